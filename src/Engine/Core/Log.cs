@@ -1,0 +1,33 @@
+namespace TankDuel.Engine.Core;
+
+/// <summary>
+/// The engine's log: one line per entry, written to standard error, and offered to an optional
+/// sink so that tests can read what was logged.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+
+    /// <summary>Receives every line after it is written; tests install a collector here.</summary>
+    public static Action<string>? Sink { get; set; }
+
+    /// <summary>When false nothing goes to standard error (the sink still receives lines).</summary>
+    public static bool ToStandardError { get; set; } = true;
+
+    /// <summary>Writes one line. Line breaks inside the message are folded to spaces.</summary>
+    public static void Info(string message)
+    {
+        var line = message.Replace('\n', ' ').Replace('\r', ' ');
+        lock (Gate)
+        {
+            if (ToStandardError) Console.Error.WriteLine(line);
+            Sink?.Invoke(line);
+        }
+    }
+
+    /// <summary>Writes one line marked as a warning.</summary>
+    public static void Warning(string message) => Info("warning: " + message);
+
+    /// <summary>Writes one line marked as an error.</summary>
+    public static void Error(string message) => Info("error: " + message);
+}

@@ -1,0 +1,68 @@
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Scenes;
+
+namespace TankDuel.Engine.Rendering;
+
+/// <summary>Base of the components that draw in the world. Lower sorting orders draw first.</summary>
+public abstract class Renderer : Component
+{
+    private static readonly List<Renderer> Active = new();
+
+    /// <summary>The enabled renderers of active objects, in the order they were enabled.</summary>
+    public static IReadOnlyList<Renderer> All => Active;
+
+    /// <summary>Draw order among world renderers: lower first.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>A tint multiplied with the picture.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => Active.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Active.Remove(this);
+
+    internal static void Reset() => Active.Clear();
+}
+
+/// <summary>Draws a sprite at the object's transform.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    /// <summary>The picture; nothing is drawn while it is null.</summary>
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Mirror left to right.</summary>
+    public bool FlipX { get; set; }
+
+    /// <summary>Mirror top to bottom.</summary>
+    public bool FlipY { get; set; }
+}
+
+/// <summary>
+/// Draws coloured triangles in the object's local space, optionally textured (ground, trails,
+/// shapes that are not rectangles).
+/// </summary>
+public sealed class MeshRenderer2D : Renderer
+{
+    /// <summary>Vertex positions in local units.</summary>
+    public System.Numerics.Vector2[] Vertices { get; set; } = Array.Empty<System.Numerics.Vector2>();
+
+    /// <summary>One colour per vertex (white when shorter than the vertices).</summary>
+    public Color[] Colors { get; set; } = Array.Empty<Color>();
+
+    /// <summary>Texture coordinates per vertex, 0..1 from the top left; used with <see cref="Texture"/>.</summary>
+    public System.Numerics.Vector2[] Uvs { get; set; } = Array.Empty<System.Numerics.Vector2>();
+
+    /// <summary>Triangles as triples of vertex indices.</summary>
+    public int[] Indices { get; set; } = Array.Empty<int>();
+
+    /// <summary>An optional texture.</summary>
+    public Texture? Texture { get; set; }
+
+    /// <summary>Bumped when the arrays change so that a backend rebuilds its buffers.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Tells the backend that the mesh changed.</summary>
+    public void MarkChanged() => Version++;
+}

@@ -1,0 +1,96 @@
+using System.Reflection;
+using TankDuel.Engine.Core;
+
+namespace TankDuel.Engine.Scenes;
+
+/// <summary>
+/// Messages that call a method by name, with no argument or one string, on every component of a
+/// scene object found by name. Only public methods that a component declares itself, returning
+/// nothing and taking no parameter or one string, can receive messages. Messages sent from
+/// outside the frame are queued and delivered on the main thread before the next frame.
+/// </summary>
+public static class ObjectMessages
+{
+    private static readonly Queue<(string Target, string Method, string? Argument)> Queue = new();
+    private static readonly object Gate = new();
+
+    /// <summary>Queues a message for delivery before the next frame; safe from any thread.</summary>
+    public static void Post(string objectName, string methodName, string? argument = null)
+    {
+        lock (Gate) Queue.Enqueue((objectName, methodName, argument));
+    }
+
+    /// <summary>Delivers a message now to the object found by name; returns whether any component received it.</summary>
+    public static bool Send(string objectName, string methodName, string? argument = null)
+    {
+        var target = GameObject.Find(objectName);
+        if (target == null)
+        {
+            Log.Warning($"Message '{methodName}' has no receiver: no object named '{objectName}'.");
+            return false;
+        }
+        return Send(target, methodName, argument);
+    }
+
+    /// <summary>Delivers a message now to every component of an object.</summary>
+    public static bool Send(GameObject target, string methodName, string? argument = null)
+    {
+        var delivered = false;
+        var comps = target.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            var m = FindReceiver(c.GetType(), methodName, argument != null);
+            if (m == null) continue;
+            var parameters = m.GetParameters().Length == 1 ? new object?[] { argument } : null;
+            m.Invoke(c, parameters);
+            delivered = true;
+        }
+        if (!delivered) Log.Warning($"'{target.Name}' has no receiver for message '{methodName}'.");
+        return delivered;
+    }
+
+    internal static void Reset()
+    {
+        lock (Gate) Queue.Clear();
+    }
+
+    internal static void DeliverQueued()
+    {
+        while (true)
+        {
+            (string Target, string Method, string? Argument) next;
+            lock (Gate)
+            {
+                if (Queue.Count == 0) return;
+                next = Queue.Dequeue();
+            }
+            Send(next.Target, next.Method, next.Argument);
+        }
+    }
+
+    private static MethodInfo? FindReceiver(Type type, string name, bool hasArgument)
+    {
+        MethodInfo? fallback = null;
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != name || m.ReturnType != typeof(void) || m.IsSpecialName || m.IsGenericMethod) continue;
+                var p = m.GetParameters();
+                if (p.Length == 1 && p[0].ParameterType == typeof(string))
+                {
+                    if (hasArgument) return m;
+                    fallback ??= m;
+                }
+                else if (p.Length == 0)
+                {
+                    if (!hasArgument) return m;
+                    fallback ??= m;
+                }
+            }
+        }
+        return fallback;
+    }
+}

@@ -1,0 +1,309 @@
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Routines;
+
+namespace TankDuel.Engine.Scenes;
+
+/// <summary>Keeps every live object and component and drives their lifecycle calls.</summary>
+internal static class ObjectRegistry
+{
+    private static readonly List<GameObject> Objects = new();
+    private static readonly List<Component> Live = new();
+    private static readonly List<Component> StartQueue = new();
+    private static readonly List<GameObject> Pending = new();
+    private static readonly List<GameObject> RemovalQueue = new();
+    private static readonly List<Component> ComponentRemovalQueue = new();
+    private static readonly List<(GameObject Target, double Due)> DelayedRemovals = new();
+    private static int _constructionDepth;
+    private static bool _liveHasGaps;
+
+    public static int ObjectCount => Objects.Count;
+
+    public static void Reset()
+    {
+        Objects.Clear();
+        Live.Clear();
+        StartQueue.Clear();
+        Pending.Clear();
+        RemovalQueue.Clear();
+        ComponentRemovalQueue.Clear();
+        DelayedRemovals.Clear();
+        _constructionDepth = 0;
+        _liveHasGaps = false;
+    }
+
+    public static void Register(GameObject obj)
+    {
+        Objects.Add(obj);
+        if (_constructionDepth > 0)
+        {
+            obj.Constructing = true;
+            Pending.Add(obj);
+        }
+    }
+
+    public static void OnCreated(GameObject obj)
+    {
+        // Lifecycle runs when the first component is added or, for built trees, when the build ends.
+    }
+
+    public static void BeginConstruction() => _constructionDepth++;
+
+    public static void EndConstruction()
+    {
+        if (--_constructionDepth > 0) return;
+        var built = Pending.ToArray();
+        Pending.Clear();
+        var roots = new List<GameObject>();
+        foreach (var o in built)
+        {
+            if (o.Parent == null || !o.Parent.Constructing) roots.Add(o);
+        }
+        foreach (var o in built) o.Constructing = false;
+        foreach (var r in roots)
+        {
+            if (r.ActiveInHierarchy) Activate(r);
+        }
+    }
+
+    public static void OnComponentAdded(Component c)
+    {
+        Live.Add(c);
+        var obj = c.GameObject;
+        if (obj.Constructing || !obj.ActiveInHierarchy) return;
+        Wake(c);
+    }
+
+    public static void OnComponentEnabledChanged(Component c)
+    {
+        var obj = c.GameObject;
+        if (obj.Constructing || !obj.ActiveInHierarchy || !c.Awoken || c.IsDestroyed) return;
+        if (c.Enabled) Enable(c);
+        else Disable(c);
+    }
+
+    public static void OnActiveChanged(GameObject obj, bool nowActive)
+    {
+        if (obj.Constructing) return;
+        if (nowActive) Activate(obj);
+        else Deactivate(obj);
+    }
+
+
+    private static void Activate(GameObject obj)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (!obj.ActiveInHierarchy) return;
+            Wake(comps[i]);
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.ActiveSelf && !child.IsRemoved && obj.ActiveInHierarchy) Activate(child);
+        }
+    }
+
+    private static void Wake(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+        }
+        if (c.Enabled && c.GameObject.ActiveInHierarchy) Enable(c);
+    }
+
+    private static void Enable(Component c)
+    {
+        if (c.EnabledCalled) return;
+        c.EnabledCalled = true;
+        c.OnEnable();
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            StartQueue.Add(c);
+        }
+    }
+
+    private static void Disable(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        RoutineScheduler.StopAll(c);
+        c.OnDisable();
+    }
+
+    private static void Deactivate(GameObject obj)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++) Disable(comps[i]);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf) Deactivate(children[i]);
+        }
+    }
+
+    public static void RunStarts()
+    {
+        for (var i = 0; i < StartQueue.Count; i++)
+        {
+            var c = StartQueue[i];
+            c.StartQueued = false;
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.Start();
+        }
+        StartQueue.Clear();
+    }
+
+    public static void RunUpdates()
+    {
+        var count = Live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = Live[i];
+            if (c is { Started: true } && c.IsActiveAndEnabled) c.Update();
+        }
+    }
+
+    public static void RunLateUpdates()
+    {
+        var count = Live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = Live[i];
+            if (c is { Started: true } && c.IsActiveAndEnabled) c.LateUpdate();
+        }
+    }
+
+    public static void RunFixedUpdates()
+    {
+        var count = Live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = Live[i];
+            if (c is { Awoken: true } && c.IsActiveAndEnabled) c.FixedUpdate();
+        }
+    }
+
+    public static void RequestDestroy(GameObject obj, float delay)
+    {
+        if (delay > 0f)
+        {
+            DelayedRemovals.Add((obj, Time.ScaledClock + delay));
+            return;
+        }
+        MarkDestroyed(obj);
+        RemovalQueue.Add(obj);
+    }
+
+    public static void RequestDestroy(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroyed = true;
+        ComponentRemovalQueue.Add(c);
+    }
+
+    private static void MarkDestroyed(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) MarkDestroyed(children[i]);
+    }
+
+    public static void RunDelayedRemovals()
+    {
+        for (var i = DelayedRemovals.Count - 1; i >= 0; i--)
+        {
+            var (target, due) = DelayedRemovals[i];
+            if (Time.ScaledClock + 1e-6 < due) continue;
+            DelayedRemovals.RemoveAt(i);
+            if (target.IsRemoved) continue;
+            MarkDestroyed(target);
+            RemovalQueue.Add(target);
+        }
+    }
+
+    public static void ProcessRemovals()
+    {
+        for (var i = 0; i < ComponentRemovalQueue.Count; i++)
+        {
+            var c = ComponentRemovalQueue[i];
+            if (c.GameObject.IsRemoved) continue;
+            Disable(c);
+            if (c.Awoken) c.OnDestroy();
+            ForgetComponent(c);
+            c.GameObject.RemoveComponent(c);
+        }
+        ComponentRemovalQueue.Clear();
+        for (var i = 0; i < RemovalQueue.Count; i++) RemoveNow(RemovalQueue[i]);
+        RemovalQueue.Clear();
+        if (_liveHasGaps)
+        {
+            Live.RemoveAll(static c => c == null);
+            _liveHasGaps = false;
+        }
+    }
+
+    /// <summary>Removes an object and its subtree at once (scene unloads and end-of-frame removal).</summary>
+    public static void RemoveNow(GameObject obj)
+    {
+        if (obj.IsRemoved) return;
+        if (obj.ActiveInHierarchy && !obj.Constructing) Deactivate(obj);
+        MarkDestroyed(obj);
+        RemoveTree(obj);
+        obj.DetachFromParent();
+    }
+
+    private static void RemoveTree(GameObject obj)
+    {
+        var children = obj.Children;
+        for (var i = children.Count - 1; i >= 0; i--) RemoveTree(children[i]);
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            c.IsDestroyed = true;
+            if (c.Awoken) c.OnDestroy();
+            ForgetComponent(c);
+        }
+        obj.IsRemoved = true;
+        Objects.Remove(obj);
+    }
+
+    private static void ForgetComponent(Component c)
+    {
+        RoutineScheduler.StopAll(c);
+        DelayedCalls.Cancel(c, null);
+        var index = Live.IndexOf(c);
+        if (index >= 0)
+        {
+            Live[index] = null!;
+            _liveHasGaps = true;
+        }
+    }
+
+    public static GameObject? FindByName(string name)
+    {
+        for (var i = 0; i < Objects.Count; i++)
+        {
+            var o = Objects[i];
+            if (o.Name == name && !o.IsDestroyed && !o.Constructing && o.ActiveInHierarchy) return o;
+        }
+        return null;
+    }
+
+    /// <summary>The root objects of a scene.</summary>
+    public static void RootsOf(Scene scene, List<GameObject> into)
+    {
+        for (var i = 0; i < Objects.Count; i++)
+        {
+            var o = Objects[i];
+            if (o.Parent == null && o.Scene == scene && !o.IsRemoved) into.Add(o);
+        }
+    }
+}

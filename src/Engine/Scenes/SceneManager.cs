@@ -1,0 +1,131 @@
+using TankDuel.Engine.Core;
+
+namespace TankDuel.Engine.Scenes;
+
+/// <summary>
+/// The list of scenes the game can load, each built by a function, and the loading of one of
+/// them in place of the current one. Objects kept with DontDestroyOnLoad survive a load.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly List<(string Name, Action Build)> Builds = new();
+    private static readonly List<SceneLoad> Loads = new();
+
+    /// <summary>The scene new objects belong to.</summary>
+    public static Scene ActiveScene { get; private set; } = new(-1, "Untitled");
+
+    /// <summary>The scene of the objects that survive loads.</summary>
+    public static Scene PersistentScene { get; private set; } = new(-1, "DontDestroyOnLoad");
+
+    /// <summary>The number of registered scenes.</summary>
+    public static int SceneCount => Builds.Count;
+
+    /// <summary>Registers a scene at the next build index; returns that index.</summary>
+    public static int Register(string name, Action build)
+    {
+        Builds.Add((name, build));
+        return Builds.Count - 1;
+    }
+
+    /// <summary>The build index of a registered scene name, or −1.</summary>
+    public static int IndexOf(string name) => Builds.FindIndex(b => b.Name == name);
+
+    /// <summary>Loads a scene by build index now: the current scene's objects are removed, then the new one is built.</summary>
+    public static void LoadScene(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= Builds.Count)
+        {
+            Log.Error($"No scene with build index {buildIndex}.");
+            return;
+        }
+        var (name, build) = Builds[buildIndex];
+        var old = ActiveScene;
+        var roots = new List<GameObject>();
+        ObjectRegistry.RootsOf(old, roots);
+        foreach (var r in roots) ObjectRegistry.RemoveNow(r);
+        ActiveScene = new Scene(buildIndex, name);
+        ObjectRegistry.BeginConstruction();
+        try { build(); }
+        finally { ObjectRegistry.EndConstruction(); }
+    }
+
+    /// <summary>Loads a scene by name now.</summary>
+    public static void LoadScene(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0) Log.Error($"No scene named '{name}'.");
+        else LoadScene(index);
+    }
+
+    /// <summary>Starts loading a scene in the background; it replaces the current one when done and allowed.</summary>
+    public static SceneLoad LoadSceneAsync(int buildIndex)
+    {
+        var load = new SceneLoad(buildIndex);
+        Loads.Add(load);
+        return load;
+    }
+
+    /// <summary>Starts loading a scene by name in the background.</summary>
+    public static SceneLoad LoadSceneAsync(string name) => LoadSceneAsync(IndexOf(name));
+
+    internal static void Reset()
+    {
+        Builds.Clear();
+        Loads.Clear();
+        ActiveScene = new Scene(-1, "Untitled");
+        PersistentScene = new Scene(-1, "DontDestroyOnLoad");
+    }
+
+    /// <summary>Advances background loads; called by the frame loop after the frame's removals.</summary>
+    internal static void AdvanceLoads()
+    {
+        for (var i = 0; i < Loads.Count; i++)
+        {
+            var load = Loads[i];
+            load.Advance();
+            if (!load.ReadyToActivate) continue;
+            Loads.RemoveAt(i--);
+            LoadScene(load.BuildIndex);
+            load.Complete();
+        }
+    }
+}
+
+/// <summary>A background scene load with its progress.</summary>
+public sealed class SceneLoad
+{
+    private const int FramesToLoad = 6;
+    private int _frames;
+
+    internal SceneLoad(int buildIndex) => BuildIndex = buildIndex;
+
+    /// <summary>The scene being loaded.</summary>
+    public int BuildIndex { get; }
+
+    /// <summary>0 to 0.9 while loading, 0.9 while waiting for activation, 1 when done.</summary>
+    public float Progress { get; private set; }
+
+    /// <summary>The new scene has replaced the old one.</summary>
+    public bool IsDone { get; private set; }
+
+    /// <summary>When false the load stops at 0.9 and waits.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
+
+    /// <summary>Called once the new scene is active.</summary>
+    public event Action<SceneLoad>? Completed;
+
+    internal bool ReadyToActivate => _frames >= FramesToLoad && AllowSceneActivation;
+
+    internal void Advance()
+    {
+        if (_frames < FramesToLoad) _frames++;
+        Progress = 0.9f * _frames / FramesToLoad;
+    }
+
+    internal void Complete()
+    {
+        Progress = 1f;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Scenes;
+
+namespace TankDuel.Engine.UI;
+
+/// <summary>Where a canvas is drawn.</summary>
+public enum CanvasRenderMode
+{
+    /// <summary>Over the world, in screen pixels scaled from the reference resolution.</summary>
+    ScreenSpaceOverlay,
+
+    /// <summary>In the world, placed by its transform (one canvas unit is one local unit).</summary>
+    WorldSpace,
+}
+
+/// <summary>
+/// The root of a UI tree. A screen canvas scales with the screen from a reference resolution,
+/// blending between matching width (0) and height (1); higher sorting orders draw on top and get
+/// pointer events first.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private static readonly List<Canvas> EnabledCanvases = new();
+
+    /// <summary>Screen overlay or world space.</summary>
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+
+    /// <summary>Draw and event order among canvases: higher on top.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>The resolution the layout was made for.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
+
+    /// <summary>0 scales with the width, 1 with the height, in between a logarithmic blend.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Screen pixels per canvas unit for a screen canvas.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>The enabled canvases in the order they were enabled.</summary>
+    public static IReadOnlyList<Canvas> All => EnabledCanvases;
+
+    /// <summary>Recomputes the scale and the root rectangle from the screen size.</summary>
+    public void UpdateLayout()
+    {
+        var rect = RectTransform;
+        if (rect == null) return;
+        if (RenderMode == CanvasRenderMode.WorldSpace)
+        {
+            rect.ClearRoot();
+            return;
+        }
+        var w = Screen.Width;
+        var h = Screen.Height;
+        var logW = MathF.Log2(w / ReferenceResolution.X);
+        var logH = MathF.Log2(h / ReferenceResolution.Y);
+        ScaleFactor = MathF.Pow(2f, logW + (logH - logW) * MatchWidthOrHeight);
+        var matrix = Matrix4x4.CreateScale(ScaleFactor) * Matrix4x4.CreateTranslation(w / 2f, h / 2f, 0);
+        rect.SetRoot(matrix, new Vector2(w / ScaleFactor, h / ScaleFactor));
+    }
+
+    /// <inheritdoc />
+    protected internal override void Awake()
+    {
+        if (RectTransform == null) Log.Warning($"Canvas '{GameObject.Name}' needs a UI object.");
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable()
+    {
+        EnabledCanvases.Add(this);
+        UpdateLayout();
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => EnabledCanvases.Remove(this);
+
+    internal static void Reset() => EnabledCanvases.Clear();
+}
