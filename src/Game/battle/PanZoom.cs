@@ -1,0 +1,150 @@
+using System.Collections;
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Input;
+using TankDuel.Engine.Rendering;
+using TankDuel.Engine.Routines;
+using TankDuel.Engine.Scenes;
+
+namespace TankDuel.Game.Battle;
+
+/// <summary>The opening camera sweep, then pan with one finger and zoom with two (or the mouse wheel) within the field.</summary>
+public class PanZoom : Component
+{
+    /// <summary>Zoom per wheel notch; a notch reads 0.1 on the wheel axis, too small a step alone.</summary>
+    public const float WHEEL_ZOOM_FACTOR = 5f;
+
+    private const float CAMERA_Z = -10f;
+    private static readonly WaitForSeconds HalfSecond = new(0.5f);
+
+    public GameObject? border;
+    public GameObject? player1;
+    public GameObject? player2;
+    public float zoomOutMin = 3;
+    public float zoomOutMax = 12;
+    public bool isZoomActive;
+    public Vector2 boundary;
+    public bool isCinemationRunning = true;
+    public Vector3 touchStart;
+    public Camera? cam;
+
+    public static PanZoom? Instance;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Update()
+    {
+        var controller = GameController.Instance;
+        if (controller is { isJoysticActive: true } || isCinemationRunning) return;
+        MobileInput();
+        var wheel = Input.GetAxis("Mouse ScrollWheel");
+        if (wheel != 0) zoom(wheel * WHEEL_ZOOM_FACTOR);
+    }
+
+    public void StartCinemation()
+    {
+        cam = Camera.Main;
+        var halfWidth = border == null ? 20f : MathF.Abs(border.Transform.Position.X);
+        zoomOutMax = (float)Screen.Height / Screen.Width * halfWidth - 0.1f;
+        boundary = new Vector2(2 * zoomOutMax, zoomOutMax);
+        StartRoutine(ICinemate());
+    }
+
+    public void zoom(float increment)
+    {
+        isZoomActive = true;
+        if (cam == null) return;
+        cam.OrthographicSize = Mathf.Clamp(cam.OrthographicSize - increment, zoomOutMin, zoomOutMax);
+        PanBounded();
+    }
+
+    public void PanBounded()
+    {
+        if (cam == null) return;
+        var a = cam.OrthographicSize;
+        var p = cam.Transform.Position;
+        cam.Transform.Position = new Vector3(
+            Mathf.Clamp(p.X, 2 * a - boundary.X, boundary.X - 2 * a),
+            Mathf.Clamp(p.Y, a - boundary.Y, boundary.Y - a),
+            CAMERA_Z);
+    }
+
+    public void MobileInput()
+    {
+        if (cam == null) return;
+        switch (Input.TouchCount)
+        {
+            case 2:
+                var t0 = Input.GetTouch(0);
+                var t1 = Input.GetTouch(1);
+                var previous = Vector2.Distance(t0.Position - t0.DeltaPosition, t1.Position - t1.DeltaPosition);
+                var current = Vector2.Distance(t0.Position, t1.Position);
+                zoom((current - previous) * 0.01f);
+                break;
+            case 1 when !isZoomActive:
+                var touch = Input.GetTouch(0);
+                if (touch.Phase == TouchPhase.Began)
+                {
+                    touchStart = WorldPoint(touch.Position);
+                }
+                else if (touch.Phase == TouchPhase.Moved)
+                {
+                    cam.Transform.Position += touchStart - WorldPoint(touch.Position);
+                    PanBounded();
+                }
+                break;
+            case 0:
+                isZoomActive = false;
+                break;
+        }
+    }
+
+    private Vector3 WorldPoint(Vector2 screen) => cam!.ScreenToWorldPoint(new Vector3(screen, 0));
+
+    public IEnumerator ICinemate()
+    {
+        isCinemationRunning = true;
+        if (cam != null) cam.OrthographicSize = zoomOutMin;
+        GameController.Instance?.InputController(false);
+        yield return HalfSecond;
+
+        if (player2 != null) yield return Glide(player2.Transform.Position, 8);
+        yield return HalfSecond;
+        if (player1 != null) yield return Glide(player1.Transform.Position, 15);
+        yield return HalfSecond;
+
+        while (cam != null && cam.OrthographicSize < zoomOutMax)
+        {
+            zoom(-0.1f);
+            yield return null;
+        }
+
+        isCinemationRunning = false;
+        var controller = GameController.Instance;
+        if (controller == null) yield break;
+        controller.InputController(true);
+        var active = controller.activePlayer;
+        if (active == null) yield break;
+        active.SetActive(true);
+        if (active.canvas != null && cam != null)
+        {
+            var s = 0.01f / zoomOutMax * cam.OrthographicSize + 0.01f;
+            active.canvas.Transform.LocalScale = new Vector3(s, s, s);
+        }
+    }
+
+    private IEnumerator Glide(Vector3 place, float duration)
+    {
+        if (cam == null) yield break;
+        var target = new Vector3(place.X, place.Y, cam.Transform.Position.Z);
+        var t = 0f;
+        while (Vector2.Distance(XY(cam.Transform.Position), XY(target)) > 0.1f)
+        {
+            t += Time.DeltaTime / duration;
+            cam.Transform.Position = Vector3.Lerp(cam.Transform.Position, target, Mathf.Clamp01(t));
+            yield return null;
+        }
+    }
+
+    private static Vector2 XY(Vector3 v) => new(v.X, v.Y);
+}

@@ -1,0 +1,31 @@
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.UI;
+
+namespace TankDuel.Game.Battle;
+
+/// <summary>The home screen's coin and gem counters.</summary>
+public class UIController : Component
+{
+    public Text? tmpScore;
+    public Text? tmpGem;
+
+    public static UIController? Instance;
+
+    private bool _shown;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnEnable()
+    {
+        if (_shown) return;
+        _shown = true;
+        UpdateUI();
+        GameData.isFirstOpen = false;
+    }
+
+    public void UpdateUI()
+    {
+        if (tmpScore != null) tmpScore.Value = GameData.playerState.score.ToString();
+        if (tmpGem != null) tmpGem.Value = GameData.playerState.gem.ToString();
+    }
+}

@@ -1,0 +1,49 @@
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Frontend;
+
+namespace TankDuel.Game.Battle;
+
+/// <summary>The game-over panel: the winning tank, the coins won and the new total.</summary>
+public class WinnerPanel : Component
+{
+    public Text? rewarded;
+    public Text? score;
+    public Button? skipButton;
+    public Button? continueButton;
+    public GameObject[] tanks = Array.Empty<GameObject>();
+
+    public static WinnerPanel? Instance;
+
+    private bool _listening;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnEnable()
+    {
+        if (_listening) return;
+        _listening = true;
+        continueButton?.OnClick.AddListener(OnContinue);
+        skipButton?.OnClick.AddListener(static () => { });
+    }
+
+    public void Show()
+    {
+        WinnerFigure()?.SetActive(true);
+        if (score != null) score.Value = GameData.playerState.score.ToString();
+        if (rewarded != null) rewarded.Value = GameData.rewarded.ToString();
+        GameData.SaveData();
+    }
+
+    public void OnContinue()
+    {
+        WinnerFigure()?.SetActive(false);
+        ScreenTransController.Instance?.OpenScene(ScreenTransController.STAGE.HOME);
+    }
+
+    private GameObject? WinnerFigure()
+    {
+        var index = Math.Max(GameData.winnerId - 1, 0);
+        return index < tanks.Length ? tanks[index] : null;
+    }
+}
