@@ -1,5 +1,6 @@
 using System.Numerics;
 using TankDuel.Engine.Core;
+using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 
 namespace TankDuel.Engine.UI;
@@ -41,6 +42,40 @@ public sealed class Canvas : Component
     /// <summary>The enabled canvases in the order they were enabled.</summary>
     public static IReadOnlyList<Canvas> All => EnabledCanvases;
 
+    /// <summary>
+    /// Fills a list with the enabled canvases from bottom to top, the order to draw them in:
+    /// world canvases, then screen canvases, each by ascending sorting order; equal orders keep
+    /// the order they were enabled in (the later one on top).
+    /// </summary>
+    public static void GetSorted(List<Canvas> into)
+    {
+        into.Clear();
+        for (var i = 0; i < EnabledCanvases.Count; i++)
+        {
+            var c = EnabledCanvases[i];
+            var j = into.Count;
+            // Insertion keeps equal keys in enable order, and the lists are short.
+            while (j > 0 && DrawKey(into[j - 1]) > DrawKey(c)) j--;
+            into.Insert(j, c);
+        }
+    }
+
+    /// <summary>
+    /// The world point under a screen point in this canvas's space: the screen point itself for a
+    /// screen canvas, the main camera's world point for a world canvas (which fails without one).
+    /// </summary>
+    public bool TryScreenToWorldPoint(Vector2 screenPoint, out Vector3 world)
+    {
+        if (RenderMode == CanvasRenderMode.ScreenSpaceOverlay)
+        {
+            world = new Vector3(screenPoint, 0);
+            return true;
+        }
+        var camera = Camera.Main;
+        world = camera?.ScreenToWorldPoint(new Vector3(screenPoint, 0)) ?? default;
+        return camera != null;
+    }
+
     /// <summary>Recomputes the scale and the root rectangle from the screen size.</summary>
     public void UpdateLayout()
     {
@@ -77,4 +112,7 @@ public sealed class Canvas : Component
     protected internal override void OnDisable() => EnabledCanvases.Remove(this);
 
     internal static void Reset() => EnabledCanvases.Clear();
+
+    private static long DrawKey(Canvas c) =>
+        (c.RenderMode == CanvasRenderMode.WorldSpace ? 0L : 1L << 33) + c.SortingOrder;
 }

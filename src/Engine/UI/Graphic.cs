@@ -15,6 +15,19 @@ public abstract class Graphic : Component
 
     /// <summary>The canvas the graphic belongs to (the nearest ancestor canvas).</summary>
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
+
+    /// <summary>The state tint a <see cref="Selectable"/> lays over <see cref="Color"/>; white otherwise.</summary>
+    public Color Tint { get; internal set; } = Color.White;
+
+    /// <summary>The colour to draw with: colour × tint, its alpha faded by the canvas groups above.</summary>
+    public Color EffectiveColor
+    {
+        get
+        {
+            var c = Color * Tint;
+            return c.WithAlpha(c.A * CanvasGroup.EffectiveAlpha(GameObject));
+        }
+    }
 }
 
 /// <summary>How an image fills its rectangle.</summary>
