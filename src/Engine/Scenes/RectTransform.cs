@@ -98,6 +98,7 @@ public sealed class RectTransform : Transform
     /// <summary>Clears a canvas root set by <see cref="SetRoot"/>.</summary>
     public void ClearRoot()
     {
+        if (_rootMatrix == null) return;
         _rootMatrix = null;
         MarkDirty();
     }
