@@ -22,8 +22,8 @@ public static class Json
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepFieldsInDeclaredOrder } },
     };
 
-    /// <summary>The compact JSON text of a record.</summary>
-    public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, Options);
+    /// <summary>The compact JSON text of a record, with the fields of its actual type.</summary>
+    public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, record?.GetType() ?? typeof(T), Options);
 
     /// <summary>A new record read from JSON text.</summary>
     /// <exception cref="JsonException">The text is malformed, is not an object, or holds a value of the wrong kind.</exception>

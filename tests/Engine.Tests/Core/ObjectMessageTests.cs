@@ -61,6 +61,28 @@ public sealed class ObjectMessageTests : IDisposable
         Assert.Equal(new[] { "Receive(later)", "Update" }, _receiver.Received.Concat(_receiver.UpdatesAfterMessage));
     }
 
+    [Fact]
+    public void A_message_posted_while_messages_are_delivered_waits_for_the_next_frame()
+    {
+        var echo = new GameObject("Echo").AddComponent<Echo>();
+        ObjectMessages.Post("Echo", "Ping");
+        _loop.Step();
+        Assert.Equal(1, echo.Pings);
+        _loop.Step();
+        Assert.Equal(2, echo.Pings);
+    }
+
+    private sealed class Echo : Component
+    {
+        public int Pings { get; private set; }
+
+        public void Ping()
+        {
+            Pings++;
+            ObjectMessages.Post("Echo", "Ping");
+        }
+    }
+
     private sealed class Receiver : Component
     {
         public List<string> Received { get; } = new();

@@ -31,7 +31,7 @@ public sealed class JsonTests
         var r = new Record { isSound = true, boughtTanks = { 0, 2 } };
         Assert.Equal("{\"score\":100,\"isSound\":true,\"name\":\"tank\",\"boughtTanks\":[0,2],\"power\":1.5,\"kind\":1}", Json.ToJson(r));
         Assert.StartsWith("{\"score\":100,", Json.ToJson(new Derived()));
-        Assert.EndsWith(",\"kind\":1,\"extra\":3}", Json.ToJson(new Derived()));
+        Assert.EndsWith(",\"kind\":1,\"extra\":3}", Json.ToJson<Record>(new Derived()));
     }
 
     [Fact]
