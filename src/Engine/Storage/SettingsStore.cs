@@ -5,10 +5,11 @@ using TankDuel.Engine.Core;
 namespace TankDuel.Engine.Storage;
 
 /// <summary>
-/// Integers and strings by key, kept in one JSON file. Changes stay in memory until
-/// <see cref="Save"/>, which replaces the file atomically. A key holds one kind of value at a
-/// time: setting an integer on a key that held a string replaces it, and reading it as the other
-/// kind gives the caller's default.
+/// Integers and strings by key, kept in one JSON file (<see cref="FileName"/>) in a folder.
+/// Changes stay in memory until <see cref="Save"/>, which replaces the file atomically. A key
+/// holds one kind of value at a time: setting an integer on a key that held a string replaces it,
+/// and reading it as the other kind gives the caller's default. A file that cannot be understood
+/// is renamed to settings.json.bad, with one log line, and the store starts empty.
 /// </summary>
 public sealed class SettingsStore
 {
