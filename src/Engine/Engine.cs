@@ -1,9 +1,11 @@
 using TankDuel.Engine.Audio;
 using TankDuel.Engine.Core;
+using TankDuel.Engine.Host;
 using TankDuel.Engine.Physics;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Routines;
 using TankDuel.Engine.Scenes;
+using TankDuel.Engine.Storage;
 using TankDuel.Engine.UI;
 
 namespace TankDuel.Engine;
@@ -35,6 +37,8 @@ public sealed class Engine
         Renderer.Reset();
         Camera.Reset();
         Canvas.Reset();
+        HostBridge.Reset();
+        SettingsStore.ResetCurrent();
         Current = this;
     }
 

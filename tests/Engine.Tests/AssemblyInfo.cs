@@ -1,2 +1,2 @@
-// Engine state is static: tests that create an engine must run one at a time.
+// Engine state is static: tests that create an engine must not overlap.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

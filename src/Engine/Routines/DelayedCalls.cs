@@ -7,12 +7,26 @@ namespace TankDuel.Engine.Routines;
 /// <summary>Calls of a component's parameterless operation by name after a delay in scaled time.</summary>
 internal static class DelayedCalls
 {
-    private sealed record Pending(Component Owner, string Name, Action Call, double Due);
+    private sealed class Pending(Component owner, string name, Action call, double due)
+    {
+        public Component Owner { get; } = owner;
+        public string Name { get; } = name;
+        public Action Call { get; } = call;
+        public double Due { get; } = due;
+        public bool Cancelled { get; set; }
+
+        public bool Matches(Component owner, string? name) => Owner == owner && (name == null || Name == name);
+    }
 
     private static readonly List<Pending> Calls = new();
+    private static readonly List<Pending> DueNow = new();
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
 
-    public static void Reset() => Calls.Clear();
+    public static void Reset()
+    {
+        Calls.Clear();
+        DueNow.Clear();
+    }
 
     public static void Schedule(Component owner, string name, float delay)
     {
@@ -28,30 +42,56 @@ internal static class DelayedCalls
 
     public static void Cancel(Component owner, string? name)
     {
-        Calls.RemoveAll(c => c.Owner == owner && (name == null || c.Name == name));
+        var kept = 0;
+        for (var i = 0; i < Calls.Count; i++)
+        {
+            if (!Calls[i].Matches(owner, name)) Calls[kept++] = Calls[i];
+        }
+        Calls.RemoveRange(kept, Calls.Count - kept);
+        // Calls already taken for the pass that is running now.
+        for (var i = 0; i < DueNow.Count; i++)
+        {
+            if (DueNow[i].Matches(owner, name)) DueNow[i].Cancelled = true;
+        }
     }
 
     public static bool IsPending(Component owner, string name)
     {
-        foreach (var c in Calls)
+        for (var i = 0; i < Calls.Count; i++)
         {
-            if (c.Owner == owner && c.Name == name) return true;
+            if (Calls[i].Matches(owner, name)) return true;
         }
         return false;
     }
 
-    /// <summary>Runs, in the order they were scheduled, the calls whose time has come.</summary>
+    /// <summary>
+    /// Runs, in the order they were scheduled, the calls whose time has come. Calls scheduled by
+    /// these calls wait for the next pass, even with no delay, so a call that reschedules itself
+    /// runs once per frame.
+    /// </summary>
     public static void RunDue()
     {
         if (Calls.Count == 0) return;
         var now = Time.ScaledClock + 1e-6;
+        var kept = 0;
         for (var i = 0; i < Calls.Count; i++)
         {
             var c = Calls[i];
-            if (c.Due > now) continue;
-            Calls.RemoveAt(i--);
-            if (c.Owner.IsDestroyed) continue;
-            c.Call();
+            if (c.Due <= now) DueNow.Add(c);
+            else Calls[kept++] = c;
+        }
+        Calls.RemoveRange(kept, Calls.Count - kept);
+        try
+        {
+            for (var i = 0; i < DueNow.Count; i++)
+            {
+                var c = DueNow[i];
+                if (!c.Cancelled && !c.Owner.IsDestroyed) c.Call();
+            }
+        }
+        finally
+        {
+            DueNow.Clear();
         }
     }
 

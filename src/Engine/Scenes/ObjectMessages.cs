@@ -56,16 +56,15 @@ public static class ObjectMessages
         lock (Gate) Queue.Clear();
     }
 
+    /// <summary>Delivers the messages queued so far; those posted meanwhile wait for the next frame.</summary>
     internal static void DeliverQueued()
     {
-        while (true)
+        int count;
+        lock (Gate) count = Queue.Count;
+        for (var i = 0; i < count; i++)
         {
             (string Target, string Method, string? Argument) next;
-            lock (Gate)
-            {
-                if (Queue.Count == 0) return;
-                next = Queue.Dequeue();
-            }
+            lock (Gate) next = Queue.Dequeue();
             Send(next.Target, next.Method, next.Argument);
         }
     }

@@ -186,7 +186,8 @@ internal static class ObjectRegistry
         for (var i = 0; i < count; i++)
         {
             var c = Live[i];
-            if (c is { Awoken: true } && c.IsActiveAndEnabled) c.FixedUpdate();
+            // Physics-step callbacks count as per-frame calls: none before Start.
+            if (c is { Started: true } && c.IsActiveAndEnabled) c.FixedUpdate();
         }
     }
 

@@ -1,0 +1,130 @@
+using System.Collections;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Routines;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.Testing;
+
+namespace TankDuel.Engine.Tests.Core;
+
+public sealed class RoutineTests
+{
+    private readonly HeadlessLoop _loop = new();
+    private readonly List<string> _calls = new();
+    private readonly Probe _owner;
+
+    public RoutineTests()
+    {
+        _owner = new GameObject("owner").AddComponent(new Probe(_calls, "Owner"));
+        _calls.Clear();
+    }
+
+    [Theory]
+    [InlineData(0, 30)]
+    [InlineData(10, 40)]
+    [InlineData(7, 37)]
+    public void Half_a_second_of_scaled_wait_at_60_fps_resumes_on_the_30th_frame_after_it_began(int framesBefore, int resumeFrame)
+    {
+        _loop.Step(framesBefore);
+        var resumedOn = -1;
+        _owner.StartRoutine(WaitThen(new WaitForSeconds(0.5f), () => resumedOn = Time.FrameCount));
+        _loop.Step(resumeFrame - framesBefore + 5);
+        Assert.Equal(resumeFrame, resumedOn);
+    }
+
+    [Fact]
+    public void With_time_scale_zero_a_scaled_wait_stalls_and_a_real_wait_runs()
+    {
+        var scaledDone = false;
+        var realDoneOn = -1;
+        _owner.StartRoutine(WaitThen(new WaitForSeconds(0.5f), () => scaledDone = true));
+        _owner.StartRoutine(WaitThen(new WaitForSecondsRealtime(0.5f), () => realDoneOn = Time.FrameCount));
+        _loop.Step(10);
+        Time.TimeScale = 0f;
+
+        _loop.Step(600);
+        Assert.False(scaledDone);
+        Assert.Equal(30, realDoneOn);
+
+        Time.TimeScale = 1f;
+        _loop.Step(19);
+        Assert.False(scaledDone);
+        _loop.Step(1);
+        Assert.True(scaledDone);
+    }
+
+    [Fact]
+    public void A_routine_runs_at_once_to_its_first_wait_and_a_routine_can_wait_for_another()
+    {
+        var child = _owner.StartRoutine(Steps("child", 3));
+        _owner.StartRoutine(WaitThen(child, () => _calls.Add("parent resumed")));
+        Assert.Equal(new[] { "child 0" }, _calls);
+
+        _loop.Step(3);
+        Assert.Equal(new[] { "child 0", "child 1", "child 2", "parent resumed" }, _calls.Where(c => !c.StartsWith("Owner.", StringComparison.Ordinal)));
+        Assert.False(child.IsRunning);
+    }
+
+    public static TheoryData<string> WaysToStop => new() { "handle", "StopAllRoutines", "disable", "deactivate", "destroy" };
+
+    [Theory]
+    [MemberData(nameof(WaysToStop))]
+    public void A_stopped_routine_never_resumes(string way)
+    {
+        var routine = _owner.StartRoutine(Steps("tick", 100));
+        _loop.Step(2);
+        switch (way)
+        {
+            case "handle": _owner.StopRoutine(routine); break;
+            case "StopAllRoutines": _owner.StopAllRoutines(); break;
+            case "disable": _owner.Enabled = false; break;
+            case "deactivate": _owner.GameObject.SetActive(false); break;
+            case "destroy": GameObject.Destroy(_owner.GameObject); break;
+        }
+        _loop.Step();
+        _owner.Enabled = true;
+        if (!_owner.GameObject.IsRemoved) _owner.GameObject.SetActive(true);
+        _loop.Step(5);
+
+        Assert.False(routine.IsRunning);
+        // Destroy takes effect at the end of the frame, so that routine still ticks once.
+        var expected = way == "destroy" ? 4 : 3;
+        Assert.Equal(expected, _calls.Count(c => c.StartsWith("tick", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_routine_cannot_start_on_an_inactive_component_and_a_failing_routine_is_logged_and_ended()
+    {
+        using var log = new LogRecorder();
+        _owner.Enabled = false;
+        Assert.False(_owner.StartRoutine(Steps("never", 1)).IsRunning);
+        Assert.DoesNotContain(_calls, c => c.StartsWith("never", StringComparison.Ordinal));
+        _owner.Enabled = true;
+
+        var failing = _owner.StartRoutine(Failing());
+        _loop.Step(2);
+        Assert.False(failing.IsRunning);
+        Assert.True(log.Contains("Routine on 'owner' failed"));
+        Assert.Contains("Owner.Update", _calls);
+    }
+
+    private IEnumerator Steps(string label, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _calls.Add($"{label} {i}");
+            yield return null;
+        }
+    }
+
+    private static IEnumerator WaitThen(object wait, Action then)
+    {
+        yield return wait;
+        then();
+    }
+
+    private static IEnumerator Failing()
+    {
+        yield return null;
+        throw new InvalidOperationException("boom");
+    }
+}
