@@ -57,6 +57,7 @@ public sealed class Engine
     /// <summary>Runs one frame of the given real length; <paramref name="draw"/> is called where drawing belongs.</summary>
     public void Frame(float realSeconds, Action? draw = null)
     {
+        SceneManager.InFrame = true;
         Time.Advance(realSeconds);
         ObjectMessages.DeliverQueued();
         Input.Input.Sample();
@@ -83,6 +84,7 @@ public sealed class Engine
         draw?.Invoke();
         RoutineScheduler.ResumeEndOfFrame();
         ObjectRegistry.ProcessRemovals();
+        SceneManager.InFrame = false;
         SceneManager.AdvanceLoads();
     }
 }

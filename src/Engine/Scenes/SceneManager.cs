@@ -30,7 +30,11 @@ public static class SceneManager
     /// <summary>The build index of a registered scene name, or −1.</summary>
     public static int IndexOf(string name) => Builds.FindIndex(b => b.Name == name);
 
-    /// <summary>Loads a scene by build index now: the current scene's objects are removed, then the new one is built.</summary>
+    /// <summary>
+    /// Loads a scene by build index: the current scene's objects are removed, then the new one is
+    /// built. Asked during a frame, the load happens at the end of that frame, so the caller
+    /// finishes its own step first; asked between frames, at once.
+    /// </summary>
     public static void LoadScene(int buildIndex)
     {
         if (buildIndex < 0 || buildIndex >= Builds.Count)
@@ -38,6 +42,21 @@ public static class SceneManager
             Log.Error($"No scene with build index {buildIndex}.");
             return;
         }
+        if (InFrame)
+        {
+            _pendingLoad = buildIndex;
+            return;
+        }
+        Replace(buildIndex);
+    }
+
+    /// <summary>Set by the frame loop while a frame runs.</summary>
+    internal static bool InFrame { get; set; }
+
+    private static int? _pendingLoad;
+
+    private static void Replace(int buildIndex)
+    {
         var (name, build) = Builds[buildIndex];
         var old = ActiveScene;
         var roots = new List<GameObject>();
@@ -72,6 +91,8 @@ public static class SceneManager
     {
         Builds.Clear();
         Loads.Clear();
+        _pendingLoad = null;
+        InFrame = false;
         ActiveScene = new Scene(-1, "Untitled");
         PersistentScene = new Scene(-1, "DontDestroyOnLoad");
     }
@@ -79,13 +100,18 @@ public static class SceneManager
     /// <summary>Advances background loads; called by the frame loop after the frame's removals.</summary>
     internal static void AdvanceLoads()
     {
+        if (_pendingLoad is { } pending)
+        {
+            _pendingLoad = null;
+            Replace(pending);
+        }
         for (var i = 0; i < Loads.Count; i++)
         {
             var load = Loads[i];
             load.Advance();
             if (!load.ReadyToActivate) continue;
             Loads.RemoveAt(i--);
-            LoadScene(load.BuildIndex);
+            Replace(load.BuildIndex);
             load.Complete();
         }
     }
