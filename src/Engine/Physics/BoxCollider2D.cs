@@ -30,7 +30,6 @@ public sealed class BoxCollider2D : Collider2D
             placement.Point(Offset + new Vector2(half.X, half.Y)),
             placement.Point(Offset + new Vector2(-half.X, half.Y)),
         };
-        if (placement.Mirrors) corners.Reverse();
         shapes.Add(new PolygonShape(corners, Density));
     }
 }

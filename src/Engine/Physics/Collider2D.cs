@@ -10,7 +10,8 @@ namespace TankDuel.Engine.Physics;
 /// Base of the colliders. A collider's shapes join the <see cref="AttachedBody"/>, placed by the
 /// collider object's transform relative to the body's object (scale and mirroring included); a
 /// collider without a body gets its own static one. Shapes exist while the collider is active and
-/// enabled; changing a shape property rebuilds them.
+/// enabled; changing a shape property rebuilds them, while moving the collider's object relative to
+/// its body afterwards does not.
 /// </summary>
 public abstract class Collider2D : Component
 {

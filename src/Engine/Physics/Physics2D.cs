@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using TankDuel.Engine.Scenes;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace TankDuel.Engine.Physics;
@@ -83,7 +84,7 @@ public static class Physics2D
         return fixture?.Tag as Collider2D;
     }
 
-    internal static BodyBinding AddBody(Body body, Scenes.GameObject owner, Rigidbody2D? rigidbody)
+    internal static BodyBinding AddBody(Body body, GameObject owner, Rigidbody2D? rigidbody)
     {
         var binding = new BodyBinding(body, owner, rigidbody);
         BodySync.Add(binding);

@@ -28,6 +28,7 @@ public sealed class PolygonCollider2D : Collider2D
     {
         if (_points.Length < 3) return;
         var outline = PointLists.Place(_points, Offset, placement);
+        // The convexity test expects counter-clockwise winding.
         outline.ForceCounterClockWise();
         if (outline.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && outline.IsConvex())
         {

@@ -107,7 +107,7 @@ public sealed class WheelJoint2D : Component
     protected internal override void OnDisable()
     {
         Physics2D.ForgetJoint(this);
-        if (_joint?.World != null) Physics2D.World.Remove(_joint);
+        _joint?.World?.Remove(_joint);
         _joint = null;
     }
 

@@ -154,6 +154,41 @@ public class ContactTests
     }
 
     [Fact]
+    public void ContactsOfAnObjectDestroyedEarlierInTheStepAreDropped()
+    {
+        var engine = new Engine();
+        var left = PhysicsScene.StaticBox("Left", new Vector2(-1.5f, 0), new Vector2(1, 1)).GameObject.AddComponent<ContactLog>();
+        var right = PhysicsScene.StaticBox("Right", new Vector2(1.5f, 0), new Vector2(1, 1)).GameObject.AddComponent<ContactLog>();
+        var plank = PhysicsScene.Box("Plank", new Vector2(0, 2), new Vector2(5, 0.2f));
+        var log = plank.GameObject.AddComponent<ContactLog>();
+        log.OnContact = _ => GameObject.Destroy(plank.GameObject);
+
+        engine.Run(1f);
+
+        Assert.Single(log.Contacts);
+        Assert.Equal(1, left.Contacts.Count + right.Contacts.Count);
+    }
+
+    [Fact]
+    public void ObjectDestroyedInAHandlerStopsCollidingInTheFrameLeft()
+    {
+        var engine = new Engine();
+        var ground = PhysicsScene.FlatGround().AddComponent<ContactLog>();
+        PhysicsScene.StaticBox("Zone", new Vector2(0, 1.5f), new Vector2(4, 0.2f)).IsTrigger = true;
+        var shell = PhysicsScene.Shell(new Vector2(0, 2), new Vector2(0, -30));
+        var log = shell.GameObject.AddComponent<ContactLog>();
+        log.OnContact = _ => GameObject.Destroy(shell.GameObject);
+
+        // One frame of many steps: the shell would reach the ground before the frame ends.
+        engine.Frame(1f / 3f);
+
+        Assert.Equal("Zone", Assert.Single(log.Contacts).Collision.Tag);
+        Assert.Empty(ground.Contacts);
+        // Triggers see the overlap at the start of the next step, one step after entering.
+        Assert.InRange(shell.Transform.Position.Y, 0.5f, 1.7f);
+    }
+
+    [Fact]
     public void TriggersReportOverlapsWithoutPushing()
     {
         var engine = new Engine();
