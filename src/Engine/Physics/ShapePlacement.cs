@@ -22,9 +22,6 @@ internal readonly struct ShapePlacement
         return new ShapePlacement(collider * worldToBody);
     }
 
-    /// <summary>True when the placement flips handedness, which reverses polygon winding.</summary>
-    public bool Mirrors => _toBody.GetDeterminant() < 0f;
-
     /// <summary>The factor a length (a radius) is scaled by, assuming near-uniform scale.</summary>
     public float LengthScale => MathF.Sqrt(MathF.Abs(_toBody.GetDeterminant()));
 
