@@ -1,8 +1,187 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 using TankDuel.Engine.Scenes;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 
 namespace TankDuel.Engine.Physics;
 
-/// <summary>Base of the colliders; the physics layer fills this in.</summary>
+/// <summary>
+/// Base of the colliders. A collider's shapes join the <see cref="AttachedBody"/>, placed by the
+/// collider object's transform relative to the body's object (scale and mirroring included); a
+/// collider without a body gets its own static one. Shapes exist while the collider is active and
+/// enabled; changing a shape property rebuilds them, while moving the collider's object relative to
+/// its body afterwards does not.
+/// </summary>
 public abstract class Collider2D : Component
 {
+    private static readonly List<Shape> ShapeScratch = new();
+
+    private readonly List<Fixture> _fixtures = new();
+    private Body? _body;
+    private Rigidbody2D? _attached;
+    private BodyBinding? _ownBody;
+    private float _friction = 0.2f;
+    private float _restitution;
+    private float _density = 1f;
+    private Vector2 _offset;
+    private bool _isTrigger;
+    private short _collisionGroup;
+
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            _friction = value;
+            for (var i = 0; i < _fixtures.Count; i++) _fixtures[i].Friction = value;
+        }
+    }
+
+    /// <summary>Bounciness, 0 (none) to 1 (keeps all speed).</summary>
+    public float Restitution
+    {
+        get => _restitution;
+        set
+        {
+            _restitution = value;
+            for (var i = 0; i < _fixtures.Count; i++) _fixtures[i].Restitution = value;
+        }
+    }
+
+    /// <summary>Mass per square unit; gives the body its mass unless <see cref="Rigidbody2D.Mass"/> is set.</summary>
+    public float Density
+    {
+        get => _density;
+        set
+        {
+            _density = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>Shift of the shape in the collider object's local frame.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>Reports contacts without pushing back. Trigger contacts carry the overlap's centre and a zero normal.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            for (var i = 0; i < _fixtures.Count; i++) _fixtures[i].IsSensor = value;
+        }
+    }
+
+    /// <summary>
+    /// Colliders of one positive group always collide, of one negative group never; 0 means no group.
+    /// </summary>
+    public short CollisionGroup
+    {
+        get => _collisionGroup;
+        set
+        {
+            _collisionGroup = value;
+            for (var i = 0; i < _fixtures.Count; i++) _fixtures[i].CollisionGroup = value;
+        }
+    }
+
+    /// <summary>The body on this object or the nearest ancestor, or null when the collider is static on its own.</summary>
+    public Rigidbody2D? AttachedBody => _body != null ? _attached : GetComponentInParent<Rigidbody2D>();
+
+    /// <summary>Adds this collider's shapes, in its own local units, placed into the body's frame.</summary>
+    private protected abstract void AddShapes(ShapePlacement placement, List<Shape> shapes);
+
+    /// <summary>Call when a shape property changed.</summary>
+    private protected void Rebuild()
+    {
+        if (_body == null) return;
+        Unbuild();
+        Build();
+    }
+
+    protected internal override void OnEnable() => Build();
+
+    protected internal override void OnDisable() => Unbuild();
+
+    protected internal override void OnDestroy() => Unbuild();
+
+    /// <summary>A body appeared or went away above this collider: move to the nearest one.</summary>
+    internal void Reattach()
+    {
+        if (!EnabledCalled) return;
+        var nearest = GetComponentInParent<Rigidbody2D>();
+        if (_body != null && nearest == _attached && (nearest == null || nearest.Body == _body)) return;
+        Unbuild();
+        Build();
+    }
+
+    private void Build()
+    {
+        if (_body != null) return;
+        var rigidbody = GetComponentInParent<Rigidbody2D>();
+        Body body;
+        Vector2 framePosition;
+        float frameRadians;
+        if (rigidbody != null)
+        {
+            // Its body appears when it wakes, and then collects this collider.
+            if (rigidbody.Body == null) return;
+            body = rigidbody.Body;
+            WorldPose.Read(rigidbody.Transform, out framePosition, out frameRadians);
+        }
+        else
+        {
+            WorldPose.Read(Transform, out framePosition, out frameRadians);
+            body = Physics2D.World.CreateBody(framePosition.ToAether(), frameRadians, AetherBodyType.Static);
+            // Nothing moving fast enough to need it hits static ground except shells, which are bullets.
+            body.IgnoreCCD = true;
+            _ownBody = Physics2D.AddBody(body, GameObject, null);
+        }
+        _body = body;
+        _attached = rigidbody;
+
+        ShapeScratch.Clear();
+        AddShapes(ShapePlacement.Between(Transform.Matrix, framePosition, frameRadians), ShapeScratch);
+        for (var i = 0; i < ShapeScratch.Count; i++)
+        {
+            var fixture = body.CreateFixture(ShapeScratch[i]);
+            fixture.Tag = this;
+            fixture.Friction = _friction;
+            fixture.Restitution = _restitution;
+            fixture.IsSensor = _isTrigger;
+            fixture.CollisionGroup = _collisionGroup;
+            _fixtures.Add(fixture);
+        }
+        ShapeScratch.Clear();
+        rigidbody?.OnFixturesChanged();
+    }
+
+    private void Unbuild()
+    {
+        if (_body == null) return;
+        if (_body.World != null)
+        {
+            for (var i = 0; i < _fixtures.Count; i++) _body.Remove(_fixtures[i]);
+        }
+        _fixtures.Clear();
+        if (_ownBody != null)
+        {
+            Physics2D.RemoveBody(_ownBody);
+            _ownBody = null;
+        }
+        var attached = _attached;
+        _body = null;
+        _attached = null;
+        attached?.OnFixturesChanged();
+    }
 }

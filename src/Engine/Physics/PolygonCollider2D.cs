@@ -1,0 +1,41 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Common.Decomposition;
+using Vector2 = System.Numerics.Vector2;
+
+namespace TankDuel.Engine.Physics;
+
+/// <summary>
+/// A closed polygon through <see cref="Points"/> (local units, either winding). Concave outlines or
+/// outlines with more corners than the library allows are split into convex pieces.
+/// </summary>
+public sealed class PolygonCollider2D : Collider2D
+{
+    private Vector2[] _points = Array.Empty<Vector2>();
+
+    /// <summary>The outline's corners; setting copies them and rebuilds the shape.</summary>
+    public IReadOnlyList<Vector2> Points
+    {
+        get => _points;
+        set
+        {
+            _points = PointLists.Copy(value);
+            Rebuild();
+        }
+    }
+
+    private protected override void AddShapes(ShapePlacement placement, List<Shape> shapes)
+    {
+        if (_points.Length < 3) return;
+        var outline = PointLists.Place(_points, Offset, placement);
+        // The convexity test expects counter-clockwise winding.
+        outline.ForceCounterClockWise();
+        if (outline.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && outline.IsConvex())
+        {
+            shapes.Add(new PolygonShape(outline, Density));
+            return;
+        }
+        var pieces = Triangulate.ConvexPartition(outline, TriangulationAlgorithm.Bayazit);
+        for (var i = 0; i < pieces.Count; i++) shapes.Add(new PolygonShape(pieces[i], Density));
+    }
+}
