@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Text;
+using TankDuel.Game.Content;
+
+namespace TankDuel.Desktop;
+
+/// <summary>The outcome of reading the command line: options, a request for help, or an error.</summary>
+public sealed record CommandLineResult(Options? Options, bool HelpRequested, string? Error);
+
+/// <summary>
+/// Reads the executable's options. Each option is one row of <see cref="Rows"/>; a new option,
+/// engine or game, is a new row there and a field in <see cref="Options"/>.
+/// </summary>
+public static class CommandLine
+{
+    private static readonly OptionRow[] Rows =
+    {
+        new("--data-dir", "DIR", "folder of the saved settings (default: the user's data folder)",
+            static (o, v) => o with { DataDir = v }),
+        new("--quit-after", "SECONDS", "quit after this many real seconds",
+            static (o, v) => o with { QuitAfterSeconds = PositiveSeconds(v) }),
+        new("--screenshot", "FILE", "write the last frame as a PNG when quitting",
+            static (o, v) => o with { ScreenshotPath = v }),
+        new("--dev", null, "developer mode (frame statistics on exit)",
+            static (o, _) => o with { Dev = true }),
+        new("--no-host", null, "run without the publisher host",
+            static (o, _) => o with { NoHost = true }),
+        new("--seed", "N", "seed of the random source",
+            static (o, v) => o with { Seed = Integer(v) }),
+        new("--match", "friend|ai", "start a match at once",
+            static (o, v) => o with { Match = OneOf(v, "friend", "ai") }),
+        new("--tanks", "A,B", "the two tanks of that match",
+            static (o, v) => o with { Tanks = Pair(v) }),
+    };
+
+    /// <summary>The usage text, one line per option.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var text = new StringBuilder("Usage: TankDuel [options]\n");
+            foreach (var row in Rows)
+            {
+                var left = row.Value == null ? row.Name : $"{row.Name} {row.Value}";
+                text.Append("  ").Append(left.PadRight(24)).Append(row.Help).Append('\n');
+            }
+            text.Append("  ").Append("--help".PadRight(24)).Append("show this text\n");
+            return text.ToString();
+        }
+    }
+
+    /// <summary>Reads the arguments; values follow their option as the next argument or after '='.</summary>
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "--help" or "-h") return new CommandLineResult(null, true, null);
+            var split = arg.IndexOf('=');
+            var name = split > 0 ? arg[..split] : arg;
+            var row = Find(name);
+            if (row == null) return Fail($"unknown option '{arg}'");
+            string value;
+            if (row.Value == null)
+            {
+                if (split > 0) return Fail($"{name} takes no value");
+                value = "";
+            }
+            else if (split > 0)
+            {
+                value = arg[(split + 1)..];
+            }
+            else if (i + 1 < args.Count)
+            {
+                value = args[++i];
+            }
+            else
+            {
+                return Fail($"{name} needs a value ({row.Value})");
+            }
+            try
+            {
+                options = row.Apply(options, value);
+            }
+            catch (FormatException e)
+            {
+                return Fail($"{name}: {e.Message}");
+            }
+        }
+        return new CommandLineResult(options, false, null);
+    }
+
+    private static CommandLineResult Fail(string message) => new(null, false, message);
+
+    private static OptionRow? Find(string name)
+    {
+        foreach (var row in Rows)
+        {
+            if (row.Name == name) return row;
+        }
+        return null;
+    }
+
+    private static float PositiveSeconds(string v)
+    {
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || float.IsInfinity(s))
+        {
+            throw new FormatException($"'{v}' is not a positive number of seconds");
+        }
+        return s;
+    }
+
+    private static int Integer(string v) =>
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new FormatException($"'{v}' is not a whole number");
+
+    private static string OneOf(string v, params string[] allowed) =>
+        Array.IndexOf(allowed, v) >= 0 ? v : throw new FormatException($"'{v}' is not one of {string.Join(", ", allowed)}");
+
+    private static string[] Pair(string v)
+    {
+        var parts = v.Split(',');
+        if (parts.Length != 2 || parts[0].Trim().Length == 0 || parts[1].Trim().Length == 0)
+        {
+            throw new FormatException($"'{v}' is not two names separated by a comma");
+        }
+        return new[] { parts[0].Trim(), parts[1].Trim() };
+    }
+
+    private sealed record OptionRow(string Name, string? Value, string Help, Func<Options, string, Options> Apply);
+}

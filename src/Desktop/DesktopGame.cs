@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using TankDuel.Desktop.Audio;
+using TankDuel.Desktop.Input;
+using TankDuel.Desktop.Rendering;
+using TankDuel.Desktop.Typesetting;
+using TankDuel.Engine.Audio;
+using TankDuel.Engine.Core;
+using TankDuel.Game.Content;
+
+namespace TankDuel.Desktop;
+
+/// <summary>
+/// The window around the engine: a resizable 1280×720 window (F11 or Alt+Enter for full screen),
+/// one engine frame per display frame with the real elapsed time, input fed in before the frame
+/// and the scene drawn where the frame asks for it.
+/// </summary>
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    private static readonly int[] WarmRegularSizes = { 20, 24, 28, 32, 36 };
+    private static readonly int[] WarmBoldSizes = { 28, 36 };
+
+    private readonly Options _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Stopwatch _clock = new();
+    private readonly FrameStats _stats = new();
+    private readonly Action _drawScene;
+    private Engine.Engine? _engine;
+    private InputFeeder? _input;
+    private SceneRenderer? _renderer;
+    private FontLibrary? _fonts;
+    private MonoGameAudioDevice? _audio;
+    private Point _windowedSize = new(1280, 720);
+    private bool _applyingSize;
+    private bool _screenshotTaken;
+
+    public DesktopGame(Options options)
+    {
+        _options = options;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = _windowedSize.X,
+            PreferredBackBufferHeight = _windowedSize.Y,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "TankDuel";
+        _drawScene = () => _renderer!.Draw();
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Deactivated += (_, _) => _input?.ReleaseAll();
+    }
+
+    protected override void LoadContent()
+    {
+        _fonts = FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "fonts"));
+        _fonts.Warm(new TextQuadSink(GraphicsDevice, null), WarmRegularSizes, WarmBoldSizes);
+        _renderer = new SceneRenderer(GraphicsDevice, _fonts);
+        _audio = MonoGameAudioDevice.TryCreate();
+        if (_audio != null) AudioSystem.Install(_audio);
+
+        _engine = new Engine.Engine();
+        UpdateScreenSize();
+        if (_options.Seed is { } seed) Rng.Seed(seed);
+        // TODO(lead): connect the settings store here: SettingsStore.Folder = _options.DataDir;
+        _input = new InputFeeder(Window);
+        _input.KeyPressed += OnKeyPressed;
+        GameStartup.Boot(_options);
+        _clock.Start();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var engine = _engine!;
+        _stats.BeginFrame();
+        UpdateScreenSize();
+        _input!.Feed(Screen.Width, Screen.Height);
+        engine.Frame((float)gameTime.ElapsedGameTime.TotalSeconds, _drawScene);
+        _stats.EndFrame();
+
+        var timeUp = _options.QuitAfterSeconds is { } limit && _clock.Elapsed.TotalSeconds >= limit;
+        if (timeUp || engine.QuitRequested)
+        {
+            TakeScreenshot();
+            Exit();
+        }
+    }
+
+    // The frame is drawn inside the engine frame (see Update); presenting follows this call.
+    protected override void Draw(GameTime gameTime) { }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // Closed by the window: draw the last state once more so the screenshot still gets written.
+        if (!_screenshotTaken && _options.ScreenshotPath != null && _renderer != null)
+        {
+            _renderer.Draw();
+            TakeScreenshot();
+        }
+        if (_options.Dev) _stats.Report();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _fonts?.Dispose();
+        _audio?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void TakeScreenshot()
+    {
+        if (_screenshotTaken || _options.ScreenshotPath == null) return;
+        _screenshotTaken = true;
+        Screenshot.Save(GraphicsDevice, _options.ScreenshotPath);
+    }
+
+    private void OnKeyPressed(Keys key)
+    {
+        if (key == Keys.F11 || (key == Keys.Enter && _input!.AltHeld)) ToggleFullScreen();
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        else
+        {
+            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+        ApplySize();
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        var bounds = Window.ClientBounds;
+        if (_applyingSize || bounds.Width <= 0 || bounds.Height <= 0) return;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        ApplySize();
+    }
+
+    private void ApplySize()
+    {
+        _applyingSize = true;
+        try { _graphics.ApplyChanges(); }
+        finally { _applyingSize = false; }
+        UpdateScreenSize();
+    }
+
+    private void UpdateScreenSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+}
