@@ -19,7 +19,7 @@ namespace TankDuel.Desktop;
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
-    private static readonly int[] WarmRegularSizes = { 20, 24, 28, 32, 36 };
+    private static readonly int[] WarmRegularSizes = { 20, 28, 32, 36 };
     private static readonly int[] WarmBoldSizes = { 28, 36 };
 
     private readonly Options _options;

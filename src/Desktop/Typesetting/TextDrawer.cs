@@ -20,6 +20,9 @@ internal sealed class TextDrawer
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     };
 
+    private const int ExactSizesUpTo = 32;
+    private const int LargeSizeStep = 4;
+
     private readonly FontLibrary _fonts;
     private readonly TextQuadSink _sink;
     private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
@@ -35,9 +38,11 @@ internal sealed class TextDrawer
         if (string.IsNullOrEmpty(text.Value)) return;
         var fill = PremultipliedColor.From(text.Color, alpha);
         if (fill.A == 0) return;
-        var scale = ScreenMapping.VerticalScale(m);
-        var pixelSize = (int)MathF.Round(text.FontSize * scale);
+        var pixelSize = RasterSize(text.FontSize * ScreenMapping.VerticalScale(m));
         if (pixelSize < 1) return;
+        // Raster pixels per local unit: one raster pixel is one target pixel up to the rounding of
+        // small sizes; large sizes come from a coarser set of rasterised sizes, scaled slightly.
+        var scale = pixelSize <= ExactSizesUpTo ? ScreenMapping.VerticalScale(m) : pixelSize / text.FontSize;
 
         if (!_layouts.TryGetValue(text, out var layout))
         {
@@ -79,6 +84,15 @@ internal sealed class TextDrawer
         t.Translation = origin;
         _sink.Transform = t;
         font.DrawText(_sink, line, new XnaVector2(offset.X, offset.Y), color);
+    }
+
+    /// <summary>
+    /// The size glyphs are rasterised at. Every size is a new set of glyphs in the atlas, so sizes
+    /// that change smoothly (zooms, resizing) must not each make their own.
+    /// </summary>
+    private static int RasterSize(float exact)
+    {
+        return exact <= ExactSizesUpTo ? (int)MathF.Round(exact) : LargeSizeStep * (int)MathF.Round(exact / LargeSizeStep);
     }
 
     private static Matrix3x2 WithoutTranslation(Matrix3x2 m)
