@@ -29,8 +29,10 @@ public static class CommandLine
             static (o, v) => o with { Seed = Integer(v) }),
         new("--match", "friend|ai", "start a match at once",
             static (o, v) => o with { Match = OneOf(v, "friend", "ai") }),
-        new("--tanks", "A,B", "the two tanks of that match",
+        new("--tanks", "A,B", "the two tanks of that match (ids 1 to 6)",
             static (o, v) => o with { Tanks = Pair(v) }),
+        new("--showcase", null, "open the engine showcase instead of the game",
+            static (o, _) => o with { Showcase = true }),
     };
 
     /// <summary>The usage text, one line per option.</summary>

@@ -8,6 +8,8 @@ using TankDuel.Desktop.Rendering;
 using TankDuel.Desktop.Typesetting;
 using TankDuel.Engine.Audio;
 using TankDuel.Engine.Core;
+using TankDuel.Engine.Host;
+using TankDuel.Engine.Storage;
 using TankDuel.Game.Content;
 
 namespace TankDuel.Desktop;
@@ -71,10 +73,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _engine = new Engine.Engine();
         UpdateScreenSize();
         if (_options.Seed is { } seed) Rng.Seed(seed);
-        // TODO(lead): connect the settings store here: SettingsStore.Folder = _options.DataDir;
+        SettingsStore.Folder = _options.DataDir;
         _input = new InputFeeder(Window);
         _input.KeyPressed += OnKeyPressed;
-        GameStartup.Boot(_options);
+        if (!_options.NoHost) HostBridge.Install(new DesktopHost());
+        var problem = GameStartup.Boot(_options);
+        if (problem != null)
+        {
+            Console.Error.WriteLine(problem);
+            Console.Error.Write(CommandLine.Usage);
+            Environment.ExitCode = 2;
+            Exit();
+        }
         _clock.Start();
     }
 

@@ -24,7 +24,7 @@ internal sealed class ImageDrawer
 
     public void Draw(Image image, Rect rect, in Matrix3x2 m, float alpha)
     {
-        var color = PremultipliedColor.From(image.Color, alpha);
+        var color = PremultipliedColor.From(image.Color * image.Tint, alpha);
         if (color.A == 0) return;
         var sprite = image.Sprite;
         Texture2D? texture = _batch.White;

@@ -23,7 +23,13 @@ internal sealed class TextureCache : IDisposable
     public TextureCache(GraphicsDevice device) => _device = device;
 
     public static SamplerState SamplerFor(Texture texture) =>
-        texture.Filter == FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        (texture.Filter, texture.Repeat) switch
+        {
+            (FilterMode.Point, true) => SamplerState.PointWrap,
+            (FilterMode.Point, false) => SamplerState.PointClamp,
+            (_, true) => SamplerState.LinearWrap,
+            _ => SamplerState.LinearClamp,
+        };
 
     /// <summary>The GPU texture for an engine texture, or null if its file cannot be read.</summary>
     public Texture2D? Get(Texture texture)

@@ -42,6 +42,9 @@ public sealed class Texture
     /// <summary>Sampling when scaled.</summary>
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
 
+    /// <summary>Whether texture coordinates beyond 0..1 repeat the picture (tiling) rather than stretch its edge.</summary>
+    public bool Repeat { get; set; }
+
     /// <summary>Bumped by <see cref="MarkChanged"/> so that a backend re-uploads the pixels.</summary>
     public int Version { get; private set; }
 

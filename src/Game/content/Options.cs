@@ -27,6 +27,9 @@ public sealed record Options
     /// <summary>The two tank ids of a match started from the command line.</summary>
     public IReadOnlyList<string>? Tanks { get; init; }
 
+    /// <summary>Open the engine showcase scene instead of the game.</summary>
+    public bool Showcase { get; init; }
+
     /// <summary>The user's data folder for the game (~/.local/share/TankDuel on Linux).</summary>
     public static string DefaultDataDir =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "TankDuel");
