@@ -26,21 +26,23 @@ public static class BattleHud
         controller.health2 = HealthBar(root, "health2", 2);
 
         var fuel = UIFactory.CreateRect(root, "fuelGauge", Vector2.Zero, FuelGaugeSize).Place(Anchor.BottomLeft, FuelGaugeAt - FuelGaugeSize / 2, FuelGaugeSize);
-        var fuelFrame = UIFactory.CreatePanel(fuel.GameObject, "frame", Color.White, UiArt.BarFrame);
+        var fuelFrame = UIFactory.CreatePanel(fuel.GameObject, "frame", Color.White, UiArt.FuelGaugeFrame);
         fuelFrame.RaycastTarget = false;
-        var fuelFill = UIFactory.CreatePanel(fuel.GameObject, "fill", FuelFill, UiArt.BarFill);
+        var fuelFill = UIFactory.CreatePanel(fuel.GameObject, "fill", Color.White, UiArt.FuelGaugeFill);
         fuelFill.RectTransform!.Stretch(4, 4, 4, 4);
         fuelFill.Type = ImageType.Filled;
         fuelFill.RaycastTarget = false;
-        var fuelLabel = Label(fuel.GameObject, "label", "FUEL", 18, new Vector2(0, 28), new Vector2(200, 24));
+        var fuelLabel = Label(fuel.GameObject, "label", "FUEL", 18, new Vector2(16, 28), new Vector2(200, 24));
         fuelLabel.Alignment = TextAnchor.MiddleLeft;
+        var fuelIcon = UIFactory.CreateImage(fuel.GameObject, "icon", UiArt.FuelIcon, Color.White, new Vector2(-FuelGaugeSize.X / 2 + 4, 28), new Vector2(26, 26));
+        fuelIcon.RaycastTarget = false;
         controller.goFuel = fuel.GameObject;
         controller.fuel = fuelFill;
 
         controller.moveJoystick = Joystick(root, "moveJoystick", Anchor.BottomLeft, DriveJoystickAt, snapX: true);
         controller.rotateJoystic = Joystick(root, "rotateJoystic", Anchor.BottomRight, AimJoystickAt, snapX: false);
 
-        var fire = UIFactory.CreateButton(root, "fireButton", UiArt.FireButton, Color.White, Vector2.Zero, new Vector2(FireButtonDiameter));
+        var fire = StyledButton.Create(root, "fireButton", UiArt.FireButton, Vector2.Zero, new Vector2(FireButtonDiameter));
         fire.RectTransform!.Place(Anchor.BottomRight, FireButtonAt + new Vector2(FireButtonDiameter / 2, -FireButtonDiameter / 2), new Vector2(FireButtonDiameter));
         fire.OnClick.AddListener(() => GameController.Instance?.Fire());
         controller.goFire = fire.GameObject;
@@ -56,7 +58,13 @@ public static class BattleHud
     {
         var corner = seat == 1 ? Anchor.TopLeft : Anchor.TopRight;
         var inset = seat == 1 ? HealthPlateInset : new Vector2(-HealthPlateInset.X, HealthPlateInset.Y);
-        var plate = UIFactory.CreateImage(root, name, UiArt.Panel, PanelTint, Vector2.Zero, HealthPlateSize);
+        var glowSize = HealthPlateSize + new Vector2(40, 40);
+        var glow = UIFactory.CreateImage(root, name + "Glow", UiArt.Glow, Color.FromHex("#FFE27A"), Vector2.Zero, glowSize);
+        glow.RectTransform!.Place(corner, inset - new Vector2(20 * MathF.Sign(inset.X), -20), glowSize);
+        glow.RaycastTarget = false;
+        glow.GameObject.AddComponent<ActiveSeatGlow>().seat = seat;
+
+        var plate = UIFactory.CreateImage(root, name, UiArt.Panel, Color.White, Vector2.Zero, HealthPlateSize);
         plate.RectTransform!.Place(corner, inset, HealthPlateSize);
         plate.RaycastTarget = false;
 
@@ -71,10 +79,6 @@ public static class BattleHud
         fill.Type = ImageType.Filled;
         fill.FillFromEnd = seat == 2;
         fill.RaycastTarget = false;
-
-        var glow = UIFactory.CreateImage(plate.GameObject, "activeGlow", UiArt.Glow, Color.FromHex("#FFE27A"), Vector2.Zero, HealthPlateSize + new Vector2(36, 36));
-        glow.RaycastTarget = false;
-        glow.GameObject.AddComponent<ActiveSeatGlow>().seat = seat;
 
         var bar = plate.GameObject.AddComponent<Healthbar>();
         bar.foreground = fill;

@@ -11,10 +11,8 @@ namespace TankDuel.Game.Content.Battle;
 /// <summary>The playable ground with its obstacles, the border colliders and the two spawn points.</summary>
 public static class Battlefield
 {
-    private const float GRASS_DEPTH = 0.22f;
     private const float BORDER_THICKNESS = 1f;
     private const float BORDER_HEIGHT = 400f;
-    private const float TEXTURE_UNITS = 4f;
 
     /// <summary>The spawn points and the object marking the field's side edge.</summary>
     public sealed record Marks(GameObject Spawn1, GameObject Spawn2, GameObject Edge);
@@ -45,17 +43,20 @@ public static class Battlefield
 
         var earth = ground.AddComponent<MeshRenderer2D>();
         earth.SortingOrder = 0;
-        earth.Texture = BattleArt.Scenery.GroundTexture.Texture;
-        FillBelow(earth, outline, BattlefieldLayout.GROUND_BOTTOM);
+        var terrain = BattleArt.Terrain;
+        earth.Texture = terrain.GroundTexture;
+        earth.Texture.Repeat = true;
+        FillBelow(earth, outline, BattlefieldLayout.GROUND_BOTTOM, terrain.GroundTileUnits);
 
         var lip = ground.CreateChild("grass").AddComponent<MeshRenderer2D>();
         lip.SortingOrder = 1;
-        lip.Texture = BattleArt.Scenery.GrassLip.Texture;
-        Strip(lip, outline, GRASS_DEPTH);
+        lip.Texture = terrain.GrassLip;
+        lip.Texture.Repeat = true;
+        Strip(lip, outline, terrain);
     }
 
     // The earth: one quad per outline segment down to the bottom, textured in world units so it tiles.
-    private static void FillBelow(MeshRenderer2D mesh, Vector2[] outline, float bottom)
+    private static void FillBelow(MeshRenderer2D mesh, Vector2[] outline, float bottom, float tile)
     {
         var n = outline.Length;
         var vertices = new Vector2[n * 2];
@@ -67,8 +68,8 @@ public static class Battlefield
             var top = outline[i];
             vertices[2 * i] = top;
             vertices[2 * i + 1] = new Vector2(top.X, bottom);
-            uvs[2 * i] = new Vector2(top.X / TEXTURE_UNITS, -top.Y / TEXTURE_UNITS);
-            uvs[2 * i + 1] = new Vector2(top.X / TEXTURE_UNITS, -bottom / TEXTURE_UNITS);
+            uvs[2 * i] = new Vector2(top.X / tile, -top.Y / tile);
+            uvs[2 * i + 1] = new Vector2(top.X / tile, -bottom / tile);
             colors[2 * i] = Color.White;
             colors[2 * i + 1] = Color.FromHex("#6A6A78");
         }
@@ -79,9 +80,11 @@ public static class Battlefield
         mesh.Indices = indices;
     }
 
-    // The grass lip: a band just under the outline, its texture running along the ground.
-    private static void Strip(MeshRenderer2D mesh, Vector2[] outline, float depth)
+    // The grass lip: a band along the outline whose surface line lies on the collider's edge.
+    private static void Strip(MeshRenderer2D mesh, Vector2[] outline, TerrainArt terrain)
     {
+        var above = terrain.GrassLipSurfaceV * terrain.GrassLipHeightUnits;
+        var below = terrain.GrassLipHeightUnits - above;
         var n = outline.Length;
         var vertices = new Vector2[n * 2];
         var uvs = new Vector2[n * 2];
@@ -90,10 +93,10 @@ public static class Battlefield
         for (var i = 0; i < n; i++)
         {
             if (i > 0) along += Vector2.Distance(outline[i], outline[i - 1]);
-            vertices[2 * i] = outline[i] + new Vector2(0, 0.06f);
-            vertices[2 * i + 1] = outline[i] - new Vector2(0, depth);
-            uvs[2 * i] = new Vector2(along / 1.5f, 0);
-            uvs[2 * i + 1] = new Vector2(along / 1.5f, 1);
+            vertices[2 * i] = outline[i] + new Vector2(0, above);
+            vertices[2 * i + 1] = outline[i] - new Vector2(0, below);
+            uvs[2 * i] = new Vector2(along / terrain.GrassLipTileUnits, 0);
+            uvs[2 * i + 1] = new Vector2(along / terrain.GrassLipTileUnits, 1);
         }
         FillQuads(indices, n);
         mesh.Vertices = vertices;
@@ -125,7 +128,7 @@ public static class Battlefield
         renderer.Sprite = placement.Art.Sprite;
         renderer.SortingOrder = 2;
         var shape = obstacle.AddComponent<PolygonCollider2D>();
-        shape.Points = placement.Art.Outline;
+        shape.Points = placement.Art.Outline.ToArray();
         shape.Friction = 0.8f;
     }
 

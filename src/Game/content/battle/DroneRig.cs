@@ -16,7 +16,8 @@ public static class DroneRig
         rig.Transform.Position = new Vector3(0, BattlefieldLayout.DRONE_HEIGHT, 0);
         var look = rig.CreateChild("look");
         var sprite = look.AddComponent<SpriteRenderer>();
-        sprite.Sprite = BattleArt.Projectiles.Drone;
+        sprite.Sprite = BattleArt.Drone.FrameA;
+        look.AddComponent<FlipBook>().frames = BattleArt.Drone.Frames;
         sprite.SortingOrder = 18;
         var hover = look.AddComponent<Bob>();
         hover.amplitude = 0.12f;

@@ -10,8 +10,8 @@ public static class ObstacleLayout
 {
     public static IReadOnlyList<ObstaclePlacement> All { get; } = new[]
     {
-        new ObstaclePlacement("ruinedWall", BattleArt.Scenery.RuinedWall, 0.6f, 0.0f, 0f),
-        new ObstaclePlacement("rockLeft", BattleArt.Scenery.Rock, -6.5f, -0.1f, -6f),
-        new ObstaclePlacement("crateRight", BattleArt.Scenery.Crate, 6.8f, 0.0f, 3f),
+        new ObstaclePlacement("ruinedWall", BattleArt.RuinedWall, 0.6f, -0.15f, 0f),
+        new ObstaclePlacement("rockLeft", BattleArt.Rock, -6.5f, -0.2f, -6f),
+        new ObstaclePlacement("crateRight", BattleArt.Crate, 6.8f, -0.1f, 3f),
     };
 }

@@ -39,8 +39,8 @@ public static class ResultsPanel
         var coinsWon = Figure(card.GameObject, "COINS WON", new Vector2(-140, -70));
         var total = Figure(card.GameObject, "TOTAL", new Vector2(140, -70));
 
-        var next = UIFactory.CreateButton(card.GameObject, "continueButton", UiArt.Button, Color.White, new Vector2(90, -195), new Vector2(260, 80), "CONTINUE");
-        var skip = UIFactory.CreateButton(card.GameObject, "skipButton", UiArt.Button, Color.White.WithAlpha(0.7f), new Vector2(-150, -195), new Vector2(150, 64), "SKIP");
+        var next = StyledButton.Create(card.GameObject, "continueButton", UiArt.ConfirmButton, new Vector2(90, -195), new Vector2(260, 80), "CONTINUE");
+        var skip = StyledButton.Create(card.GameObject, "skipButton", UiArt.SecondaryButton, new Vector2(-150, -195), new Vector2(150, 64), "SKIP");
         skip.GameObject.GetComponentInChildren<Text>()!.FontSize = 22;
 
         var panel = card.GameObject.AddComponent<WinnerPanel>();

@@ -9,6 +9,8 @@ namespace TankDuel.Game.Content.Battle;
 /// <summary>What stands behind and in front of the field and never collides: sky, sun, hills, clouds, tufts.</summary>
 public static class Scenery
 {
+    private static readonly float[] HillBottoms = { -10f, -10.6f, -11f };
+
     public static void Build(GameObject parent)
     {
         var scenery = parent.CreateChild("Scenery");
@@ -22,10 +24,9 @@ public static class Scenery
         var hills = BattleArt.Scenery.Hills;
         for (var i = 0; i < hills.Count; i++)
         {
-            // Farther layers sit higher and move more with the camera.
-            var far = hills.Count - 1 - i;
-            var factor = 0.35f + 0.2f * far;
-            var y = -3.2f + 1.1f * far;
+            // Listed far to near: farther layers move more with the camera, so they seem farther.
+            var factor = 0.75f - 0.2f * i;
+            var y = HillBottoms[i];
             for (var tile = -2; tile <= 2; tile++)
             {
                 var width = hills[i].WorldSize.X;
@@ -44,7 +45,7 @@ public static class Scenery
         for (var x = -18.5f; x < 19f; x += 2.3f)
         {
             var tuft = scenery.CreateChild("tuft").AddComponent<SpriteRenderer>();
-            tuft.Sprite = (int)(x * 10) % 3 == 0 ? BattleArt.Scenery.Stone : BattleArt.Scenery.GrassTuft;
+            tuft.Sprite = (int)(x * 10) % 3 == 0 ? BattleArt.Terrain.Stone : BattleArt.Terrain.GrassTuft;
             tuft.SortingOrder = 40;
             tuft.Transform.Position = new Vector3(x + 0.4f * MathF.Sin(x), BattlefieldLayout.GroundHeight(x) - 0.05f, 0);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TankDuel.Engine.Core;
+using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
@@ -17,7 +18,7 @@ public static class WeaponList
         var root = UIFactory.CreateRect(hud, "weaponUI", Vector2.Zero, Vector2.Zero);
         root.Stretch(0, 0, 0, 0);
 
-        var list = UIFactory.CreateImage(root.GameObject, "weaponListView", UiArt.Panel, PanelTint, Vector2.Zero, WeaponListSize);
+        var list = UIFactory.CreateImage(root.GameObject, "weaponListView", UiArt.Panel, Color.White, Vector2.Zero, WeaponListSize);
         list.RectTransform!.SetAnchors(Anchor.Right);
         list.RectTransform.Pivot = new Vector2(0, 0.5f);
         list.RectTransform.AnchoredPosition = Vector2.Zero;
@@ -32,9 +33,9 @@ public static class WeaponList
             rows.Add(row.GameObject);
         }
 
-        var button = UIFactory.CreateButton(root.GameObject, "weaponButton", UiArt.Button, Color.White, Vector2.Zero, WeaponButtonSize);
+        var button = StyledButton.Create(root.GameObject, "weaponButton", UiArt.WeaponButton, Vector2.Zero, WeaponButtonSize);
         button.RectTransform!.Place(Anchor.BottomRight, WeaponButtonAt + new Vector2(WeaponButtonSize.X / 2, -WeaponButtonSize.Y / 2), WeaponButtonSize);
-        var icon = UIFactory.CreateImage(button.GameObject, "icon", UiArt.WeaponIcon(Bullet.Type.ROCKET), Color.White, new Vector2(0, 6), WeaponButtonSize * 0.72f);
+        var icon = UIFactory.CreateImage(button.GameObject, "icon", UiArt.WeaponIcons.Rocket, Color.White, new Vector2(0, 6), WeaponButtonSize * 0.72f);
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         BattleHud.Label(button.GameObject, "caption", "WEAPON", 16, new Vector2(0, -44), new Vector2(110, 22));
@@ -48,7 +49,7 @@ public static class WeaponList
 
     private static RowWeapon Row(GameObject list, WeaponSpec weapon, Vector2 at)
     {
-        var button = UIFactory.CreateButton(list, "row" + weapon.Id, UiArt.Button, Color.White, at, WeaponRowSize);
+        var button = StyledButton.Create(list, "row" + weapon.Id, UiArt.SecondaryButton, at, WeaponRowSize);
         var icon = UIFactory.CreateImage(button.GameObject, "icon", null, Color.White, new Vector2(-WeaponRowSize.X / 2 + 50, 0), new Vector2(72, 72));
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
@@ -64,11 +65,19 @@ public static class WeaponList
         row.power = weapon.Power;
         row.demageAmount = weapon.Damage;
         row.title = weapon.Title;
-        row.sprIcon = UiArt.WeaponIcon(weapon.Kind);
+        row.sprIcon = Icon(weapon.Kind);
         row.imgIcon = icon;
         row.texTitle = title;
         return row;
     }
+
+    private static Sprite Icon(Bullet.Type kind) => kind switch
+    {
+        Bullet.Type.ROCKET => UiArt.WeaponIcons.Rocket,
+        Bullet.Type.DRONE => UiArt.WeaponIcons.Drone,
+        Bullet.Type.BIG => UiArt.WeaponIcons.BigShell,
+        _ => UiArt.WeaponIcons.AirStrike,
+    };
 
     // Drone and air-strike shells deal nothing themselves: their bullets and bombs do.
     private static string DamageText(WeaponSpec weapon) => weapon.Kind switch
