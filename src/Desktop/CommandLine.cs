@@ -29,8 +29,8 @@ public static class CommandLine
             static (o, v) => o with { Seed = Integer(v) }),
         new("--match", "friend|ai", "start a match at once",
             static (o, v) => o with { Match = OneOf(v, "friend", "ai") }),
-        new("--tanks", "A,B", "the two tanks of that match (ids 1 to 6)",
-            static (o, v) => o with { Tanks = Pair(v) }),
+        new("--tanks", "A[,B]", "the tanks of that match (ids 1 to 6)",
+            static (o, v) => o with { Tanks = OneOrTwo(v) }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Showcase = true }),
     };
@@ -121,14 +121,15 @@ public static class CommandLine
     private static string OneOf(string v, params string[] allowed) =>
         Array.IndexOf(allowed, v) >= 0 ? v : throw new FormatException($"'{v}' is not one of {string.Join(", ", allowed)}");
 
-    private static string[] Pair(string v)
+    // Against the computer only the first seat's tank is chosen, so one name is enough.
+    private static string[] OneOrTwo(string v)
     {
         var parts = v.Split(',');
-        if (parts.Length != 2 || parts[0].Trim().Length == 0 || parts[1].Trim().Length == 0)
+        if (parts.Length > 2 || Array.Exists(parts, p => p.Trim().Length == 0))
         {
-            throw new FormatException($"'{v}' is not two names separated by a comma");
+            throw new FormatException($"'{v}' is not one or two names separated by a comma");
         }
-        return new[] { parts[0].Trim(), parts[1].Trim() };
+        return Array.ConvertAll(parts, p => p.Trim());
     }
 
     private sealed record OptionRow(string Name, string? Value, string Help, Func<Options, string, Options> Apply);

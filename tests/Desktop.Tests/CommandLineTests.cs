@@ -42,8 +42,8 @@ public sealed class CommandLineTests
     [InlineData("--seed 1.5", "--seed: '1.5' is not a whole number")]
     [InlineData("--dev=yes", "--dev takes no value")]
     [InlineData("--match online", "--match: 'online' is not one of friend, ai")]
-    [InlineData("--tanks heavy", "--tanks: 'heavy' is not two names")]
-    [InlineData("--tanks a,", "--tanks: 'a,' is not two names")]
+    [InlineData("--tanks 1,2,3", "--tanks: '1,2,3' is not one or two names")]
+    [InlineData("--tanks a,", "--tanks: 'a,' is not one or two names")]
     public void Bad_arguments_are_reported(string line, string message)
     {
         var result = CommandLine.Parse(line.Split(' '));

@@ -45,11 +45,11 @@ public static class BattlefieldLayout
     }
 
     private static float Hills(float x) =>
-        -5.4f
-        + 1.5f * MathF.Sin(0.21f * x + 0.4f)
-        + 0.8f * MathF.Sin(0.47f * x + 2.1f)
+        -4.6f
+        + 0.9f * MathF.Cos(0.24f * x)
+        + 0.7f * MathF.Sin(0.47f * x + 2.1f)
         + 0.3f * MathF.Sin(1.05f * x + 0.7f)
-        + 1.6f * MathF.Exp(-x * x / 18f);
+        + 2.2f * MathF.Exp(-x * x / 14f);
 
     // A flat pad around each start so a tank neither slides nor tilts before its first turn.
     private static float Flatten(float x, float hills, float level, float centre)

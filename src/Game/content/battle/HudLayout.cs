@@ -10,15 +10,15 @@ public static class HudLayout
     public static readonly Vector2 HealthPlateSize = new(430, 92);
     public static readonly Vector2 HealthPlateInset = new(24, -18);
 
-    public const float JoystickDiameter = 210;
-    public static readonly Vector2 DriveJoystickAt = new(150, 150);
-    public static readonly Vector2 AimJoystickAt = new(-150, 150);
-    public static readonly Vector2 FuelGaugeAt = new(150, 292);
+    public const float JoystickDiameter = 190;
+    public static readonly Vector2 DriveJoystickAt = new(130, 125);
+    public static readonly Vector2 AimJoystickAt = new(-130, 125);
+    public static readonly Vector2 FuelGaugeAt = new(350, 36);
     public static readonly Vector2 FuelGaugeSize = new(200, 26);
 
-    public static readonly Vector2 FireButtonAt = new(-380, 118);
-    public const float FireButtonDiameter = 150;
-    public static readonly Vector2 WeaponButtonAt = new(-380, 262);
+    public static readonly Vector2 FireButtonAt = new(-340, 92);
+    public const float FireButtonDiameter = 140;
+    public static readonly Vector2 WeaponButtonAt = new(-470, 70);
     public static readonly Vector2 WeaponButtonSize = new(116, 116);
 
     public static readonly Vector2 WeaponListSize = new(400, 440);

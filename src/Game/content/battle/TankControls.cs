@@ -46,7 +46,7 @@ public static class TankControls
         var value = UIFactory.CreateText(parent, name, initial, 40, Ink, at + new Vector2(-10, 0), new Vector2(110, 60), TextAnchor.MiddleRight);
         value.Bold = true;
         value.OutlineColor = Outline;
-        var suffix = UIFactory.CreateText(parent, name + "Unit", unit, 30, Ink.WithAlpha(0.8f), at + new Vector2(52, 2), new Vector2(40, 60), TextAnchor.MiddleLeft);
+        var suffix = UIFactory.CreateText(parent, name + "Unit", unit, 30, Ink.WithAlpha(0.8f), at + new Vector2(68, 2), new Vector2(40, 60), TextAnchor.MiddleLeft);
         suffix.OutlineColor = Outline;
         return value;
     }
