@@ -21,7 +21,7 @@ public static class HudLayout
     public static readonly Vector2 WeaponButtonAt = new(-470, 70);
     public static readonly Vector2 WeaponButtonSize = new(116, 116);
 
-    public static readonly Vector2 WeaponListSize = new(400, 440);
+    public static readonly Vector2 WeaponListSize = new(400, 520);
     public static readonly Vector2 WeaponRowSize = new(370, 92);
     public const float WeaponRowGap = 10;
 
