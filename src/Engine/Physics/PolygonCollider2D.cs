@@ -6,28 +6,15 @@ using Vector2 = System.Numerics.Vector2;
 namespace TankDuel.Engine.Physics;
 
 /// <summary>
-/// A closed polygon through <see cref="Points"/> (local units, either winding). Concave outlines or
+/// A closed polygon through <see cref="PointsCollider2D.Points"/> (local units, either winding). Concave outlines or
 /// outlines with more corners than the library allows are split into convex pieces.
 /// </summary>
-public sealed class PolygonCollider2D : Collider2D
+public sealed class PolygonCollider2D : PointsCollider2D
 {
-    private Vector2[] _points = Array.Empty<Vector2>();
-
-    /// <summary>The outline's corners; setting copies them and rebuilds the shape.</summary>
-    public IReadOnlyList<Vector2> Points
-    {
-        get => _points;
-        set
-        {
-            _points = PointLists.Copy(value);
-            Rebuild();
-        }
-    }
-
     private protected override void AddShapes(ShapePlacement placement, List<Shape> shapes)
     {
-        if (_points.Length < 3) return;
-        var outline = PointLists.Place(_points, Offset, placement);
+        if (PointArray.Length < 3) return;
+        var outline = PointLists.Place(PointArray, Offset, placement);
         // The convexity test expects counter-clockwise winding.
         outline.ForceCounterClockWise();
         if (outline.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && outline.IsConvex())
