@@ -56,9 +56,9 @@ public static class ResultsPanel
     {
         var label = UIFactory.CreateText(card, caption, caption, 22, CardInk.WithAlpha(0.75f), at + new Vector2(0, 34), new Vector2(240, 30));
         label.Bold = true;
-        var coin = UIFactory.CreateImage(card, caption + " coin", UiArt.Coin, Color.White, at + new Vector2(-70, -8), new Vector2(44, 44));
+        var coin = UIFactory.CreateImage(card, caption + " coin", UiArt.Coin, Color.White, at + new Vector2(-86, -8), new Vector2(44, 44));
         coin.RaycastTarget = false;
-        var value = UIFactory.CreateText(card, caption + " value", "0", 44, CardInk, at + new Vector2(24, -8), new Vector2(160, 56), TextAnchor.MiddleLeft);
+        var value = UIFactory.CreateText(card, caption + " value", "0", 44, CardInk, at + new Vector2(30, -8), new Vector2(160, 56), TextAnchor.MiddleLeft);
         value.Bold = true;
         return value;
     }
