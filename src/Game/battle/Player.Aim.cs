@@ -53,9 +53,9 @@ public partial class Player
     {
         var p = Muzzle();
         float h = Rng.Range(4, 8);
-        // An apex below the target has no real descent: lift it so the computer always fires a finite shot.
+        // An apex below the target has no real descent: lift it above the target so the computer always fires a finite shot.
         var rise = target.Y - p.Y;
-        if (h < rise + 1) h = rise + 1;
+        if (h < rise) h = rise + 1;
         var tUp = MathF.Sqrt(2 * h / 9.8f);
         var tDown = MathF.Sqrt(2 * (h - rise) / 9.8f);
         return new Vector2((target.X - p.X) / (tUp + tDown), MathF.Sqrt(19.6f * h));
