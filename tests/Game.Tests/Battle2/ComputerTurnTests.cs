@@ -15,7 +15,10 @@ public class ComputerTurnTests
     /// <summary>What one frame of the computer's turn showed.</summary>
     private sealed record FrameSeen(
         int Frame, float[] MotorSpeeds, float[] MotorTorques, float TurretAngle, bool Fired, bool EngineSounds,
-        bool DotsShown, bool ControlsShown, Vector2 MuzzleBeforeRoutines, Vector3 EnemyBeforeRoutines);
+        Vector2 MuzzleBeforeRoutines, Vector3 EnemyBeforeRoutines);
+
+    /// <summary>The frames of the computer's turn, and whether its dots or read-outs showed at any frame since the sweep.</summary>
+    private sealed record TurnSeen(List<FrameSeen> Frames, bool AimingAidsShown);
 
     /// <summary>
     /// Opens a match against the computer, stands the tanks <paramref name="gap"/> apart on the
@@ -23,7 +26,7 @@ public class ComputerTurnTests
     /// The x positions are held exactly until the computer starts driving, so the distance it
     /// measures is the gap itself.
     /// </summary>
-    private static List<FrameSeen> PlayComputerTurn(DuelFixture f, float gap, Action? beforeTurn = null)
+    private static TurnSeen PlayComputerTurn(DuelFixture f, float gap, Action? beforeTurn = null)
     {
         f.FinishOpeningSweep();
         var human = f.Player1;
@@ -36,6 +39,7 @@ public class ComputerTurnTests
         var pinned = true;
         var muzzle = Vector2.Zero;
         var enemy = Vector3.Zero;
+        var aidsShown = false;
         var probe = DuelFixture.AddProbe();
         probe.BeforeRoutines = () =>
         {
@@ -47,9 +51,11 @@ public class ComputerTurnTests
             var m = computer.spwan!.Transform.Position;
             muzzle = new Vector2(m.X, m.Y);
             enemy = human.Transform.Position;
+            aidsShown |= computer.projectileHolder!.ActiveInHierarchy || computer.canvas!.ActiveInHierarchy;
         };
         probe.AfterRoutines = () =>
         {
+            aidsShown |= computer.projectileHolder!.ActiveInHierarchy || computer.canvas!.ActiveInHierarchy;
             if (f.Controller.activePlayer != computer) return;
             var wheels = new[] { computer.frontWheel!, computer.backWheel!, computer.midleWheel! };
             var speeds = Array.ConvertAll(wheels, w => w.Motor.MotorSpeed);
@@ -57,13 +63,13 @@ public class ComputerTurnTests
             frames.Add(new FrameSeen(
                 Time.FrameCount, speeds, Array.ConvertAll(wheels, w => w.Motor.MaxMotorTorque),
                 computer.turret!.Transform.EulerAngles.Z, !computer.fireEnabled, computer.audioSource!.IsPlaying,
-                computer.projectileHolder!.ActiveInHierarchy, computer.canvas!.ActiveInHierarchy, muzzle, enemy));
+                muzzle, enemy));
         };
 
         beforeTurn?.Invoke();
         f.ShootAtOwnBorder();
         f.RunUntil(() => frames.Count > 0 && frames[^1].Fired, 10, "the computer did not fire");
-        return frames;
+        return new TurnSeen(frames, aidsShown);
     }
 
     private static void PlaceOnGround(Player tank, float x) =>
@@ -96,7 +102,8 @@ public class ComputerTurnTests
     public void Waits_two_seconds_drives_two_to_five_aims_at_a_point_by_the_enemy_pauses_and_fires(float gap, float motorSpeed, int seed)
     {
         using var f = new DuelFixture(vsComputer: true, seed: seed, beforeOpen: () => GameData.playerState.isSound = true);
-        var frames = PlayComputerTurn(f, gap);
+        var turn = PlayComputerTurn(f, gap);
+        var frames = turn.Frames;
         var computer = f.Player2;
 
         // 2 s of waiting: the wheels keep the brake of the template.
@@ -130,7 +137,7 @@ public class ComputerTurnTests
         Assert.InRange(frames[shot].Frame - stop.Frame, 30, 31);
         Assert.NotNull(DuelFixture.Shell(computer.selectedWeapon!.id));
 
-        Assert.All(frames, s => Assert.False(s.DotsShown || s.ControlsShown, "the computer showed its dots or read-outs"));
+        Assert.False(turn.AimingAidsShown, "the computer showed its dots or its angle and power read-outs");
     }
 
     /// <summary>
