@@ -18,8 +18,9 @@ namespace TankDuel.Game.Content.Battle;
 /// </summary>
 public static class TankTemplates
 {
-    // Values measured for a tank that neither flips on the hills nor creeps when braked.
-    private const float HULL_MASS = 10f;
+    // Values measured for a tank that neither flips on the hills nor creeps when braked. A lighter
+    // hull rears up on the wheels' motor torque against the crate and ends on its back.
+    private const float HULL_MASS = 80f;
     private static readonly Vector2 CentreOfMass = new(0, -0.4f);
     private const float WHEEL_MASS = 1f;
     private const float WHEEL_FRICTION = 0.6f;

@@ -1,0 +1,114 @@
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.Storage;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Frontend;
+
+namespace TankDuel.Game.Tests.Battle2;
+
+/// <summary>The game-over screen after a match: the winner, the coins, saving, skip and continue.</summary>
+public class ResultsPanelTests
+{
+    private static ScreenTransController Flow => ScreenTransController.Instance!;
+    private static WinnerPanel Panel => WinnerPanel.Instance!;
+
+    /// <summary>Opens a match and destroys the tank of the losing seat; returns once the results show.</summary>
+    private static DuelFixture FinishMatch(bool vsComputer, int losingSeat, Action? whileDestroyed = null)
+    {
+        var f = new DuelFixture(vsComputer);
+        f.FinishOpeningSweep();
+        var loser = losingSeat == 1 ? f.Player1 : f.Player2;
+        loser.HitMe(100);
+        Assert.True(f.Controller.isGameover);
+        whileDestroyed?.Invoke();
+        f.RunUntil(() => Flow.gameOverUI!.ActiveSelf, 3, "the results did not open");
+        return f;
+    }
+
+    private static PlayerState SavedRecord(DuelFixture f) =>
+        Json.FromJson<PlayerState>(new SettingsStore(f.DataDir).GetString("PlayerState"));
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    public void The_panel_shows_the_winner_200_coins_won_and_the_total_and_saves_the_record_again(bool vsComputer, int losingSeat)
+    {
+        var winnerTankId = 0;
+        var before = 0;
+        using var f = FinishMatch(vsComputer, losingSeat, whileDestroyed: () =>
+        {
+            var c = GameController.Instance!;
+            winnerTankId = (losingSeat == 1 ? c.player2 : c.player1)!.id;
+            before = GameData.playerState.score - 200;
+            // Forget the save of the result, to see the panel write the record itself.
+            var store = SettingsStore.Current;
+            store.DeleteKey("PlayerState");
+            store.Save();
+        });
+
+        Assert.False(Flow.gameUI!.ActiveSelf);
+        Assert.Equal("200", Panel.rewarded!.Value);
+        Assert.Equal((before + 200).ToString(), Panel.score!.Value);
+        for (var i = 0; i < Panel.tanks.Length; i++)
+        {
+            Assert.True(Panel.tanks[i].ActiveSelf == (i == winnerTankId - 1), $"figure of tank {i + 1}");
+        }
+        Assert.Equal(before + 200, SavedRecord(f).score);
+    }
+
+    [Fact]
+    public void Without_a_match_played_the_first_figure_is_shown()
+    {
+        using var f = new DuelFixture();
+        Assert.Equal(0, GameData.winnerId);
+        Flow.OpenScene(ScreenTransController.STAGE.GAMEOVER);
+        f.Loop.Step();
+        Assert.True(Panel.tanks[0].ActiveSelf);
+        Assert.Equal("0", Panel.rewarded!.Value);
+    }
+
+    [Fact]
+    public void The_skip_button_changes_nothing()
+    {
+        using var f = FinishMatch(vsComputer: false, losingSeat: 2);
+        var figure = Panel.tanks[f.Player1.id - 1];
+        var saved = File.ReadAllText(SettingsStore.Current.FilePath);
+
+        f.Tap(Panel.skipButton!);
+        f.Loop.RunSeconds(1);
+
+        Assert.Equal(ScreenTransController.STAGE.GAMEOVER, Flow.myStage);
+        Assert.True(Flow.gameOverUI!.ActiveSelf);
+        Assert.False(Flow.gameUI!.ActiveSelf);
+        Assert.True(figure.ActiveSelf);
+        Assert.Equal("200", Panel.rewarded!.Value);
+        Assert.Equal(saved, File.ReadAllText(SettingsStore.Current.FilePath));
+    }
+
+    [Fact]
+    public void Continue_hides_the_winner_and_the_next_match_starts_with_fresh_tanks()
+    {
+        using var f = FinishMatch(vsComputer: false, losingSeat: 2);
+        var oldTanks = new[] { f.Player1.GameObject, f.Player2.GameObject };
+        var figure = Panel.tanks[f.Player1.id - 1];
+        f.Loop.RunSeconds(0.6f);
+        Assert.All(oldTanks, t => Assert.True(t.IsDestroyed, "the old tanks stayed after the match"));
+
+        f.Tap(Panel.continueButton!);
+
+        Assert.False(figure.ActiveSelf);
+        Assert.False(Flow.gameOverUI!.ActiveSelf);
+        Assert.True(Flow.gameUI!.ActiveSelf && Flow.gameAllObjs!.ActiveSelf);
+        Assert.False(f.Controller.isGameover);
+        Assert.True(f.PanZoom.isCinemationRunning, "no opening sweep for the next match");
+        Assert.DoesNotContain(f.Player1.GameObject, oldTanks);
+
+        f.FinishOpeningSweep();
+        Assert.True(f.Player1.isActive && f.Player1.fireEnabled);
+        Assert.Equal(100f, f.Player1.health);
+        Assert.Equal(100f, f.Player2.health);
+        Assert.Equal(new[] { 1, 2, 3, 4 }, f.ShownWeaponIds());
+        Assert.True(f.FireButton.GameObject.ActiveSelf);
+    }
+}
