@@ -15,6 +15,8 @@ namespace TankDuel.Engine.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
+    private int _layer;
+    private int _collidesWith = -1;
     private static readonly List<Shape> ShapeScratch = new();
 
     private readonly List<Fixture> _fixtures = new();
@@ -95,6 +97,28 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>The collision layer (0 to 31) this collider is on; 0 unless set.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            _layer = Math.Clamp(value, 0, 31);
+            for (var i = 0; i < _fixtures.Count; i++) _fixtures[i].CollisionCategories = (Category)(1 << _layer);
+        }
+    }
+
+    /// <summary>Bit mask of the layers this collider meets; both sides must accept each other. All layers unless set.</summary>
+    public int CollidesWithLayers
+    {
+        get => _collidesWith;
+        set
+        {
+            _collidesWith = value;
+            for (var i = 0; i < _fixtures.Count; i++) _fixtures[i].CollidesWith = (Category)value;
+        }
+    }
+
     /// <summary>The body on this object or the nearest ancestor, or null when the collider is static on its own.</summary>
     public Rigidbody2D? AttachedBody => _body != null ? _attached : GetComponentInParent<Rigidbody2D>();
 
@@ -160,6 +184,8 @@ public abstract class Collider2D : Component
             fixture.Restitution = _restitution;
             fixture.IsSensor = _isTrigger;
             fixture.CollisionGroup = _collisionGroup;
+            fixture.CollisionCategories = (Category)(1 << _layer);
+            fixture.CollidesWith = (Category)_collidesWith;
             _fixtures.Add(fixture);
         }
         ShapeScratch.Clear();

@@ -241,3 +241,23 @@ public class ContactTests
         return new Vector2(p.X, p.Y);
     }
 }
+
+public class CollisionLayerTests
+{
+    [Theory]
+    [InlineData(0, -1, true)]
+    [InlineData(3, -1, true)]
+    [InlineData(3, ~(1 << 3), false)]
+    public void A_body_lands_on_a_static_box_only_when_the_layers_accept_each_other(int boxLayer, int staticMask, bool lands)
+    {
+        var engine = new Engine();
+        var floor = PhysicsScene.StaticBox("Floor", new Vector2(0, 0), new Vector2(4, 1));
+        floor.CollidesWithLayers = staticMask;
+        var box = PhysicsScene.Box("Crate", new Vector2(0, 2), new Vector2(0.5f, 0.5f));
+        box.GetComponent<Collider2D>()!.Layer = boxLayer;
+
+        engine.Run(1.5f);
+
+        Assert.Equal(lands, box.Position.Y > 0);
+    }
+}

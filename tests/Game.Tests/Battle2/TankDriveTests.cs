@@ -3,7 +3,7 @@ using TankDuel.Game.Battle;
 
 namespace TankDuel.Game.Tests.Battle2;
 
-/// <summary>A tank driven against the cover between the tanks.</summary>
+/// <summary>A tank driven across the cover between the tanks (it passes behind it) and up the hill.</summary>
 public class TankDriveTests
 {
     [Fact]

@@ -12,6 +12,9 @@ namespace TankDuel.Game.Content.Battle;
 public static class Battlefield
 {
     private const float BORDER_THICKNESS = 1f;
+
+    /// <summary>Cover draws in front of the tanks, which pass behind it.</summary>
+    private const int COVER_ORDER = 16;
     private const float BORDER_HEIGHT = 400f;
 
     /// <summary>The spawn points and the object marking the field's side edge.</summary>
@@ -126,10 +129,11 @@ public static class Battlefield
         obstacle.Transform.EulerAngles = new Vector3(0, 0, placement.Tilt);
         var renderer = obstacle.AddComponent<SpriteRenderer>();
         renderer.Sprite = placement.Art.Sprite;
-        renderer.SortingOrder = 2;
+        renderer.SortingOrder = COVER_ORDER;
         var shape = obstacle.AddComponent<PolygonCollider2D>();
         shape.Points = placement.Art.Outline.ToArray();
         shape.Friction = 0.8f;
+        shape.CollidesWithLayers = PhysicsLayers.ALL_BUT_TANKS;
     }
 
     private static void BuildBorders(GameObject field)

@@ -49,7 +49,7 @@ public static class BattlefieldLayout
         + 0.9f * MathF.Cos(0.24f * x)
         + 0.7f * MathF.Sin(0.47f * x + 2.1f)
         + 0.3f * MathF.Sin(1.05f * x + 0.7f)
-        + 2.2f * MathF.Exp(-x * x / 14f);
+        + 1.9f * MathF.Exp(-x * x / 20f);
 
     // A flat pad around each start so a tank neither slides nor tilts before its first turn.
     private static float Flatten(float x, float hills, float level, float centre)

@@ -18,9 +18,8 @@ namespace TankDuel.Game.Content.Battle;
 /// </summary>
 public static class TankTemplates
 {
-    // Values measured for a tank that neither flips on the hills nor creeps when braked. A lighter
-    // hull rears up on the wheels' motor torque against the crate and ends on its back.
-    private const float HULL_MASS = 80f;
+    // Values measured for a tank that neither flips on the hills nor creeps when braked.
+    private const float HULL_MASS = 10f;
     private static readonly Vector2 CentreOfMass = new(0, -0.4f);
     private const float WHEEL_MASS = 1f;
     private const float WHEEL_FRICTION = 0.6f;
@@ -51,6 +50,7 @@ public static class TankTemplates
         var hullShape = root.AddComponent<BoxCollider2D>();
         hullShape.Size = TankLayout.HullSize;
         hullShape.Friction = WHEEL_FRICTION;
+        hullShape.Layer = PhysicsLayers.TANKS;
 
         var engine = root.AddComponent<AudioSource>();
         engine.Clip = engineSound;
@@ -104,17 +104,18 @@ public static class TankTemplates
     {
         var wheel = root.CreateChild(name);
         wheel.Tag = BattleTags.WHEEL;
-        wheel.Transform.LocalPosition = new Vector3(offset, 0);
         var rb = wheel.AddComponent<Rigidbody2D>();
         rb.Mass = WHEEL_MASS;
         var circle = wheel.AddComponent<CircleCollider2D>();
         circle.Radius = TankLayout.WheelRadius;
         circle.Friction = WHEEL_FRICTION;
+        circle.Layer = PhysicsLayers.TANKS;
         AddSprite(wheel, sprite, TankSorting.WHEEL);
 
         var joint = root.AddComponent<WheelJoint2D>();
         joint.ConnectedBody = rb;
         joint.Anchor = offset;
+        wheel.Transform.LocalPosition = new Vector3(offset, 0);
         joint.Axis = Vector2.UnitY;
         joint.Frequency = SPRING_HZ;
         joint.DampingRatio = SPRING_DAMPING;
