@@ -32,7 +32,7 @@ public static class TankControls
 
         var plate = UIFactory.CreateImage(root, "plate", UiArt.Panel, Color.White.WithAlpha(0.85f), new Vector2(0, 10), new Vector2(300, 76));
         plate.RaycastTarget = false;
-        var angle = ReadOut(plate.GameObject, "textAngle", "90", new Vector2(-72, 0), "°");
+        var angle = ReadOut(plate.GameObject, "textAngle", "--", new Vector2(-72, 0), "°");
         var power = ReadOut(plate.GameObject, "textPower", "25", new Vector2(72, 0), "%");
 
         var arrow = UIFactory.CreateImage(root, "activeArrow", UiArt.ActiveArrow, art.PrimaryColor, new Vector2(0, -58), new Vector2(56, 44));
