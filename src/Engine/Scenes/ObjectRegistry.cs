@@ -279,7 +279,7 @@ internal static class ObjectRegistry
     private static void ForgetComponent(Component c)
     {
         RoutineScheduler.StopAll(c);
-        DelayedCalls.Cancel(c, null);
+        DelayedCalls.Forget(c);
         var index = Live.IndexOf(c);
         if (index >= 0)
         {
