@@ -14,8 +14,10 @@ public class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private bool _inverseStale = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -68,8 +70,7 @@ public class Transform
         {
             var parent = Parent;
             if (parent == null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(parent.Matrix, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, parent.InverseMatrix);
         }
     }
 
@@ -97,6 +98,24 @@ public class Transform
         get { Refresh(); return _localToWorld; }
     }
 
+    /// <summary>
+    /// The inverse of <see cref="Matrix"/>: world points to local ones. It is kept until the
+    /// transform or an ancestor changes, so hit tests and placements in a still parent reuse it.
+    /// </summary>
+    public Matrix4x4 InverseMatrix
+    {
+        get
+        {
+            Refresh();
+            if (_inverseStale)
+            {
+                Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+                _inverseStale = false;
+            }
+            return _worldToLocal;
+        }
+    }
+
     /// <summary>Scale in the world, ignoring skew.</summary>
     public Vector3 LossyScale
     {
@@ -117,11 +136,7 @@ public class Transform
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, Matrix);
 
     /// <summary>Turns a world point into a local point.</summary>
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(Matrix, out var inv);
-        return Vector3.Transform(world, inv);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, InverseMatrix);
 
     /// <summary>Finds a descendant by a path of names separated by '/', such as "turret/muzzle".</summary>
     public Transform? Find(string path)
@@ -221,6 +236,7 @@ public class Transform
             _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
         }
         _dirty = false;
+        _inverseStale = true;
     }
 }
 
