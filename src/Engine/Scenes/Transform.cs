@@ -213,11 +213,23 @@ public class Transform
     /// <summary>A matrix that overrides the computed world matrix (screen canvases use it), or null.</summary>
     protected virtual Matrix4x4? RootOverride() => null;
 
+    // Scale, then rotation, then translation: the rotation's rows scaled and the position set, which
+    // is what multiplying the three matrices gives, without the two products.
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.Translation = _localPosition + LayoutOffset();
+        return m;
+    }
+
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition + LayoutOffset());
+        var local = LocalMatrix();
         var over = RootOverride();
         var parent = Parent;
         if (over.HasValue)
