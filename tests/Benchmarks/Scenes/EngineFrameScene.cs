@@ -84,7 +84,7 @@ public sealed class EngineFrameScene : IFrameScene
                         child.AddComponent<RoutineRunner>().everyFrame = routines++ % 2 == 0;
                         break;
                     case 6 when tickers < 10:
-                        child.AddComponent<DelayedTicker>().interval = 0.1f + 0.02f * tickers++;
+                        child.AddComponent<DelayedTicker>().firstDelay = 0.02f * tickers++;
                         break;
                     default:
                         child.AddComponent<Pulse>();
@@ -115,7 +115,7 @@ public sealed class EngineFrameScene : IFrameScene
             ball.AddComponent<Rigidbody2D>();
             ball.AddComponent<CircleCollider2D>().Radius = 0.4f;
             ball.AddComponent<SpriteRenderer>();
-            ball.AddComponent<Bouncer>().launchSpeed = 4f + 0.1f * i;
+            ball.AddComponent<Bouncer>();
         }
     }
 

@@ -86,10 +86,11 @@ internal sealed class RoutineRunner : Component
 /// <summary>A delayed call that schedules itself again, like a repeating timer.</summary>
 internal sealed class DelayedTicker : Component
 {
+    public float firstDelay;
     public float interval = 0.2f;
     public int ticks;
 
-    protected override void Start() => Invoke(nameof(Tick), interval);
+    protected override void Start() => Invoke(nameof(Tick), firstDelay);
 
     private void Tick()
     {
