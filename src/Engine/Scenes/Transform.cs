@@ -31,21 +31,32 @@ public class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition + LayoutOffset();
-        set { _localPosition = value - LayoutOffset(); MarkDirty(); }
+        set => StoredPosition = value - LayoutOffset();
     }
 
     /// <summary>The stored position before layout; for UI rectangles the anchored position.</summary>
     protected Vector3 StoredPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (_localPosition == value) return;
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (_localRotation == rotation) return;
+            _localRotation = rotation;
+            MarkDirty();
+        }
     }
 
     /// <summary>Rotation relative to the parent as Euler angles in degrees, each in [0, 360).</summary>
@@ -59,7 +70,12 @@ public class Transform
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (_localScale == value) return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Position in the world.</summary>
