@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace TankDuel.Engine.Core;
 
 /// <summary>A colour with float channels in [0, 1], straight (not premultiplied) alpha.</summary>
@@ -18,10 +20,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color FromHex(string hex)
     {
-        var s = hex.TrimStart('#');
-        byte P(int i) => Convert.ToByte(s.Substring(i, 2), 16);
-        return FromBytes(P(0), P(2), P(4), s.Length >= 8 ? P(6) : (byte)255);
+        var s = hex.AsSpan().TrimStart('#');
+        return FromBytes(HexByte(s, 0), HexByte(s, 2), HexByte(s, 4), s.Length >= 8 ? HexByte(s, 6) : (byte)255);
     }
+
+    private static byte HexByte(ReadOnlySpan<char> s, int at) =>
+        byte.Parse(s.Slice(at, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
 
     /// <summary>This colour with another alpha.</summary>
     public Color WithAlpha(float a) => new(R, G, B, a);

@@ -10,6 +10,14 @@ internal sealed class BodyBinding
 {
     private Vector2 _syncedPosition;
     private float _syncedRadians;
+    private Vector3 _ownerPosition;
+    private Quaternion _ownerRotation;
+
+    // The body's pose at the last write and the owner's placement that write left.
+    private Vector2 _drivenPosition = new(float.NaN);
+    private float _drivenRadians = float.NaN;
+    private Vector3 _drivenOwnerPosition;
+    private Quaternion _drivenOwnerRotation;
 
     public BodyBinding(Body body, GameObject owner, Rigidbody2D? rigidbody)
     {
@@ -31,12 +39,26 @@ internal sealed class BodyBinding
     public int Depth { get; }
 
     /// <summary>Remembers the owner's pose so a later change by code can be told from our own writes.</summary>
-    public void RecordOwnerPose() => WorldPose.Read(Owner.Transform, out _syncedPosition, out _syncedRadians);
+    public void RecordOwnerPose()
+    {
+        var transform = Owner.Transform;
+        _ownerPosition = transform.Position;
+        _ownerRotation = transform.Rotation;
+        WorldPose.Read(transform, out _syncedPosition, out _syncedRadians);
+    }
 
     /// <summary>Moves the body to its owner when code moved the owner (or an ancestor) since the last sync.</summary>
     public void FollowMovedOwner()
     {
-        WorldPose.Read(Owner.Transform, out var position, out var radians);
+        // Most owners have not moved at all; only a changed placement is worth reducing to a planar pose.
+        var transform = Owner.Transform;
+        var ownerPosition = transform.Position;
+        var ownerRotation = transform.Rotation;
+        if (ownerPosition == _ownerPosition && ownerRotation == _ownerRotation) return;
+        _ownerPosition = ownerPosition;
+        _ownerRotation = ownerRotation;
+
+        WorldPose.Read(transform, out var position, out var radians);
         if (position == _syncedPosition && radians == _syncedRadians) return;
         _syncedPosition = position;
         _syncedRadians = radians;
@@ -44,10 +66,22 @@ internal sealed class BodyBinding
         if (Body.BodyType != AetherBodyType.Static) Body.Awake = true;
     }
 
-    /// <summary>Writes the body's pose to its owner.</summary>
+    /// <summary>
+    /// Writes the body's pose to its owner. A body at rest under an owner nobody touched since the
+    /// last write would only write the same pose again, so that is skipped.
+    /// </summary>
     public void DriveOwner()
     {
-        WorldPose.Write(Owner.Transform, Body.Position.ToNumerics(), Body.Rotation);
+        var position = Body.Position.ToNumerics();
+        var radians = Body.Rotation;
+        var transform = Owner.Transform;
+        if (position == _drivenPosition && radians == _drivenRadians
+            && transform.Position == _drivenOwnerPosition && transform.Rotation == _drivenOwnerRotation) return;
+        WorldPose.Write(transform, position, radians);
         RecordOwnerPose();
+        _drivenPosition = position;
+        _drivenRadians = radians;
+        _drivenOwnerPosition = _ownerPosition;
+        _drivenOwnerRotation = _ownerRotation;
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 
@@ -7,36 +8,39 @@ namespace TankDuel.Engine.Routines;
 /// <summary>Calls of a component's parameterless operation by name after a delay in scaled time.</summary>
 internal static class DelayedCalls
 {
-    private sealed class Pending(Component owner, string name, Action call, double due)
+    private struct Pending(Component owner, string name, Action call, double due)
     {
-        public Component Owner { get; } = owner;
-        public string Name { get; } = name;
-        public Action Call { get; } = call;
-        public double Due { get; } = due;
-        public bool Cancelled { get; set; }
+        public readonly Component Owner = owner;
+        public readonly string Name = name;
+        public readonly Action Call = call;
+        public readonly double Due = due;
+        public bool Cancelled;
 
-        public bool Matches(Component owner, string? name) => Owner == owner && (name == null || Name == name);
+        public readonly bool Matches(Component owner, string? name) => Owner == owner && (name == null || Name == name);
     }
 
     private static readonly List<Pending> Calls = new();
     private static readonly List<Pending> DueNow = new();
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
 
+    // A component that repeats a call would otherwise make a new delegate each time.
+    private static readonly Dictionary<Component, List<(string Name, Action Call)>> Bound = new(ReferenceEqualityComparer.Instance);
+
     public static void Reset()
     {
         Calls.Clear();
         DueNow.Clear();
+        Bound.Clear();
     }
 
     public static void Schedule(Component owner, string name, float delay)
     {
-        var method = Find(owner.GetType(), name);
-        if (method == null)
+        var call = BoundCall(owner, name);
+        if (call == null)
         {
             Log.Error($"'{owner.GetType().Name}' has no operation '{name}' to call later.");
             return;
         }
-        var call = method.CreateDelegate<Action>(owner);
         Calls.Add(new Pending(owner, name, call, Time.ScaledClock + Math.Max(delay, 0f)));
     }
 
@@ -49,10 +53,18 @@ internal static class DelayedCalls
         }
         Calls.RemoveRange(kept, Calls.Count - kept);
         // Calls already taken for the pass that is running now.
-        for (var i = 0; i < DueNow.Count; i++)
+        var dueNow = CollectionsMarshal.AsSpan(DueNow);
+        for (var i = 0; i < dueNow.Length; i++)
         {
-            if (DueNow[i].Matches(owner, name)) DueNow[i].Cancelled = true;
+            if (dueNow[i].Matches(owner, name)) dueNow[i].Cancelled = true;
         }
+    }
+
+    /// <summary>Cancels the component's calls and drops what was kept for it, once it is removed.</summary>
+    public static void Forget(Component owner)
+    {
+        Cancel(owner, null);
+        Bound.Remove(owner);
     }
 
     public static bool IsPending(Component owner, string name)
@@ -93,6 +105,22 @@ internal static class DelayedCalls
         {
             DueNow.Clear();
         }
+    }
+
+    private static Action? BoundCall(Component owner, string name)
+    {
+        if (Bound.TryGetValue(owner, out var calls))
+        {
+            for (var i = 0; i < calls.Count; i++)
+            {
+                if (calls[i].Name == name) return calls[i].Call;
+            }
+        }
+        var call = Find(owner.GetType(), name)?.CreateDelegate<Action>(owner);
+        if (call == null) return null;
+        if (calls == null) Bound.Add(owner, calls = new List<(string, Action)>(1));
+        calls.Add((name, call));
+        return call;
     }
 
     private static MethodInfo? Find(Type type, string name)

@@ -12,6 +12,8 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private readonly List<GameObject> _children = new();
     private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
+    private bool _isRemoved;
 
     /// <summary>Creates an object in the active scene, optionally below a parent.</summary>
     public GameObject(string name, GameObject? parent = null, bool ui = false)
@@ -52,13 +54,21 @@ public sealed class GameObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Own flag and every ancestor's flag are set, and the object is not removed.</summary>
-    public bool ActiveInHierarchy => _activeSelf && !IsRemoved && (Parent == null || Parent.ActiveInHierarchy);
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     /// <summary>Removal was requested (at the end of the frame or after a delay) or has happened: lookups treat it as gone.</summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>The object has really been removed.</summary>
-    public bool IsRemoved { get; internal set; }
+    public bool IsRemoved
+    {
+        get => _isRemoved;
+        internal set
+        {
+            _isRemoved = value;
+            RefreshActiveInHierarchy();
+        }
+    }
 
     /// <summary>True while the object belongs to a template or scene still being built.</summary>
     internal bool Constructing { get; set; }
@@ -133,6 +143,7 @@ public sealed class GameObject
         if (_activeSelf == active) return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        RefreshActiveInHierarchy();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) ObjectRegistry.OnActiveChanged(this, isActive);
     }
@@ -213,6 +224,7 @@ public sealed class GameObject
     {
         Parent?._children.Remove(this);
         Parent = null;
+        RefreshActiveInHierarchy();
     }
 
     private void SetParentInternal(GameObject? parent, bool notify)
@@ -229,8 +241,17 @@ public sealed class GameObject
             parent._children.Add(this);
             Scene = parent.Scene;
         }
+        RefreshActiveInHierarchy();
         Transform.MarkDirty();
+    }
 
+    // Kept rather than walked up on every read: the frame passes ask it of every component.
+    private void RefreshActiveInHierarchy()
+    {
+        var active = _activeSelf && !_isRemoved && (Parent == null || Parent._activeInHierarchy);
+        if (active == _activeInHierarchy) return;
+        _activeInHierarchy = active;
+        for (var i = 0; i < _children.Count; i++) _children[i].RefreshActiveInHierarchy();
     }
 
     /// <inheritdoc />

@@ -7,28 +7,33 @@ namespace TankDuel.Engine.Scenes;
 internal static class ObjectRegistry
 {
     private static readonly List<GameObject> Objects = new();
-    private static readonly List<Component> Live = new();
+    // Only components that override a per-frame call are in its list, in the order they were added.
+    private static readonly List<Component> Updating = new();
+    private static readonly List<Component> LateUpdating = new();
+    private static readonly List<Component> FixedUpdating = new();
     private static readonly List<Component> StartQueue = new();
     private static readonly List<GameObject> Pending = new();
     private static readonly List<GameObject> RemovalQueue = new();
     private static readonly List<Component> ComponentRemovalQueue = new();
     private static readonly List<(GameObject Target, double Due)> DelayedRemovals = new();
     private static int _constructionDepth;
-    private static bool _liveHasGaps;
+    private static bool _callListsHaveGaps;
 
     public static int ObjectCount => Objects.Count;
 
     public static void Reset()
     {
         Objects.Clear();
-        Live.Clear();
+        Updating.Clear();
+        LateUpdating.Clear();
+        FixedUpdating.Clear();
         StartQueue.Clear();
         Pending.Clear();
         RemovalQueue.Clear();
         ComponentRemovalQueue.Clear();
         DelayedRemovals.Clear();
         _constructionDepth = 0;
-        _liveHasGaps = false;
+        _callListsHaveGaps = false;
     }
 
     public static void Register(GameObject obj)
@@ -67,7 +72,10 @@ internal static class ObjectRegistry
 
     public static void OnComponentAdded(Component c)
     {
-        Live.Add(c);
+        var calls = FrameCallTypes.Of(c.GetType());
+        if ((calls & FrameCalls.Update) != 0) Updating.Add(c);
+        if ((calls & FrameCalls.LateUpdate) != 0) LateUpdating.Add(c);
+        if ((calls & FrameCalls.FixedUpdate) != 0) FixedUpdating.Add(c);
         var obj = c.GameObject;
         if (obj.Constructing || !obj.ActiveInHierarchy) return;
         Wake(c);
@@ -162,32 +170,32 @@ internal static class ObjectRegistry
 
     public static void RunUpdates()
     {
-        var count = Live.Count;
+        var count = Updating.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = Live[i];
-            if (c is { Started: true } && c.IsActiveAndEnabled) c.Update();
+            var c = Updating[i];
+            if (c.Started && c.IsActiveAndEnabled) c.Update();
         }
     }
 
     public static void RunLateUpdates()
     {
-        var count = Live.Count;
+        var count = LateUpdating.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = Live[i];
-            if (c is { Started: true } && c.IsActiveAndEnabled) c.LateUpdate();
+            var c = LateUpdating[i];
+            if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
         }
     }
 
     public static void RunFixedUpdates()
     {
-        var count = Live.Count;
+        var count = FixedUpdating.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = Live[i];
+            var c = FixedUpdating[i];
             // Physics-step callbacks count as per-frame calls: none before Start.
-            if (c is { Started: true } && c.IsActiveAndEnabled) c.FixedUpdate();
+            if (c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
         }
     }
 
@@ -243,10 +251,13 @@ internal static class ObjectRegistry
         ComponentRemovalQueue.Clear();
         for (var i = 0; i < RemovalQueue.Count; i++) RemoveNow(RemovalQueue[i]);
         RemovalQueue.Clear();
-        if (_liveHasGaps)
+        if (_callListsHaveGaps)
         {
-            Live.RemoveAll(static c => c == null);
-            _liveHasGaps = false;
+            // Removed components are destroyed, and destroyed ones never get per-frame calls again.
+            Updating.RemoveAll(static c => c.IsDestroyed);
+            LateUpdating.RemoveAll(static c => c.IsDestroyed);
+            FixedUpdating.RemoveAll(static c => c.IsDestroyed);
+            _callListsHaveGaps = false;
         }
     }
 
@@ -279,13 +290,9 @@ internal static class ObjectRegistry
     private static void ForgetComponent(Component c)
     {
         RoutineScheduler.StopAll(c);
-        DelayedCalls.Cancel(c, null);
-        var index = Live.IndexOf(c);
-        if (index >= 0)
-        {
-            Live[index] = null!;
-            _liveHasGaps = true;
-        }
+        DelayedCalls.Forget(c);
+        // Destroyed components are skipped by the frame passes until the lists are compacted.
+        _callListsHaveGaps = true;
     }
 
     public static GameObject? FindByName(string name)

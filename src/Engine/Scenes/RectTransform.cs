@@ -58,6 +58,7 @@ public sealed class RectTransform : Transform
         _anchorMax = Vector2.One;
         _sizeDelta = Vector2.Zero;
         StoredPosition = Vector3.Zero;
+        MarkDirty();
     }
 
     /// <summary>The own rectangle in local units, relative to the pivot.</summary>

@@ -14,8 +14,10 @@ public class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private bool _inverseStale = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -29,21 +31,32 @@ public class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition + LayoutOffset();
-        set { _localPosition = value - LayoutOffset(); MarkDirty(); }
+        set => StoredPosition = value - LayoutOffset();
     }
 
     /// <summary>The stored position before layout; for UI rectangles the anchored position.</summary>
     protected Vector3 StoredPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (_localPosition == value) return;
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (_localRotation == rotation) return;
+            _localRotation = rotation;
+            MarkDirty();
+        }
     }
 
     /// <summary>Rotation relative to the parent as Euler angles in degrees, each in [0, 360).</summary>
@@ -57,7 +70,12 @@ public class Transform
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (_localScale == value) return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Position in the world.</summary>
@@ -68,8 +86,7 @@ public class Transform
         {
             var parent = Parent;
             if (parent == null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(parent.Matrix, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, parent.InverseMatrix);
         }
     }
 
@@ -97,6 +114,24 @@ public class Transform
         get { Refresh(); return _localToWorld; }
     }
 
+    /// <summary>
+    /// The inverse of <see cref="Matrix"/>: world points to local ones. It is kept until the
+    /// transform or an ancestor changes, so hit tests and placements in a still parent reuse it.
+    /// </summary>
+    public Matrix4x4 InverseMatrix
+    {
+        get
+        {
+            Refresh();
+            if (_inverseStale)
+            {
+                Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+                _inverseStale = false;
+            }
+            return _worldToLocal;
+        }
+    }
+
     /// <summary>Scale in the world, ignoring skew.</summary>
     public Vector3 LossyScale
     {
@@ -117,11 +152,7 @@ public class Transform
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, Matrix);
 
     /// <summary>Turns a world point into a local point.</summary>
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(Matrix, out var inv);
-        return Vector3.Transform(world, inv);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, InverseMatrix);
 
     /// <summary>Finds a descendant by a path of names separated by '/', such as "turret/muzzle".</summary>
     public Transform? Find(string path)
@@ -198,11 +229,23 @@ public class Transform
     /// <summary>A matrix that overrides the computed world matrix (screen canvases use it), or null.</summary>
     protected virtual Matrix4x4? RootOverride() => null;
 
+    // Scale, then rotation, then translation: the rotation's rows scaled and the position set, which
+    // is what multiplying the three matrices gives, without the two products.
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.Translation = _localPosition + LayoutOffset();
+        return m;
+    }
+
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-                    * Matrix4x4.CreateTranslation(_localPosition + LayoutOffset());
+        var local = LocalMatrix();
         var over = RootOverride();
         var parent = Parent;
         if (over.HasValue)
@@ -221,6 +264,7 @@ public class Transform
             _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
         }
         _dirty = false;
+        _inverseStale = true;
     }
 }
 

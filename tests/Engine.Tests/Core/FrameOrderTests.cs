@@ -54,6 +54,34 @@ public sealed class FrameOrderTests
         Assert.Equal(new[] { "Fresh.FixedUpdate", "Fresh.FixedUpdate", "Fresh.Update", "Fresh.LateUpdate" }, _calls);
     }
 
+    [Fact]
+    public void Per_frame_calls_reach_components_that_inherit_them_and_only_those()
+    {
+        var inherited = new GameObject("inherited").AddComponent<InheritsCounting>();
+        var passive = new GameObject("passive").AddComponent<Passive>();
+        _loop.Step(3);
+        // The first frame's physics step comes before Start.
+        Assert.Equal((3, 3, 2), (inherited.Updates, inherited.LateUpdates, inherited.FixedUpdates));
+        Assert.Equal(FrameCalls.None, FrameCallTypes.Of(passive.GetType()));
+    }
+
+    private class Counting : Component
+    {
+        public int Updates { get; private set; }
+        public int LateUpdates { get; private set; }
+        public int FixedUpdates { get; private set; }
+        protected internal override void Update() => Updates++;
+        protected internal override void LateUpdate() => LateUpdates++;
+        protected internal override void FixedUpdate() => FixedUpdates++;
+    }
+
+    private sealed class InheritsCounting : Counting;
+
+    private sealed class Passive : Component
+    {
+        protected internal override void Start() { }
+    }
+
     private static IEnumerator NextFrame(Probe p)
     {
         yield return null;

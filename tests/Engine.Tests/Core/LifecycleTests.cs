@@ -130,6 +130,34 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Active_in_hierarchy_follows_the_own_flag_every_ancestor_reparenting_and_removal()
+    {
+        var root = new GameObject("root");
+        var middle = root.CreateChild("middle");
+        var leaf = middle.CreateChild("leaf");
+        var other = new GameObject("other");
+
+        root.SetActive(false);
+        Assert.Equal((false, false), (middle.ActiveInHierarchy, leaf.ActiveInHierarchy));
+        leaf.SetActive(false);
+        root.SetActive(true);
+        Assert.Equal((true, false), (middle.ActiveInHierarchy, leaf.ActiveInHierarchy));
+        leaf.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        other.SetActive(false);
+        middle.SetParent(other);
+        Assert.Equal((false, false), (middle.ActiveInHierarchy, leaf.ActiveInHierarchy));
+        middle.SetParent(null);
+        Assert.Equal((true, true), (middle.ActiveInHierarchy, leaf.ActiveInHierarchy));
+
+        GameObject.Destroy(middle);
+        _loop.Step();
+        Assert.Equal((false, false), (middle.ActiveInHierarchy, leaf.ActiveInHierarchy));
+        Assert.True(root.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Destroying_a_child_leaves_the_parent_alive()
     {
         var parent = new GameObject("parent");

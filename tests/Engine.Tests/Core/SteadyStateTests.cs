@@ -24,6 +24,20 @@ public sealed class SteadyStateTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void A_delayed_call_that_schedules_itself_again_allocates_nothing_once_warm()
+    {
+        var loop = new HeadlessLoop();
+        var ticker = new GameObject("ticker").AddComponent<Ticker>();
+        ticker.Invoke(nameof(Ticker.Tick), 0f);
+        loop.Step(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        loop.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(110, ticker.Ticks);
+    }
+
     private static IEnumerator Forever()
     {
         while (true)
@@ -31,6 +45,17 @@ public sealed class SteadyStateTests
             yield return null;
             yield return ShortWait;
             yield return WaitForEndOfFrame.Instance;
+        }
+    }
+
+    private sealed class Ticker : Component
+    {
+        public int Ticks { get; private set; }
+
+        public void Tick()
+        {
+            Ticks++;
+            Invoke(nameof(Tick), 0f);
         }
     }
 

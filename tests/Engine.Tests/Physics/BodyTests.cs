@@ -85,6 +85,24 @@ public class BodyTests
         Assert.Equal(30f, box.Rotation, 1);
     }
 
+    [Fact]
+    public void ABodyAtRestStillWritesItsPoseOverAnyOtherTurnOfItsObject()
+    {
+        var engine = new Engine();
+        PhysicsScene.FlatGround();
+        var box = PhysicsScene.Box("Crate", new Vector2(0, 0.5f), Vector2.One);
+        box.FixedRotation = true;
+        engine.Run(1f);
+        Assert.False(box.IsAwake);
+
+        // A half turn about x leaves the planar pose exactly as it was: the body stays put and asleep.
+        box.Transform.EulerAngles = new Vector3(180, 0, 0);
+        engine.Frame(1f / 60f);
+
+        Assert.False(box.IsAwake);
+        Assert.Equal(Quaternion.Identity, box.Transform.Rotation);
+    }
+
     public static TheoryData<string, bool> MirroredShapes => new()
     {
         { "polygon", false }, { "polygon", true }, { "box", false }, { "box", true },

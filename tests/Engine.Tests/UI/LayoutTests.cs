@@ -34,6 +34,19 @@ public class LayoutTests : UiFixture
     }
 
     [Fact]
+    public void StretchingARectangleAlreadyLaidOutAtItsAnchorsResizesIt()
+    {
+        var canvas = UIFactory.CreateCanvas("HUD");
+        var rect = UIFactory.CreateRect(canvas.GameObject, "Panel", Vector2.Zero, new Vector2(100, 50));
+        rect.SetAnchors(Anchor.TopRight);
+        Frame();
+        AssertBounds(new Rect(1230, 695, 100, 50), rect.GetWorldBounds());
+
+        rect.Stretch();
+        AssertBounds(new Rect(0, 0, 1280, 720), rect.GetWorldBounds());
+    }
+
+    [Fact]
     public void LayoutFollowsAScreenResizeOnTheNextFrame()
     {
         var canvas = UIFactory.CreateCanvas("HUD");

@@ -15,6 +15,7 @@ public class SmokeTrail : Component
     private const int POOL = 28;
     private const float INTERVAL = 0.025f;
     private const float LIFE = 0.7f;
+    private static readonly Color PuffColor = Color.FromHex("#E8E2D8");
 
     private readonly SpriteRenderer[] _puffs = new SpriteRenderer[POOL];
     private readonly float[] _ages = new float[POOL];
@@ -54,7 +55,7 @@ public class SmokeTrail : Component
             var t = Mathf.Clamp01(_ages[i] / LIFE);
             var s = 0.15f + 0.45f * t;
             _puffs[i].Transform.LocalScale = new Vector3(s, s, 1);
-            _puffs[i].Color = Color.FromHex("#E8E2D8").WithAlpha(0.55f * (1 - t));
+            _puffs[i].Color = PuffColor.WithAlpha(0.55f * (1 - t));
         }
     }
 

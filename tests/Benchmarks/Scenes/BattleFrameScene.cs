@@ -1,0 +1,122 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Physics;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.Storage;
+using TankDuel.Engine.Testing;
+using TankDuel.Engine.UI;
+using TankDuel.Game;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Content.Battle;
+using EngineInput = TankDuel.Engine.Input.Input;
+
+namespace TankDuel.Benchmarks.Scenes;
+
+/// <summary>How the battle keeps a shell in the air.</summary>
+public enum ShellFlight
+{
+    /// <summary>The same rocket is thrown up again before it comes down: no impacts, the steady state.</summary>
+    KeptAloft,
+
+    /// <summary>A new rocket is fired each time the last one lands: impacts, blasts and turn changes included.</summary>
+    Landing,
+}
+
+/// <summary>
+/// The real battle scene, headless, after the opening sweep: two tanks at rest, a finger holding the
+/// aim joystick deflected and sweeping slowly (so the turret turns, the read-outs change and the
+/// aiming dots move), and a rocket flying high above the middle of the field.
+/// </summary>
+public sealed class BattleFrameScene : IFrameScene
+{
+    private const int AimFinger = 2;
+    private const int WarmUpFrames = 600;
+    private static readonly Vector2 LaunchPoint = new(-3f, 4f);
+    private static readonly Vector2 LaunchVelocity = new(0f, 12f);
+
+    private readonly ShellFlight _flight;
+    private readonly HeadlessLoop _loop;
+    private readonly string _dataDir;
+    private readonly Joystick _aim;
+    private readonly Vector2 _aimCentre;
+    private readonly float _aimRadius;
+    private Rigidbody2D? _shell;
+    private int _frame;
+
+    public BattleFrameScene(ShellFlight flight = ShellFlight.KeptAloft)
+    {
+        _flight = flight;
+        _loop = new HeadlessLoop();
+        GameStatics.Reset();
+        Rng.Seed(7);
+        _dataDir = Path.Combine(Path.GetTempPath(), "tankduel-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dataDir);
+        SettingsStore.Folder = _dataDir;
+        GameData.isPlayWithAI = false;
+        GameData.player1Id = 1;
+        GameData.player2Id = 2;
+        SceneManager.Register(BattleScene.NAME, BattleScene.Build);
+        SceneManager.LoadScene(BattleScene.NAME);
+
+        if (!_loop.RunUntil(() => !PanZoom.Instance!.isCinemationRunning, 40f)) throw new InvalidOperationException("The opening sweep did not end.");
+        _loop.RunSeconds(1f);
+
+        _aim = GameController.Instance!.rotateJoystic!;
+        _aimCentre = ScreenPoints.Centre(_aim);
+        _aimRadius = ScreenPoints.Radius(_aim);
+        EngineInput.Source.SetContact(AimFinger, _aimCentre);
+        _loop.Step();
+        for (var i = 0; i < WarmUpFrames; i++) Frame();
+        if (!_aim.IsDragged) throw new InvalidOperationException("The aim joystick is not held.");
+    }
+
+    public string Title => _flight == ShellFlight.KeptAloft ? "battle frame" : "battle frame, shells landing";
+
+    public void Frame()
+    {
+        _frame++;
+        SweepAim();
+        KeepShellFlying();
+        _loop.Engine.Frame(IFrameScene.FrameTime);
+    }
+
+    public void Dispose()
+    {
+        EngineInput.Source.ClearContacts();
+        try { Directory.Delete(_dataDir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    // Between 35 and 145 degrees and half to full power, slowly, so the read-outs change every few frames.
+    private void SweepAim()
+    {
+        var angle = (90f + 55f * MathF.Sin(_frame * MathF.Tau / 600f)) * Mathf.Deg2Rad;
+        var power = 0.75f + 0.25f * MathF.Sin(_frame * MathF.Tau / 420f);
+        var deflection = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * power;
+        EngineInput.Source.SetContact(AimFinger, _aimCentre + deflection * _aimRadius);
+    }
+
+    private void KeepShellFlying()
+    {
+        var shell = _shell;
+        if (shell == null || shell.IsDestroyed || shell.GameObject.IsDestroyed)
+        {
+            _shell = Launch();
+            return;
+        }
+        if (_flight == ShellFlight.KeptAloft && shell.Velocity.Y < 0 && shell.Position.Y < LaunchPoint.Y)
+        {
+            shell.Position = LaunchPoint;
+            shell.Velocity = LaunchVelocity;
+        }
+    }
+
+    // Fired the way a tank fires, but from above the field, so that the controls stay on screen.
+    private static Rigidbody2D Launch()
+    {
+        var player = GameController.Instance!.activePlayer!;
+        var shell = GameObject.Instantiate(player.bulletPrefs[0], new Vector3(LaunchPoint, 0), Quaternion.Identity);
+        shell.GetComponent<Bullet>()!.Fire(LaunchVelocity, 10);
+        return shell.GetComponent<Rigidbody2D>()!;
+    }
+}
