@@ -14,19 +14,22 @@ namespace TankDuel.Game.Tests.Battle;
 /// The real battle scene, headless: a fresh engine and game state, a temporary save folder, and
 /// helpers that act through the input layer the way a player would.
 /// </summary>
-public sealed class BattleFixture : IDisposable
+public class BattleFixture : IDisposable
 {
-    public BattleFixture(bool vsComputer = false, int tank1 = 1, int tank2 = 2, int seed = 7, bool open = true)
+    public BattleFixture(bool vsComputer = false, int tank1 = 1, int tank2 = 2, int seed = 7, bool open = true,
+        int screenWidth = 1280, int screenHeight = 720, Action? beforeOpen = null)
     {
         Loop = new HeadlessLoop();
         GameStatics.Reset();
         Rng.Seed(seed);
+        Screen.SetSize(screenWidth, screenHeight);
         DataDir = Path.Combine(Path.GetTempPath(), "tankduel-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         SettingsStore.Folder = DataDir;
         GameData.isPlayWithAI = vsComputer;
         GameData.player1Id = tank1;
         GameData.player2Id = tank2;
+        beforeOpen?.Invoke();
         if (!open) return;
         SceneManager.Register(BattleScene.NAME, BattleScene.Build);
         SceneManager.LoadScene(BattleScene.NAME);
@@ -46,6 +49,10 @@ public sealed class BattleFixture : IDisposable
         Assert.True(Loop.RunUntil(() => !PanZoom.Instance!.isCinemationRunning, 40), "the opening sweep did not end");
         Loop.Step();
     }
+
+    /// <summary>Runs frames until the condition holds; fails the test with the message otherwise.</summary>
+    public void RunUntil(Func<bool> condition, float maxSeconds, string failure) =>
+        Assert.True(Loop.RunUntil(condition, maxSeconds), failure);
 
     /// <summary>Lets the tanks settle on the ground.</summary>
     public void Settle(float seconds = 1f) => Loop.RunSeconds(seconds);
@@ -97,6 +104,7 @@ public sealed class BattleFixture : IDisposable
 
     public void Dispose()
     {
+        GC.SuppressFinalize(this);
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
     }
