@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using TankDuel.Engine.Core;
 using Color = Microsoft.Xna.Framework.Color;

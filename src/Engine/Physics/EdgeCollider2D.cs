@@ -1,5 +1,4 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
-using Vector2 = System.Numerics.Vector2;
 
 namespace TankDuel.Engine.Physics;
 

@@ -1,7 +1,5 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
-using Vector2 = System.Numerics.Vector2;
 
 namespace TankDuel.Engine.Physics;
 

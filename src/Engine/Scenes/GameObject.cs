@@ -22,8 +22,7 @@ public sealed class GameObject
         Transform = ui ? new RectTransform(this) : new Transform(this);
         Scene = SceneManager.ActiveScene;
         ObjectRegistry.Register(this);
-        if (parent != null) SetParentInternal(parent, notify: false);
-        ObjectRegistry.OnCreated(this);
+        if (parent != null) SetParentInternal(parent);
     }
 
     /// <summary>The object's name, used by lookups and object messages.</summary>
@@ -154,7 +153,7 @@ public sealed class GameObject
         var pos = Transform.Position;
         var rot = Transform.Rotation;
         var wasActive = ActiveInHierarchy;
-        SetParentInternal(parent, notify: true);
+        SetParentInternal(parent);
         if (keepWorldPosition)
         {
             Transform.Position = pos;
@@ -227,7 +226,7 @@ public sealed class GameObject
         RefreshActiveInHierarchy();
     }
 
-    private void SetParentInternal(GameObject? parent, bool notify)
+    private void SetParentInternal(GameObject? parent)
     {
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)

@@ -46,11 +46,6 @@ internal static class ObjectRegistry
         }
     }
 
-    public static void OnCreated(GameObject obj)
-    {
-        // Lifecycle runs when the first component is added or, for built trees, when the build ends.
-    }
-
     public static void BeginConstruction() => _constructionDepth++;
 
     public static void EndConstruction()

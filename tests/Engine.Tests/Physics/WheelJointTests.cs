@@ -1,5 +1,4 @@
 using System.Numerics;
-using TankDuel.Engine.Physics;
 
 namespace TankDuel.Engine.Tests.Physics;
 

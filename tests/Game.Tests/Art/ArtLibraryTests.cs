@@ -1,4 +1,3 @@
-using System.Numerics;
 using TankDuel.Engine.Rendering;
 using TankDuel.Game.Content.Art;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TankDuel.Engine.Scenes;
 using TankDuel.Game.Battle;
 
 namespace TankDuel.Game.Tests.Battle2;

@@ -1,6 +1,4 @@
-using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Storage;
-using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Physics;
 using TankDuel.Engine.Rendering;

@@ -1,13 +1,10 @@
 using System.Numerics;
 using TankDuel.Engine.Audio;
-using TankDuel.Engine.Core;
 using TankDuel.Engine.Physics;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
-using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Content.Art;
-using TankDuel.Game.Content.Visuals;
 
 namespace TankDuel.Game.Content.Battle;
 

@@ -189,7 +189,7 @@ public sealed class Painter
     }
 
     /// <summary>The canvas as straight-alpha pixels, rows from the top.</summary>
-    public Color32[] ToPixels() => PixelFinisher.ToStraight(_pixels, Width, Height, new RectInt(0, 0, Width, Height));
+    public Color32[] ToPixels() => PixelFinisher.ToStraight(_pixels, Width, new RectInt(0, 0, Width, Height));
 
     /// <summary>The canvas as a texture.</summary>
     public Texture ToTexture(string name) => Texture.FromPixels(name, Width, Height, ToPixels());
@@ -201,7 +201,7 @@ public sealed class Painter
     public Sprite ToSprite(string name, Border border = default, bool trim = false)
     {
         var area = trim ? DirtyArea() : new RectInt(0, 0, Width, Height);
-        var pixels = PixelFinisher.ToStraight(_pixels, Width, Height, area);
+        var pixels = PixelFinisher.ToStraight(_pixels, Width, area);
         if (trim)
         {
             var visible = PixelFinisher.OpaqueBounds(pixels, area.Width, area.Height, 1);

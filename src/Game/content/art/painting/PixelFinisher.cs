@@ -11,9 +11,9 @@ namespace TankDuel.Game.Content.Art.Painting;
 /// </summary>
 internal static class PixelFinisher
 {
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     /// <summary>The pixels of an area of the canvas, straight alpha, with colour bled into the transparent ones.</summary>
-    public static Color32[] ToStraight(float[] source, int width, int height, RectInt area)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static Color32[] ToStraight(float[] source, int width, RectInt area)
     {
         var result = new Color32[area.Width * area.Height];
         for (var y = 0; y < area.Height; y++)
