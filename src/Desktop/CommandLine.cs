@@ -1,15 +1,15 @@
 using System.Globalization;
 using System.Text;
-using TankDuel.Game.Content;
+using TankDuel.Game;
 
 namespace TankDuel.Desktop;
 
 /// <summary>The outcome of reading the command line: options, a request for help, or an error.</summary>
-public sealed record CommandLineResult(Options? Options, bool HelpRequested, string? Error);
+public sealed record CommandLineResult(DesktopOptions? Options, bool HelpRequested, string? Error);
 
 /// <summary>
 /// Reads the executable's options. Each option is one row of <see cref="Rows"/>; a new option,
-/// engine or game, is a new row there and a field in <see cref="Options"/>.
+/// engine or game, is a new row there and a field in <see cref="DesktopOptions"/> or <see cref="GameOptions"/>.
 /// </summary>
 public static class CommandLine
 {
@@ -22,17 +22,17 @@ public static class CommandLine
         new("--screenshot", "FILE", "write the last frame as a PNG when quitting",
             static (o, v) => o with { ScreenshotPath = v }),
         new("--dev", null, "developer mode (frame statistics on exit)",
-            static (o, _) => o with { Dev = true }),
+            static (o, _) => o with { Game = o.Game with { Dev = true } }),
         new("--no-host", null, "run without the publisher host",
             static (o, _) => o with { NoHost = true }),
         new("--seed", "N", "seed of the random source",
-            static (o, v) => o with { Seed = Integer(v) }),
+            static (o, v) => o with { Game = o.Game with { Seed = Integer(v) } }),
         new("--match", "friend|ai", "start a match at once",
-            static (o, v) => o with { Match = OneOf(v, "friend", "ai") }),
+            static (o, v) => o with { Game = o.Game with { Match = OneOf(v, "friend", "ai") } }),
         new("--tanks", "A[,B]", "the tanks of that match (ids 1 to 6)",
-            static (o, v) => o with { Tanks = OneOrTwo(v) }),
+            static (o, v) => o with { Game = o.Game with { Tanks = OneOrTwo(v) } }),
         new("--showcase", null, "open the engine showcase instead of the game",
-            static (o, _) => o with { Showcase = true }),
+            static (o, _) => o with { Game = o.Game with { Showcase = true } }),
     };
 
     /// <summary>The usage text, one line per option.</summary>
@@ -54,7 +54,7 @@ public static class CommandLine
     /// <summary>Reads the arguments; values follow their option as the next argument or after '='.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
-        var options = new Options();
+        var options = new DesktopOptions();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -132,5 +132,5 @@ public static class CommandLine
         return Array.ConvertAll(parts, p => p.Trim());
     }
 
-    private sealed record OptionRow(string Name, string? Value, string Help, Func<Options, string, Options> Apply);
+    private sealed record OptionRow(string Name, string? Value, string Help, Func<DesktopOptions, string, DesktopOptions> Apply);
 }

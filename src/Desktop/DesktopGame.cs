@@ -1,16 +1,17 @@
+using TankDuel.Engine;
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using TankDuel.Desktop.Audio;
-using TankDuel.Desktop.Input;
-using TankDuel.Desktop.Rendering;
-using TankDuel.Desktop.Typesetting;
+using TankDuel.MonoGame.Audio;
+using TankDuel.MonoGame.Inputs;
+using TankDuel.MonoGame.Rendering;
+using TankDuel.MonoGame.Typesetting;
 using TankDuel.Engine.Audio;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
 using TankDuel.Engine.Storage;
-using TankDuel.Game.Content;
+using TankDuel.Game;
 
 namespace TankDuel.Desktop;
 
@@ -24,12 +25,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private static readonly int[] WarmRegularSizes = { 20, 28, 32, 36 };
     private static readonly int[] WarmBoldSizes = { 28, 36 };
 
-    private readonly Options _options;
+    private readonly DesktopOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Stopwatch _clock = new();
     private readonly FrameStats _stats = new();
     private readonly Action _drawScene;
-    private Engine.Engine? _engine;
+    private GameEngine? _engine;
     private InputFeeder? _input;
     private SceneRenderer? _renderer;
     private FontLibrary? _fonts;
@@ -38,7 +39,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _applyingSize;
     private bool _screenshotTaken;
 
-    public DesktopGame(Options options)
+    public DesktopGame(DesktopOptions options)
     {
         _options = options;
         _graphics = new GraphicsDeviceManager(this)
@@ -65,19 +66,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _fonts = FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "fonts"));
-        _fonts.Warm(new TextQuadSink(GraphicsDevice, null), WarmRegularSizes, WarmBoldSizes);
+        _fonts.Warm(GraphicsDevice, WarmRegularSizes, WarmBoldSizes);
         _renderer = new SceneRenderer(GraphicsDevice, _fonts);
         _audio = MonoGameAudioDevice.TryCreate();
         if (_audio != null) AudioSystem.Install(_audio);
 
-        _engine = new Engine.Engine();
+        _engine = new GameEngine();
         UpdateScreenSize();
-        if (_options.Seed is { } seed) Rng.Seed(seed);
+        if (_options.Game.Seed is { } seed) Rng.Seed(seed);
         SettingsStore.Folder = _options.DataDir;
         _input = new InputFeeder(Window);
         _input.KeyPressed += OnKeyPressed;
         if (!_options.NoHost) HostBridge.Install(new DesktopHost());
-        var problem = GameStartup.Boot(_options);
+        var problem = GameStartup.Boot(_options.Game);
         if (problem != null)
         {
             Console.Error.WriteLine(problem);
@@ -116,7 +117,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _renderer.Draw();
             TakeScreenshot();
         }
-        if (_options.Dev) _stats.Report();
+        if (_options.Game.Dev) _stats.Report();
         base.OnExiting(sender, args);
     }
 

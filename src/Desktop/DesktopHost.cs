@@ -1,3 +1,4 @@
+using TankDuel.Engine;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
 using TankDuel.Engine.Scenes;
@@ -25,7 +26,7 @@ internal sealed class DesktopHost : IHostActivity
     public string? Call(string method, params string[] args)
     {
         Log.Info($"host: {method}");
-        if (method == "HostExit") Engine.Engine.Quit();
+        if (method == "HostExit") GameEngine.Quit();
         if (!Answered.Contains(method) || args.Length < 3) return null;
         // A rewarded video is granted at once; the configurable controls are hidden ("-1").
         var reply = method == "ShowVideo" ? args[2] : "-1";

@@ -1,4 +1,4 @@
-using TankDuel.Game.Content;
+using TankDuel.Game;
 
 namespace TankDuel.Desktop.Tests;
 
@@ -9,7 +9,7 @@ public sealed class CommandLineTests
     {
         var result = CommandLine.Parse(Array.Empty<string>());
         Assert.Null(result.Error);
-        Assert.Equal(new Options(), result.Options);
+        Assert.Equal(new DesktopOptions(), result.Options);
         Assert.EndsWith("TankDuel", result.Options!.DataDir);
     }
 
@@ -27,11 +27,11 @@ public sealed class CommandLineTests
         Assert.Equal("/tmp/save", o.DataDir);
         Assert.Equal(2.5f, o.QuitAfterSeconds);
         Assert.Equal("out/shot.png", o.ScreenshotPath);
-        Assert.True(o.Dev);
+        Assert.True(o.Game.Dev);
         Assert.True(o.NoHost);
-        Assert.Equal(-7, o.Seed);
-        Assert.Equal("ai", o.Match);
-        Assert.Equal(new[] { "heavy", "rocket" }, o.Tanks);
+        Assert.Equal(-7, o.Game.Seed);
+        Assert.Equal("ai", o.Game.Match);
+        Assert.Equal(new[] { "heavy", "rocket" }, o.Game.Tanks);
     }
 
     [Theory]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using TankDuel.Engine.Rendering;
-using TankDuel.Game.Content.Art;
+using TankDuel.Game.Art;
+using TankDuel.Game.Art.Tanks;
+using TankDuel.Game.Art.Ui;
 
 namespace TankDuel.Tools.ArtPreview;
 

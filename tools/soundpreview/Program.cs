@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using TankDuel.Engine.Audio;
-using TankDuel.Game.Content.Audio;
+using TankDuel.Game.Audio;
 using TankDuel.Tools.SoundPreview;
 
 // Usage: dotnet run -c Release -- <output folder>

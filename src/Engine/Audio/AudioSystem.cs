@@ -26,7 +26,7 @@ public static class AudioSystem
     }
 
     /// <summary>
-    /// Makes a backend's device the output. It outlives <see cref="Engine"/> resets, since it
+    /// Makes a backend's device the output. It outlives <see cref="GameEngine"/> resets, since it
     /// belongs to the machine rather than to a game session.
     /// </summary>
     public static void Install(IAudioDevice device) => Device = device;

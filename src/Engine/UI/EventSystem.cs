@@ -1,5 +1,5 @@
 using System.Numerics;
-using TankDuel.Engine.Input;
+using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
 
 namespace TankDuel.Engine.UI;
@@ -78,9 +78,9 @@ public static class EventSystem
         for (var i = 0; i < canvases.Count; i++) canvases[i].UpdateLayout();
         Canvas.GetSorted(CanvasOrder);
 
-        for (var i = 0; i < Input.Input.TouchCount; i++)
+        for (var i = 0; i < Input.TouchCount; i++)
         {
-            var touch = Input.Input.GetTouch(i);
+            var touch = Input.GetTouch(i);
             var data = PointerFor(touch.FingerId);
             data.SeenFrame = _frame;
             data.Position = touch.Position;

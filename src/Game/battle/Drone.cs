@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using TankDuel.Engine.Input;
+using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Routines;
 using TankDuel.Engine.Scenes;
 

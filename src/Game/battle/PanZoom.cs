@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using TankDuel.Engine.Core;
-using TankDuel.Engine.Input;
+using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Routines;
 using TankDuel.Engine.Scenes;

@@ -7,8 +7,12 @@ using TankDuel.Engine.Testing;
 using TankDuel.Engine.UI;
 using TankDuel.Game;
 using TankDuel.Game.Battle;
-using TankDuel.Game.Content.Battle;
-using EngineInput = TankDuel.Engine.Input.Input;
+using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Scenes.Hud;
+using TankDuel.Game.Scenes.Templates;
+using TankDuel.Game.Widgets;
+using EngineInput = TankDuel.Engine.Inputs.Input;
 
 namespace TankDuel.Benchmarks.Scenes;
 

@@ -4,7 +4,7 @@ using TankDuel.Engine.Physics;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
-using EngineInput = TankDuel.Engine.Input.Input;
+using EngineInput = TankDuel.Engine.Inputs.Input;
 
 namespace TankDuel.Benchmarks.Scenes;
 
@@ -23,14 +23,14 @@ public sealed class EngineFrameScene : IFrameScene
     private const int Finger = 1;
     private const int WarmUpFrames = 600;
 
-    private readonly TankDuel.Engine.Engine _engine;
+    private readonly TankDuel.Engine.GameEngine _engine;
     private readonly Vector2 _stickCentre;
     private readonly float _stickRadius;
     private int _frame;
 
     public EngineFrameScene()
     {
-        _engine = new TankDuel.Engine.Engine();
+        _engine = new TankDuel.Engine.GameEngine();
         Rng.Seed(1);
         new GameObject("camera").AddComponent<Camera>().OrthographicSize = 12f;
         BuildGroups();

@@ -7,7 +7,7 @@ namespace TankDuel.Engine.Tests.Audio;
 public sealed class AudioSourceTests
 {
     private const float Frame = 0.25f;
-    private readonly Engine _engine = new();
+    private readonly GameEngine _engine = new();
     private readonly RecordingDevice _device = new();
     private readonly AudioClip _second = Clip("second", 1f);
     private readonly AudioClip _half = Clip("half", 0.5f);
@@ -185,7 +185,7 @@ public sealed class AudioSourceTests
         source.Play();
         AudioSystem.MasterVolume = 0.3f;
 
-        _ = new Engine();
+        _ = new GameEngine();
 
         Assert.Equal(new[] { "stop" }, _device.Voices[0].Calls);
         Assert.Equal(1f, AudioSystem.MasterVolume);

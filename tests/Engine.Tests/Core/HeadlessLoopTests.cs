@@ -1,8 +1,8 @@
 using System.Numerics;
-using TankDuel.Engine.Input;
+using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Testing;
-using EngineInput = TankDuel.Engine.Input.Input;
+using EngineInput = TankDuel.Engine.Inputs.Input;
 
 namespace TankDuel.Engine.Tests.Core;
 

@@ -12,7 +12,7 @@ public class BodyTests
     [InlineData(2.5f)]
     public void GravityScaleMultipliesTheFall(float scale)
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         var box = PhysicsScene.Box("Crate", new Vector2(0, 50), Vector2.One);
         box.GravityScale = scale;
 
@@ -28,7 +28,7 @@ public class BodyTests
     [MemberData(nameof(BuildOrders))]
     public void MassAndCentreOverridesSurviveTheCollidersArriving(string order)
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         Rigidbody2D hull = null!;
         void Build(GameObject root)
         {
@@ -53,7 +53,7 @@ public class BodyTests
     [Fact]
     public void PositionAndRotationTeleportTheBodyAndItsObject()
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         var box = PhysicsScene.Box("Crate", Vector2.Zero, Vector2.One);
         box.GravityScale = 0f;
 
@@ -70,7 +70,7 @@ public class BodyTests
     [Fact]
     public void MovingAnObjectByCodeTeleportsItsBody()
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         PhysicsScene.FlatGround();
         var box = PhysicsScene.Box("Crate", new Vector2(0, 0.5f), Vector2.One);
         engine.Run(1f);
@@ -88,7 +88,7 @@ public class BodyTests
     [Fact]
     public void ABodyAtRestStillWritesItsPoseOverAnyOtherTurnOfItsObject()
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         PhysicsScene.FlatGround();
         var box = PhysicsScene.Box("Crate", new Vector2(0, 0.5f), Vector2.One);
         box.FixedRotation = true;
@@ -112,7 +112,7 @@ public class BodyTests
     [MemberData(nameof(MirroredShapes))]
     public void MirroredChildColliderMirrorsItsShape(string shape, bool onBody)
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         var root = new GameObject("root");
         root.Transform.Position = new Vector3(10, 0, 0);
         if (onBody) root.AddComponent<Rigidbody2D>().GravityScale = 0f;
@@ -143,7 +143,7 @@ public class BodyTests
     [InlineData(false, true)]
     public void ConcavePolygonIsSplitIntoConvexPieces(bool clockwise, bool mirrored)
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         var outline = new[]
         {
             new Vector2(0, 0), new Vector2(3, 0), new Vector2(3, 1), new Vector2(1, 1), new Vector2(1, 3), new Vector2(0, 3),
@@ -161,7 +161,7 @@ public class BodyTests
     [Fact]
     public void RaycastFindsTheNearestSolidSurface()
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         PhysicsScene.FlatGround();
         PhysicsScene.StaticBox("Zone", new Vector2(0, 2), new Vector2(2, 1)).IsTrigger = true;
         var crate = PhysicsScene.StaticBox("Crate", new Vector2(0, 0.5f), new Vector2(1, 1));

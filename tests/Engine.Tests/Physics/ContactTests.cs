@@ -12,7 +12,7 @@ public class ContactTests
     [MemberData(nameof(GroundPlacements))]
     public void FallingBoxReportsOneContactOnTheGroundSurface(string placement)
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         var chain = new[] { new Vector2(-6, 0), new Vector2(-1, 0), new Vector2(1, 0.2f), new Vector2(6, 0.2f) };
         GameObject ground;
         switch (placement)
@@ -63,7 +63,7 @@ public class ContactTests
     [Fact]
     public void TwoContactsBeginningInOneStepAreBothDelivered()
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         PhysicsScene.StaticBox("Left", new Vector2(-1.5f, 0), new Vector2(1, 1));
         PhysicsScene.StaticBox("Right", new Vector2(1.5f, 0), new Vector2(1, 1));
         var plank = PhysicsScene.Box("Plank", new Vector2(0, 2), new Vector2(5, 0.2f));
@@ -80,7 +80,7 @@ public class ContactTests
     [Fact]
     public void ContactsReachTheBodyObjectOfAChildCollider()
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         PhysicsScene.FlatGround();
         var cart = new GameObject("cart");
         cart.Transform.Position = new Vector3(0, 2, 0);
@@ -109,7 +109,7 @@ public class ContactTests
     [MemberData(nameof(BulletShots))]
     public void FastBulletHitsThinGroundOnItsSurface(float speed, float degrees)
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         var ground = PhysicsScene.FlatGround();
         var direction = new Vector2(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
         var shell = PhysicsScene.Shell(-direction * 6f + new Vector2(0, 0.05f), direction * speed);
@@ -132,7 +132,7 @@ public class ContactTests
     [MemberData(nameof(DestroyInHandler))]
     public void DestroyingInsideAContactHandlerIsSafe(string what)
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         var ground = PhysicsScene.FlatGround();
         var groundLog = ground.AddComponent<ContactLog>();
         var shell = PhysicsScene.Shell(new Vector2(0, 1), new Vector2(0, -60));
@@ -156,7 +156,7 @@ public class ContactTests
     [Fact]
     public void ContactsOfAnObjectDestroyedEarlierInTheStepAreDropped()
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         var left = PhysicsScene.StaticBox("Left", new Vector2(-1.5f, 0), new Vector2(1, 1)).GameObject.AddComponent<ContactLog>();
         var right = PhysicsScene.StaticBox("Right", new Vector2(1.5f, 0), new Vector2(1, 1)).GameObject.AddComponent<ContactLog>();
         var plank = PhysicsScene.Box("Plank", new Vector2(0, 2), new Vector2(5, 0.2f));
@@ -172,7 +172,7 @@ public class ContactTests
     [Fact]
     public void ObjectDestroyedInAHandlerStopsCollidingInTheFrameLeft()
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         var ground = PhysicsScene.FlatGround().AddComponent<ContactLog>();
         PhysicsScene.StaticBox("Zone", new Vector2(0, 1.5f), new Vector2(4, 0.2f)).IsTrigger = true;
         var shell = PhysicsScene.Shell(new Vector2(0, 2), new Vector2(0, -30));
@@ -191,7 +191,7 @@ public class ContactTests
     [Fact]
     public void TriggersReportOverlapsWithoutPushing()
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         PhysicsScene.StaticBox("Zone", new Vector2(0, 0), new Vector2(4, 1)).IsTrigger = true;
         var crate = PhysicsScene.Box("Crate", new Vector2(0, 2), new Vector2(0.5f, 0.5f));
         var log = crate.GameObject.AddComponent<ContactLog>();
@@ -206,7 +206,7 @@ public class ContactTests
     [Fact]
     public void InactiveObjectsNeitherMoveNorCollide()
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         PhysicsScene.FlatGround();
         var box = PhysicsScene.Box("Crate", new Vector2(0, 0.4f), new Vector2(1, 1));
         var log = box.GameObject.AddComponent<ContactLog>();
@@ -250,7 +250,7 @@ public class CollisionLayerTests
     [InlineData(3, ~(1 << 3), false)]
     public void A_body_lands_on_a_static_box_only_when_the_layers_accept_each_other(int boxLayer, int staticMask, bool lands)
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         var floor = PhysicsScene.StaticBox("Floor", new Vector2(0, 0), new Vector2(4, 1));
         floor.CollidesWithLayers = staticMask;
         var box = PhysicsScene.Box("Crate", new Vector2(0, 2), new Vector2(0.5f, 0.5f));

@@ -30,7 +30,7 @@ public class PhysicsCostTests(ITestOutputHelper output)
     [Fact]
     public void StepCostWithTwoTanksAndThirtyShells()
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         var hills = new Vector2[201];
         for (var i = 0; i < hills.Length; i++) hills[i] = new Vector2(-50f + i * 0.5f, MathF.Sin(i * 0.15f) * 1.5f);
         PhysicsScene.Ground(hills);
@@ -51,7 +51,7 @@ public class PhysicsCostTests(ITestOutputHelper output)
         output.WriteLine("aiming:    " + Measure(engine));
     }
 
-    private static string Measure(Engine engine)
+    private static string Measure(GameEngine engine)
     {
         // Long enough for the runtime to finish optimising the hot paths.
         engine.Run(20f);

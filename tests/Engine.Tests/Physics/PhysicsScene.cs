@@ -30,7 +30,7 @@ internal static class PhysicsScene
 {
     public const float WheelRadius = 0.3f;
 
-    public static void Run(this Engine engine, float seconds, float frame = 1f / 60f)
+    public static void Run(this GameEngine engine, float seconds, float frame = 1f / 60f)
     {
         for (var t = 0f; t < seconds - 1e-4f; t += frame) engine.Frame(frame);
     }

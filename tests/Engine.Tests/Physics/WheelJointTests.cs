@@ -10,7 +10,7 @@ public class WheelJointTests
     [InlineData(180f)]
     public void MotorSpeedInDegreesDrivesRightWhenPositive(float degreesPerSecond)
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         PhysicsScene.FlatGround();
         var tank = PhysicsScene.Tank(0f);
         engine.Run(1f);
@@ -29,7 +29,7 @@ public class WheelJointTests
     [Fact]
     public void StoppedTankComesToRestAndSleeps()
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         PhysicsScene.FlatGround();
         var tank = PhysicsScene.Tank(0f);
         tank.Drive(360f);
@@ -45,7 +45,7 @@ public class WheelJointTests
     [Fact]
     public void TeleportingTheParentCarriesTheWheelBodies()
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         PhysicsScene.FlatGround();
         var tank = PhysicsScene.Tank(0f);
         engine.Run(1f);
@@ -72,7 +72,7 @@ public class WheelJointTests
     [Fact]
     public void ExplicitAnchorIsWhereTheWheelCentreSits()
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         PhysicsScene.FlatGround();
         var tank = PhysicsScene.Tank(0f);
         tank.Joints[0].Anchor = new Vector2(-0.9f, -0.5f);
@@ -88,7 +88,7 @@ public class WheelJointTests
     [Fact]
     public void DestroyedWheelLeavesTheJointAndTheRestOfTheTankWorking()
     {
-        var engine = new Engine();
+        var engine = new GameEngine();
         PhysicsScene.FlatGround();
         var tank = PhysicsScene.Tank(0f);
         engine.Run(0.5f);

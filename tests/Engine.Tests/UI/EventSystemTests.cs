@@ -3,7 +3,7 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
-using EngineInput = TankDuel.Engine.Input.Input;
+using EngineInput = TankDuel.Engine.Inputs.Input;
 
 namespace TankDuel.Engine.Tests.UI;
 

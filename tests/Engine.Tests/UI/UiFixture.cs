@@ -2,7 +2,7 @@ using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
-using EngineInput = TankDuel.Engine.Input.Input;
+using EngineInput = TankDuel.Engine.Inputs.Input;
 
 namespace TankDuel.Engine.Tests.UI;
 
@@ -11,11 +11,11 @@ public abstract class UiFixture
 {
     protected UiFixture(int screenWidth = 1280, int screenHeight = 720)
     {
-        Engine = new Engine();
+        Engine = new GameEngine();
         Screen.SetSize(screenWidth, screenHeight);
     }
 
-    protected Engine Engine { get; }
+    protected GameEngine Engine { get; }
 
     protected void Frame(int count = 1)
     {

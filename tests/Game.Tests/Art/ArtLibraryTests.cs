@@ -1,5 +1,7 @@
 using TankDuel.Engine.Rendering;
-using TankDuel.Game.Content.Art;
+using TankDuel.Game.Art;
+using TankDuel.Game.Art.Tanks;
+using TankDuel.Game.Art.Ui;
 
 namespace TankDuel.Game.Tests.Art;
 

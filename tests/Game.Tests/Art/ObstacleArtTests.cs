@@ -1,7 +1,9 @@
 using System.Numerics;
 using TankDuel.Engine.Rendering;
-using TankDuel.Game.Content.Art;
-using Shape = TankDuel.Game.Content.Art.Painting.Shape;
+using TankDuel.Game.Art;
+using TankDuel.Game.Art.Tanks;
+using TankDuel.Game.Art.Ui;
+using Shape = TankDuel.Game.Art.Painting.Shape;
 
 namespace TankDuel.Game.Tests.Art;
 

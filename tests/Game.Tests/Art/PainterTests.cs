@@ -1,6 +1,6 @@
 using System.Numerics;
 using TankDuel.Engine.Core;
-using TankDuel.Game.Content.Art.Painting;
+using TankDuel.Game.Art.Painting;
 
 namespace TankDuel.Game.Tests.Art;
 

@@ -1,5 +1,5 @@
 using TankDuel.Engine.Audio;
-using TankDuel.Game.Content.Audio;
+using TankDuel.Game.Audio;
 
 namespace TankDuel.Game.Tests.Audio;
 

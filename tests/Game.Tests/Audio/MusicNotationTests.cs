@@ -1,4 +1,4 @@
-using TankDuel.Game.Content.Audio.Music;
+using TankDuel.Game.Audio.Music;
 
 namespace TankDuel.Game.Tests.Audio;
 

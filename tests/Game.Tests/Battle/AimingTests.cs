@@ -2,7 +2,7 @@ using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Battle;
-using TankDuel.Game.Content.Audio;
+using TankDuel.Game.Audio;
 
 namespace TankDuel.Game.Tests.Battle;
 

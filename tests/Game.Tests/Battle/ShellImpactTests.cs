@@ -1,8 +1,13 @@
 using System.Numerics;
 using TankDuel.Engine.Audio;
 using TankDuel.Game.Battle;
-using TankDuel.Game.Content.Audio;
-using TankDuel.Game.Content.Battle;
+using TankDuel.Game.Audio;
+using TankDuel.Game;
+using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Scenes.Hud;
+using TankDuel.Game.Scenes.Templates;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Tests.Battle;
 

@@ -3,7 +3,12 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Physics;
 using TankDuel.Engine.Testing;
 using TankDuel.Game.Battle;
-using TankDuel.Game.Content.Battle;
+using TankDuel.Game;
+using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Scenes.Hud;
+using TankDuel.Game.Scenes.Templates;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Tests.Battle2;
 

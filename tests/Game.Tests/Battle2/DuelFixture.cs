@@ -2,7 +2,12 @@ using System.Numerics;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
-using TankDuel.Game.Content.Battle;
+using TankDuel.Game;
+using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Scenes.Hud;
+using TankDuel.Game.Scenes.Templates;
+using TankDuel.Game.Widgets;
 using TankDuel.Game.Tests.Battle;
 
 namespace TankDuel.Game.Tests.Battle2;

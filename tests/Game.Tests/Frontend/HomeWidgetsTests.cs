@@ -4,7 +4,7 @@ using TankDuel.Engine.Storage;
 using TankDuel.Engine.Testing;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
-using TankDuel.Game.Content.Frontend;
+using TankDuel.Game.Scenes.Home;
 using TankDuel.Game.Frontend;
 
 namespace TankDuel.Game.Tests.Frontend;

@@ -1,0 +1,91 @@
+using TankDuel.Engine.Audio;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Host;
+using TankDuel.Engine.Inputs;
+using TankDuel.Engine.Physics;
+using TankDuel.Engine.Rendering;
+using TankDuel.Engine.Routines;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.Storage;
+using TankDuel.Engine.UI;
+
+namespace TankDuel.Engine;
+
+/// <summary>
+/// The frame loop. Creating an engine clears every engine state; <see cref="Frame"/> then runs one
+/// frame in the documented order: time, messages, input, fixed steps with physics and contacts,
+/// Start, Update, UI, delayed calls and routines, LateUpdate, drawing, end-of-frame routines and
+/// removals.
+/// </summary>
+public sealed class GameEngine
+{
+    private double _fixedAccumulator;
+
+    /// <summary>Creates a fresh engine; any earlier engine's objects and state are dropped.</summary>
+    public GameEngine()
+    {
+        ObjectRegistry.Reset();
+        RoutineScheduler.Reset();
+        DelayedCalls.Reset();
+        SceneManager.Reset();
+        ObjectMessages.Reset();
+        Time.Reset();
+        Input.Reset();
+        Screen.Reset();
+        Physics2D.Reset();
+        EventSystem.Reset();
+        AudioSystem.Reset();
+        Renderer.Reset();
+        Camera.Reset();
+        Canvas.Reset();
+        HostBridge.Reset();
+        SettingsStore.ResetCurrent();
+        Current = this;
+    }
+
+    /// <summary>The engine most recently created.</summary>
+    public static GameEngine? Current { get; private set; }
+
+    /// <summary>Set by the game or the publisher layer to ask the executable to end.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the executable to end after this frame.</summary>
+    public static void Quit()
+    {
+        if (Current != null) Current.QuitRequested = true;
+    }
+
+    /// <summary>Runs one frame of the given real length; <paramref name="draw"/> is called where drawing belongs.</summary>
+    public void Frame(float realSeconds, Action? draw = null)
+    {
+        SceneManager.InFrame = true;
+        Time.Advance(realSeconds);
+        ObjectMessages.DeliverQueued();
+        Input.Sample();
+
+        _fixedAccumulator += Time.DeltaTime;
+        var step = Time.FixedDeltaTime;
+        while (_fixedAccumulator + 1e-7 >= step)
+        {
+            _fixedAccumulator -= step;
+            Time.InFixedStep = true;
+            ObjectRegistry.RunFixedUpdates();
+            Time.InFixedStep = false;
+            Physics2D.Step(step);
+        }
+
+        ObjectRegistry.RunStarts();
+        EventSystem.Process();
+        ObjectRegistry.RunUpdates();
+        DelayedCalls.RunDue();
+        ObjectRegistry.RunDelayedRemovals();
+        RoutineScheduler.ResumeDue();
+        ObjectRegistry.RunLateUpdates();
+        AudioSystem.Tick(Time.UnscaledDeltaTime);
+        draw?.Invoke();
+        RoutineScheduler.ResumeEndOfFrame();
+        ObjectRegistry.ProcessRemovals();
+        SceneManager.InFrame = false;
+        SceneManager.AdvanceLoads();
+    }
+}

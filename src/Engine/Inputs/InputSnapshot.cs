@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace TankDuel.Engine.Inputs;
+
+/// <summary>
+/// The raw state of the devices, written by a backend (or a test script) and read by the
+/// engine once at the start of each frame. Positions are screen pixels from the lower-left corner.
+/// </summary>
+public sealed class InputSnapshot
+{
+    internal const int MaxContacts = 10;
+    internal readonly int[] ContactIds = new int[MaxContacts];
+    internal readonly Vector2[] ContactPositions = new Vector2[MaxContacts];
+    internal readonly bool[] MouseHeld = new bool[3];
+    internal readonly bool[] MousePressedSinceSample = new bool[3];
+    internal readonly HashSet<Key> KeysHeld = new();
+    internal readonly HashSet<Key> KeysPressedSinceSample = new();
+
+    /// <summary>Number of fingers on the screen.</summary>
+    public int ContactCount { get; private set; }
+
+    /// <summary>The mouse position.</summary>
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>Wheel notches turned since the last frame (positive away from the user).</summary>
+    public float WheelNotches { get; set; }
+
+    /// <summary>Puts a finger down or moves it.</summary>
+    public void SetContact(int id, Vector2 position)
+    {
+        for (var i = 0; i < ContactCount; i++)
+        {
+            if (ContactIds[i] != id) continue;
+            ContactPositions[i] = position;
+            return;
+        }
+        if (ContactCount == MaxContacts) return;
+        ContactIds[ContactCount] = id;
+        ContactPositions[ContactCount] = position;
+        ContactCount++;
+    }
+
+    /// <summary>Lifts a finger.</summary>
+    public void RemoveContact(int id)
+    {
+        for (var i = 0; i < ContactCount; i++)
+        {
+            if (ContactIds[i] != id) continue;
+            for (var j = i; j < ContactCount - 1; j++)
+            {
+                ContactIds[j] = ContactIds[j + 1];
+                ContactPositions[j] = ContactPositions[j + 1];
+            }
+            ContactCount--;
+            return;
+        }
+    }
+
+    /// <summary>Lifts every finger.</summary>
+    public void ClearContacts() => ContactCount = 0;
+
+    /// <summary>Sets whether a mouse button (0 left, 1 right, 2 middle) is held.</summary>
+    public void SetMouseButton(int button, bool held)
+    {
+        if (held && !MouseHeld[button]) MousePressedSinceSample[button] = true;
+        MouseHeld[button] = held;
+    }
+
+    /// <summary>Sets whether a key is held; a press is remembered until the next frame even if released at once.</summary>
+    public void SetKey(Key key, bool held)
+    {
+        if (held)
+        {
+            if (KeysHeld.Add(key)) KeysPressedSinceSample.Add(key);
+        }
+        else
+        {
+            KeysHeld.Remove(key);
+        }
+    }
+
+    /// <summary>A key tap that went down and up between two frames.</summary>
+    public void TapKey(Key key) => KeysPressedSinceSample.Add(key);
+}

@@ -1,0 +1,20 @@
+namespace TankDuel.Game;
+
+/// <summary>The choices the game itself is started with (the executable reads them from its command line).</summary>
+public sealed record GameOptions
+{
+    /// <summary>Developer mode: extra logging and development aids.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>Seed of the random source, or null for a fresh sequence.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>A match to start at once: "friend" or "ai"; null opens the home screen.</summary>
+    public string? Match { get; init; }
+
+    /// <summary>The two tank ids of a match started from the command line.</summary>
+    public IReadOnlyList<string>? Tanks { get; init; }
+
+    /// <summary>Open the engine showcase scene instead of the game.</summary>
+    public bool Showcase { get; init; }
+}

@@ -1,0 +1,37 @@
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Scenes;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Art;
+using TankDuel.Game.Art.Tanks;
+using TankDuel.Game.Art.Ui;
+using TankDuel.Game;
+using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Scenes.Hud;
+using TankDuel.Game.Scenes.Templates;
+using TankDuel.Game.Widgets;
+
+namespace TankDuel.Game;
+
+/// <summary>What the executable opens: a match (against the computer unless asked otherwise) or the engine showcase.</summary>
+public static class GameStartup
+{
+    /// <summary>Registers the scenes and loads the first one; returns an error text when the options do not make a match.</summary>
+    public static string? Boot(GameOptions options)
+    {
+        Drone.keyboardShortcut = options.Dev;
+        SceneManager.Register(BattleScene.NAME, BattleScene.Build);
+        SceneManager.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
+        if (options.Showcase)
+        {
+            SceneManager.LoadScene(ShowcaseScene.NAME);
+            return null;
+        }
+        var error = MatchSetup.Apply(options.Match, options.Tanks, BattleArt.Tanks.Count);
+        if (error != null) return error;
+        SceneManager.LoadScene(BattleScene.NAME);
+        Log.Info($"Match: {(GameData.isPlayWithAI ? "against the computer" : "two players")}, tank {GameData.player1Id}" +
+                 (GameData.isPlayWithAI ? "" : $" against tank {GameData.player2Id}"));
+        return null;
+    }
+}

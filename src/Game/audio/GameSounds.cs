@@ -1,0 +1,53 @@
+using TankDuel.Engine.Audio;
+using TankDuel.Game.Audio.Effects;
+using TankDuel.Game.Audio.Music;
+
+namespace TankDuel.Game.Audio;
+
+/// <summary>
+/// Every sound of the game, synthesised on first use and kept (touching one from a loading thread
+/// builds it ahead of time). Effects are mono and peak at 0.8 or less; the music is stereo and peaks
+/// at 0.2 or less, so any one effect over the music never clips. Engine and music are seamless loops.
+/// </summary>
+public static class GameSounds
+{
+    /// <summary>When the thud of <see cref="Bomb"/> lands, in seconds after the clip starts.</summary>
+    public const float BombThudAt = BombSound.ThudAt;
+
+    private static readonly Lazy<AudioClip> _shot = new(ShotSound.Build);
+    private static readonly Lazy<AudioClip> _droneShot = new(DroneShotSound.Build);
+    private static readonly Lazy<AudioClip> _rocketBlast = new(() => BlastSound.Build(BlastSound.Rocket));
+    private static readonly Lazy<AudioClip> _bigBlast = new(() => BlastSound.Build(BlastSound.Big));
+    private static readonly Lazy<AudioClip> _bomb = new(BombSound.Build);
+    private static readonly Lazy<AudioClip> _click = new(ClickSound.Build);
+    private static readonly Lazy<AudioClip> _engine = new(EngineLoopSound.Build);
+    private static readonly Lazy<AudioClip> _homeMusic = new(() => SongRenderer.Render(HomeTheme.Create(), SoundFormat.MusicRate));
+    private static readonly Lazy<AudioClip> _battleMusic = new(() => SongRenderer.Render(BattleTheme.Create(), SoundFormat.MusicRate));
+
+    /// <summary>A sharp muzzle crack.</summary>
+    public static AudioClip Shot => _shot.Value;
+
+    /// <summary>The drone's buzzing whirr as its volley starts.</summary>
+    public static AudioClip DroneShot => _droneShot.Value;
+
+    /// <summary>A short blast for a rocket impact.</summary>
+    public static AudioClip RocketBlast => _rocketBlast.Value;
+
+    /// <summary>A deep boom with a long noise tail for a big shell.</summary>
+    public static AudioClip BigBlast => _bigBlast.Value;
+
+    /// <summary>Whistle and thud of one air-strike bomb; short, made to overlap. The thud lands at <see cref="BombThudAt"/>.</summary>
+    public static AudioClip Bomb => _bomb.Value;
+
+    /// <summary>A soft button click.</summary>
+    public static AudioClip Click => _click.Value;
+
+    /// <summary>A low engine rumble that loops seamlessly while a tank drives.</summary>
+    public static AudioClip Engine => _engine.Value;
+
+    /// <summary>The home screen's music: a relaxed, bright stereo loop.</summary>
+    public static AudioClip HomeMusic => _homeMusic.Value;
+
+    /// <summary>The battle music: a driving stereo loop.</summary>
+    public static AudioClip BattleMusic => _battleMusic.Value;
+}

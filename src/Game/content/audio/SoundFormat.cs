@@ -1,8 +1,0 @@
-namespace TankDuel.Game.Content.Audio;
-
-/// <summary>Sample rates of the game's synthesised sounds.</summary>
-internal static class SoundFormat
-{
-    public const int EffectRate = 44100;
-    public const int MusicRate = 44100;
-}

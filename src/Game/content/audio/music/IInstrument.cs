@@ -1,7 +1,0 @@
-namespace TankDuel.Game.Content.Audio.Music;
-
-/// <summary>Renders one note as mono samples, its release tail included.</summary>
-internal interface IInstrument
-{
-    float[] Render(float hz, float seconds, float velocity, int sampleRate);
-}

@@ -1,9 +1,0 @@
-namespace TankDuel.Game.Content.Audio.Synthesis;
-
-/// <summary>Which output of a <see cref="StateVariableFilter"/> a layer listens to.</summary>
-internal enum FilterKind
-{
-    LowPass,
-    BandPass,
-    HighPass,
-}

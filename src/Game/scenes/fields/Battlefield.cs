@@ -1,0 +1,162 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Physics;
+using TankDuel.Engine.Rendering;
+using TankDuel.Engine.Scenes;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Art;
+using TankDuel.Game.Art.Tanks;
+using TankDuel.Game.Art.Ui;
+
+using TankDuel.Game;
+using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Hud;
+using TankDuel.Game.Scenes.Templates;
+using TankDuel.Game.Widgets;
+
+namespace TankDuel.Game.Scenes.Fields;
+
+/// <summary>The playable ground with its obstacles, the border colliders and the two spawn points.</summary>
+public static class Battlefield
+{
+    private const float BORDER_THICKNESS = 1f;
+
+    /// <summary>Cover draws in front of the tanks, which pass behind it.</summary>
+    private const int COVER_ORDER = 16;
+    private const float BORDER_HEIGHT = 400f;
+
+    /// <summary>The spawn points and the object marking the field's side edge.</summary>
+    public sealed record Marks(GameObject Spawn1, GameObject Spawn2, GameObject Edge);
+
+    public static Marks Build(GameObject parent)
+    {
+        var field = parent.CreateChild("Battlefield");
+        var outline = BattlefieldLayout.GroundOutline();
+        BuildGround(field, outline);
+        foreach (var obstacle in ObstacleLayout.All) BuildObstacle(field, obstacle);
+        BuildBorders(field);
+
+        var spawn1 = field.CreateChild("player1Spwan");
+        spawn1.Transform.Position = new Vector3(BattlefieldLayout.Spawn(1), 0);
+        var spawn2 = field.CreateChild("player2Spwan");
+        spawn2.Transform.Position = new Vector3(BattlefieldLayout.Spawn(2), 0);
+        var edge = field.CreateChild("border");
+        edge.Transform.Position = new Vector3(BattlefieldLayout.HALF_WIDTH, 0, 0);
+        return new Marks(spawn1, spawn2, edge);
+    }
+
+    private static void BuildGround(GameObject field, Vector2[] outline)
+    {
+        var ground = field.CreateChild("Ground");
+        var edge = ground.AddComponent<EdgeCollider2D>();
+        edge.Points = outline;
+        edge.Friction = 0.9f;
+
+        var earth = ground.AddComponent<MeshRenderer2D>();
+        earth.SortingOrder = 0;
+        var terrain = BattleArt.Terrain;
+        earth.Texture = terrain.GroundTexture;
+        earth.Texture.Repeat = true;
+        FillBelow(earth, outline, BattlefieldLayout.GROUND_BOTTOM, terrain.GroundTileUnits);
+
+        var lip = ground.CreateChild("grass").AddComponent<MeshRenderer2D>();
+        lip.SortingOrder = 1;
+        lip.Texture = terrain.GrassLip;
+        lip.Texture.Repeat = true;
+        Strip(lip, outline, terrain);
+    }
+
+    // The earth: one quad per outline segment down to the bottom, textured in world units so it tiles.
+    private static void FillBelow(MeshRenderer2D mesh, Vector2[] outline, float bottom, float tile)
+    {
+        var n = outline.Length;
+        var vertices = new Vector2[n * 2];
+        var uvs = new Vector2[n * 2];
+        var colors = new Color[n * 2];
+        var indices = new int[(n - 1) * 6];
+        for (var i = 0; i < n; i++)
+        {
+            var top = outline[i];
+            vertices[2 * i] = top;
+            vertices[2 * i + 1] = new Vector2(top.X, bottom);
+            uvs[2 * i] = new Vector2(top.X / tile, -top.Y / tile);
+            uvs[2 * i + 1] = new Vector2(top.X / tile, -bottom / tile);
+            colors[2 * i] = Color.White;
+            colors[2 * i + 1] = Color.FromHex("#6A6A78");
+        }
+        FillQuads(indices, n);
+        mesh.Vertices = vertices;
+        mesh.Uvs = uvs;
+        mesh.Colors = colors;
+        mesh.Indices = indices;
+    }
+
+    // The grass lip: a band along the outline whose surface line lies on the collider's edge.
+    private static void Strip(MeshRenderer2D mesh, Vector2[] outline, TerrainArt terrain)
+    {
+        var above = terrain.GrassLipSurfaceV * terrain.GrassLipHeightUnits;
+        var below = terrain.GrassLipHeightUnits - above;
+        var n = outline.Length;
+        var vertices = new Vector2[n * 2];
+        var uvs = new Vector2[n * 2];
+        var indices = new int[(n - 1) * 6];
+        var along = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            if (i > 0) along += Vector2.Distance(outline[i], outline[i - 1]);
+            vertices[2 * i] = outline[i] + new Vector2(0, above);
+            vertices[2 * i + 1] = outline[i] - new Vector2(0, below);
+            uvs[2 * i] = new Vector2(along / terrain.GrassLipTileUnits, 0);
+            uvs[2 * i + 1] = new Vector2(along / terrain.GrassLipTileUnits, 1);
+        }
+        FillQuads(indices, n);
+        mesh.Vertices = vertices;
+        mesh.Uvs = uvs;
+        mesh.Indices = indices;
+    }
+
+    private static void FillQuads(int[] indices, int columns)
+    {
+        for (var i = 0; i < columns - 1; i++)
+        {
+            var a = 2 * i;
+            indices[6 * i] = a;
+            indices[6 * i + 1] = a + 2;
+            indices[6 * i + 2] = a + 1;
+            indices[6 * i + 3] = a + 2;
+            indices[6 * i + 4] = a + 3;
+            indices[6 * i + 5] = a + 1;
+        }
+    }
+
+    private static void BuildObstacle(GameObject field, ObstaclePlacement placement)
+    {
+        var obstacle = field.CreateChild(placement.Name);
+        var groundY = BattlefieldLayout.GroundHeight(placement.X);
+        obstacle.Transform.Position = new Vector3(placement.X, groundY + placement.Lift, 0);
+        obstacle.Transform.EulerAngles = new Vector3(0, 0, placement.Tilt);
+        var renderer = obstacle.AddComponent<SpriteRenderer>();
+        renderer.Sprite = placement.Art.Sprite;
+        renderer.SortingOrder = COVER_ORDER;
+        var shape = obstacle.AddComponent<PolygonCollider2D>();
+        shape.Points = placement.Art.Outline.ToArray();
+        shape.Friction = 0.8f;
+        shape.CollidesWithLayers = PhysicsLayers.ALL_BUT_TANKS;
+    }
+
+    private static void BuildBorders(GameObject field)
+    {
+        var half = BattlefieldLayout.HALF_WIDTH + BORDER_THICKNESS / 2;
+        Border(field, "borderLeft", new Vector2(-half, BORDER_HEIGHT / 2 + BattlefieldLayout.GROUND_BOTTOM), new Vector2(BORDER_THICKNESS, BORDER_HEIGHT));
+        Border(field, "borderRight", new Vector2(half, BORDER_HEIGHT / 2 + BattlefieldLayout.GROUND_BOTTOM), new Vector2(BORDER_THICKNESS, BORDER_HEIGHT));
+        Border(field, "borderBottom", new Vector2(0, BattlefieldLayout.GROUND_BOTTOM - BORDER_THICKNESS / 2), new Vector2(4 * half, BORDER_THICKNESS));
+    }
+
+    private static void Border(GameObject field, string name, Vector2 centre, Vector2 size)
+    {
+        var border = field.CreateChild(name);
+        border.Tag = BattleTags.BORDER;
+        border.Transform.Position = new Vector3(centre, 0);
+        border.AddComponent<BoxCollider2D>().Size = size;
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+
+using TankDuel.Game;
+using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Scenes.Templates;
+using TankDuel.Game.Widgets;
+
+namespace TankDuel.Game.Scenes.Hud;
+
+/// <summary>Placement and colours of the battle's on-screen controls at the 1280 × 720 reference.</summary>
+public static class HudLayout
+{
+    public static readonly Vector2 HealthBarSize = new(380, 30);
+    public static readonly Vector2 HealthPlateSize = new(430, 92);
+    public static readonly Vector2 HealthPlateInset = new(24, -18);
+
+    public const float JoystickDiameter = 190;
+    public static readonly Vector2 DriveJoystickAt = new(130, 125);
+    public static readonly Vector2 AimJoystickAt = new(-130, 125);
+    public static readonly Vector2 FuelGaugeAt = new(350, 36);
+    public static readonly Vector2 FuelGaugeSize = new(200, 26);
+
+    public static readonly Vector2 FireButtonAt = new(-340, 92);
+    public const float FireButtonDiameter = 140;
+    public static readonly Vector2 WeaponButtonAt = new(-470, 70);
+    public static readonly Vector2 WeaponButtonSize = new(116, 116);
+
+    public static readonly Vector2 WeaponListSize = new(400, 520);
+    public static readonly Vector2 WeaponRowSize = new(370, 92);
+    public const float WeaponRowGap = 10;
+
+    public static readonly Color Ink = Color.White;
+    public static readonly Color TextOutline = Color.FromHex("#151B26");
+    public static readonly Color HealthFill = Color.FromHex("#5BD35B");
+    public static readonly Color FuelFill = Color.FromHex("#FFB238");
+    public static readonly Color PanelTint = Color.FromHex("#101826").WithAlpha(0.82f);
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Art;
+using TankDuel.Game.Art.Tanks;
+using TankDuel.Game.Art.Ui;
+using TankDuel.Game.Visuals;
+
+using TankDuel.Game;
+using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Scenes.Templates;
+using TankDuel.Game.Widgets;
+
+namespace TankDuel.Game.Scenes.Hud;
+
+/// <summary>The game-over screen: a card with the winning tank, the coins won and the new total.</summary>
+public static class ResultsPanel
+{
+    private static readonly Vector2 CardSize = new(620, 520);
+    private static readonly Color CardInk = Color.FromHex("#243043");
+
+    public static GameObject Build(GameObject parent)
+    {
+        var canvas = UIFactory.CreateCanvas("GameOverCanvas", 20);
+        var root = canvas.GameObject;
+        root.SetParent(parent);
+        UIFactory.CreatePanel(root, "dim", Color.FromHex("#05080F").WithAlpha(0.6f));
+
+        var card = UIFactory.CreateImage(root, "card", UiArt.Card, Color.White, Vector2.Zero, CardSize);
+        var title = UIFactory.CreateText(card.GameObject, "winner", "VICTORY", 44, CardInk, new Vector2(0, 210), new Vector2(560, 60));
+        title.Bold = true;
+        title.GameObject.AddComponent<WinnerCaption>();
+
+        var tanks = new GameObject[BattleArt.Tanks.Count];
+        for (var id = 1; id <= tanks.Length; id++)
+        {
+            var figure = UIFactory.CreateImage(card.GameObject, "tank" + id, BattleArt.Tanks[id].Icon, Color.White, new Vector2(0, 70), new Vector2(320, 200));
+            figure.PreserveAspect = true;
+            figure.RaycastTarget = false;
+            figure.GameObject.SetActive(false);
+            tanks[id - 1] = figure.GameObject;
+        }
+
+        var coinsWon = Figure(card.GameObject, "COINS WON", new Vector2(-140, -70));
+        var total = Figure(card.GameObject, "TOTAL", new Vector2(140, -70));
+
+        var next = StyledButton.Create(card.GameObject, "continueButton", UiArt.ConfirmButton, new Vector2(90, -195), new Vector2(260, 80), "CONTINUE");
+        var skip = StyledButton.Create(card.GameObject, "skipButton", UiArt.SecondaryButton, new Vector2(-150, -195), new Vector2(150, 64), "SKIP");
+        skip.GameObject.GetComponentInChildren<Text>()!.FontSize = 22;
+
+        var panel = card.GameObject.AddComponent<WinnerPanel>();
+        panel.rewarded = coinsWon;
+        panel.score = total;
+        panel.continueButton = next;
+        panel.skipButton = skip;
+        panel.tanks = tanks;
+        return root;
+    }
+
+    private static Text Figure(GameObject card, string caption, Vector2 at)
+    {
+        var label = UIFactory.CreateText(card, caption, caption, 22, CardInk.WithAlpha(0.75f), at + new Vector2(0, 34), new Vector2(240, 30));
+        label.Bold = true;
+        var coin = UIFactory.CreateImage(card, caption + " coin", UiArt.Coin, Color.White, at + new Vector2(-86, -8), new Vector2(44, 44));
+        coin.RaycastTarget = false;
+        var value = UIFactory.CreateText(card, caption + " value", "0", 44, CardInk, at + new Vector2(30, -8), new Vector2(160, 56), TextAnchor.MiddleLeft);
+        value.Bold = true;
+        return value;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Rendering;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Art;
+using TankDuel.Game.Art.Tanks;
+using TankDuel.Game.Art.Ui;
+using static TankDuel.Game.Scenes.Hud.HudLayout;
+
+using TankDuel.Game;
+using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Scenes.Templates;
+using TankDuel.Game.Widgets;
+
+namespace TankDuel.Game.Scenes.Hud;
+
+/// <summary>The weapon button and the list that slides out from the right edge, one row per weapon.</summary>
+public static class WeaponList
+{
+    /// <summary>Builds the button and list; returns their common root (shown and hidden with the controls).</summary>
+    public static GameObject Build(GameObject hud, GameController controller)
+    {
+        var root = UIFactory.CreateRect(hud, "weaponUI", Vector2.Zero, Vector2.Zero);
+        root.Stretch(0, 0, 0, 0);
+
+        var list = UIFactory.CreateImage(root.GameObject, "weaponListView", UiArt.Panel, Color.White, Vector2.Zero, WeaponListSize);
+        list.RectTransform!.SetAnchors(Anchor.Right);
+        list.RectTransform.Pivot = new Vector2(0, 0.5f);
+        list.RectTransform.AnchoredPosition = Vector2.Zero;
+        BattleHud.Label(list.GameObject, "caption", "WEAPONS", 24, new Vector2(-10, WeaponListSize.Y / 2 - 30), new Vector2(300, 36));
+
+        var rows = new List<GameObject>();
+        var top = WeaponListSize.Y / 2 - 70 - WeaponRowSize.Y / 2;
+        for (var i = 0; i < WeaponTable.All.Length; i++)
+        {
+            var row = Row(list.GameObject, WeaponTable.All[i], new Vector2(-10, top - i * (WeaponRowSize.Y + WeaponRowGap)));
+            controller.allWeapons.Add(row);
+            rows.Add(row.GameObject);
+        }
+
+        var button = StyledButton.Create(root.GameObject, "weaponButton", UiArt.WeaponButton, Vector2.Zero, WeaponButtonSize);
+        button.RectTransform!.Place(Anchor.BottomRight, WeaponButtonAt + new Vector2(WeaponButtonSize.X / 2, -WeaponButtonSize.Y / 2), WeaponButtonSize);
+        var icon = UIFactory.CreateImage(button.GameObject, "icon", UiArt.WeaponIcons.Rocket, Color.White, new Vector2(0, 6), WeaponButtonSize * 0.72f);
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        BattleHud.Label(button.GameObject, "caption", "WEAPON", 16, new Vector2(0, -44), new Vector2(110, 22));
+
+        var weaponButton = button.GameObject.AddComponent<WeaponButton>();
+        weaponButton.imgButton = icon;
+        weaponButton.weaponListView = list.RectTransform;
+        weaponButton.weapons = rows;
+        return root.GameObject;
+    }
+
+    private static RowWeapon Row(GameObject list, WeaponSpec weapon, Vector2 at)
+    {
+        var button = StyledButton.Create(list, "row" + weapon.Id, UiArt.SecondaryButton, at, WeaponRowSize);
+        var icon = UIFactory.CreateImage(button.GameObject, "icon", null, Color.White, new Vector2(-WeaponRowSize.X / 2 + 50, 0), new Vector2(72, 72));
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        var title = BattleHud.Label(button.GameObject, "title", "", 26, new Vector2(40, 14), new Vector2(250, 34));
+        title.Alignment = TextAnchor.MiddleLeft;
+        var stats = BattleHud.Label(button.GameObject, "stats", $"Power {weapon.Power}   Damage {DamageText(weapon)}", 17,
+            new Vector2(40, -18), new Vector2(250, 26));
+        stats.Alignment = TextAnchor.MiddleLeft;
+        stats.Bold = false;
+
+        var row = button.GameObject.AddComponent<RowWeapon>();
+        row.id = weapon.Id;
+        row.power = weapon.Power;
+        row.demageAmount = weapon.Damage;
+        row.title = weapon.Title;
+        row.sprIcon = Icon(weapon.Kind);
+        row.imgIcon = icon;
+        row.texTitle = title;
+        return row;
+    }
+
+    private static Sprite Icon(Bullet.Type kind) => kind switch
+    {
+        Bullet.Type.ROCKET => UiArt.WeaponIcons.Rocket,
+        Bullet.Type.DRONE => UiArt.WeaponIcons.Drone,
+        Bullet.Type.BIG => UiArt.WeaponIcons.BigShell,
+        _ => UiArt.WeaponIcons.AirStrike,
+    };
+
+    // Drone and air-strike shells deal nothing themselves: their bullets and bombs do.
+    private static string DamageText(WeaponSpec weapon) => weapon.Kind switch
+    {
+        Bullet.Type.DRONE => "15 × 15",
+        Bullet.Type.AIR_STRIKE => "8 × 15",
+        _ => weapon.Damage.ToString(),
+    };
+}

@@ -1,0 +1,32 @@
+using TankDuel.Engine.Scenes;
+using TankDuel.Game.Visuals;
+
+using TankDuel.Game;
+using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Scenes.Hud;
+using TankDuel.Game.Widgets;
+
+namespace TankDuel.Game.Scenes.Templates;
+
+/// <summary>The impact effects; each removes itself when it has faded.</summary>
+public static class EffectTemplates
+{
+    public static readonly Prefab RocketBlast = Blast("rocketBlast", size: 1.3f, smoke: 6, debris: 7);
+    public static readonly Prefab BigBlast = Blast("bigBlast", size: 2.2f, smoke: 9, debris: 12, ring: true);
+    public static readonly Prefab BombBlast = Blast("bombBlast", size: 0.9f, smoke: 3, debris: 4);
+    public static readonly Prefab SmallHit = Blast("droneHit", size: 0.45f, smoke: 1, debris: 3);
+    public static readonly Prefab Marker = Blast("callMarker", size: 0.7f, smoke: 2, debris: 0, ring: true, fire: false);
+    public static readonly Prefab TankWreck = Blast("tankWreck", size: 3.2f, smoke: 14, debris: 16, ring: true);
+
+    private static Prefab Blast(string name, float size, int smoke, int debris, bool ring = false, bool fire = true) =>
+        new(name, root =>
+        {
+            var blast = root.AddComponent<BlastEffect>();
+            blast.size = size;
+            blast.smokePuffs = smoke;
+            blast.debris = debris;
+            blast.shockRing = ring;
+            blast.fireball = fire;
+        });
+}

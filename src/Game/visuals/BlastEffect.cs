@@ -1,0 +1,81 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Rendering;
+using TankDuel.Engine.Scenes;
+using TankDuel.Game.Art;
+using TankDuel.Game.Art.Tanks;
+using TankDuel.Game.Art.Ui;
+
+namespace TankDuel.Game.Visuals;
+
+/// <summary>
+/// An explosion made of sprites: a white flash, an orange fireball, rising smoke, debris on short
+/// arcs and, for heavy blasts, a shock ring. It removes itself when the last sprite has faded.
+/// </summary>
+public class BlastEffect : Component
+{
+    public float size = 1f;
+    public int smokePuffs = 5;
+    public int debris = 6;
+    public bool shockRing;
+    public bool fireball = true;
+    public int sortingOrder = 30;
+
+    private EffectParticle[] _particles = Array.Empty<EffectParticle>();
+    private float _age;
+
+    protected override void Start()
+    {
+        var list = new List<EffectParticle>();
+        Add(list, BattleArt.Effects.Flash, Color.White, 0.3f * size, 1.6f * size, 0, 0.18f);
+        if (fireball)
+        {
+            Add(list, BattleArt.Effects.Fireball, Color.White, 0.4f * size, 1.5f * size, 0.02f, 0.55f);
+            Add(list, BattleArt.Effects.Fireball, Color.FromHex("#FFD27A"), 0.2f * size, 0.9f * size, 0.05f, 0.4f);
+        }
+        if (shockRing) Add(list, BattleArt.Effects.ShockRing, Color.White.WithAlpha(0.9f), 0.3f * size, 3.2f * size, 0, 0.5f);
+        for (var i = 0; i < smokePuffs; i++)
+        {
+            var p = Add(list, BattleArt.Effects.Smoke, Color.White.WithAlpha(0.85f), 0.35f * size, Rng.Range(1.0f, 1.6f) * size,
+                Rng.Range(0.08f, 0.25f), Rng.Range(1.1f, 1.8f));
+            p.Velocity = new Vector2(Rng.Range(-0.5f, 0.5f), Rng.Range(0.5f, 1.2f)) * size;
+            p.Renderer.Transform.LocalPosition = new Vector3(Rng.Range(-0.3f, 0.3f) * size, Rng.Range(-0.1f, 0.3f) * size, 0);
+            list[^1] = p;
+        }
+        for (var i = 0; i < debris; i++)
+        {
+            var p = Add(list, BattleArt.Effects.Debris, Color.White, 0.8f, 0.6f, 0, Rng.Range(0.5f, 0.9f));
+            var angle = Rng.Range(20f, 160f) * Mathf.Deg2Rad;
+            p.Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Rng.Range(3f, 6f) * MathF.Sqrt(size);
+            p.Gravity = 12f;
+            p.Spin = Rng.Range(-720f, 720f);
+            list[^1] = p;
+        }
+        _particles = list.ToArray();
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        _age += dt;
+        var alive = false;
+        for (var i = 0; i < _particles.Length; i++) alive |= _particles[i].Step(_age, dt);
+        if (!alive) GameObject.Destroy(GameObject);
+    }
+
+    private EffectParticle Add(List<EffectParticle> list, Sprite sprite, Color color, float from, float to, float delay, float life)
+    {
+        var child = GameObject.CreateChild(sprite.Texture.Name);
+        var renderer = child.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = sortingOrder + list.Count % 3;
+        renderer.Color = color.WithAlpha(0);
+        child.Transform.LocalScale = new Vector3(from, from, 1);
+        var particle = new EffectParticle
+        {
+            Renderer = renderer, StartScale = from, EndScale = to, Delay = delay, Life = life, Color = color,
+        };
+        list.Add(particle);
+        return particle;
+    }
+}

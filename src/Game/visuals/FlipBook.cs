@@ -1,0 +1,24 @@
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Rendering;
+using TankDuel.Engine.Scenes;
+
+namespace TankDuel.Game.Visuals;
+
+/// <summary>Cycles a sprite renderer through frames, such as spinning rotors.</summary>
+public class FlipBook : Component
+{
+    public IReadOnlyList<Sprite> frames = Array.Empty<Sprite>();
+    public float framesPerSecond = 24f;
+
+    private SpriteRenderer? _renderer;
+    private float _time;
+
+    protected override void Awake() => _renderer = GetComponent<SpriteRenderer>();
+
+    protected override void Update()
+    {
+        if (_renderer == null || frames.Count == 0) return;
+        _time += Time.DeltaTime;
+        _renderer.Sprite = frames[(int)(_time * framesPerSecond) % frames.Count];
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Art;
+using TankDuel.Game.Art.Tanks;
+using TankDuel.Game.Art.Ui;
+
+using TankDuel.Game;
+using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Scenes.Hud;
+using TankDuel.Game.Scenes.Templates;
+
+namespace TankDuel.Game.Widgets;
+
+/// <summary>Buttons in the game's look: a painted normal, pressed and disabled picture.</summary>
+public static class StyledButton
+{
+    public static Button Create(GameObject parent, string name, ButtonSprites sprites, Vector2 at, Vector2 size, string? label = null)
+    {
+        var button = UIFactory.CreateButton(parent, name, sprites.Normal, Color.White, at, size, label);
+        button.PressedSprite = sprites.Pressed;
+        button.DisabledSprite = sprites.Disabled;
+        button.PressedColor = Color.White;
+        button.DisabledColor = Color.White;
+        var text = button.GameObject.GetComponentInChildren<Text>(includeInactive: true);
+        if (text != null)
+        {
+            text.Bold = true;
+            text.OutlineColor = HudLayout.TextOutline;
+        }
+        return button;
+    }
+}

@@ -1,0 +1,122 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using TankDuel.Engine.Inputs;
+using Key = TankDuel.Engine.Inputs.Key;
+using NVector2 = System.Numerics.Vector2;
+
+namespace TankDuel.MonoGame.Inputs;
+
+/// <summary>
+/// Writes the window's mouse, touch and keyboard into the engine's input source. The left button
+/// is also finger 0, so touch-driven controls work with a mouse; real fingers get ids from 1 up.
+/// Keys come from window events, so a tap shorter than a frame still counts.
+/// </summary>
+public sealed class InputFeeder
+{
+    private const int MouseFinger = 0;
+    private const int FirstTouchFinger = 1;
+    private const float WheelStep = 120f;
+
+    private readonly GameWindow _window;
+    private readonly HashSet<Key> _held = new();
+    private readonly List<int> _touchFingers = new();
+    private readonly List<int> _seenFingers = new();
+    private int _lastWheel;
+    private bool _mouseFingerDown;
+
+    public InputFeeder(GameWindow window)
+    {
+        _window = window;
+        _lastWheel = Mouse.GetState(window).ScrollWheelValue;
+        window.KeyDown += OnKeyDown;
+        window.KeyUp += OnKeyUp;
+    }
+
+    /// <summary>True while either Alt key is held.</summary>
+    public bool AltHeld => _held.Contains(Key.LeftAlt) || _held.Contains(Key.RightAlt);
+
+    /// <summary>Raised when a key the engine knows goes down, after the engine has been told.</summary>
+    public event Action<Keys>? KeyPressed;
+
+    /// <summary>Samples mouse and touch into the source; called once per frame before the engine frame.</summary>
+    public void Feed(int backBufferWidth, int backBufferHeight)
+    {
+        var source = TankDuel.Engine.Inputs.Input.Source;
+        var client = _window.ClientBounds;
+        var sx = client.Width > 0 ? (float)backBufferWidth / client.Width : 1f;
+        var sy = client.Height > 0 ? (float)backBufferHeight / client.Height : 1f;
+
+        var touchesActive = FeedTouches(source, backBufferHeight, sx, sy);
+
+        var mouse = Mouse.GetState(_window);
+        var position = ToEngine(mouse.X * sx, mouse.Y * sy, backBufferHeight);
+        source.MousePosition = position;
+        var left = mouse.LeftButton == ButtonState.Pressed;
+        source.SetMouseButton(0, left);
+        source.SetMouseButton(1, mouse.RightButton == ButtonState.Pressed);
+        source.SetMouseButton(2, mouse.MiddleButton == ButtonState.Pressed);
+        // A finger on the screen also moves the system pointer; it must not count twice.
+        var fingerDown = left && !touchesActive;
+        if (fingerDown) source.SetContact(MouseFinger, position);
+        else if (_mouseFingerDown) source.RemoveContact(MouseFinger);
+        _mouseFingerDown = fingerDown;
+
+        var wheel = mouse.ScrollWheelValue;
+        if (wheel != _lastWheel) source.WheelNotches += (wheel - _lastWheel) / WheelStep;
+        _lastWheel = wheel;
+    }
+
+    /// <summary>Lets go of every key, button and finger (the window lost focus and will not see them released).</summary>
+    public void ReleaseAll()
+    {
+        var source = TankDuel.Engine.Inputs.Input.Source;
+        foreach (var key in _held) source.SetKey(key, false);
+        _held.Clear();
+        for (var b = 0; b < 3; b++) source.SetMouseButton(b, false);
+        source.ClearContacts();
+        _touchFingers.Clear();
+        _mouseFingerDown = false;
+    }
+
+    private bool FeedTouches(InputSnapshot source, int height, float sx, float sy)
+    {
+        var touches = TouchPanel.GetState();
+        _seenFingers.Clear();
+        for (var i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            if (touch.State is not (TouchLocationState.Pressed or TouchLocationState.Moved)) continue;
+            var finger = FirstTouchFinger + (touch.Id & 0x3FFFFFFF);
+            source.SetContact(finger, ToEngine(touch.Position.X * sx, touch.Position.Y * sy, height));
+            _seenFingers.Add(finger);
+        }
+        for (var i = _touchFingers.Count - 1; i >= 0; i--)
+        {
+            if (_seenFingers.Contains(_touchFingers[i])) continue;
+            source.RemoveContact(_touchFingers[i]);
+        }
+        _touchFingers.Clear();
+        _touchFingers.AddRange(_seenFingers);
+        return _touchFingers.Count > 0;
+    }
+
+    // Pixels from the lower-left corner, y up.
+    private static NVector2 ToEngine(float x, float y, int height) => new(x, height - 1 - y);
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        // The system repeats a held key; only the first press counts.
+        var key = KeyMap.ToEngine(e.Key);
+        if (key == Key.None || !_held.Add(key)) return;
+        TankDuel.Engine.Inputs.Input.Source.SetKey(key, true);
+        KeyPressed?.Invoke(e.Key);
+    }
+
+    // A release in the same frame as its press leaves the press recorded, so the tap is not lost.
+    private void OnKeyUp(object? sender, InputKeyEventArgs e)
+    {
+        var key = KeyMap.ToEngine(e.Key);
+        if (key != Key.None && _held.Remove(key)) TankDuel.Engine.Inputs.Input.Source.SetKey(key, false);
+    }
+}

@@ -1,0 +1,113 @@
+using Microsoft.Xna.Framework.Graphics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Rendering;
+using Texture = TankDuel.Engine.Rendering.Texture;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace TankDuel.MonoGame.Rendering;
+
+/// <summary>
+/// GPU copies of engine textures, premultiplied on upload. Pixel buffers are uploaded again when
+/// their version changes; copies unused for a while are freed so that textures made per scene
+/// do not pile up.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private const int FramesBeforeEviction = 600;
+    private readonly GraphicsDevice _device;
+    private readonly Dictionary<Texture, Entry> _entries = new();
+    private readonly List<Texture> _evicted = new();
+    private XnaColor[] _upload = Array.Empty<XnaColor>();
+    private int _frame;
+
+    public TextureCache(GraphicsDevice device) => _device = device;
+
+    public static SamplerState SamplerFor(Texture texture) =>
+        (texture.Filter, texture.Repeat) switch
+        {
+            (FilterMode.Point, true) => SamplerState.PointWrap,
+            (FilterMode.Point, false) => SamplerState.PointClamp,
+            (_, true) => SamplerState.LinearWrap,
+            _ => SamplerState.LinearClamp,
+        };
+
+    /// <summary>The GPU texture for an engine texture, or null if its file cannot be read.</summary>
+    public Texture2D? Get(Texture texture)
+    {
+        if (_entries.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version != texture.Version && texture.Pixels != null && entry.Gpu != null)
+            {
+                Upload(entry.Gpu, texture.Pixels);
+                entry.Version = texture.Version;
+            }
+            entry.LastUsed = _frame;
+            return entry.Gpu;
+        }
+        entry = new Entry { Gpu = Create(texture), Version = texture.Version, LastUsed = _frame };
+        _entries.Add(texture, entry);
+        return entry.Gpu;
+    }
+
+    /// <summary>Counts frames and frees copies that were not drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % FramesBeforeEviction != 0) return;
+        foreach (var pair in _entries)
+        {
+            if (_frame - pair.Value.LastUsed >= FramesBeforeEviction) _evicted.Add(pair.Key);
+        }
+        for (var i = 0; i < _evicted.Count; i++)
+        {
+            _entries[_evicted[i]].Gpu?.Dispose();
+            _entries.Remove(_evicted[i]);
+        }
+        _evicted.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) entry.Gpu?.Dispose();
+        _entries.Clear();
+    }
+
+    private Texture2D? Create(Texture texture)
+    {
+        if (texture.Pixels != null)
+        {
+            var gpu = new Texture2D(_device, texture.Width, texture.Height);
+            Upload(gpu, texture.Pixels);
+            return gpu;
+        }
+        try
+        {
+            using var stream = File.OpenRead(texture.FilePath!);
+            return Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"Texture '{texture.Name}' could not be loaded from '{texture.FilePath}': {e.Message}");
+            return null;
+        }
+    }
+
+    private void Upload(Texture2D gpu, Color32[] pixels)
+    {
+        if (_upload.Length < pixels.Length) _upload = new XnaColor[pixels.Length];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var p = pixels[i];
+            var a = p.A;
+            _upload[i] = new XnaColor((byte)(p.R * a / 255), (byte)(p.G * a / 255), (byte)(p.B * a / 255), a);
+        }
+        gpu.SetData(_upload, 0, pixels.Length);
+    }
+
+    private sealed class Entry
+    {
+        public Texture2D? Gpu;
+        public int Version;
+        public int LastUsed;
+    }
+}
