@@ -1,17 +1,17 @@
-using TankDuel.Engine;
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using TankDuel.MonoGame.Audio;
-using TankDuel.MonoGame.Inputs;
-using TankDuel.MonoGame.Rendering;
-using TankDuel.MonoGame.Typesetting;
+using TankDuel.Engine;
 using TankDuel.Engine.Audio;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
 using TankDuel.Engine.Storage;
 using TankDuel.Game;
+using TankDuel.MonoGame.Audio;
+using TankDuel.MonoGame.Inputs;
+using TankDuel.MonoGame.Rendering;
+using TankDuel.MonoGame.Typesetting;
 
 namespace TankDuel.Desktop;
 

@@ -1,15 +1,8 @@
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
-using TankDuel.Game.Battle;
 using TankDuel.Game.Art;
-using TankDuel.Game.Art.Tanks;
-using TankDuel.Game.Art.Ui;
-using TankDuel.Game;
+using TankDuel.Game.Battle;
 using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
-using TankDuel.Game.Scenes.Hud;
-using TankDuel.Game.Scenes.Templates;
-using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game;
 

@@ -25,7 +25,7 @@ public class BattleFrameBenchmark
 {
     private BattleFrameScene? _scene;
 
-    [Params(ShellFlight.KeptAloft)]
+    [Params(ShellFlight.KeptAloft, ShellFlight.ThirtyAloft)]
     public ShellFlight Flight { get; set; }
 
     [GlobalSetup]

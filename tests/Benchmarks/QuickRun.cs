@@ -21,9 +21,10 @@ public static class QuickRun
         ("engine", () => new EngineFrameScene()),
         ("battle", () => new BattleFrameScene(ShellFlight.KeptAloft)),
         ("landing", () => new BattleFrameScene(ShellFlight.Landing)),
+        ("physics", () => new BattleFrameScene(ShellFlight.ThirtyAloft)),
     };
 
-    /// <summary>Measures the named scenes (engine, battle, landing), or all of them when none is named.</summary>
+    /// <summary>Measures the named scenes (engine, battle, landing, physics), or all of them when none is named.</summary>
     public static void Run(string[] options)
     {
         var sampleTypes = Array.IndexOf(options, TypesOption) >= 0;

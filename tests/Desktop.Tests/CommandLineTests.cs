@@ -1,4 +1,3 @@
-using TankDuel.Game;
 
 namespace TankDuel.Desktop.Tests;
 

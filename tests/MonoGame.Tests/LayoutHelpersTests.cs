@@ -1,7 +1,7 @@
 using System.Numerics;
+using TankDuel.Engine.Scenes;
 using TankDuel.MonoGame.Rendering;
 using TankDuel.MonoGame.Typesetting;
-using TankDuel.Engine.Scenes;
 
 namespace TankDuel.MonoGame.Tests;
 

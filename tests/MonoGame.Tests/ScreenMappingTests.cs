@@ -1,9 +1,9 @@
-using TankDuel.Engine;
 using System.Numerics;
-using TankDuel.MonoGame.Rendering;
+using TankDuel.Engine;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
+using TankDuel.MonoGame.Rendering;
 
 namespace TankDuel.MonoGame.Tests;
 

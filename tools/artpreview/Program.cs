@@ -1,6 +1,4 @@
 using TankDuel.Game.Art;
-using TankDuel.Game.Art.Tanks;
-using TankDuel.Game.Art.Ui;
 using TankDuel.Tools.ArtPreview;
 
 // Paints the whole library, prints how long it took, and writes contact sheets as PNG files so

@@ -4,7 +4,7 @@
 set -euo pipefail
 
 here="$(cd "$(dirname "$0")" && pwd)"
-out="$here/../../src/Desktop/fonts"
+out="$here/../../src/MonoGame/fonts"
 noto=/usr/share/fonts/opentype/noto
 python=/usr/bin/python3
 

@@ -14,40 +14,40 @@ public static class GameSounds
     /// <summary>When the thud of <see cref="Bomb"/> lands, in seconds after the clip starts.</summary>
     public const float BombThudAt = BombSound.ThudAt;
 
-    private static readonly Lazy<AudioClip> _shot = new(ShotSound.Build);
-    private static readonly Lazy<AudioClip> _droneShot = new(DroneShotSound.Build);
-    private static readonly Lazy<AudioClip> _rocketBlast = new(() => BlastSound.Build(BlastSound.Rocket));
-    private static readonly Lazy<AudioClip> _bigBlast = new(() => BlastSound.Build(BlastSound.Big));
-    private static readonly Lazy<AudioClip> _bomb = new(BombSound.Build);
-    private static readonly Lazy<AudioClip> _click = new(ClickSound.Build);
-    private static readonly Lazy<AudioClip> _engine = new(EngineLoopSound.Build);
-    private static readonly Lazy<AudioClip> _homeMusic = new(() => SongRenderer.Render(HomeTheme.Create(), SoundFormat.MusicRate));
-    private static readonly Lazy<AudioClip> _battleMusic = new(() => SongRenderer.Render(BattleTheme.Create(), SoundFormat.MusicRate));
+    private static readonly Lazy<AudioClip> ShotClip = new(ShotSound.Build);
+    private static readonly Lazy<AudioClip> DroneShotClip = new(DroneShotSound.Build);
+    private static readonly Lazy<AudioClip> RocketBlastClip = new(() => BlastSound.Build(BlastSound.Rocket));
+    private static readonly Lazy<AudioClip> BigBlastClip = new(() => BlastSound.Build(BlastSound.Big));
+    private static readonly Lazy<AudioClip> BombClip = new(BombSound.Build);
+    private static readonly Lazy<AudioClip> ClickClip = new(ClickSound.Build);
+    private static readonly Lazy<AudioClip> EngineClip = new(EngineLoopSound.Build);
+    private static readonly Lazy<AudioClip> HomeMusicClip = new(() => SongRenderer.Render(HomeTheme.Create(), SoundFormat.MusicRate));
+    private static readonly Lazy<AudioClip> BattleMusicClip = new(() => SongRenderer.Render(BattleTheme.Create(), SoundFormat.MusicRate));
 
     /// <summary>A sharp muzzle crack.</summary>
-    public static AudioClip Shot => _shot.Value;
+    public static AudioClip Shot => ShotClip.Value;
 
     /// <summary>The drone's buzzing whirr as its volley starts.</summary>
-    public static AudioClip DroneShot => _droneShot.Value;
+    public static AudioClip DroneShot => DroneShotClip.Value;
 
     /// <summary>A short blast for a rocket impact.</summary>
-    public static AudioClip RocketBlast => _rocketBlast.Value;
+    public static AudioClip RocketBlast => RocketBlastClip.Value;
 
     /// <summary>A deep boom with a long noise tail for a big shell.</summary>
-    public static AudioClip BigBlast => _bigBlast.Value;
+    public static AudioClip BigBlast => BigBlastClip.Value;
 
     /// <summary>Whistle and thud of one air-strike bomb; short, made to overlap. The thud lands at <see cref="BombThudAt"/>.</summary>
-    public static AudioClip Bomb => _bomb.Value;
+    public static AudioClip Bomb => BombClip.Value;
 
     /// <summary>A soft button click.</summary>
-    public static AudioClip Click => _click.Value;
+    public static AudioClip Click => ClickClip.Value;
 
     /// <summary>A low engine rumble that loops seamlessly while a tank drives.</summary>
-    public static AudioClip Engine => _engine.Value;
+    public static AudioClip Engine => EngineClip.Value;
 
     /// <summary>The home screen's music: a relaxed, bright stereo loop.</summary>
-    public static AudioClip HomeMusic => _homeMusic.Value;
+    public static AudioClip HomeMusic => HomeMusicClip.Value;
 
     /// <summary>The battle music: a driving stereo loop.</summary>
-    public static AudioClip BattleMusic => _battleMusic.Value;
+    public static AudioClip BattleMusic => BattleMusicClip.Value;
 }

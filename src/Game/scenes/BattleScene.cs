@@ -2,15 +2,12 @@ using System.Numerics;
 using TankDuel.Engine.Audio;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
-using TankDuel.Game.Battle;
 using TankDuel.Game.Audio;
+using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
-
-using TankDuel.Game;
 using TankDuel.Game.Scenes.Fields;
 using TankDuel.Game.Scenes.Hud;
 using TankDuel.Game.Scenes.Templates;
-using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes;
 

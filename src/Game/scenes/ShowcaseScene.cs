@@ -102,11 +102,11 @@ public static class ShowcaseScene
         slider.Value = 0.5f;
         slider.OnValueChanged.AddListener(_ => Show());
 
-        var stick = UIFactory.CreateJoystick(root, "joystick", null, null, Vector2.Zero, 180);
+        var stick = UIFactory.CreateJoystick(root, "Joystick", null, null, Vector2.Zero, 180);
         stick.RectTransform!.Place(Anchor.BottomRight, new Vector2(-60, 60), new Vector2(180));
         var readout = UIFactory.CreateText(root, "direction", "(0.00, 0.00)", 22, Color.White, Vector2.Zero, new Vector2(240, 34));
         readout.RectTransform!.Place(Anchor.BottomRight, new Vector2(-30, 250), new Vector2(240, 34));
-        readout.GameObject.AddComponent<DirectionReadout>().joystick = stick;
+        readout.GameObject.AddComponent<DirectionReadout>().Joystick = stick;
     }
 
     private static void WorldLabel()
@@ -228,13 +228,13 @@ public static class ShowcaseScene
 
     private sealed class DirectionReadout : Component
     {
-        public Joystick? joystick;
+        public Joystick? Joystick;
         private Vector2 _shown = new(float.NaN);
 
         protected override void Update()
         {
-            if (joystick == null || joystick.Direction == _shown) return;
-            _shown = joystick.Direction;
+            if (Joystick == null || Joystick.Direction == _shown) return;
+            _shown = Joystick.Direction;
             GetComponent<Text>()!.Value = $"({_shown.X:0.00}, {_shown.Y:0.00})";
         }
     }

@@ -3,8 +3,6 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Art;
-using TankDuel.Game.Art.Tanks;
-using TankDuel.Game.Art.Ui;
 
 namespace TankDuel.Game.Visuals;
 
@@ -14,12 +12,12 @@ namespace TankDuel.Game.Visuals;
 /// </summary>
 public class BlastEffect : Component
 {
-    public float size = 1f;
-    public int smokePuffs = 5;
-    public int debris = 6;
-    public bool shockRing;
-    public bool fireball = true;
-    public int sortingOrder = 30;
+    public float Size = 1f;
+    public int SmokePuffs = 5;
+    public int Debris = 6;
+    public bool ShockRing;
+    public bool Fireball = true;
+    public int SortingOrder = 30;
 
     private EffectParticle[] _particles = Array.Empty<EffectParticle>();
     private float _age;
@@ -27,26 +25,26 @@ public class BlastEffect : Component
     protected override void Start()
     {
         var list = new List<EffectParticle>();
-        Add(list, BattleArt.Effects.Flash, Color.White, 0.3f * size, 1.6f * size, 0, 0.18f);
-        if (fireball)
+        Add(list, BattleArt.Effects.Flash, Color.White, 0.3f * Size, 1.6f * Size, 0, 0.18f);
+        if (Fireball)
         {
-            Add(list, BattleArt.Effects.Fireball, Color.White, 0.4f * size, 1.5f * size, 0.02f, 0.55f);
-            Add(list, BattleArt.Effects.Fireball, Color.FromHex("#FFD27A"), 0.2f * size, 0.9f * size, 0.05f, 0.4f);
+            Add(list, BattleArt.Effects.Fireball, Color.White, 0.4f * Size, 1.5f * Size, 0.02f, 0.55f);
+            Add(list, BattleArt.Effects.Fireball, Color.FromHex("#FFD27A"), 0.2f * Size, 0.9f * Size, 0.05f, 0.4f);
         }
-        if (shockRing) Add(list, BattleArt.Effects.ShockRing, Color.White.WithAlpha(0.9f), 0.3f * size, 3.2f * size, 0, 0.5f);
-        for (var i = 0; i < smokePuffs; i++)
+        if (ShockRing) Add(list, BattleArt.Effects.ShockRing, Color.White.WithAlpha(0.9f), 0.3f * Size, 3.2f * Size, 0, 0.5f);
+        for (var i = 0; i < SmokePuffs; i++)
         {
-            var p = Add(list, BattleArt.Effects.Smoke, Color.White.WithAlpha(0.85f), 0.35f * size, Rng.Range(1.0f, 1.6f) * size,
+            var p = Add(list, BattleArt.Effects.Smoke, Color.White.WithAlpha(0.85f), 0.35f * Size, Rng.Range(1.0f, 1.6f) * Size,
                 Rng.Range(0.08f, 0.25f), Rng.Range(1.1f, 1.8f));
-            p.Velocity = new Vector2(Rng.Range(-0.5f, 0.5f), Rng.Range(0.5f, 1.2f)) * size;
-            p.Renderer.Transform.LocalPosition = new Vector3(Rng.Range(-0.3f, 0.3f) * size, Rng.Range(-0.1f, 0.3f) * size, 0);
+            p.Velocity = new Vector2(Rng.Range(-0.5f, 0.5f), Rng.Range(0.5f, 1.2f)) * Size;
+            p.Renderer.Transform.LocalPosition = new Vector3(Rng.Range(-0.3f, 0.3f) * Size, Rng.Range(-0.1f, 0.3f) * Size, 0);
             list[^1] = p;
         }
-        for (var i = 0; i < debris; i++)
+        for (var i = 0; i < Debris; i++)
         {
             var p = Add(list, BattleArt.Effects.Debris, Color.White, 0.8f, 0.6f, 0, Rng.Range(0.5f, 0.9f));
             var angle = Rng.Range(20f, 160f) * Mathf.Deg2Rad;
-            p.Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Rng.Range(3f, 6f) * MathF.Sqrt(size);
+            p.Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Rng.Range(3f, 6f) * MathF.Sqrt(Size);
             p.Gravity = 12f;
             p.Spin = Rng.Range(-720f, 720f);
             list[^1] = p;
@@ -68,7 +66,7 @@ public class BlastEffect : Component
         var child = GameObject.CreateChild(sprite.Texture.Name);
         var renderer = child.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
-        renderer.SortingOrder = sortingOrder + list.Count % 3;
+        renderer.SortingOrder = SortingOrder + list.Count % 3;
         renderer.Color = color.WithAlpha(0);
         child.Transform.LocalScale = new Vector3(from, from, 1);
         var particle = new EffectParticle

@@ -7,8 +7,8 @@ namespace TankDuel.Game.Visuals;
 /// <summary>Floats a marker gently up and down around where it was placed.</summary>
 public class Bob : Component
 {
-    public float amplitude = 0.1f;
-    public float period = 1.2f;
+    public float Amplitude = 0.1f;
+    public float Period = 1.2f;
 
     private Vector3 _rest;
     private float _phase;
@@ -17,7 +17,7 @@ public class Bob : Component
 
     protected override void Update()
     {
-        _phase += Time.DeltaTime * MathF.Tau / period;
-        Transform.LocalPosition = _rest + new Vector3(0, MathF.Sin(_phase) * amplitude, 0);
+        _phase += Time.DeltaTime * MathF.Tau / Period;
+        Transform.LocalPosition = _rest + new Vector3(0, MathF.Sin(_phase) * Amplitude, 0);
     }
 }

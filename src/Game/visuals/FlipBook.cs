@@ -7,8 +7,8 @@ namespace TankDuel.Game.Visuals;
 /// <summary>Cycles a sprite renderer through frames, such as spinning rotors.</summary>
 public class FlipBook : Component
 {
-    public IReadOnlyList<Sprite> frames = Array.Empty<Sprite>();
-    public float framesPerSecond = 24f;
+    public IReadOnlyList<Sprite> Frames = Array.Empty<Sprite>();
+    public float FramesPerSecond = 24f;
 
     private SpriteRenderer? _renderer;
     private float _time;
@@ -17,8 +17,8 @@ public class FlipBook : Component
 
     protected override void Update()
     {
-        if (_renderer == null || frames.Count == 0) return;
+        if (_renderer == null || Frames.Count == 0) return;
         _time += Time.DeltaTime;
-        _renderer.Sprite = frames[(int)(_time * framesPerSecond) % frames.Count];
+        _renderer.Sprite = Frames[(int)(_time * FramesPerSecond) % Frames.Count];
     }
 }

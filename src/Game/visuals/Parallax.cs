@@ -11,9 +11,9 @@ namespace TankDuel.Game.Visuals;
 public class Parallax : Component
 {
     /// <summary>0 stays in the world, 1 stays on the screen.</summary>
-    public float factor;
-    public bool followZoom;
-    public float referenceSize = 11f;
+    public float Factor;
+    public bool FollowZoom;
+    public float ReferenceSize = 11f;
 
     private Vector3 _origin;
     private Vector3 _scale;
@@ -29,7 +29,7 @@ public class Parallax : Component
         var cam = Camera.Main;
         if (cam == null) return;
         var c = cam.Transform.Position;
-        Transform.Position = new Vector3(_origin.X + c.X * factor, _origin.Y + c.Y * factor, _origin.Z);
-        if (followZoom) Transform.LocalScale = _scale * (cam.OrthographicSize / referenceSize);
+        Transform.Position = new Vector3(_origin.X + c.X * Factor, _origin.Y + c.Y * Factor, _origin.Z);
+        if (FollowZoom) Transform.LocalScale = _scale * (cam.OrthographicSize / ReferenceSize);
     }
 }

@@ -1,17 +1,15 @@
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
-using TankDuel.Game.Battle;
 using TankDuel.Game.Art;
-using TankDuel.Game.Art.Tanks;
-using TankDuel.Game.Art.Ui;
+using TankDuel.Game.Battle;
 
 namespace TankDuel.Game.Visuals;
 
 /// <summary>Names a seat's health plate after its tank ("PLAYER 1 · ABRAMS", or "COMPUTER" for the computer's seat).</summary>
 public class SeatNameplate : Component
 {
-    public int seat = 1;
+    public int Seat = 1;
 
     private Player? _shown;
     private Text? _text;
@@ -21,10 +19,10 @@ public class SeatNameplate : Component
     protected override void Update()
     {
         var controller = GameController.Instance;
-        var player = seat == 1 ? controller?.player1 : controller?.player2;
+        var player = Seat == 1 ? controller?.player1 : controller?.player2;
         if (player == _shown || _text == null || player == null) return;
         _shown = player;
-        var who = player.isAI ? "COMPUTER" : "PLAYER " + seat;
+        var who = player.isAI ? "COMPUTER" : "PLAYER " + Seat;
         _text.Value = who + " · " + BattleArt.Tanks[player.id].Name.ToUpperInvariant();
     }
 }
@@ -32,7 +30,7 @@ public class SeatNameplate : Component
 /// <summary>A soft pulsing glow behind the health plate of the seat whose turn it is.</summary>
 public class ActiveSeatGlow : Component
 {
-    public int seat = 1;
+    public int Seat = 1;
 
     private Image? _image;
     private float _phase;
@@ -43,7 +41,7 @@ public class ActiveSeatGlow : Component
     {
         if (_image == null) return;
         var active = GameController.Instance?.activePlayer;
-        var on = active != null && active.playerType == seat && active.isActive;
+        var on = active != null && active.playerType == Seat && active.isActive;
         _phase += Time.DeltaTime * 3f;
         _image.Color = _image.Color.WithAlpha(on ? 0.55f + 0.3f * MathF.Sin(_phase) : 0f);
     }

@@ -3,8 +3,6 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Art;
-using TankDuel.Game.Art.Tanks;
-using TankDuel.Game.Art.Ui;
 
 namespace TankDuel.Game.Visuals;
 

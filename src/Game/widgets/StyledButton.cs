@@ -2,15 +2,8 @@ using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
-using TankDuel.Game.Art;
-using TankDuel.Game.Art.Tanks;
 using TankDuel.Game.Art.Ui;
-
-using TankDuel.Game;
-using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
 using TankDuel.Game.Scenes.Hud;
-using TankDuel.Game.Scenes.Templates;
 
 namespace TankDuel.Game.Widgets;
 

@@ -1,5 +1,5 @@
-using Keys = Microsoft.Xna.Framework.Input.Keys;
 using Key = TankDuel.Engine.Inputs.Key;
+using Keys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace TankDuel.MonoGame.Inputs;
 

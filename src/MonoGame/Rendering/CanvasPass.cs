@@ -1,7 +1,7 @@
 using System.Numerics;
-using TankDuel.MonoGame.Typesetting;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
+using TankDuel.MonoGame.Typesetting;
 
 namespace TankDuel.MonoGame.Rendering;
 

@@ -1,5 +1,5 @@
-using XnaColor = Microsoft.Xna.Framework.Color;
 using EngineColor = TankDuel.Engine.Core.Color;
+using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace TankDuel.MonoGame.Rendering;
 

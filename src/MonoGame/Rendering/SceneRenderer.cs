@@ -1,7 +1,7 @@
 using Microsoft.Xna.Framework.Graphics;
-using TankDuel.MonoGame.Typesetting;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.UI;
+using TankDuel.MonoGame.Typesetting;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace TankDuel.MonoGame.Rendering;

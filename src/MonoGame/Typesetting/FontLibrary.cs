@@ -1,6 +1,5 @@
-using Microsoft.Xna.Framework.Graphics;
 using FontStashSharp;
-using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework.Graphics;
 using TankDuel.Engine.Core;
 
 namespace TankDuel.MonoGame.Typesetting;

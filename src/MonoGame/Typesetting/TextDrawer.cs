@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using TankDuel.MonoGame.Rendering;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
+using TankDuel.MonoGame.Rendering;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 

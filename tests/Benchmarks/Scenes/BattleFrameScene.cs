@@ -8,10 +8,6 @@ using TankDuel.Engine.UI;
 using TankDuel.Game;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
-using TankDuel.Game.Scenes.Hud;
-using TankDuel.Game.Scenes.Templates;
-using TankDuel.Game.Widgets;
 using EngineInput = TankDuel.Engine.Inputs.Input;
 
 namespace TankDuel.Benchmarks.Scenes;
@@ -24,6 +20,9 @@ public enum ShellFlight
 
     /// <summary>A new rocket is fired each time the last one lands: impacts, blasts and turn changes included.</summary>
     Landing,
+
+    /// <summary>Thirty rockets kept aloft side by side: what the physics step costs with a full sky.</summary>
+    ThirtyAloft,
 }
 
 /// <summary>
@@ -44,12 +43,13 @@ public sealed class BattleFrameScene : IFrameScene
     private readonly Joystick _aim;
     private readonly Vector2 _aimCentre;
     private readonly float _aimRadius;
-    private Rigidbody2D? _shell;
+    private readonly Rigidbody2D?[] _shells;
     private int _frame;
 
     public BattleFrameScene(ShellFlight flight = ShellFlight.KeptAloft)
     {
         _flight = flight;
+        _shells = new Rigidbody2D?[flight == ShellFlight.ThirtyAloft ? 30 : 1];
         _loop = new HeadlessLoop();
         GameStatics.Reset();
         Rng.Seed(7);
@@ -74,13 +74,18 @@ public sealed class BattleFrameScene : IFrameScene
         if (!_aim.IsDragged) throw new InvalidOperationException("The aim joystick is not held.");
     }
 
-    public string Title => _flight == ShellFlight.KeptAloft ? "battle frame" : "battle frame, shells landing";
+    public string Title => _flight switch
+    {
+        ShellFlight.KeptAloft => "battle frame",
+        ShellFlight.Landing => "battle frame, shells landing",
+        _ => "battle frame, thirty shells aloft",
+    };
 
     public void Frame()
     {
         _frame++;
         SweepAim();
-        KeepShellFlying();
+        for (var i = 0; i < _shells.Length; i++) KeepShellFlying(i);
         _loop.Engine.Frame(IFrameScene.FrameTime);
     }
 
@@ -100,26 +105,27 @@ public sealed class BattleFrameScene : IFrameScene
         EngineInput.Source.SetContact(AimFinger, _aimCentre + deflection * _aimRadius);
     }
 
-    private void KeepShellFlying()
+    private void KeepShellFlying(int index)
     {
-        var shell = _shell;
+        var shell = _shells[index];
+        var start = LaunchPoint + new Vector2(index * 0.5f, 0f);
         if (shell == null || shell.IsDestroyed || shell.GameObject.IsDestroyed)
         {
-            _shell = Launch();
+            _shells[index] = Launch(start);
             return;
         }
-        if (_flight == ShellFlight.KeptAloft && shell.Velocity.Y < 0 && shell.Position.Y < LaunchPoint.Y)
+        if (_flight != ShellFlight.Landing && shell.Velocity.Y < 0 && shell.Position.Y < start.Y)
         {
-            shell.Position = LaunchPoint;
+            shell.Position = start;
             shell.Velocity = LaunchVelocity;
         }
     }
 
     // Fired the way a tank fires, but from above the field, so that the controls stay on screen.
-    private static Rigidbody2D Launch()
+    private static Rigidbody2D Launch(Vector2 at)
     {
         var player = GameController.Instance!.activePlayer!;
-        var shell = GameObject.Instantiate(player.bulletPrefs[0], new Vector3(LaunchPoint, 0), Quaternion.Identity);
+        var shell = GameObject.Instantiate(player.bulletPrefs[0], new Vector3(at, 0), Quaternion.Identity);
         shell.GetComponent<Bullet>()!.Fire(LaunchVelocity, 10);
         return shell.GetComponent<Rigidbody2D>()!;
     }

@@ -93,7 +93,7 @@ public class WheelJointTests
         var tank = PhysicsScene.Tank(0f);
         engine.Run(0.5f);
 
-        Scenes.GameObject.Destroy(tank.Wheels[0].GameObject);
+        TankDuel.Engine.Scenes.GameObject.Destroy(tank.Wheels[0].GameObject);
         tank.Drive(360f);
         engine.Run(1f);
 

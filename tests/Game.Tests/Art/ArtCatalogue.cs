@@ -2,8 +2,6 @@ using System.Collections;
 using System.Reflection;
 using TankDuel.Engine.Rendering;
 using TankDuel.Game.Art;
-using TankDuel.Game.Art.Tanks;
-using TankDuel.Game.Art.Ui;
 
 namespace TankDuel.Game.Tests.Art;
 

@@ -1,7 +1,5 @@
 using TankDuel.Engine.Rendering;
 using TankDuel.Game.Art;
-using TankDuel.Game.Art.Tanks;
-using TankDuel.Game.Art.Ui;
 
 namespace TankDuel.Game.Tests.Art;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using TankDuel.Engine.Rendering;
 using TankDuel.Game.Art;
-using TankDuel.Game.Art.Tanks;
-using TankDuel.Game.Art.Ui;
 using Shape = TankDuel.Game.Art.Painting.Shape;
 
 namespace TankDuel.Game.Tests.Art;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
-using TankDuel.Game.Battle;
 using TankDuel.Game.Audio;
+using TankDuel.Game.Battle;
 
 namespace TankDuel.Game.Tests.Battle;
 

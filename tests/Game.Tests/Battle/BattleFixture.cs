@@ -6,12 +6,7 @@ using TankDuel.Engine.Storage;
 using TankDuel.Engine.Testing;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
-using TankDuel.Game;
 using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
-using TankDuel.Game.Scenes.Hud;
-using TankDuel.Game.Scenes.Templates;
-using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Tests.Battle;
 

@@ -2,14 +2,9 @@ using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Physics;
 using TankDuel.Engine.Scenes;
-using TankDuel.Game.Battle;
 using TankDuel.Game.Audio;
-using TankDuel.Game;
-using TankDuel.Game.Scenes;
+using TankDuel.Game.Battle;
 using TankDuel.Game.Scenes.Fields;
-using TankDuel.Game.Scenes.Hud;
-using TankDuel.Game.Scenes.Templates;
-using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Tests.Battle;
 

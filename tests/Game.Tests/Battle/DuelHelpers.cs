@@ -7,37 +7,27 @@ using TankDuel.Game.Battle;
 
 namespace TankDuel.Game.Tests.Battle;
 
-/// <summary>An audio output that plays nothing and remembers every clip started, until disposed.</summary>
+/// <summary>An audio output that plays nothing and remembers every sound started, until disposed.</summary>
 public sealed class RecordingAudioDevice : IAudioDevice, IDisposable
 {
-    private readonly List<AudioClip> _played = new();
-
     public RecordingAudioDevice() => AudioSystem.Install(this);
 
-    public IReadOnlyList<AudioClip> Played => _played;
+    public List<RecordedVoice> Voices { get; } = new();
 
-    public int Count(AudioClip clip) => _played.Count(c => c == clip);
+    public IReadOnlyList<AudioClip> Played => Voices.ConvertAll(v => v.Clip);
 
-    public void Clear() => _played.Clear();
+    public int Count(AudioClip clip) => Voices.Count(v => v.Clip == clip);
+
+    public void Clear() => Voices.Clear();
 
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
-        _played.Add(clip);
-        return SilentVoice.Instance;
+        var voice = new RecordedVoice(clip, loop);
+        Voices.Add(voice);
+        return voice;
     }
 
     public void Dispose() => AudioSystem.Install(NullAudioDevice.Instance);
-
-    private sealed class SilentVoice : IAudioVoice
-    {
-        public static readonly SilentVoice Instance = new();
-        public void SetVolume(float volume) { }
-        public void SetLooped(bool loop) { }
-        public void Pause() { }
-        public void Resume() { }
-        public void Stop() { }
-        public void Release() { }
-    }
 }
 
 /// <summary>A random source whose integer draws come from a script; other draws stay random.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TankDuel.Game.Battle;
 
 namespace TankDuel.Game.Tests.Battle;
 

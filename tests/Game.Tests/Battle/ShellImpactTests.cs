@@ -1,13 +1,8 @@
 using System.Numerics;
 using TankDuel.Engine.Audio;
-using TankDuel.Game.Battle;
 using TankDuel.Game.Audio;
-using TankDuel.Game;
-using TankDuel.Game.Scenes;
+using TankDuel.Game.Battle;
 using TankDuel.Game.Scenes.Fields;
-using TankDuel.Game.Scenes.Hud;
-using TankDuel.Game.Scenes.Templates;
-using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Tests.Battle;
 

@@ -2,15 +2,7 @@ using System.Numerics;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Art;
-using TankDuel.Game.Art.Tanks;
-using TankDuel.Game.Art.Ui;
 using TankDuel.Game.Visuals;
-
-using TankDuel.Game;
-using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Hud;
-using TankDuel.Game.Scenes.Templates;
-using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Fields;
 
@@ -23,7 +15,7 @@ public static class Scenery
     {
         var scenery = parent.CreateChild("Scenery");
         var sky = Layer(scenery, "sky", BattleArt.Scenery.Sky, new Vector3(0, 0, 0), -100, 1f);
-        sky.GetComponent<Parallax>()!.followZoom = true;
+        sky.GetComponent<Parallax>()!.FollowZoom = true;
         FitToView(sky, BattleArt.Scenery.Sky);
 
         var sun = Layer(scenery, "sun", BattleArt.Scenery.Sun, new Vector3(11, 6.5f, 0), -98, 0.85f);
@@ -47,7 +39,7 @@ public static class Scenery
         {
             var cloud = Layer(scenery, "cloud" + i, clouds[i % clouds.Count], new Vector3(-30 + i * 11.5f, 4.5f + 2.2f * (i % 3), 0), -94, 0.7f);
             cloud.Transform.LocalScale = new Vector3(0.8f + 0.15f * (i % 3));
-            cloud.AddComponent<Drift>().speed = 0.25f + 0.08f * (i % 3);
+            cloud.AddComponent<Drift>().Speed = 0.25f + 0.08f * (i % 3);
         }
 
         for (var x = -18.5f; x < 19f; x += 2.3f)
@@ -66,7 +58,7 @@ public static class Scenery
         renderer.Sprite = sprite;
         renderer.SortingOrder = order;
         layer.Transform.Position = at;
-        layer.AddComponent<Parallax>().factor = factor;
+        layer.AddComponent<Parallax>().Factor = factor;
         return layer;
     }
 

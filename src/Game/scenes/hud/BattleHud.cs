@@ -2,18 +2,11 @@ using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
-using TankDuel.Game.Battle;
 using TankDuel.Game.Art;
-using TankDuel.Game.Art.Tanks;
-using TankDuel.Game.Art.Ui;
+using TankDuel.Game.Battle;
 using TankDuel.Game.Visuals;
-using static TankDuel.Game.Scenes.Hud.HudLayout;
-
-using TankDuel.Game;
-using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
-using TankDuel.Game.Scenes.Templates;
 using TankDuel.Game.Widgets;
+using static TankDuel.Game.Scenes.Hud.HudLayout;
 
 namespace TankDuel.Game.Scenes.Hud;
 
@@ -70,7 +63,7 @@ public static class BattleHud
         var glow = UIFactory.CreateImage(root, name + "Glow", UiArt.Glow, Color.FromHex("#FFE27A"), Vector2.Zero, glowSize);
         glow.RectTransform!.Place(corner, inset - new Vector2(20 * MathF.Sign(inset.X), -20), glowSize);
         glow.RaycastTarget = false;
-        glow.GameObject.AddComponent<ActiveSeatGlow>().seat = seat;
+        glow.GameObject.AddComponent<ActiveSeatGlow>().Seat = seat;
 
         var plate = UIFactory.CreateImage(root, name, UiArt.Panel, Color.White, Vector2.Zero, HealthPlateSize);
         plate.RectTransform!.Place(corner, inset, HealthPlateSize);
@@ -78,7 +71,7 @@ public static class BattleHud
 
         var title = Label(plate.GameObject, "name", seat == 1 ? "PLAYER 1" : "PLAYER 2", 22, new Vector2(0, 20), new Vector2(380, 30));
         title.Alignment = seat == 1 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
-        title.GameObject.AddComponent<SeatNameplate>().seat = seat;
+        title.GameObject.AddComponent<SeatNameplate>().Seat = seat;
 
         var frame = UIFactory.CreateImage(plate.GameObject, "bar", UiArt.BarFrame, Color.White, new Vector2(0, -16), HealthBarSize);
         frame.RaycastTarget = false;

@@ -1,11 +1,6 @@
 using System.Numerics;
 using TankDuel.Engine.Core;
 
-using TankDuel.Game;
-using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
-using TankDuel.Game.Scenes.Templates;
-using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Hud;
 

@@ -2,16 +2,9 @@ using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
-using TankDuel.Game.Battle;
 using TankDuel.Game.Art;
-using TankDuel.Game.Art.Tanks;
-using TankDuel.Game.Art.Ui;
+using TankDuel.Game.Battle;
 using TankDuel.Game.Visuals;
-
-using TankDuel.Game;
-using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
-using TankDuel.Game.Scenes.Templates;
 using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Hud;

@@ -3,15 +3,7 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Art;
-using TankDuel.Game.Art.Tanks;
-using TankDuel.Game.Art.Ui;
 using TankDuel.Game.Visuals;
-
-using TankDuel.Game;
-using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
-using TankDuel.Game.Scenes.Templates;
-using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Hud;
 
@@ -45,7 +37,7 @@ public static class TankControls
 
         var arrow = UIFactory.CreateImage(root, "activeArrow", UiArt.ActiveArrow, art.PrimaryColor, new Vector2(0, -58), new Vector2(56, 44));
         arrow.RaycastTarget = false;
-        arrow.GameObject.AddComponent<Bob>().amplitude = 8f;
+        arrow.GameObject.AddComponent<Bob>().Amplitude = 8f;
         return new Parts(root, angle, power);
     }
 

@@ -3,17 +3,11 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
-using TankDuel.Game.Battle;
 using TankDuel.Game.Art;
-using TankDuel.Game.Art.Tanks;
-using TankDuel.Game.Art.Ui;
-using static TankDuel.Game.Scenes.Hud.HudLayout;
-
-using TankDuel.Game;
-using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Battle;
 using TankDuel.Game.Scenes.Templates;
 using TankDuel.Game.Widgets;
+using static TankDuel.Game.Scenes.Hud.HudLayout;
 
 namespace TankDuel.Game.Scenes.Hud;
 

@@ -1,17 +1,10 @@
 using System.Numerics;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
-using TankDuel.Game.Battle;
 using TankDuel.Game.Art;
-using TankDuel.Game.Art.Tanks;
-using TankDuel.Game.Art.Ui;
-using TankDuel.Game.Visuals;
-
-using TankDuel.Game;
-using TankDuel.Game.Scenes;
+using TankDuel.Game.Battle;
 using TankDuel.Game.Scenes.Fields;
-using TankDuel.Game.Scenes.Hud;
-using TankDuel.Game.Widgets;
+using TankDuel.Game.Visuals;
 
 namespace TankDuel.Game.Scenes.Templates;
 
@@ -25,11 +18,11 @@ public static class DroneRig
         var look = rig.CreateChild("look");
         var sprite = look.AddComponent<SpriteRenderer>();
         sprite.Sprite = BattleArt.Drone.FrameA;
-        look.AddComponent<FlipBook>().frames = BattleArt.Drone.Frames;
+        look.AddComponent<FlipBook>().Frames = BattleArt.Drone.Frames;
         sprite.SortingOrder = 18;
         var hover = look.AddComponent<Bob>();
-        hover.amplitude = 0.12f;
-        hover.period = 1.6f;
+        hover.Amplitude = 0.12f;
+        hover.Period = 1.6f;
 
         var drone = rig.AddComponent<Drone>();
         drone.prefBullet = ShellTemplates.DroneBullet;

@@ -1,12 +1,6 @@
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Visuals;
 
-using TankDuel.Game;
-using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
-using TankDuel.Game.Scenes.Hud;
-using TankDuel.Game.Widgets;
-
 namespace TankDuel.Game.Scenes.Templates;
 
 /// <summary>The impact effects; each removes itself when it has faded.</summary>
@@ -23,10 +17,10 @@ public static class EffectTemplates
         new(name, root =>
         {
             var blast = root.AddComponent<BlastEffect>();
-            blast.size = size;
-            blast.smokePuffs = smoke;
-            blast.debris = debris;
-            blast.shockRing = ring;
-            blast.fireball = fire;
+            blast.Size = size;
+            blast.SmokePuffs = smoke;
+            blast.Debris = debris;
+            blast.ShockRing = ring;
+            blast.Fireball = fire;
         });
 }

@@ -1,11 +1,5 @@
 using TankDuel.Game.Battle;
 
-using TankDuel.Game;
-using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
-using TankDuel.Game.Scenes.Hud;
-using TankDuel.Game.Widgets;
-
 namespace TankDuel.Game.Scenes.Templates;
 
 /// <summary>One weapon of the list: what the row shows and what its shell does.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TankDuel.Game.Tests.Battle2;
+namespace TankDuel.Game.Tests.Battle;
 
 /// <summary>The weapon list sliding out and in, and the tap catcher behind it.</summary>
 public class WeaponListSlideTests

@@ -3,7 +3,7 @@ using TankDuel.Engine.Routines;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Testing;
 
-namespace TankDuel.Engine.Tests.Core;
+namespace TankDuel.Engine.Tests;
 
 public sealed class SteadyStateTests
 {

@@ -2,15 +2,9 @@ using System.Numerics;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
-using TankDuel.Game;
-using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
-using TankDuel.Game.Scenes.Hud;
 using TankDuel.Game.Scenes.Templates;
-using TankDuel.Game.Widgets;
-using TankDuel.Game.Tests.Battle;
 
-namespace TankDuel.Game.Tests.Battle2;
+namespace TankDuel.Game.Tests.Battle;
 
 /// <summary>
 /// The battle fixture with a screen size and a hook for the record before the scene opens, and

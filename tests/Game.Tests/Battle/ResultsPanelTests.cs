@@ -2,7 +2,7 @@ using TankDuel.Engine.Storage;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 
-namespace TankDuel.Game.Tests.Battle2;
+namespace TankDuel.Game.Tests.Battle;
 
 /// <summary>The game-over screen after a match: the winner, the coins, saving, skip and continue.</summary>
 public class ResultsPanelTests

@@ -1,4 +1,4 @@
-namespace TankDuel.Game.Tests.Battle2;
+namespace TankDuel.Game.Tests.Battle;
 
 /// <summary>Each tank's own weapon supply over whole cycles of turns, between friends.</summary>
 public class WeaponSupplyTests

@@ -4,7 +4,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Testing;
 using EngineInput = TankDuel.Engine.Inputs.Input;
 
-namespace TankDuel.Engine.Tests.Core;
+namespace TankDuel.Engine.Tests.Testing;
 
 public sealed class HeadlessLoopTests
 {

@@ -3,14 +3,9 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Physics;
 using TankDuel.Engine.Testing;
 using TankDuel.Game.Battle;
-using TankDuel.Game;
-using TankDuel.Game.Scenes;
 using TankDuel.Game.Scenes.Fields;
-using TankDuel.Game.Scenes.Hud;
-using TankDuel.Game.Scenes.Templates;
-using TankDuel.Game.Widgets;
 
-namespace TankDuel.Game.Tests.Battle2;
+namespace TankDuel.Game.Tests.Battle;
 
 /// <summary>The computer's turn as it unfolds frame by frame: wait, drive, aim, pause, shot.</summary>
 public class ComputerTurnTests

@@ -1,7 +1,7 @@
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Testing;
 
-namespace TankDuel.Engine.Tests.Core;
+namespace TankDuel.Engine.Tests.Scenes;
 
 public sealed class LifecycleTests
 {

@@ -2,7 +2,7 @@ using TankDuel.Engine.Storage;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 
-namespace TankDuel.Game.Tests.Battle2;
+namespace TankDuel.Game.Tests.Battle;
 
 /// <summary>A whole match against the computer, the human's turns played through the controls.</summary>
 public class MatchAgainstComputerTests

@@ -4,7 +4,9 @@ using TankDuel.Engine.Routines;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Testing;
 
-namespace TankDuel.Engine.Tests.Core;
+using TankDuel.Engine.Tests.Scenes;
+
+namespace TankDuel.Engine.Tests.Routines;
 
 public sealed class RoutineTests
 {

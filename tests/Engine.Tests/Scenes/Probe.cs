@@ -1,6 +1,6 @@
 using TankDuel.Engine.Scenes;
 
-namespace TankDuel.Engine.Tests.Core;
+namespace TankDuel.Engine.Tests.Scenes;
 
 /// <summary>A component that writes "label.Hook" for each lifecycle call into a shared list and can run a step in any hook.</summary>
 internal sealed class Probe : Component

@@ -4,10 +4,10 @@ using TankDuel.Engine.Storage;
 using TankDuel.Engine.Testing;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
-using TankDuel.Game.Scenes.Home;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Scenes.Home;
 
-namespace TankDuel.Game.Tests.Frontend;
+namespace TankDuel.Game.Tests.Scenes.Home;
 
 public class HomeWidgetsTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TankDuel.Game.Battle;
 
-namespace TankDuel.Game.Tests.Battle2;
+namespace TankDuel.Game.Tests.Battle;
 
 /// <summary>A tank driven across the cover between the tanks (it passes behind it) and up the hill.</summary>
 public class TankDriveTests

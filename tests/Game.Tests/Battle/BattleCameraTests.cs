@@ -1,7 +1,7 @@
 using System.Numerics;
 using TankDuel.Game.Battle;
 
-namespace TankDuel.Game.Tests.Battle2;
+namespace TankDuel.Game.Tests.Battle;
 
 /// <summary>The opening sweep, touch pan and pinch zoom, the wheel, the limits and the shakes.</summary>
 public class BattleCameraTests

@@ -2,7 +2,9 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Testing;
 
-namespace TankDuel.Engine.Tests.Core;
+using TankDuel.Engine.Tests.Scenes;
+
+namespace TankDuel.Engine.Tests.Routines;
 
 public sealed class DelayedCallTests
 {

@@ -3,7 +3,9 @@ using TankDuel.Engine.Routines;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Testing;
 
-namespace TankDuel.Engine.Tests.Core;
+using TankDuel.Engine.Tests.Scenes;
+
+namespace TankDuel.Engine.Tests;
 
 public sealed class FrameOrderTests
 {

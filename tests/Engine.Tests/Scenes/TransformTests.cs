@@ -2,7 +2,7 @@ using System.Numerics;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Testing;
 
-namespace TankDuel.Engine.Tests.Core;
+namespace TankDuel.Engine.Tests.Scenes;
 
 public sealed class TransformTests
 {

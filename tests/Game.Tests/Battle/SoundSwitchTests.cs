@@ -2,7 +2,7 @@ using TankDuel.Engine.Audio;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 
-namespace TankDuel.Game.Tests.Battle2;
+namespace TankDuel.Game.Tests.Battle;
 
 /// <summary>The record's sound and music switches, heard through a recording audio device.</summary>
 public class SoundSwitchTests
@@ -36,7 +36,7 @@ public class SoundSwitchTests
         f.Loop.Step();
 
         var effects = new[] { Sounds.shot, Sounds.shoutGunBlust, Sounds.click };
-        foreach (var clip in effects) Assert.Equal(isSound ? 1 : 0, device.PlaysOf(clip!));
+        foreach (var clip in effects) Assert.Equal(isSound ? 1 : 0, device.Count(clip!));
         var music = Assert.Single(device.Voices, v => v.Clip == Sounds.gameBackground);
         Assert.True(music.Sounding && music.Loop, "the battle music stopped");
         Assert.True(Source.IsPlaying);
@@ -89,31 +89,6 @@ public class SoundSwitchTests
         Assert.False(Source.IsPlaying);
         Assert.Equal(voices, device.Voices.Count);
     }
-}
-
-/// <summary>An audio output that keeps every sound started on it; it is the output while it lives.</summary>
-public sealed class RecordingAudioDevice : IAudioDevice, IDisposable
-{
-    public List<RecordedVoice> Voices { get; } = new();
-
-    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
-    {
-        var voice = new RecordedVoice(clip, loop);
-        Voices.Add(voice);
-        return voice;
-    }
-
-    public int PlaysOf(AudioClip clip)
-    {
-        var n = 0;
-        foreach (var v in Voices)
-        {
-            if (v.Clip == clip) n++;
-        }
-        return n;
-    }
-
-    public void Dispose() => AudioSystem.Install(NullAudioDevice.Instance);
 }
 
 /// <summary>One sound started on a <see cref="RecordingAudioDevice"/>.</summary>
