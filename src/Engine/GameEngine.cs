@@ -1,4 +1,5 @@
 using TankDuel.Engine.Audio;
+using TankDuel.Engine.Content;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
 using TankDuel.Engine.Inputs;
@@ -39,6 +40,7 @@ public sealed class GameEngine
         Camera.Reset();
         Canvas.Reset();
         HostBridge.Reset();
+        Resources.Reset();
         SettingsStore.ResetCurrent();
         Current = this;
     }
