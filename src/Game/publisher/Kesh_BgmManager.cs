@@ -28,12 +28,28 @@ public class Kesh_BgmManager : Component
 
     private bool _heldForGameMusic;
 
+    internal static void ResetStatics()
+    {
+        instance = null;
+        BGM_ON = null;
+        BGM_OFF = null;
+    }
+
     public static void RaiseOn() => BGM_ON?.Invoke();
 
     public static void RaiseOff() => BGM_OFF?.Invoke();
 
     /// <summary>The stored switch: on unless switched off.</summary>
     public static bool StoredOn => SettingsStore.Current.GetInt(BGM_TYPE, 1) == 1;
+
+    /// <summary>Gives the player its clip when it is made after the player started; plays it if music is on.</summary>
+    public void SetMusic(AudioClip clip)
+    {
+        _backGroundMusic = clip;
+        if (_aud == null) return;
+        _aud.Clip = clip;
+        if (StoredOn && !_heldForGameMusic) _aud.Play();
+    }
 
     public void BGM_Play()
     {

@@ -35,6 +35,13 @@ public class Kesh_CanvasController : Component
     public Text? _infoText;
     public float progressValue;
 
+    internal static void ResetStatics()
+    {
+        instance = null;
+        ALL_Kesh_Panel_Close = null;
+        ShowPausePanel = null;
+    }
+
     public static void CloseAllPanels() => ALL_Kesh_Panel_Close?.Invoke();
 
     public static void RaiseShowPausePanel(string info) => ShowPausePanel?.Invoke(info);

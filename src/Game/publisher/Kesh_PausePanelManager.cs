@@ -37,6 +37,15 @@ public class Kesh_PausePanelManager : Component
     public GameObject? PausePanel;
     public float m_TimeScale = 1f;
 
+    internal static void ResetStatics()
+    {
+        instance = null;
+        GameObjectName = null;
+        preGameObjectName = null;
+        MethodName = null;
+        CallBackValue = null;
+    }
+
     /// <summary>Builds the missing panels on the manager's canvas, as they are before the scene styles them.</summary>
     public void BuildPanels()
     {
