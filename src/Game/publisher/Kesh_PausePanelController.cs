@@ -15,8 +15,6 @@ public class Kesh_PausePanelController : Component
 
     public float PauseTimeScale = 1f;
 
-    protected override void Awake() => GameObject.Name = PanelName;
-
     protected override void OnEnable()
     {
         PauseTimeScale = Time.TimeScale;

@@ -70,6 +70,7 @@ public class Kesh_PausePanelManager : Component
             PausePanel = NewPanel("PausePanel");
             var resume = NewButton(PausePanel, "继续游戏");
             PausePanel.AddComponent<Kesh_PausePanelController>();
+            PausePanel.Name = Kesh_PausePanelController.PanelName;
             PausePanel.Rect!.Stretch();
             resume.RectTransform!.AnchoredPosition = new Vector2(0, 350);
             PausePanel.SetActive(false);
