@@ -35,7 +35,7 @@ public class PausePanelTests
     private static Kesh_PausePanelManager Manager => Kesh_PausePanelManager.instance!;
     private static Button TipButton => Manager.TipPanel!.GetComponentInChildren<Button>(includeInactive: true)!;
     private static Button ResumeButton => Manager.PausePanel!.GetComponentInChildren<Button>(includeInactive: true)!;
-    private static string TipLabel => TipButton.GetComponentInChildren<Text>()!.Value;
+    private static string TipLabel => TipButton.GetComponentInChildren<Text>(includeInactive: true)!.Value;
 
     private static void Press(PublisherFixture f, Button button) => f.Loop.Input.Click(BattleFixture.ScreenCentre(button));
 
