@@ -81,14 +81,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _controls = new DesktopControls(_engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
         _input.KeyPressed += OnKeyPressed;
         if (!_options.NoHost) HostBridge.Install(new DesktopHost());
-        var problem = GameStartup.Boot(_options.Game);
-        if (problem != null)
-        {
-            Console.Error.WriteLine(problem);
-            Console.Error.Write(CommandLine.Usage);
-            Environment.ExitCode = 2;
-            Exit();
-        }
+        GameStartup.Boot(_options.Game);
         _clock.Start();
     }
 
