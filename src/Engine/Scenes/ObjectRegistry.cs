@@ -307,6 +307,16 @@ internal static class ObjectRegistry
         return null;
     }
 
+    public static void FindComponents<T>(List<T> into, bool includeInactive) where T : class
+    {
+        for (var i = 0; i < Objects.Count; i++)
+        {
+            var o = Objects[i];
+            if (o.IsDestroyed || o.Constructing || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            o.GetComponents(into);
+        }
+    }
+
     /// <summary>The root objects of a scene.</summary>
     public static void RootsOf(Scene scene, List<GameObject> into)
     {
