@@ -1,6 +1,7 @@
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Publisher;
 using TankDuel.Game.Scenes;
 using TankDuel.Game.Scenes.Launch;
 using TankDuel.Game.Scenes.Publisher;
@@ -15,7 +16,8 @@ public static class GameStartup
     {
         Drone.keyboardShortcut = options.Dev;
         StoredResources.Register();
-        SceneManager.Register(LaunchScene.NAME, LaunchScene.Build);
+        ShowADManager.keyChords = options.Dev;
+        SceneManager.Register(LaunchScene.NAME, () => LaunchScene.Build(options.Dev));
         SceneManager.Register(BattleScene.NAME, BattleScene.Build, MainSceneLoad.Tasks);
         SceneManager.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         if (options.Showcase)
