@@ -2,29 +2,43 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes;
 
 namespace TankDuel.Game;
 
-/// <summary>What the executable opens: a match (against the computer unless asked otherwise) or the engine showcase.</summary>
+/// <summary>What the executable opens: the home screen, a match asked for on the command line, or the engine showcase.</summary>
 public static class GameStartup
 {
     /// <summary>Registers the scenes and loads the first one; returns an error text when the options do not make a match.</summary>
     public static string? Boot(GameOptions options)
     {
         Drone.keyboardShortcut = options.Dev;
-        SceneManager.Register(BattleScene.NAME, BattleScene.Build);
+        SceneManager.Register(MainScene.NAME, MainScene.Build);
         SceneManager.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         if (options.Showcase)
         {
             SceneManager.LoadScene(ShowcaseScene.NAME);
             return null;
         }
+        if (options.Match == null && options.Tanks == null)
+        {
+            OpenHome();
+            return null;
+        }
         var error = MatchSetup.Apply(options.Match, options.Tanks, BattleArt.Tanks.Count);
         if (error != null) return error;
-        SceneManager.LoadScene(BattleScene.NAME);
+        MainScene.StartStage = ScreenTransController.STAGE.GAME;
+        SceneManager.LoadScene(MainScene.NAME);
         Log.Info($"Match: {(GameData.isPlayWithAI ? "against the computer" : "two players")}, tank {GameData.player1Id}" +
                  (GameData.isPlayWithAI ? "" : $" against tank {GameData.player2Id}"));
         return null;
+    }
+
+    /// <summary>Opens the game on its home screen.</summary>
+    public static void OpenHome()
+    {
+        MainScene.StartStage = ScreenTransController.STAGE.HOME;
+        SceneManager.LoadScene(MainScene.NAME);
     }
 }

@@ -1,5 +1,6 @@
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Scenes;
 
 namespace TankDuel.Game;
 
@@ -24,5 +25,9 @@ public static class GameStatics
         GameManager.Instance = null;
         ScreenTransController.Instance = null;
         ScreenTransAnim.Instance = null;
+        HomeManager.Instance = null;
+        GameType.Instance = null;
+        ChoseTankPanel.Instance = null;
+        MainScene.StartStage = ScreenTransController.STAGE.HOME;
     }
 }

@@ -6,6 +6,7 @@ using TankDuel.Engine.Storage;
 using TankDuel.Engine.Testing;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes;
 
 namespace TankDuel.Game.Tests.Battle;
@@ -31,8 +32,9 @@ public class BattleFixture : IDisposable
         GameData.player2Id = tank2;
         beforeOpen?.Invoke();
         if (!open) return;
-        SceneManager.Register(BattleScene.NAME, BattleScene.Build);
-        SceneManager.LoadScene(BattleScene.NAME);
+        MainScene.StartStage = ScreenTransController.STAGE.GAME;
+        SceneManager.Register(MainScene.NAME, MainScene.Build);
+        SceneManager.LoadScene(MainScene.NAME);
     }
 
     public HeadlessLoop Loop { get; }
