@@ -17,12 +17,13 @@ public static class ZoomOverlay
     {
         var canvas = UIFactory.CreateCanvas(name + "Canvas", SORTING_ORDER);
         canvas.GameObject.SetParent(screenRoot);
+        var shield = UIFactory.CreatePanel(canvas.GameObject, name + "Shield", Color.Clear);
         var image = UIFactory.CreateImage(canvas.GameObject, name, hatch, Color.White, Vector2.Zero, new Vector2(64, 64));
-        // While it grows, the hatch takes the taps meant for the screen it hides.
-        image.RaycastTarget = true;
+        image.RaycastTarget = false;
         image.GameObject.AddComponent<CoverWhenGrown>();
         var rect = image.RectTransform!;
         rect.LocalScale = Vector3.Zero;
+        shield.GameObject.AddComponent<TapShield>().Overlay = rect;
         return rect;
     }
 }
