@@ -1,6 +1,5 @@
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
-using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes;
@@ -10,8 +9,8 @@ namespace TankDuel.Game;
 /// <summary>What the executable opens: the home screen, a match asked for on the command line, or the engine showcase.</summary>
 public static class GameStartup
 {
-    /// <summary>Registers the scenes and loads the first one; returns an error text when the options do not make a match.</summary>
-    public static string? Boot(GameOptions options)
+    /// <summary>Registers the scenes and loads the first one.</summary>
+    public static void Boot(GameOptions options)
     {
         Drone.keyboardShortcut = options.Dev;
         SceneManager.Register(MainScene.NAME, MainScene.Build);
@@ -19,20 +18,18 @@ public static class GameStartup
         if (options.Showcase)
         {
             SceneManager.LoadScene(ShowcaseScene.NAME);
-            return null;
+            return;
         }
         if (options.Match == null && options.Tanks == null)
         {
             OpenHome();
-            return null;
+            return;
         }
-        var error = MatchSetup.Apply(options.Match, options.Tanks, BattleArt.Tanks.Count);
-        if (error != null) return error;
+        MatchSetup.Apply(options.Match, options.Tanks);
         MainScene.StartStage = ScreenTransController.STAGE.GAME;
         SceneManager.LoadScene(MainScene.NAME);
         Log.Info($"Match: {(GameData.isPlayWithAI ? "against the computer" : "two players")}, tank {GameData.player1Id}" +
                  (GameData.isPlayWithAI ? "" : $" against tank {GameData.player2Id}"));
-        return null;
     }
 
     /// <summary>Opens the game on its home screen.</summary>

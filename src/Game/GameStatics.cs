@@ -1,5 +1,6 @@
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Publisher;
 using TankDuel.Game.Scenes;
 
 namespace TankDuel.Game;
@@ -29,5 +30,8 @@ public static class GameStatics
         GameType.Instance = null;
         ChoseTankPanel.Instance = null;
         MainScene.StartStage = ScreenTransController.STAGE.HOME;
+        KeshADManager._instance = null;
+        KeshRewardManager.instance = null;
+        KeshRewardManager.rewardAction = null;
     }
 }
