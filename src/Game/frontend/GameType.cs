@@ -2,6 +2,7 @@ using System.Numerics;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Publisher;
 
 namespace TankDuel.Game.Frontend;
 
@@ -32,16 +33,19 @@ public class GameType : Component
     public void Show()
     {
         if (rect != null) rect.AnchoredPosition = Constants.SHOW_VECTOR;
+        KeshADManager.ShowADOnBack();
     }
 
     public void Hide()
     {
         if (rect != null) rect.AnchoredPosition = OffToTheRight;
+        KeshADManager.ShowADOnFinish();
     }
 
     public void OnFriend()
     {
         if (btnFriend != null) StartRoutine(AnimationHelper.IButtonClick(btnFriend, FriendCallback));
+        KeshADManager.ShowADOnPause();
     }
 
     public void FriendCallback()
@@ -53,6 +57,7 @@ public class GameType : Component
     public void OnComputer()
     {
         if (btnComputer != null) StartRoutine(AnimationHelper.IButtonClick(btnComputer, ComputerCallback));
+        KeshADManager.ShowADOnBack();
     }
 
     public void ComputerCallback()

@@ -18,7 +18,8 @@ namespace TankDuel.Game.Tests.Battle;
 public class BattleFixture : IDisposable
 {
     public BattleFixture(bool vsComputer = false, int tank1 = 1, int tank2 = 2, int seed = 7, bool open = true,
-        int screenWidth = 1280, int screenHeight = 720, Action? beforeOpen = null)
+        int screenWidth = 1280, int screenHeight = 720, Action? beforeOpen = null,
+        ScreenTransController.STAGE startStage = ScreenTransController.STAGE.GAME)
     {
         Loop = new HeadlessLoop();
         GameStatics.Reset();
@@ -32,7 +33,7 @@ public class BattleFixture : IDisposable
         GameData.player2Id = tank2;
         beforeOpen?.Invoke();
         if (!open) return;
-        MainScene.StartStage = ScreenTransController.STAGE.GAME;
+        MainScene.StartStage = startStage;
         SceneManager.Register(MainScene.NAME, MainScene.Build);
         SceneManager.LoadScene(MainScene.NAME);
     }
