@@ -77,7 +77,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         SettingsStore.Folder = _options.DataDir;
         _input = new InputFeeder(Window);
         _input.KeyPressed += OnKeyPressed;
-        if (!_options.NoHost) HostBridge.Install(new DesktopHost());
+        if (!_options.NoHost) HostBridge.Install(new DesktopHost(HostSettings.Load(_options.DataDir), _options.Game.Dev));
         GameStartup.Boot(_options.Game);
         _clock.Start();
     }

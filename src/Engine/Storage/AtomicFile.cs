@@ -5,7 +5,7 @@ namespace TankDuel.Engine.Storage;
 /// the content goes to a temporary file beside the target, is flushed to the disk, and is
 /// then renamed over the target.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>The temporary file used while replacing <paramref name="path"/>; readers ignore it.</summary>
     public static string TempPathFor(string path) => path + ".tmp";
