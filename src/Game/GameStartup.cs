@@ -3,17 +3,21 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Launch;
+using TankDuel.Game.Scenes.Publisher;
 
 namespace TankDuel.Game;
 
-/// <summary>What the executable opens: the home screen, a match asked for on the command line, or the engine showcase.</summary>
+/// <summary>What the executable opens: the launch screen before home, a match asked for on the command line, or the engine showcase.</summary>
 public static class GameStartup
 {
     /// <summary>Registers the scenes and loads the first one.</summary>
     public static void Boot(GameOptions options)
     {
         Drone.keyboardShortcut = options.Dev;
-        SceneManager.Register(MainScene.NAME, MainScene.Build);
+        StoredResources.Register();
+        SceneManager.Register(LaunchScene.NAME, LaunchScene.Build);
+        SceneManager.Register(MainScene.NAME, MainScene.Build, MainSceneLoad.Tasks);
         SceneManager.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         if (options.Showcase)
         {
@@ -22,7 +26,9 @@ public static class GameStartup
         }
         if (options.Match == null && options.Tanks == null)
         {
-            OpenHome();
+            // The launch screen loads the main scene, which opens on the home screen.
+            MainScene.StartStage = ScreenTransController.STAGE.HOME;
+            SceneManager.LoadScene(LaunchScene.NAME);
             return;
         }
         MatchSetup.Apply(options.Match, options.Tanks);
@@ -30,12 +36,5 @@ public static class GameStartup
         SceneManager.LoadScene(MainScene.NAME);
         Log.Info($"Match: {(GameData.isPlayWithAI ? "against the computer" : "two players")}, tank {GameData.player1Id}" +
                  (GameData.isPlayWithAI ? "" : $" against tank {GameData.player2Id}"));
-    }
-
-    /// <summary>Opens the game on its home screen.</summary>
-    public static void OpenHome()
-    {
-        MainScene.StartStage = ScreenTransController.STAGE.HOME;
-        SceneManager.LoadScene(MainScene.NAME);
     }
 }

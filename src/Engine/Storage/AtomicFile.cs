@@ -8,7 +8,7 @@ namespace TankDuel.Engine.Storage;
 /// to the disk, is renamed over the target, and the folder is flushed so that the rename lasts.
 /// Two writers never share a temporary file, and none deletes another's.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>The ending of every temporary file; readers ignore such files.</summary>
     public const string TempSuffix = ".tmp";

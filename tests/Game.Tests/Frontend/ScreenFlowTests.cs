@@ -7,6 +7,8 @@ using TankDuel.Engine.Testing;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Launch;
 using TankDuel.Game.Tests.Battle;
 using STAGE = TankDuel.Game.Frontend.ScreenTransController.STAGE;
 
@@ -185,19 +187,30 @@ public class ScreenFlowTests
         Assert.Equal(Vector3.Zero, Flow.homeZoomRect!.LocalScale);
     }
 
+    [Fact]
+    public void Without_a_match_on_the_command_line_the_launch_screen_leads_to_home()
+    {
+        using var f = new BattleFixture(open: false);
+        GameStartup.Boot(new GameOptions());
+        f.Loop.Step();
+
+        Assert.Equal(LaunchScene.NAME, SceneManager.ActiveScene.Name);
+        Assert.Equal(STAGE.HOME, MainScene.StartStage);
+    }
+
     [Theory]
-    [InlineData(null, null, STAGE.HOME)]
-    [InlineData("friend", null, STAGE.GAME)]
-    [InlineData(null, 4, STAGE.GAME)]
-    public void Without_a_match_on_the_command_line_the_game_opens_home_and_with_one_it_skips_home(string? match, int? tank, STAGE expected)
+    [InlineData("friend", null)]
+    [InlineData(null, 4)]
+    public void A_match_or_tanks_on_the_command_line_skip_home_straight_into_the_match(string? match, int? tank)
     {
         using var f = new BattleFixture(open: false);
         GameStartup.Boot(new GameOptions { Match = match, Tanks = tank is { } id ? new[] { id } : null });
         f.Loop.Step();
 
-        Assert.Equal(expected, Flow.myStage);
-        Assert.Equal(expected == STAGE.HOME, Flow.homeUI!.ActiveSelf);
-        Assert.Equal(expected == STAGE.GAME, Flow.gameUI!.ActiveSelf);
+        Assert.Equal(STAGE.GAME, Flow.myStage);
+        Assert.True(Flow.gameUI!.ActiveSelf);
+        Assert.False(Flow.homeUI!.ActiveSelf);
+        Assert.Equal(match == "friend", !GameData.isPlayWithAI);
         if (tank != null) Assert.Equal(tank, f.Player1.id);
     }
 
