@@ -33,6 +33,8 @@ public static class GameStatics
         KeshADManager._instance = null;
         KeshRewardManager.instance = null;
         KeshRewardManager.rewardAction = null;
+        ADTools._isInited = false;
+        ADTools.pressedBtnName.Clear();
         Kesh_BgmManager.ResetStatics();
         Kesh_CanvasController.ResetStatics();
         Kesh_PausePanelManager.ResetStatics();
