@@ -5,6 +5,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Game.Audio;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Scenes.Dialogs;
 using TankDuel.Game.Scenes.Fields;
 using TankDuel.Game.Scenes.Hud;
 using TankDuel.Game.Scenes.Templates;
@@ -40,6 +41,7 @@ public static class BattleScene
 
         var gameUI = new GameObject("gameUI", null, ui: true);
         BattleHud.Build(gameUI, controller);
+        BattleDialogs.Build(gameUI);
         var gameOverUI = new GameObject("gameOverUI", null, ui: true);
         ResultsPanel.Build(gameOverUI);
         gameOverUI.SetActive(false);
