@@ -78,14 +78,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _input = new InputFeeder(Window);
         _input.KeyPressed += OnKeyPressed;
         if (!_options.NoHost) HostBridge.Install(new DesktopHost());
-        var problem = GameStartup.Boot(_options.Game);
-        if (problem != null)
-        {
-            Console.Error.WriteLine(problem);
-            Console.Error.Write(CommandLine.Usage);
-            Environment.ExitCode = 2;
-            Exit();
-        }
+        GameStartup.Boot(_options.Game);
         _clock.Start();
     }
 

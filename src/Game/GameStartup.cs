@@ -1,6 +1,5 @@
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
-using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Scenes;
 
@@ -9,8 +8,8 @@ namespace TankDuel.Game;
 /// <summary>What the executable opens: a match (against the computer unless asked otherwise) or the engine showcase.</summary>
 public static class GameStartup
 {
-    /// <summary>Registers the scenes and loads the first one; returns an error text when the options do not make a match.</summary>
-    public static string? Boot(GameOptions options)
+    /// <summary>Registers the scenes and loads the first one.</summary>
+    public static void Boot(GameOptions options)
     {
         Drone.keyboardShortcut = options.Dev;
         SceneManager.Register(BattleScene.NAME, BattleScene.Build);
@@ -18,13 +17,11 @@ public static class GameStartup
         if (options.Showcase)
         {
             SceneManager.LoadScene(ShowcaseScene.NAME);
-            return null;
+            return;
         }
-        var error = MatchSetup.Apply(options.Match, options.Tanks, BattleArt.Tanks.Count);
-        if (error != null) return error;
+        MatchSetup.Apply(options.Match, options.Tanks);
         SceneManager.LoadScene(BattleScene.NAME);
         Log.Info($"Match: {(GameData.isPlayWithAI ? "against the computer" : "two players")}, tank {GameData.player1Id}" +
                  (GameData.isPlayWithAI ? "" : $" against tank {GameData.player2Id}"));
-        return null;
     }
 }

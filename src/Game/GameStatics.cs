@@ -1,5 +1,6 @@
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Publisher;
 
 namespace TankDuel.Game;
 
@@ -24,5 +25,8 @@ public static class GameStatics
         GameManager.Instance = null;
         ScreenTransController.Instance = null;
         ScreenTransAnim.Instance = null;
+        KeshADManager._instance = null;
+        KeshRewardManager.instance = null;
+        KeshRewardManager.rewardAction = null;
     }
 }
