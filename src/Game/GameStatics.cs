@@ -24,6 +24,8 @@ public static class GameStatics
         GameOverManager.Instance = null;
         GameManager.Instance = null;
         ScreenTransController.Instance = null;
+        GameSettings.Instance = null;
+        Confirmation.Instance = null;
         ScreenTransAnim.Instance = null;
         KeshADManager._instance = null;
         KeshRewardManager.instance = null;

@@ -16,7 +16,7 @@ public static class DialogArt
     private static readonly Lazy<ButtonSprites> CloseLazy = new(() => UiIcons.RoundButton("dialog.close", UiPalette.Red, DialogShapes.Cross));
     private static readonly Lazy<ButtonSprites> DangerLazy = new(() => UiShapes.Button("dialog.danger", UiPalette.Red));
 
-    /// <summary>A switch that is on: bright gold, green track, knob right; 320 × 96, border (44, 40, 128, 40).</summary>
+    /// <summary>A switch that is on: bright gold, green track, knob right; 320 × 84, border (44, 38, 128, 38).</summary>
     public static Sprite SwitchOn => SwitchOnLazy.Value;
 
     /// <summary>A switch that is off: dark slate, grey track, knob left; same size and border as <see cref="SwitchOn"/>.</summary>

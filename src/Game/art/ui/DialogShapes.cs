@@ -9,7 +9,7 @@ namespace TankDuel.Game.Art.Ui;
 internal static class DialogShapes
 {
     private const int SwitchWidth = 320;
-    private const int SwitchHeight = 96;
+    private const int SwitchHeight = 84;
     private const int SwitchRightBorder = 128;
     private static readonly Color OnFace = Tones.Hex("#FFD45A");
     private static readonly Color OnTrack = Tones.Hex("#3CC65A");
@@ -25,18 +25,18 @@ internal static class DialogShapes
     {
         var p = new Painter(SwitchWidth, SwitchHeight);
         var face = isOn ? OnFace : OffFace;
-        var body = p.NewShape().RoundedRect(6, 6, SwitchWidth - 12, SwitchHeight - 16, 24);
+        var body = p.NewShape().RoundedRect(6, 5, SwitchWidth - 12, SwitchHeight - 14, 24);
         p.Shadow(body, new Vector2(0, 4), 3.5f, UiPalette.Shadow.Fade(0.45f));
         p.Fill(body, face.Darker(0.6f));
-        var top = p.NewShape().RoundedRect(9, 9, SwitchWidth - 18, SwitchHeight - 24, 21);
-        p.Fill(top, LinearGradient.Vertical(9, SwitchHeight - 15, face.Lighter(0.3f), face, face.Darker(0.12f)));
+        var top = p.NewShape().RoundedRect(9, 8, SwitchWidth - 18, SwitchHeight - 22, 21);
+        p.Fill(top, LinearGradient.Vertical(8, SwitchHeight - 14, face.Lighter(0.3f), face, face.Darker(0.12f)));
         p.Save();
         p.ClipTo(top);
-        p.Fill(p.NewShape().RoundedRect(20, 13, SwitchWidth - 40, 20, 10), Color.White, isOn ? 0.35f : 0.12f);
+        p.Fill(p.NewShape().RoundedRect(20, 12, SwitchWidth - 40, 17, 8), Color.White, isOn ? 0.35f : 0.12f);
         p.Restore();
 
         var trackLeft = SwitchWidth - SwitchRightBorder + 22f;
-        var trackCentreY = (SwitchHeight - 10) / 2f + 1f;
+        var trackCentreY = (SwitchHeight - 8) / 2f + 1f;
         var track = p.NewShape().RoundedRect(trackLeft, trackCentreY - 19, 84, 38, 19);
         p.Fill(track, UiPalette.Ink.Fade(0.85f));
         p.Fill(p.NewShape().RoundedRect(trackLeft + 3, trackCentreY - 16, 78, 32, 16),
@@ -47,7 +47,7 @@ internal static class DialogShapes
         p.Fill(knobShape, new RadialGradient(knob + new Vector2(-4, -5), 18, Color.White, Tones.Hex("#DDE3EC")));
         if (isOn) p.Polyline([new(trackLeft + 14, trackCentreY), new(trackLeft + 20, trackCentreY + 6), new(trackLeft + 31, trackCentreY - 6)], 4f, Color.White);
         else p.Stroke(p.NewShape().Circle(new Vector2(trackLeft + 62, trackCentreY), 6), 3f, Color.White, 0.8f);
-        return p.ToSprite(name, new Border(44, 40, SwitchRightBorder, 40));
+        return p.ToSprite(name, new Border(44, 38, SwitchRightBorder, 38));
     }
 
     /// <summary>A dark round badge with a white glyph, readable on either switch face.</summary>

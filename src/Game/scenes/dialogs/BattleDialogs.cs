@@ -16,7 +16,7 @@ namespace TankDuel.Game.Scenes.Dialogs;
 public static class BattleDialogs
 {
     public const int SORTING_ORDER = 15;
-    private static readonly Vector2 SettingsSize = new(520, 600);
+    private static readonly Vector2 SettingsSize = new(520, 560);
     private static readonly Vector2 ConfirmationSize = new(580, 330);
     private static readonly Vector2 ActionSize = new(220, 80);
     private const float GearSize = 76;
@@ -48,12 +48,12 @@ public static class BattleDialogs
         shade.Dialog = panel;
         var dialog = panel.AddComponent<GameSettings>();
         DialogWidgets.UseSwitchFaces(dialog);
-        DialogWidgets.Title(panel, "SETTINGS", Color.White, 240);
-        dialog.btnMusic = DialogWidgets.Switch(panel, "btnMusic", DialogArt.MusicBadge, 140);
-        dialog.btnSound = DialogWidgets.Switch(panel, "btnSound", DialogArt.SoundBadge, 45);
-        dialog.btnVibration = DialogWidgets.Switch(panel, "btnVibration", DialogArt.VibrationBadge, -50);
-        dialog.btnResume = StyledButton.Create(panel, "btnResume", UiArt.ConfirmButton, new Vector2(-120, -185), ActionSize, "RESUME");
-        dialog.btnMainMenu = StyledButton.Create(panel, "btnMainMenu", UiArt.Button, new Vector2(120, -185), ActionSize, "MAIN MENU");
+        DialogWidgets.Title(panel, "SETTINGS", Color.White, 220);
+        dialog.btnMusic = DialogWidgets.Switch(panel, "btnMusic", DialogArt.MusicBadge, 125);
+        dialog.btnSound = DialogWidgets.Switch(panel, "btnSound", DialogArt.SoundBadge, 30);
+        dialog.btnVibration = DialogWidgets.Switch(panel, "btnVibration", DialogArt.VibrationBadge, -65);
+        dialog.btnResume = StyledButton.Create(panel, "btnResume", UiArt.ConfirmButton, new Vector2(-120, -175), ActionSize, "RESUME");
+        dialog.btnMainMenu = StyledButton.Create(panel, "btnMainMenu", UiArt.Button, new Vector2(120, -175), ActionSize, "MAIN MENU");
         dialog.OpenSetting = gear;
     }
 

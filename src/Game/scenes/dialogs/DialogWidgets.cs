@@ -42,7 +42,7 @@ public static class DialogWidgets
     {
         var button = UIFactory.CreateButton(dialog, name, DialogArt.SwitchOff, Color.White, new Vector2(0, y), SwitchSize);
         var caption = UIFactory.CreateText(button.GameObject, "caption", "", SwitchCaptionSize, Color.White,
-            new Vector2(-20, 2), new Vector2(170, 56), TextAnchor.MiddleLeft);
+            new Vector2(-8, 2), new Vector2(170, 56), TextAnchor.MiddleLeft);
         caption.Bold = true;
         var icon = UIFactory.CreateImage(button.GameObject, "badge", badge, Color.White, new Vector2(-SwitchSize.X / 2 + 50, 4), new Vector2(52, 52));
         icon.RaycastTarget = false;
