@@ -7,6 +7,7 @@ using TankDuel.Engine.Audio;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
 using TankDuel.Engine.Storage;
+using TankDuel.Desktop.Play;
 using TankDuel.Game;
 using TankDuel.MonoGame.Audio;
 using TankDuel.MonoGame.Inputs;
@@ -32,6 +33,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Action _drawScene;
     private GameEngine? _engine;
     private InputFeeder? _input;
+    private DesktopControls? _controls;
     private SceneRenderer? _renderer;
     private FontLibrary? _fonts;
     private MonoGameAudioDevice? _audio;
@@ -76,6 +78,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.Game.Seed is { } seed) Rng.Seed(seed);
         SettingsStore.Folder = _options.DataDir;
         _input = new InputFeeder(Window);
+        _controls = new DesktopControls(_engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
         _input.KeyPressed += OnKeyPressed;
         if (!_options.NoHost) HostBridge.Install(new DesktopHost());
         GameStartup.Boot(_options.Game);

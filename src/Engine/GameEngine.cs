@@ -49,6 +49,13 @@ public sealed class GameEngine
     /// <summary>Set by the game or the publisher layer to ask the executable to end.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Raised each frame right after the devices are sampled, before the fixed steps and the UI:
+    /// the place to turn keys and pads into control input (steer a joystick, tap a button) so that
+    /// the frame sees it as if a finger had done it.
+    /// </summary>
+    public event Action? InputSampled;
+
     /// <summary>Asks the executable to end after this frame.</summary>
     public static void Quit()
     {
@@ -62,6 +69,7 @@ public sealed class GameEngine
         Time.Advance(realSeconds);
         ObjectMessages.DeliverQueued();
         Input.Sample();
+        InputSampled?.Invoke();
 
         _fixedAccumulator += Time.DeltaTime;
         var step = Time.FixedDeltaTime;
