@@ -30,5 +30,10 @@ public static class GameStatics
         KeshADManager._instance = null;
         KeshRewardManager.instance = null;
         KeshRewardManager.rewardAction = null;
+        Kesh_BgmManager.ResetStatics();
+        Kesh_CanvasController.ResetStatics();
+        Kesh_PausePanelManager.ResetStatics();
+        NativeTestManager.instance = null;
+        BadWordTest.instance = null;
     }
 }
