@@ -1,13 +1,14 @@
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes;
 using TankDuel.Game.Scenes.Launch;
 using TankDuel.Game.Scenes.Publisher;
 
 namespace TankDuel.Game;
 
-/// <summary>What the executable opens: the launch screen, a match asked for on the command line, or the engine showcase.</summary>
+/// <summary>What the executable opens: the launch screen before home, a match asked for on the command line, or the engine showcase.</summary>
 public static class GameStartup
 {
     /// <summary>Registers the scenes and loads the first one.</summary>
@@ -16,20 +17,23 @@ public static class GameStartup
         Drone.keyboardShortcut = options.Dev;
         StoredResources.Register();
         SceneManager.Register(LaunchScene.NAME, LaunchScene.Build);
-        SceneManager.Register(BattleScene.NAME, BattleScene.Build, MainSceneLoad.Tasks);
+        SceneManager.Register(MainScene.NAME, MainScene.Build, MainSceneLoad.Tasks);
         SceneManager.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         if (options.Showcase)
         {
             SceneManager.LoadScene(ShowcaseScene.NAME);
             return;
         }
-        MatchSetup.Apply(options.Match, options.Tanks);
-        if (options.Match == null)
+        if (options.Match == null && options.Tanks == null)
         {
+            // The launch screen loads the main scene, which opens on the home screen.
+            MainScene.StartStage = ScreenTransController.STAGE.HOME;
             SceneManager.LoadScene(LaunchScene.NAME);
             return;
         }
-        SceneManager.LoadScene(BattleScene.NAME);
+        MatchSetup.Apply(options.Match, options.Tanks);
+        MainScene.StartStage = ScreenTransController.STAGE.GAME;
+        SceneManager.LoadScene(MainScene.NAME);
         Log.Info($"Match: {(GameData.isPlayWithAI ? "against the computer" : "two players")}, tank {GameData.player1Id}" +
                  (GameData.isPlayWithAI ? "" : $" against tank {GameData.player2Id}"));
     }

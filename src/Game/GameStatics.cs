@@ -1,6 +1,7 @@
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Publisher;
+using TankDuel.Game.Scenes;
 
 namespace TankDuel.Game;
 
@@ -27,9 +28,15 @@ public static class GameStatics
         GameSettings.Instance = null;
         Confirmation.Instance = null;
         ScreenTransAnim.Instance = null;
+        HomeManager.Instance = null;
+        GameType.Instance = null;
+        ChoseTankPanel.Instance = null;
+        MainScene.StartStage = ScreenTransController.STAGE.HOME;
         KeshADManager._instance = null;
         KeshRewardManager.instance = null;
         KeshRewardManager.rewardAction = null;
+        ADTools._isInited = false;
+        ADTools.pressedBtnName.Clear();
         Kesh_BgmManager.ResetStatics();
         Kesh_CanvasController.ResetStatics();
         Kesh_PausePanelManager.ResetStatics();
