@@ -34,7 +34,7 @@ public static class BattleDialogs
 
     private static Button GearButton(GameObject root)
     {
-        var gear = StyledButton.Create(root, "OpenSetting", DialogArt.GearButton, Vector2.Zero, new Vector2(GearSize));
+        var gear = StyledButton.Create(root, "settingsButton", DialogArt.GearButton, Vector2.Zero, new Vector2(GearSize));
         // Anchored at the corner but pivoted at its centre, so the press shrinks it in place.
         gear.RectTransform!.SetAnchors(Anchor.TopRight);
         gear.RectTransform.AnchoredPosition = GearAt;
