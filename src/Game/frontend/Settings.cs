@@ -27,6 +27,8 @@ public class Settings : SwitchDialog
 
     public void Open()
     {
+        // Reopened while closing: the pending hide would take the dialog away again.
+        CancelInvoke(nameof(HidePopup));
         popup?.SetActive(true);
         anim?.SetTrigger("Open");
         var state = GameData.playerState;

@@ -51,6 +51,7 @@ public static class MainScene
         ResultsPanel.Build(gameOverUI);
         var homeUI = new GameObject("homeUI", null, ui: true);
         var home = HomeScreen.Build(homeUI);
+        HomeSettingsDialog.Build(homeUI, home.Settings);
 
         var panZoom = cameraRig.GetComponent<PanZoom>()!;
         panZoom.border = field.Edge;

@@ -1,4 +1,5 @@
 using TankDuel.Engine.Host;
+using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Storage;
 using TankDuel.Engine.Testing;
 using TankDuel.Engine.UI;
@@ -27,9 +28,14 @@ public class InMatchDialogsTests
 
     private static string Caption(Button button) => button.GetComponentInChildren<Text>()!.Value;
 
+    /// <summary>Runs frames until the zoom overlay has opened the battle screen and lets taps through.</summary>
+    private static void AwaitBattleScreen(DuelFixture f) =>
+        f.RunUntil(() => ScreenTransController.Instance!.iAnim == null, 6, "the battle screen did not open");
+
     /// <summary>Opens the dialog with the gear button and waits until it has scaled in.</summary>
     private static void OpenSettings(DuelFixture f)
     {
+        AwaitBattleScreen(f);
         f.Tap(Settings.OpenSetting!);
         f.RunUntil(() => Settings.iAnim is { IsRunning: false }, 2, "the settings dialog did not open");
     }
@@ -138,7 +144,7 @@ public class InMatchDialogsTests
     public void The_gear_opens_the_dialog_after_its_press_and_resume_closes_it_after_its_press()
     {
         using var f = Open();
-        f.Loop.Step();
+        AwaitBattleScreen(f);
         Assert.False(Settings.isOpen);
         Assert.Equal(0f, Settings.rect!.LocalScale.X);
 
@@ -201,6 +207,61 @@ public class InMatchDialogsTests
         Assert.Equal(ScreenTransController.STAGE.HOME, ScreenTransController.Instance.myStage);
         f.Loop.RunSeconds(0.6f);
         Assert.All(tanks, t => Assert.True(t.IsDestroyed, "a tank of the match left behind"));
+        f.RunUntil(() => ScreenTransController.Instance.iAnim == null, 6, "the home screen did not open");
+        Assert.True(ScreenTransController.Instance.homeUI!.ActiveSelf);
+        Assert.False(ScreenTransController.Instance.gameUI!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_key_opens_and_closes_the_settings_and_with_the_confirmation_open_goes_back_to_the_settings()
+    {
+        using var f = Open();
+        AwaitBattleScreen(f);
+
+        f.Loop.Input.TapKey(Key.Back);
+        f.Loop.Step();
+        Assert.True(Settings.isOpen);
+        f.Loop.Input.TapKey(Key.Back);
+        f.Loop.Step();
+        Assert.False(Settings.isOpen);
+
+        f.Loop.RunSeconds(0.5f);
+        f.Loop.Input.TapKey(Key.Back);
+        f.Loop.RunSeconds(0.4f);
+        f.Tap(Settings.btnMainMenu!);
+        f.RunUntil(() => Confirm.isOpen, 1, "the confirmation did not open");
+        f.Loop.Input.TapKey(Key.Back);
+        f.Loop.Step();
+        Assert.False(Confirm.isOpen);
+        Assert.False(Settings.isOpen);
+        f.Loop.RunSeconds(0.25f);
+        Assert.False(Settings.isOpen);
+        f.Loop.RunSeconds(0.07f);
+        Assert.True(Settings.isOpen);
+        Assert.Equal(ScreenTransController.STAGE.GAME, ScreenTransController.Instance!.myStage);
+    }
+
+    [Fact]
+    public void A_press_cut_short_by_the_screen_going_away_leaves_the_button_whole_and_the_next_press_animated()
+    {
+        using var device = new RecordingAudioDevice();
+        using var f = Open(isSound: true);
+        OpenSettings(f);
+        f.Tap(Settings.btnVibration!);
+        Assert.True(Settings.isButtonAnimRunning);
+
+        var screen = ScreenTransController.Instance!.gameUI!;
+        screen.SetActive(false);
+        f.Loop.Step();
+        screen.SetActive(true);
+        f.Loop.Step();
+        Assert.False(Settings.isButtonAnimRunning);
+        Assert.Equal(1f, Settings.btnVibration!.Transform.LocalScale.X);
+
+        device.Clear();
+        f.Tap(Settings.btnVibration);
+        Assert.Equal(1, device.Count(SoundManager.Instance!.click!));
+        Assert.True(Settings.isButtonAnimRunning);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Art;
+using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Widgets;
 
@@ -19,10 +20,11 @@ public static class HomeSettingsDialog
     private static readonly Color CardInk = Color.FromHex("#243043");
     private const float CloseButtonSize = 78;
 
-    public static Settings Build(GameObject parent)
+    /// <summary>Builds the dialog under the home screen's root and makes <paramref name="opener"/> open it through the counters' <see cref="UIController"/>.</summary>
+    public static Settings Build(GameObject homeUI, Button opener)
     {
         var canvas = UIFactory.CreateCanvas("SettingsCanvas", SORTING_ORDER);
-        canvas.GameObject.SetParent(parent);
+        canvas.GameObject.SetParent(homeUI);
         var settings = canvas.GameObject.AddComponent<Settings>();
         DialogWidgets.UseSwitchFaces(settings);
 
@@ -45,6 +47,13 @@ public static class HomeSettingsDialog
         settings.anim.AddClip("Close", CloseClip());
         settings.popup = popup.GameObject;
         popup.GameObject.SetActive(false);
+
+        var ui = homeUI.GetComponentInChildren<UIController>(includeInactive: true);
+        if (ui != null)
+        {
+            ui.settings = settings;
+            opener.OnClick.AddListener(ui.ShowSettings);
+        }
         return settings;
     }
 
