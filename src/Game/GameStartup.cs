@@ -2,6 +2,7 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Publisher;
 using TankDuel.Game.Scenes;
 using TankDuel.Game.Scenes.Launch;
 using TankDuel.Game.Scenes.Publisher;
@@ -16,7 +17,8 @@ public static class GameStartup
     {
         Drone.keyboardShortcut = options.Dev;
         StoredResources.Register();
-        SceneManager.Register(LaunchScene.NAME, LaunchScene.Build);
+        ShowADManager.keyChords = options.Dev;
+        SceneManager.Register(LaunchScene.NAME, () => LaunchScene.Build(options.Dev));
         SceneManager.Register(MainScene.NAME, MainScene.Build, MainSceneLoad.Tasks);
         SceneManager.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         if (options.Showcase)

@@ -42,5 +42,9 @@ public static class GameStatics
         Kesh_PausePanelManager.ResetStatics();
         NativeTestManager.instance = null;
         BadWordTest.instance = null;
+        ShowADManager._instance = null;
+        ShowADManager._ADList = null;
+        ShowADManager.keyChords = false;
+        TouchDetection.instance = null;
     }
 }
