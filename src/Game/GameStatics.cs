@@ -25,6 +25,8 @@ public static class GameStatics
         GameOverManager.Instance = null;
         GameManager.Instance = null;
         ScreenTransController.Instance = null;
+        GameSettings.Instance = null;
+        Confirmation.Instance = null;
         ScreenTransAnim.Instance = null;
         HomeManager.Instance = null;
         GameType.Instance = null;
@@ -44,5 +46,6 @@ public static class GameStatics
         ShowADManager._ADList = null;
         ShowADManager.keyChords = false;
         TouchDetection.instance = null;
+        PlayVideoIcon.ResetStatics();
     }
 }
