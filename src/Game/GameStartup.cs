@@ -2,9 +2,11 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Publisher;
 using TankDuel.Game.Scenes;
 using TankDuel.Game.Scenes.Launch;
 using TankDuel.Game.Scenes.Publisher;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game;
 
@@ -15,8 +17,10 @@ public static class GameStartup
     public static void Boot(GameOptions options)
     {
         Drone.keyboardShortcut = options.Dev;
+        SaveNotice.Create();
         StoredResources.Register();
-        SceneManager.Register(LaunchScene.NAME, LaunchScene.Build);
+        ShowADManager.keyChords = options.Dev;
+        SceneManager.Register(LaunchScene.NAME, () => LaunchScene.Build(options.Dev));
         SceneManager.Register(MainScene.NAME, MainScene.Build, MainSceneLoad.Tasks);
         SceneManager.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         if (options.Showcase)

@@ -25,6 +25,8 @@ public static class GameStatics
         GameOverManager.Instance = null;
         GameManager.Instance = null;
         ScreenTransController.Instance = null;
+        GameSettings.Instance = null;
+        Confirmation.Instance = null;
         ScreenTransAnim.Instance = null;
         HomeManager.Instance = null;
         GameType.Instance = null;
@@ -40,5 +42,10 @@ public static class GameStatics
         Kesh_PausePanelManager.ResetStatics();
         NativeTestManager.instance = null;
         BadWordTest.instance = null;
+        ShowADManager._instance = null;
+        ShowADManager._ADList = null;
+        ShowADManager.keyChords = false;
+        TouchDetection.instance = null;
+        PlayVideoIcon.ResetStatics();
     }
 }

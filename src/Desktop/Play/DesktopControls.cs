@@ -15,6 +15,7 @@ public sealed class DesktopControls
 {
     private readonly BattleDriver _battle;
     private readonly MenuDriver _menu;
+    private readonly ControlPrompts _prompts;
     private bool _battleMode;
 
     public DesktopControls(GameEngine engine, PlayBindings bindings)
@@ -22,6 +23,7 @@ public sealed class DesktopControls
         Bindings = bindings;
         _battle = new BattleDriver(bindings);
         _menu = new MenuDriver(bindings);
+        _prompts = new ControlPrompts(bindings);
         engine.InputSampled += Update;
     }
 
@@ -62,6 +64,7 @@ public sealed class DesktopControls
         }
         _menu.Navigator.RingVisible = !battle && Input.LastDevice != InputDevice.Pointer;
         _menu.Navigator.UpdateRing();
+        _prompts.Update(battle);
     }
 
     // Tab or Y closes the list again; the number keys pick its rows.

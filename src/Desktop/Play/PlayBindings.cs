@@ -68,6 +68,9 @@ public sealed class PlayBindings
         Load();
     }
 
+    /// <summary>Counts the changes of the battle's keys, so prompts know when to read them again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The battle's actions; their keys are the player's to change.</summary>
     public InputActionMap Battle { get; }
 
@@ -81,6 +84,7 @@ public sealed class PlayBindings
     {
         if (key is Key.None or Key.Back) return "Esc stays the back key";
         if (!Battle.TryRebind(action, key, out var clash)) return $"{KeyNames.Display(key)} is already used for {clash}";
+        Version++;
         Save();
         return null;
     }
@@ -89,6 +93,7 @@ public sealed class PlayBindings
     public void ResetToDefaults()
     {
         Battle.ResetToDefaults();
+        Version++;
         Save();
     }
 

@@ -7,17 +7,13 @@ public static class KeyNames
     public static string Display(Key key) => key switch
     {
         Key.Back => "Esc",
-        Key.Left => "←",
-        Key.Right => "→",
-        Key.Up => "↑",
-        Key.Down => "↓",
         Key.LeftShift or Key.RightShift => "Shift",
         Key.LeftControl or Key.RightControl => "Ctrl",
         Key.LeftAlt or Key.RightAlt => "Alt",
         Key.PageUp => "PgUp",
         Key.PageDown => "PgDn",
         Key.Plus => "+",
-        Key.Minus => "−",
+        Key.Minus => "-",
         Key.Comma => ",",
         Key.Period => ".",
         >= Key.D0 and <= Key.D9 => ((char)('0' + (key - Key.D0))).ToString(),

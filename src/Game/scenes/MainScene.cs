@@ -6,6 +6,7 @@ using TankDuel.Game.Art;
 using TankDuel.Game.Audio;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Scenes.Dialogs;
 using TankDuel.Game.Scenes.Fields;
 using TankDuel.Game.Scenes.Home;
 using TankDuel.Game.Scenes.Hud;
@@ -45,10 +46,12 @@ public static class MainScene
 
         var gameUI = new GameObject("gameUI", null, ui: true);
         BattleHud.Build(gameUI, controller);
+        BattleDialogs.Build(gameUI);
         var gameOverUI = new GameObject("gameOverUI", null, ui: true);
         ResultsPanel.Build(gameOverUI);
         var homeUI = new GameObject("homeUI", null, ui: true);
         var home = HomeScreen.Build(homeUI);
+        HomeSettingsDialog.Build(homeUI, home.Settings);
 
         var panZoom = cameraRig.GetComponent<PanZoom>()!;
         panZoom.border = field.Edge;

@@ -20,9 +20,9 @@ public class LaunchTests
 
     private static PublisherFixture Launch(int loadFrames)
     {
-        var f = new PublisherFixture(new ScriptedHost("ShowOPPO", "ShowVIVO"));
+        var f = new PublisherFixture(new ScriptedHost("ShowOPPO", "ShowVIVO", "ShowADOnAnyWhere"));
         Screen.SetSize(1280, 720);
-        SceneManager.Register(LaunchScene.NAME, LaunchScene.Build);
+        SceneManager.Register(LaunchScene.NAME, () => LaunchScene.Build(devAids: false));
         SceneManager.Register("Main", () => new GameObject("MainMarker"), () => new LoadTask[] { new FramesTask(loadFrames) });
         SceneManager.LoadScene(LaunchScene.NAME);
         f.Loop.Step(2);
@@ -64,7 +64,7 @@ public class LaunchTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Controller.LoadingPanel.ActiveSelf);
         Assert.Equal("进入游戏", Controller._infoText!.Value);
-        Assert.Equal(new[] { "ShowOPPO", "ShowVIVO" }, f.MethodsCalled);
+        Assert.Equal(new[] { "ShowADOnAnyWhere", "ShowOPPO", "ShowVIVO" }, f.MethodsCalled);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class LaunchTests
         Assert.True(entered);
         Assert.False(stopped);
         Assert.NotNull(GameObject.Find("MainMarker"));
-        Assert.Equal(new[] { "ShowOPPO", "ShowVIVO" }, f.MethodsCalled);
+        Assert.Equal(new[] { "ShowADOnAnyWhere", "ShowOPPO", "ShowVIVO" }, f.MethodsCalled);
     }
 
     [Fact]

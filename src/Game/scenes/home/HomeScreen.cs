@@ -6,6 +6,7 @@ using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes.Hud;
+using TankDuel.Game.Scenes.Publisher;
 using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Home;
@@ -48,6 +49,7 @@ public static class HomeScreen
         var garage = BuildTankChoice(root);
         var upgrade = FullScreen(root, "upgradePanel");
         var exitHint = BuildExitHint(root);
+        PublisherControls.Build(root);
         return new HomeSlots(garage, upgrade, settings, exitHint);
     }
 

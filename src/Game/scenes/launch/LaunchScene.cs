@@ -15,9 +15,13 @@ public static class LaunchScene
     public const string NAME = "Launch";
     private const float MusicVolume = 0.6f;
 
-    public static void Build()
+    /// <summary>Builds the scene; <paramref name="devAids"/> adds the touch report of the developer mode.</summary>
+    public static void Build(bool devAids)
     {
-        new GameObject("Kesh_ADManager").AddComponent<KeshADManager>();
+        var services = new GameObject(ShowADManager.OBJECT_NAME);
+        services.AddComponent<KeshADManager>();
+        services.AddComponent<ShowADManager>();
+        if (devAids) new GameObject(nameof(TouchDetection)).AddComponent<TouchDetection>();
         PausePanelStyle.Build();
         BuildMusic();
         LaunchCanvas.Build();
