@@ -6,6 +6,7 @@ using TankDuel.Game.Publisher;
 using TankDuel.Game.Scenes;
 using TankDuel.Game.Scenes.Launch;
 using TankDuel.Game.Scenes.Publisher;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game;
 
@@ -16,6 +17,7 @@ public static class GameStartup
     public static void Boot(GameOptions options)
     {
         Drone.keyboardShortcut = options.Dev;
+        SaveNotice.Create();
         StoredResources.Register();
         ShowADManager.keyChords = options.Dev;
         SceneManager.Register(LaunchScene.NAME, () => LaunchScene.Build(options.Dev));

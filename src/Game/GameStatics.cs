@@ -46,5 +46,6 @@ public static class GameStatics
         ShowADManager._ADList = null;
         ShowADManager.keyChords = false;
         TouchDetection.instance = null;
+        PlayVideoIcon.ResetStatics();
     }
 }
