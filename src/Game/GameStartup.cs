@@ -13,6 +13,7 @@ public static class GameStartup
     public static string? Boot(GameOptions options)
     {
         Drone.keyboardShortcut = options.Dev;
+        MatchLog.Enabled = options.Dev;
         SceneManager.Register(BattleScene.NAME, BattleScene.Build);
         SceneManager.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         if (options.Showcase)

@@ -14,6 +14,8 @@ public static class GameStatics
         Drone.Instance = null;
         Drone.keyboardShortcut = false;
         PanZoom.Instance = null;
+        Visuals.HitFeedback.Instance = null;
+        MatchLog.Enabled = false;
         CameraController.Instance = null;
         SoundManager.Instance = null;
         WinnerPanel.Instance = null;

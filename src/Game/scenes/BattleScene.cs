@@ -8,6 +8,7 @@ using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes.Fields;
 using TankDuel.Game.Scenes.Hud;
 using TankDuel.Game.Scenes.Templates;
+using TankDuel.Game.Visuals;
 
 namespace TankDuel.Game.Scenes;
 
@@ -40,6 +41,12 @@ public static class BattleScene
 
         var gameUI = new GameObject("gameUI", null, ui: true);
         BattleHud.Build(gameUI, controller);
+        var feedback = gameAll.CreateChild("feedback");
+        var watch = feedback.AddComponent<TurnWatch>();
+        var hits = feedback.AddComponent<HitFeedback>();
+        hits.Watch = watch;
+        hits.Figure = FeedbackTemplates.Figure;
+        TurnBannerView.Build(gameUI, watch);
         var gameOverUI = new GameObject("gameOverUI", null, ui: true);
         ResultsPanel.Build(gameOverUI);
         gameOverUI.SetActive(false);

@@ -77,9 +77,9 @@ public static class TankTemplates
         for (var i = 0; i < 3; i++) joints[i] = AddWheel(root, WheelNames[i], TankLayout.WheelOffsets[i], art.Wheel);
 
         var holder = root.CreateChild("projectileHolder");
-        var controls = TankControls.Build(root, art);
-
         var player = root.AddComponent<Player>();
+        var controls = TankControls.Build(root, player);
+        TankControls.BuildMarker(root, player, art.PrimaryColor);
         player.id = art.Id;
         player.body = body;
         player.shell = shell;
