@@ -15,6 +15,9 @@ public sealed record GameOptions
     /// <summary>The two tank ids of a match started from the command line.</summary>
     public IReadOnlyList<string>? Tanks { get; init; }
 
+    /// <summary>The battlefield of every match by name, or null to draw one for each match.</summary>
+    public string? Field { get; init; }
+
     /// <summary>Open the engine showcase scene instead of the game.</summary>
     public bool Showcase { get; init; }
 }

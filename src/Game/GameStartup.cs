@@ -3,6 +3,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Game;
 
@@ -14,6 +15,7 @@ public static class GameStartup
     {
         Drone.keyboardShortcut = options.Dev;
         MatchLog.Enabled = options.Dev;
+        FieldCatalog.Requested = options.Field;
         SceneManager.Register(BattleScene.NAME, BattleScene.Build);
         SceneManager.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         if (options.Showcase)

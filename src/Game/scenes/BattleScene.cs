@@ -28,8 +28,9 @@ public static class BattleScene
         var cameraRig = BuildCamera();
 
         var world = new GameObject("World");
-        Scenery.Build(world);
-        var field = Battlefield.Build(world);
+        var design = FieldCatalog.Pick();
+        Scenery.Build(world, design);
+        var field = Battlefield.Build(world, design);
 
         var gameAll = new GameObject("gameAllObjs");
         var controllerObject = gameAll.CreateChild("GameController");
@@ -53,6 +54,7 @@ public static class BattleScene
 
         var panZoom = cameraRig.GetComponent<PanZoom>()!;
         panZoom.border = field.Edge;
+        panZoom.fieldFloor = design.Layout.LowestGround();
         panZoom.player1 = field.Spawn1;
         panZoom.player2 = field.Spawn2;
 

@@ -6,6 +6,7 @@ using TankDuel.Engine.Storage;
 using TankDuel.Engine.Testing;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Scenes.Fields;
 using TankDuel.Game.Scenes;
 
 namespace TankDuel.Game.Tests.Battle;
@@ -17,10 +18,11 @@ namespace TankDuel.Game.Tests.Battle;
 public class BattleFixture : IDisposable
 {
     public BattleFixture(bool vsComputer = false, int tank1 = 1, int tank2 = 2, int seed = 7, bool open = true,
-        int screenWidth = 1280, int screenHeight = 720, Action? beforeOpen = null)
+        int screenWidth = 1280, int screenHeight = 720, Action? beforeOpen = null, string field = "meadow")
     {
         Loop = new HeadlessLoop();
         GameStatics.Reset();
+        FieldCatalog.Requested = field;
         Rng.Seed(seed);
         Screen.SetSize(screenWidth, screenHeight);
         DataDir = Path.Combine(Path.GetTempPath(), "tankduel-tests-" + Guid.NewGuid().ToString("N"));

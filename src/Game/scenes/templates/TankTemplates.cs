@@ -51,6 +51,8 @@ public static class TankTemplates
         hullShape.Size = TankLayout.HullSize;
         hullShape.Friction = WHEEL_FRICTION;
         hullShape.Layer = PhysicsLayers.TANKS;
+        hullShape.CollidesWithLayers = PhysicsLayers.ALL_BUT_TANKS;
+        root.AddComponent<SelfRighting>();
 
         var engine = root.AddComponent<AudioSource>();
         engine.Clip = engineSound;
@@ -110,6 +112,7 @@ public static class TankTemplates
         circle.Radius = TankLayout.WheelRadius;
         circle.Friction = WHEEL_FRICTION;
         circle.Layer = PhysicsLayers.TANKS;
+        circle.CollidesWithLayers = PhysicsLayers.ALL_BUT_TANKS;
         AddSprite(wheel, sprite, TankSorting.WHEEL);
 
         var joint = root.AddComponent<WheelJoint2D>();
