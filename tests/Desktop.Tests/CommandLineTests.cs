@@ -18,7 +18,7 @@ public sealed class CommandLineTests
         var result = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/save", "--quit-after", "2.5", "--screenshot=out/shot.png", "--dev", "--no-host",
-            "--seed", "-7", "--match", "ai", "--tanks", "heavy, rocket",
+            "--seed", "-7", "--match", "ai", "--tanks", "heavy, rocket", "--field", "snow",
         });
 
         Assert.Null(result.Error);
@@ -31,6 +31,7 @@ public sealed class CommandLineTests
         Assert.Equal(-7, o.Game.Seed);
         Assert.Equal("ai", o.Game.Match);
         Assert.Equal(new[] { "heavy", "rocket" }, o.Game.Tanks);
+        Assert.Equal("snow", o.Game.Field);
     }
 
     [Theory]
@@ -43,6 +44,7 @@ public sealed class CommandLineTests
     [InlineData("--match online", "--match: 'online' is not one of friend, ai")]
     [InlineData("--tanks 1,2,3", "--tanks: '1,2,3' is not one or two names")]
     [InlineData("--tanks a,", "--tanks: 'a,' is not one or two names")]
+    [InlineData("--field moon", "--field: 'moon' is not one of meadow, desert, snow")]
     public void Bad_arguments_are_reported(string line, string message)
     {
         var result = CommandLine.Parse(line.Split(' '));
@@ -57,5 +59,6 @@ public sealed class CommandLineTests
         Assert.True(result.HelpRequested);
         Assert.Null(result.Error);
         Assert.Contains("--quit-after SECONDS", CommandLine.Usage);
+        Assert.Contains("--field NAME", CommandLine.Usage);
     }
 }

@@ -26,6 +26,7 @@ public class SelfRighting : Component
     /// <summary>Tilt in degrees at which it counts as upright again.</summary>
     public float uprightAngle = 12f;
 
+    private readonly List<Rigidbody2D> _bodies = new();
     private Rigidbody2D? _body;
     private float _tippedFor;
     private bool _righting;
@@ -34,6 +35,18 @@ public class SelfRighting : Component
     public bool IsRighting => _righting;
 
     protected override void Awake() => _body = GetComponent<Rigidbody2D>();
+
+    // The wheels swung round with the hull; stop them too, or their swing tips it over again.
+    private void Calm()
+    {
+        _bodies.Clear();
+        GameObject.GetComponentsInChildren(_bodies);
+        foreach (var body in _bodies)
+        {
+            body.AngularVelocity = 0;
+            body.Velocity = new System.Numerics.Vector2(0, MathF.Min(0, body.Velocity.Y));
+        }
+    }
 
     protected override void FixedUpdate()
     {
@@ -45,10 +58,11 @@ public class SelfRighting : Component
             if (MathF.Abs(tilt) <= uprightAngle)
             {
                 _righting = false;
-                _body.AngularVelocity = 0;
+                Calm();
                 return;
             }
-            _body.AngularVelocity = -MathF.Sign(tilt) * turnRate;
+            // Slower near the end, so it settles instead of swinging over onto the other side.
+            _body.AngularVelocity = -MathF.Sign(tilt) * MathF.Min(turnRate, 40 + 4 * MathF.Abs(tilt));
             var v = _body.Velocity;
             _body.Velocity = new System.Numerics.Vector2(v.X * 0.5f, MathF.Max(v.Y, MathF.Abs(tilt) > 45 ? lift : 0));
             return;

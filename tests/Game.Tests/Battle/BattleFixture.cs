@@ -18,7 +18,7 @@ namespace TankDuel.Game.Tests.Battle;
 public class BattleFixture : IDisposable
 {
     public BattleFixture(bool vsComputer = false, int tank1 = 1, int tank2 = 2, int seed = 7, bool open = true,
-        int screenWidth = 1280, int screenHeight = 720, Action? beforeOpen = null, string field = "meadow")
+        int screenWidth = 1280, int screenHeight = 720, Action? beforeOpen = null, string? field = "meadow")
     {
         Loop = new HeadlessLoop();
         GameStatics.Reset();

@@ -158,6 +158,9 @@ public static class Battlefield
         var border = field.CreateChild(name);
         border.Tag = BattleTags.BORDER;
         border.Transform.Position = new Vector3(centre, 0);
-        border.AddComponent<BoxCollider2D>().Size = size;
+        var box = border.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        // Slippery, so a tank pushing against it cannot climb it and rear up.
+        box.Friction = 0;
     }
 }

@@ -75,10 +75,10 @@ public sealed class BattlefieldLayout
         return lowest;
     }
 
-    // Past the edge the ground climbs steeply, so the border reads as a bank no tank can drive up.
+    // Past the border the ground climbs steeply: the world goes on, and the border reads as a bank.
     private static float Bank(float beyond)
     {
-        const float start = -1.2f;
+        const float start = 0.4f;
         if (beyond <= start) return 0;
         var d = beyond - start;
         return d < 2.5f ? 0.7f * d * d : 4.375f + 3.5f * (d - 2.5f) - 0.04f * (d - 2.5f) * (d - 2.5f);

@@ -60,7 +60,7 @@ public static class TankControls
     // A figure and its unit side by side, centred together on their half of the plate.
     private static Text ReadOut(GameObject parent, string name, Vector2 centre, string unit)
     {
-        var value = UIFactory.CreateText(parent, name, "0", 36, Ink, centre + new Vector2(-36, 0), new Vector2(84, 56), TextAnchor.MiddleRight);
+        var value = UIFactory.CreateText(parent, name, "0", 36, Ink, centre + new Vector2(-26, 0), new Vector2(64, 56), TextAnchor.MiddleRight);
         value.Bold = true;
         value.OutlineColor = Outline;
         value.Overflow = TextOverflow.Overflow;
