@@ -1,5 +1,7 @@
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Publisher;
+using TankDuel.Game.Scenes;
 
 namespace TankDuel.Game;
 
@@ -26,6 +28,27 @@ public static class GameStatics
         GameOverManager.Instance = null;
         GameManager.Instance = null;
         ScreenTransController.Instance = null;
+        GameSettings.Instance = null;
+        Confirmation.Instance = null;
         ScreenTransAnim.Instance = null;
+        HomeManager.Instance = null;
+        GameType.Instance = null;
+        ChoseTankPanel.Instance = null;
+        MainScene.StartStage = ScreenTransController.STAGE.HOME;
+        KeshADManager._instance = null;
+        KeshRewardManager.instance = null;
+        KeshRewardManager.rewardAction = null;
+        ADTools._isInited = false;
+        ADTools.pressedBtnName.Clear();
+        Kesh_BgmManager.ResetStatics();
+        Kesh_CanvasController.ResetStatics();
+        Kesh_PausePanelManager.ResetStatics();
+        NativeTestManager.instance = null;
+        BadWordTest.instance = null;
+        ShowADManager._instance = null;
+        ShowADManager._ADList = null;
+        ShowADManager.keyChords = false;
+        TouchDetection.instance = null;
+        PlayVideoIcon.ResetStatics();
     }
 }

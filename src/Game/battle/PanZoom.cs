@@ -50,11 +50,15 @@ public class PanZoom : Component
     protected override void Update()
     {
         var controller = GameController.Instance;
-        if (controller is { isJoysticActive: true } || isCinemationRunning) return;
+        // A finger on a joystick counts from the press, before the controller sees it deflected.
+        if (controller is { isJoysticActive: true } || JoystickHeld(controller) || isCinemationRunning) return;
         MobileInput();
         var wheel = Input.GetAxis("Mouse ScrollWheel");
         if (wheel != 0) zoom(wheel * WHEEL_ZOOM_FACTOR);
     }
+
+    private static bool JoystickHeld(GameController? controller) =>
+        controller != null && (controller.moveJoystick is { IsDragged: true } || controller.rotateJoystic is { IsDragged: true });
 
     public void StartCinemation()
     {

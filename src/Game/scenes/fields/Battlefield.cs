@@ -20,13 +20,19 @@ public static class Battlefield
     private const int COVER_ORDER = 5;
     private const float BORDER_HEIGHT = 400f;
 
-    /// <summary>The spawn points and the object marking the field's side edge.</summary>
-    public sealed record Marks(GameObject Spawn1, GameObject Spawn2, GameObject Edge);
+    /// <summary>The spawn points and the object marking the field's side edge; they outlast each field.</summary>
+    public sealed record Marks(GameObject Spawn1, GameObject Spawn2, GameObject Edge)
+    {
+        /// <summary>Makes the three marks below <paramref name="parent"/>.</summary>
+        public static Marks Create(GameObject parent) =>
+            new(parent.CreateChild("player1Spwan"), parent.CreateChild("player2Spwan"), parent.CreateChild("border"));
+    }
 
     /// <summary>The field the current match is played on.</summary>
     public static FieldDesign Current { get; private set; } = FieldCatalog.Meadow;
 
-    public static Marks Build(GameObject parent, FieldDesign design)
+    /// <summary>Builds the ground, cover and borders of a field below <paramref name="parent"/> and moves the marks onto it.</summary>
+    public static GameObject Build(GameObject parent, FieldDesign design, Marks marks)
     {
         Current = design;
         var layout = design.Layout;
@@ -36,13 +42,10 @@ public static class Battlefield
         foreach (var obstacle in design.Cover) BuildObstacle(field, layout, obstacle);
         BuildBorders(field, layout.HalfWidth);
 
-        var spawn1 = field.CreateChild("player1Spwan");
-        spawn1.Transform.Position = new Vector3(layout.Spawn(1), 0);
-        var spawn2 = field.CreateChild("player2Spwan");
-        spawn2.Transform.Position = new Vector3(layout.Spawn(2), 0);
-        var edge = field.CreateChild("border");
-        edge.Transform.Position = new Vector3(layout.HalfWidth, 0, 0);
-        return new Marks(spawn1, spawn2, edge);
+        marks.Spawn1.Transform.Position = new Vector3(layout.Spawn(1), 0);
+        marks.Spawn2.Transform.Position = new Vector3(layout.Spawn(2), 0);
+        marks.Edge.Transform.Position = new Vector3(layout.HalfWidth, 0, 0);
+        return field;
     }
 
     private static void BuildGround(GameObject field, Vector2[] outline, TerrainArt terrain)

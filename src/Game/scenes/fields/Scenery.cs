@@ -15,7 +15,7 @@ public static class Scenery
     /// <summary>Tufts and stones sink this far into the ground so that no edge floats on a slope.</summary>
     private const float TuftSink = 0.06f;
 
-    public static void Build(GameObject parent, FieldDesign design)
+    public static GameObject Build(GameObject parent, FieldDesign design)
     {
         var art = BattleArt.SceneryOf(design.Palette);
         var scenery = parent.CreateChild("Scenery");
@@ -49,6 +49,7 @@ public static class Scenery
         }
 
         Tufts(scenery, design.Layout, BattleArt.TerrainOf(design.Palette));
+        return scenery;
     }
 
     // Each sits on the ground line, turned to the slope under it.

@@ -48,6 +48,27 @@ public class BattlefieldTests
         Assert.All(Enumerable.Range(1, 6), seed => Assert.Equal("snow", FieldWith(seed, "snow")));
     }
 
+    [Fact]
+    public void Each_new_match_is_laid_on_a_field_drawn_afresh_and_the_old_one_is_cleared_away()
+    {
+        using var f = new BattleFixture(seed: 3, field: null);
+        f.FinishOpeningSweep();
+        var flow = TankDuel.Game.Frontend.ScreenTransController.Instance!;
+        var seen = new List<string> { Battlefield.Current.Name };
+        for (var match = 0; match < 6; match++)
+        {
+            f.Controller.ExitTo(TankDuel.Game.Frontend.ScreenTransController.STAGE.HOME);
+            f.Loop.RunSeconds(2);
+            flow.OpenScene(TankDuel.Game.Frontend.ScreenTransController.STAGE.GAME);
+            f.FinishOpeningSweep();
+            seen.Add(Battlefield.Current.Name);
+            var world = f.Controller.player1Spwan!.Parent!;
+            Assert.Single(world.Children, c => c.Name == "Battlefield" && !c.IsDestroyed);
+            Assert.Equal(Battlefield.Current.Layout.Spawn(1).X, f.Player1.Transform.Position.X, 0.3f);
+        }
+        Assert.True(seen.Distinct().Count() > 1, "every match was played on the " + seen[0]);
+    }
+
     [Theory]
     [MemberData(nameof(Fields))]
     public void The_ground_rises_into_a_bank_past_each_border_and_runs_on_beyond_the_view(string name)

@@ -87,6 +87,7 @@ public class BattleLayoutTests
         {
             var world = text.Canvas?.RenderMode == CanvasRenderMode.WorldSpace;
             var rect = ScreenRect(text.RectTransform!, world ? cam.WorldToScreenPoint : v => v);
+            if (rect.Width * rect.Height == 0) continue; // a closed dialog, scaled to nothing
             Assert.True(rect.X >= -0.5f && rect.XMax <= width + 0.5f && rect.Y >= -0.5f && rect.YMax <= height + 0.5f,
                 $"the label '{text.Value}' ({text.GameObject.Name}) lies at {rect}, outside {width}×{height}");
         }
