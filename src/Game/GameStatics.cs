@@ -25,6 +25,9 @@ public static class GameStatics
         GameManager.Instance = null;
         ScreenTransController.Instance = null;
         ScreenTransAnim.Instance = null;
+        TankListView.Instance = null;
+        UpgradePanel.Instance = null;
+        MessageBox.Instance = null;
         KeshADManager._instance = null;
         KeshRewardManager.instance = null;
         KeshRewardManager.rewardAction = null;
