@@ -1,6 +1,7 @@
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Publisher;
+using TankDuel.Game.Scenes;
 
 namespace TankDuel.Game;
 
@@ -25,11 +26,26 @@ public static class GameStatics
         GameManager.Instance = null;
         ScreenTransController.Instance = null;
         ScreenTransAnim.Instance = null;
+        HomeManager.Instance = null;
+        GameType.Instance = null;
+        ChoseTankPanel.Instance = null;
+        MainScene.StartStage = ScreenTransController.STAGE.HOME;
         TankListView.Instance = null;
         UpgradePanel.Instance = null;
         MessageBox.Instance = null;
         KeshADManager._instance = null;
         KeshRewardManager.instance = null;
         KeshRewardManager.rewardAction = null;
+        ADTools._isInited = false;
+        ADTools.pressedBtnName.Clear();
+        Kesh_BgmManager.ResetStatics();
+        Kesh_CanvasController.ResetStatics();
+        Kesh_PausePanelManager.ResetStatics();
+        NativeTestManager.instance = null;
+        BadWordTest.instance = null;
+        ShowADManager._instance = null;
+        ShowADManager._ADList = null;
+        ShowADManager.keyChords = false;
+        TouchDetection.instance = null;
     }
 }

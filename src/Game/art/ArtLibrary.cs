@@ -5,39 +5,56 @@ namespace TankDuel.Game.Art;
 /// <summary>Builds all art at once, for a loading screen that would rather pay up front than on first use.</summary>
 public static class ArtLibrary
 {
+    /// <summary>One action per piece of art, each painting it if it is not painted yet; safe from a loading thread.</summary>
+    public static IReadOnlyList<Action> Pieces { get; } = BuildPieces();
+
     /// <summary>Paints every sprite not painted yet and returns how long it took.</summary>
     public static TimeSpan WarmUp()
     {
         var clock = Stopwatch.StartNew();
-        for (var id = 1; id <= BattleArt.Tanks.Count; id++) _ = BattleArt.Tanks[id];
-        _ = BattleArt.Projectiles;
-        _ = BattleArt.Drone;
-        _ = BattleArt.Effects;
-        _ = BattleArt.Scenery;
-        _ = BattleArt.Terrain;
-        _ = BattleArt.Rock;
-        _ = BattleArt.Crate;
-        _ = BattleArt.RuinedWall;
-        _ = UiArt.Panel;
-        _ = UiArt.Card;
-        _ = UiArt.Button;
-        _ = UiArt.SecondaryButton;
-        _ = UiArt.ConfirmButton;
-        _ = UiArt.FireButton;
-        _ = UiArt.WeaponButton;
-        _ = UiArt.JoystickBase;
-        _ = UiArt.JoystickKnob;
-        _ = UiArt.WeaponIcons;
-        _ = UiArt.BarFrame;
-        _ = UiArt.BarFill;
-        _ = UiArt.FuelGaugeFrame;
-        _ = UiArt.FuelGaugeFill;
-        _ = UiArt.FuelIcon;
-        _ = UiArt.ActiveArrow;
-        _ = UiArt.Coin;
-        _ = UiArt.Gem;
-        _ = UiArt.Star;
-        _ = UiArt.Glow;
+        foreach (var piece in Pieces) piece();
         return clock.Elapsed;
+    }
+
+    private static Action[] BuildPieces()
+    {
+        var pieces = new List<Action>();
+        for (var id = 1; id <= BattleArt.Tanks.Count; id++)
+        {
+            var tank = id;
+            pieces.Add(() => _ = BattleArt.Tanks[tank]);
+        }
+        pieces.AddRange(new Action[]
+        {
+            () => _ = BattleArt.Projectiles,
+            () => _ = BattleArt.Drone,
+            () => _ = BattleArt.Effects,
+            () => _ = BattleArt.Scenery,
+            () => _ = BattleArt.Terrain,
+            () => _ = BattleArt.Rock,
+            () => _ = BattleArt.Crate,
+            () => _ = BattleArt.RuinedWall,
+            () => _ = UiArt.Panel,
+            () => _ = UiArt.Card,
+            () => _ = UiArt.Button,
+            () => _ = UiArt.SecondaryButton,
+            () => _ = UiArt.ConfirmButton,
+            () => _ = UiArt.FireButton,
+            () => _ = UiArt.WeaponButton,
+            () => _ = UiArt.JoystickBase,
+            () => _ = UiArt.JoystickKnob,
+            () => _ = UiArt.WeaponIcons,
+            () => _ = UiArt.BarFrame,
+            () => _ = UiArt.BarFill,
+            () => _ = UiArt.FuelGaugeFrame,
+            () => _ = UiArt.FuelGaugeFill,
+            () => _ = UiArt.FuelIcon,
+            () => _ = UiArt.ActiveArrow,
+            () => _ = UiArt.Coin,
+            () => _ = UiArt.Gem,
+            () => _ = UiArt.Star,
+            () => _ = UiArt.Glow,
+        });
+        return pieces.ToArray();
     }
 }

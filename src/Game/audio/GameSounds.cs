@@ -24,6 +24,13 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> HomeMusicClip = new(() => SongRenderer.Render(HomeTheme.Create(), SoundFormat.MusicRate));
     private static readonly Lazy<AudioClip> BattleMusicClip = new(() => SongRenderer.Render(BattleTheme.Create(), SoundFormat.MusicRate));
 
+    /// <summary>One action per sound, each making it if it is not made yet; safe from a loading thread.</summary>
+    public static IReadOnlyList<Action> Pieces { get; } = new Action[]
+    {
+        () => _ = Shot, () => _ = DroneShot, () => _ = RocketBlast, () => _ = BigBlast, () => _ = Bomb,
+        () => _ = Click, () => _ = Engine, () => _ = HomeMusic, () => _ = BattleMusic,
+    };
+
     /// <summary>A sharp muzzle crack.</summary>
     public static AudioClip Shot => ShotClip.Value;
 

@@ -74,9 +74,9 @@ public class GarageTests
         Assert.Equal(new[] { false, false, true, false, false, false }, f.Garage.tanks.Select(t => t!.ActiveSelf));
         Assert.True(f.Garage.player1Tag!.ActiveSelf);
         Assert.Equal(("Buratino", "HP 1100"), (f.Info.tmpName!.Value, f.Info.tmpPower!.Value));
-        Assert.True(f.OnScreen(f.Garage.buyButton!));
-        Assert.False(f.OnScreen(f.Garage.chooseButton!));
-        Assert.False(f.OnScreen(f.Garage.upgradeButton!));
+        Assert.True(HomeFixture.OnScreen(f.Garage.buyButton!));
+        Assert.False(HomeFixture.OnScreen(f.Garage.chooseButton!));
+        Assert.False(HomeFixture.OnScreen(f.Garage.upgradeButton!));
         Assert.Equal("40", f.Garage.buyButton!.GameObject.Children[0].GetComponent<TankDuel.Engine.UI.Text>()!.Value);
     }
 
@@ -125,9 +125,9 @@ public class GarageTests
         using var f = new HomeFixture("{\"score\":500,\"boughtTanks\":[4]}");
         f.OpenGarage();
 
-        Assert.True(f.OnScreen(f.Garage.chooseButton!));
-        Assert.True(f.OnScreen(f.Garage.upgradeButton!));
-        Assert.False(f.OnScreen(f.Garage.buyButton!));
+        Assert.True(HomeFixture.OnScreen(f.Garage.chooseButton!));
+        Assert.True(HomeFixture.OnScreen(f.Garage.upgradeButton!));
+        Assert.False(HomeFixture.OnScreen(f.Garage.buyButton!));
     }
 
     [Theory]
@@ -144,9 +144,9 @@ public class GarageTests
 
         Assert.Equal(coinsAfter, GameData.playerState.score);
         Assert.Equal(coinsAfter.ToString(), f.Counters.tmpScore!.Value);
-        Assert.Equal(bought, f.OnScreen(f.Garage.chooseButton!));
-        Assert.Equal(!bought, f.OnScreen(f.Garage.buyButton!));
-        Assert.False(f.OnScreen(f.Garage.upgradeButton!));
+        Assert.Equal(bought, HomeFixture.OnScreen(f.Garage.chooseButton!));
+        Assert.Equal(!bought, HomeFixture.OnScreen(f.Garage.buyButton!));
+        Assert.False(HomeFixture.OnScreen(f.Garage.upgradeButton!));
         Assert.Equal(!bought, f.Log.Contains("Not Sufficient money"));
         var saved = f.OnDisk()!;
         Assert.Equal(coinsAfter, saved.score);

@@ -1,5 +1,3 @@
-using System.Numerics;
-using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Storage;
@@ -7,57 +5,68 @@ using TankDuel.Engine.Testing;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
-using TankDuel.Game.Scenes.Home;
 using TankDuel.Game.Tests.Battle;
+using STAGE = TankDuel.Game.Frontend.ScreenTransController.STAGE;
 
 namespace TankDuel.Game.Tests.Frontend;
 
 /// <summary>
-/// The home screen's garage and upgrade panel, headless, over a temporary save folder (which may
-/// hold a record from an earlier run), with the log collected and an optional scripted host.
+/// The game opened on its home screen, headless, over a save folder that may hold the record of
+/// an earlier run, with the log collected and an optional scripted host; helpers walk to the
+/// garage and the upgrade panel as a player would.
 /// </summary>
 public sealed class HomeFixture : IDisposable
 {
     public HomeFixture(string? storedRecord = null, ScriptedHost? host = null, int width = 1280, int height = 720)
     {
-        Loop = new HeadlessLoop();
-        GameStatics.Reset();
-        Screen.SetSize(width, height);
-        DataDir = Path.Combine(Path.GetTempPath(), "tankduel-home-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
-        if (storedRecord != null)
-        {
-            var store = new SettingsStore(DataDir);
-            store.SetString(Constants.STATE, storedRecord);
-            Assert.True(store.Save());
-        }
-        SettingsStore.Folder = DataDir;
-        Host = host;
-        HostBridge.Install(host);
         Log = new LogRecorder();
-        new Prefab("home", Build, ui: true).Instantiate();
-        Loop.Step();
+        Host = host;
+        Game = new BattleFixture(screenWidth: width, screenHeight: height, startStage: STAGE.HOME, beforeOpen: () =>
+        {
+            if (storedRecord != null)
+            {
+                SettingsStore.Current.SetString(Constants.STATE, storedRecord);
+                Assert.True(SettingsStore.Current.Save());
+            }
+            HostBridge.Install(host);
+        });
+        WaitForTransition();
     }
 
-    public HeadlessLoop Loop { get; }
-    public string DataDir { get; }
+    public BattleFixture Game { get; }
+    public HeadlessLoop Loop => Game.Loop;
+    public string DataDir => Game.DataDir;
     public ScriptedHost? Host { get; }
     public LogRecorder Log { get; }
-    public TankListView Garage { get; private set; } = null!;
-    public UpgradePanel Panel { get; private set; } = null!;
-    public MessageBox Box { get; private set; } = null!;
-    public UIController Counters { get; private set; } = null!;
-    public PlayerInfoPanel Info { get; private set; } = null!;
-    public ScreenTransController Flow { get; private set; } = null!;
+    public TankListView Garage => TankListView.Instance!;
+    public UpgradePanel Panel => UpgradePanel.Instance!;
+    public MessageBox Box => MessageBox.Instance!;
+    public UIController Counters => UIController.Instance!;
+    public PlayerInfoPanel Info => PlayerInfoPanel.Instance!;
+    public ScreenTransController Flow => ScreenTransController.Instance!;
 
-    public RowUpgrade Row(RowUpgrade.Type type) => Panel.GameObject.GetComponentsIn<RowUpgrade>().Single(r => r.type == type);
+    public RowUpgrade Row(RowUpgrade.Type type)
+    {
+        var rows = new List<RowUpgrade>();
+        Panel.GameObject.GetComponentsInChildren(rows, includeInactive: true);
+        return rows.Single(r => r.type == type);
+    }
 
-    /// <summary>The garage as the mode choice leaves it: shown for the first player, snapped to its page.</summary>
+    /// <summary>Picks the mode on the home screen and waits for the garage to rest on its page.</summary>
     public void OpenGarage(bool vsComputer = false)
     {
-        GameData.isPlayWithAI = vsComputer;
-        Garage.Show();
+        var mode = GameType.Instance!;
+        Press(vsComputer ? mode.btnComputer! : mode.btnFriend!);
+        Assert.Equal(STAGE.GAME_CHOSE, Flow.myStage);
         Settle();
+    }
+
+    /// <summary>Goes through the garage's upgrade button to the upgrade panel.</summary>
+    public void OpenUpgrades()
+    {
+        OpenGarage();
+        Press(Garage.upgradeButton!);
+        Assert.Equal(STAGE.UPGRADE, Flow.myStage);
     }
 
     /// <summary>Runs frames until the carousel rests on a page.</summary>
@@ -66,6 +75,8 @@ public sealed class HomeFixture : IDisposable
         Loop.Step();
         Assert.True(Loop.RunUntil(() => !Garage._lerp, 5), "the carousel did not come to rest");
     }
+
+    public void WaitForTransition() => Game.RunUntil(() => Flow.iAnim == null, 5, "the screen transition did not end");
 
     /// <summary>Taps a control and lets its press animation, its action and any pop-up that follows finish.</summary>
     public void Press(Component control)
@@ -81,41 +92,24 @@ public sealed class HomeFixture : IDisposable
         return store.HasKey(Constants.STATE) ? Json.FromJson<PlayerState>(store.GetString(Constants.STATE)) : null;
     }
 
+    /// <summary>The text stored under the record's key, untouched.</summary>
+    public string? StoredText()
+    {
+        var store = new SettingsStore(DataDir);
+        return store.HasKey(Constants.STATE) ? store.GetString(Constants.STATE) : null;
+    }
+
     /// <summary>The screen x of the marker, where taps change from previous to next.</summary>
     public float MarkerX => Garage.player1Tag!.Transform.Position.X;
 
     public float ContainerX => Garage._container!.AnchoredPosition.X;
 
-    public bool OnScreen(Component c) => c.GameObject.ActiveInHierarchy;
-
-    private void Build(GameObject root)
-    {
-        root.AddComponent<Canvas>();
-        root.CreateChild("GameData").AddComponent<GameData>();
-        Counters = HomeWidgets.BuildCounters(root);
-        Info = HomeWidgets.BuildTankInfo(root);
-        Garage = GarageView.Build(root);
-        Panel = UpgradeView.BuildPanel(root);
-        Box = UpgradeView.BuildMessageBox(root);
-        Flow = root.CreateChild("ScreenTransController").AddComponent<ScreenTransController>();
-        Flow.myStage = ScreenTransController.STAGE.HOME;
-    }
+    public static bool OnScreen(Component c) => c.GameObject.ActiveInHierarchy;
 
     public void Dispose()
     {
         Log.Dispose();
         HostBridge.Install(null);
-        try { Directory.Delete(DataDir, recursive: true); }
-        catch (IOException) { }
-    }
-}
-
-internal static class ComponentSearch
-{
-    public static List<T> GetComponentsIn<T>(this GameObject root) where T : class
-    {
-        var found = new List<T>();
-        root.GetComponentsInChildren(found, includeInactive: true);
-        return found;
+        Game.Dispose();
     }
 }

@@ -27,8 +27,7 @@ public class UpgradeTests
     private static HomeFixture OpenPanel(string? record = null, ScriptedHost? host = null)
     {
         var f = new HomeFixture(record, host);
-        f.Panel.Show();
-        f.Loop.Step();
+        f.OpenUpgrades();
         return f;
     }
 
@@ -97,7 +96,7 @@ public class UpgradeTests
         Assert.Equal(before, Info(row));
         Assert.Equal((99, 0, 1, 1), (GameData.playerState.score, GameData.playerState.gem,
             GameData.playerState.speedMultiplier, GameData.playerState.powerMultiplier));
-        Assert.Equal(stored, new TankDuel.Engine.Storage.SettingsStore(f.DataDir).GetString(Constants.STATE));
+        Assert.Equal(stored, f.StoredText());
     }
 
     [Fact]
@@ -190,11 +189,61 @@ public class UpgradeTests
         using var f = OpenPanel(host: VideoHost(watchedToTheEnd: true));
         Assert.Equal(System.Numerics.Vector2.Zero, f.Panel.rect!.AnchoredPosition);
 
+        var before = f.Host!.Calls.Count;
+
         f.Press(f.Panel.backButton!);
 
         Assert.Equal(ScreenTransController.STAGE.GAME_CHOSE, f.Flow.myStage);
-        var methods = f.Host!.Calls.Select(c => c.Method).ToList();
-        Assert.Equal("ShowADOnPause", methods[^2]);
-        Assert.Equal("ShowADOnBack", methods[^1]);
+        Assert.NotEqual(System.Numerics.Vector2.Zero, f.Panel.rect.AnchoredPosition);
+        Assert.Equal(Constants.SHOW_VECTOR, f.Garage.rect!.AnchoredPosition);
+        var moments = f.Host.Calls.Skip(before).Select(c => c.Method).Where(m => m.StartsWith("ShowADOn", StringComparison.Ordinal));
+        Assert.Equal(new[] { "ShowADOnPause", "ShowADOnFinish", "ShowADOnFinish", "ShowADOnBack" }, moments);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_message_and_then_leaves_the_upgrades()
+    {
+        using var f = OpenPanel(Record(score: 10));
+        f.Press(f.Row(RowUpgrade.Type.Speed).btnUpgrade!);
+        Assert.Equal(ScreenTransController.STAGE.UPGRADE_MSG, f.Flow.myStage);
+
+        f.Loop.Input.TapKey(TankDuel.Engine.Inputs.Key.Back);
+        f.Loop.RunSeconds(0.5f);
+        Assert.Equal(ScreenTransController.STAGE.UPGRADE, f.Flow.myStage);
+        Assert.True(f.Box.rect!.LocalScale.X < 0.1f);
+        Assert.Equal(System.Numerics.Vector2.Zero, f.Panel.rect!.AnchoredPosition);
+
+        f.Loop.Input.TapKey(TankDuel.Engine.Inputs.Key.Back);
+        f.Loop.Step();
+        Assert.Equal(ScreenTransController.STAGE.GAME_CHOSE, f.Flow.myStage);
+        Assert.NotEqual(System.Numerics.Vector2.Zero, f.Panel.rect.AnchoredPosition);
+    }
+
+    [Fact]
+    public void Levels_raised_on_the_home_screen_drive_and_hit_harder_in_the_next_match()
+    {
+        using var f = OpenPanel(Record(score: 100, gem: 5));
+        f.Press(f.Row(RowUpgrade.Type.Speed).btnUpgrade!);
+        f.Press(f.Box.btnOk!);
+        f.Press(f.Row(RowUpgrade.Type.Power).btnUpgrade!);
+        f.Press(f.Box.btnOk!);
+        Assert.Equal((2, 2), (f.OnDisk()!.speedMultiplier, f.OnDisk()!.powerMultiplier));
+
+        f.Press(f.Panel.backButton!);
+        f.Settle();
+        f.Press(f.Garage.chooseButton!);
+        f.Press(f.Garage.chooseButton!);
+        f.WaitForTransition();
+        Assert.Equal(ScreenTransController.STAGE.GAME, f.Flow.myStage);
+        f.Game.FinishOpeningSweep();
+
+        var tank = f.Game.Player1;
+        f.Game.HoldJoystick(f.Game.Controller.moveJoystick!, new System.Numerics.Vector2(1, 0), finger: 3);
+        Assert.Equal(tank.carSpeed + 200, tank.frontWheel!.Motor.MotorSpeed);
+        f.Game.Release(3);
+
+        var rocket = f.Game.Weapon(1);
+        var shell = f.Game.Launch(1, new System.Numerics.Vector2(0, 5), System.Numerics.Vector2.Zero);
+        Assert.Equal(rocket.demageAmount + 10, shell.demageAmount);
     }
 }

@@ -47,6 +47,8 @@ public static class GarageView
         garage.prevButton = Arrow(root, "prevButton", "<", -1);
         garage.nextButton = Arrow(root, "nextButton", ">", 1);
 
+        var shelf = UIFactory.CreateImage(root, "shelf", UiArt.Panel, Color.White.WithAlpha(0.8f), StripAt, new Vector2(StripSize.X - 30, StripSize.Y + 10));
+        shelf.RaycastTarget = false;
         var viewport = UIFactory.CreateRect(root, "strip", StripAt, StripSize);
         var container = UIFactory.CreateRect(viewport.GameObject, "container", Vector2.Zero, new Vector2(StripSize.X, PageHeight));
         container.SetAnchors(Anchor.Left);
@@ -126,12 +128,11 @@ public static class GarageView
     private static Button BuyButton(GameObject root)
     {
         var buy = StyledButton.Create(root, "buyButton", UiArt.Button, new Vector2(0, ButtonsY), ButtonSize);
-        var price = BattleHud.Label(buy.GameObject, "price", "0", 34, new Vector2(24, 4), new Vector2(130, 50));
+        var price = BattleHud.Label(buy.GameObject, "price", "0", 34, new Vector2(62, 4), new Vector2(92, 50));
         price.Alignment = TextAnchor.MiddleLeft;
-        var coin = UIFactory.CreateImage(buy.GameObject, "coin", UiArt.Coin, Color.White, new Vector2(-38, 4), new Vector2(44, 44));
+        var coin = UIFactory.CreateImage(buy.GameObject, "coin", UiArt.Coin, Color.White, new Vector2(-6, 4), new Vector2(42, 42));
         coin.RaycastTarget = false;
-        var caption = BattleHud.Label(buy.GameObject, "caption", "BUY", 26, new Vector2(-84, 4), new Vector2(70, 40));
-        caption.Alignment = TextAnchor.MiddleLeft;
+        BattleHud.Label(buy.GameObject, "caption", "BUY", 26, new Vector2(-62, 4), new Vector2(70, 40));
         return buy;
     }
 }

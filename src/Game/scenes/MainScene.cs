@@ -2,23 +2,28 @@ using System.Numerics;
 using TankDuel.Engine.Audio;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
+using TankDuel.Game.Art;
 using TankDuel.Game.Audio;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Scenes.Home;
 using TankDuel.Game.Scenes.Hud;
 using TankDuel.Game.Scenes.Templates;
 
 namespace TankDuel.Game.Scenes;
 
 /// <summary>
-/// The battle scene: camera, scenery, field, drone, match controller, HUD and results screen.
-/// The match opens as soon as the scene starts, with the mode and tanks in <see cref="GameData"/>.
+/// The game's one scene: camera, scenery and field, and the three screen roots the screen flow
+/// switches (home, battle with its match controller and HUD, game over), each with its zoom overlay.
 /// </summary>
-public static class BattleScene
+public static class MainScene
 {
-    public const string NAME = "Game";
+    public const string NAME = "Main";
     private const float MUSIC_VOLUME = 0.6f;
+
+    /// <summary>The stage the scene opens on: the home screen, or a match when one was asked for at start.</summary>
+    public static ScreenTransController.STAGE StartStage { get; set; } = ScreenTransController.STAGE.HOME;
 
     public static void Build()
     {
@@ -42,7 +47,11 @@ public static class BattleScene
         BattleHud.Build(gameUI, controller);
         var gameOverUI = new GameObject("gameOverUI", null, ui: true);
         ResultsPanel.Build(gameOverUI);
-        gameOverUI.SetActive(false);
+        var homeUI = new GameObject("homeUI", null, ui: true);
+        var home = HomeScreen.Build(homeUI);
+        GarageView.Build(home.Garage.GameObject);
+        UpgradeView.BuildPanel(home.Upgrade.GameObject);
+        UpgradeView.BuildMessageBox(home.Upgrade.GameObject);
 
         var panZoom = cameraRig.GetComponent<PanZoom>()!;
         panZoom.border = field.Edge;
@@ -51,9 +60,16 @@ public static class BattleScene
 
         var flow = new GameObject("ScreenTransController").AddComponent<ScreenTransController>();
         flow.gameAllObjs = gameAll;
+        flow.homeZoomRect = ZoomOverlay.Build(homeUI, "homeZoom", HomeArt.HomeIris);
+        flow.gameZoomRect = ZoomOverlay.Build(gameUI, "gameZoom", HomeArt.GameIris);
+        flow.gameOverZoomRect = ZoomOverlay.Build(gameOverUI, "gameOverZoom", HomeArt.GameOverIris);
+        flow.backDialog = home.ExitHint;
         flow.gameUI = gameUI;
+        flow.homeUI = homeUI;
         flow.gameOverUI = gameOverUI;
-        flow.myStage = ScreenTransController.STAGE.GAME;
+        flow.myStage = StartStage;
+        // The screen flow opens the roots of its first stage itself.
+        foreach (var screen in new[] { gameAll, gameUI, gameOverUI, homeUI }) screen.SetActive(false);
     }
 
     private static GameObject BuildCamera()
