@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using TankDuel.Game;
+using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Desktop;
 
@@ -31,6 +32,8 @@ public static class CommandLine
             static (o, v) => o with { Game = o.Game with { Match = OneOf(v, "friend", "ai") } }),
         new("--tanks", "A[,B]", $"the tanks of that match (ids 1 to {MatchSetup.TankCount})",
             static (o, v) => o with { Game = o.Game with { Tanks = TankIds(v) } }),
+        new("--field", "NAME", "the battlefield: " + string.Join(", ", FieldCatalog.Names) + " (default: drawn for each match)",
+            static (o, v) => o with { Game = o.Game with { Field = OneOf(v, FieldCatalog.Names.ToArray()) } }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Game = o.Game with { Showcase = true } }),
     };

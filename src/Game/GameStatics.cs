@@ -16,6 +16,9 @@ public static class GameStatics
         Drone.Instance = null;
         Drone.keyboardShortcut = false;
         PanZoom.Instance = null;
+        Visuals.HitFeedback.Instance = null;
+        MatchLog.Enabled = false;
+        Scenes.Fields.FieldCatalog.Requested = null;
         CameraController.Instance = null;
         SoundManager.Instance = null;
         WinnerPanel.Instance = null;
@@ -25,6 +28,8 @@ public static class GameStatics
         GameOverManager.Instance = null;
         GameManager.Instance = null;
         ScreenTransController.Instance = null;
+        GameSettings.Instance = null;
+        Confirmation.Instance = null;
         ScreenTransAnim.Instance = null;
         HomeManager.Instance = null;
         GameType.Instance = null;
@@ -47,5 +52,6 @@ public static class GameStatics
         ShowADManager._ADList = null;
         ShowADManager.keyChords = false;
         TouchDetection.instance = null;
+        PlayVideoIcon.ResetStatics();
     }
 }

@@ -137,6 +137,9 @@ public class GameController : Component
         activePlayer = null;
     }
 
+    /// <summary>The battle screen's settings button.</summary>
+    public void ShowSettings() => GameSettings.Instance?.Show();
+
     public void PrepareWeaponList(List<int> usedId)
     {
         foreach (var row in allWeapons) row.GameObject.SetActive(!usedId.Contains(row.id));

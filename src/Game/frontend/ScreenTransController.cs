@@ -163,8 +163,22 @@ public class ScreenTransController : Component
                 MessageBox.Instance?.Hide();
                 myStage = STAGE.UPGRADE;
                 break;
+            case STAGE.GAME:
+                if (Confirmation.Instance is { isOpen: true })
+                {
+                    Confirmation.Instance.Hide();
+                    Invoke(nameof(ShowSettings), SETTINGS_DELAY);
+                }
+                else
+                {
+                    GameSettings.Instance?.ShowOrHide();
+                }
+                break;
         }
     }
+
+    /// <summary>The in-match settings, back after the confirmation closed.</summary>
+    public void ShowSettings() => GameSettings.Instance?.Show();
 
     /// <summary>Builds the transition routine to a screen root (not started).</summary>
     public IEnumerator IAnim(STAGE stage)

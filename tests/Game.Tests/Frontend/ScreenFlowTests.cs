@@ -260,6 +260,18 @@ public class ScreenFlowTests
         Assert.False(Flow.backDialog!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_tank_choices_back_button_leads_home_as_the_back_key_does()
+    {
+        using var f = Open();
+        ChooseMode(f, vsComputer: true);
+        f.Tap(TankChoice.GameObject.FindDescendant("backButton")!.GetComponent<Button>()!);
+
+        Assert.Equal(STAGE.HOME, Flow.myStage);
+        Assert.True(Shown(Modes.rect));
+        Assert.False(Shown(TankChoice.rect));
+    }
+
     [Theory]
     [InlineData(STAGE.GAMEOVER)]
     [InlineData(STAGE.GAME)]

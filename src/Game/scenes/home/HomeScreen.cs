@@ -6,6 +6,7 @@ using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes.Hud;
+using TankDuel.Game.Scenes.Publisher;
 using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Home;
@@ -22,6 +23,7 @@ public static class HomeScreen
     private const int SORTING_ORDER = 10;
     private static readonly Vector2 ModeButtonSize = new(320, 150);
     private const float MODE_ROW_Y = -110;
+    private static readonly Vector2 BackButtonSize = new(150, 84);
     private const float MODE_SPACING = 360;
     private static readonly Color Caption = Color.FromHex("#EAF0FA");
 
@@ -47,6 +49,7 @@ public static class HomeScreen
         var garage = BuildTankChoice(root);
         var upgrade = FullScreen(root, "upgradePanel");
         var exitHint = BuildExitHint(root);
+        PublisherControls.Build(root);
         return new HomeSlots(garage, upgrade, settings, exitHint);
     }
 
@@ -112,6 +115,10 @@ public static class HomeScreen
         var panel = FullScreen(root, "ChoseTankPanel");
         panel.AnchoredPosition = Constants.HIDE_VECTOR;
         var garage = FullScreen(panel.GameObject, "garage");
+        // The back key's way home, for a player with only a mouse.
+        var back = StyledButton.Create(panel.GameObject, "backButton", UiArt.SecondaryButton, Vector2.Zero, BackButtonSize, "BACK");
+        back.RectTransform!.Place(Anchor.TopLeft, new Vector2(124, -16), BackButtonSize);
+        back.OnClick.AddListener(static () => ScreenTransController.Instance?.BackButtonHandler());
         var choice = panel.GameObject.AddComponent<ChoseTankPanel>();
         choice.tankListView = garage.GameObject;
         return garage;
