@@ -11,6 +11,9 @@ public sealed record CommandLineResult(DesktopOptions? Options, bool HelpRequest
 /// <summary>
 /// Reads the executable's options. Each option is one row of <see cref="Rows"/>; a new option,
 /// engine or game, is a new row there and a field in <see cref="DesktopOptions"/> or <see cref="GameOptions"/>.
+/// A row's value function both reads and checks its value (range, file or folder that must be
+/// usable) and throws <see cref="FormatException"/> with the reason, so that every bad value is
+/// refused here, before the window opens, with one line, the usage and exit code 2.
 /// </summary>
 public static class CommandLine
 {
