@@ -180,7 +180,8 @@ public class ScreenFlowTests
         using var f = Open(host: host.Host, settle: false);
         Assert.Equal(STAGE.HOME, Flow.myStage);
         Assert.True(Flow.homeUI!.ActiveSelf);
-        Assert.Equal(new[] { "ShowADOnBack" }, host.Take());
+        // The upgrade panel hides itself as the home screen first opens.
+        Assert.Equal(new[] { "ShowADOnFinish", "ShowADOnBack" }, host.Take());
 
         WaitForTransition(f);
         Assert.Equal(new[] { "ShowADOnBack" }, host.Take());
@@ -259,6 +260,18 @@ public class ScreenFlowTests
         Assert.False(Flow.backDialog!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_tank_choices_back_button_leads_home_as_the_back_key_does()
+    {
+        using var f = Open();
+        ChooseMode(f, vsComputer: true);
+        f.Tap(TankChoice.GameObject.FindDescendant("backButton")!.GetComponent<Button>()!);
+
+        Assert.Equal(STAGE.HOME, Flow.myStage);
+        Assert.True(Shown(Modes.rect));
+        Assert.False(Shown(TankChoice.rect));
+    }
+
     [Theory]
     [InlineData(STAGE.GAMEOVER)]
     [InlineData(STAGE.GAME)]
@@ -303,8 +316,8 @@ public class ScreenFlowTests
     }
 
     [Theory]
-    [InlineData(false, new[] { "ShowADOnPause", "ShowADOnFinish" })]
-    [InlineData(true, new[] { "ShowADOnBack", "ShowADOnFinish" })]
+    [InlineData(false, new[] { "ShowADOnPause", "ShowADOnFinish", "ShowADOnFinish" })]
+    [InlineData(true, new[] { "ShowADOnBack", "ShowADOnFinish", "ShowADOnFinish" })]
     public void The_mode_choice_asks_for_its_ads_at_the_press_and_when_the_panels_switch(bool vsComputer, string[] expected)
     {
         var host = new HostRecorder();

@@ -23,6 +23,7 @@ public static class HomeScreen
     private const int SORTING_ORDER = 10;
     private static readonly Vector2 ModeButtonSize = new(320, 150);
     private const float MODE_ROW_Y = -110;
+    private static readonly Vector2 BackButtonSize = new(150, 84);
     private const float MODE_SPACING = 360;
     private static readonly Color Caption = Color.FromHex("#EAF0FA");
 
@@ -114,6 +115,10 @@ public static class HomeScreen
         var panel = FullScreen(root, "ChoseTankPanel");
         panel.AnchoredPosition = Constants.HIDE_VECTOR;
         var garage = FullScreen(panel.GameObject, "garage");
+        // The back key's way home, for a player with only a mouse.
+        var back = StyledButton.Create(panel.GameObject, "backButton", UiArt.SecondaryButton, Vector2.Zero, BackButtonSize, "BACK");
+        back.RectTransform!.Place(Anchor.TopLeft, new Vector2(124, -16), BackButtonSize);
+        back.OnClick.AddListener(static () => ScreenTransController.Instance?.BackButtonHandler());
         var choice = panel.GameObject.AddComponent<ChoseTankPanel>();
         choice.tankListView = garage.GameObject;
         return garage;
