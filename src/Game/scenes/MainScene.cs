@@ -61,6 +61,9 @@ public static class MainScene
         ResultsPanel.Build(gameOverUI);
         var homeUI = new GameObject("homeUI", null, ui: true);
         var home = HomeScreen.Build(homeUI);
+        GarageView.Build(home.Garage.GameObject);
+        UpgradeView.BuildPanel(home.Upgrade.GameObject);
+        UpgradeView.BuildMessageBox(home.Upgrade.GameObject);
         HomeSettingsDialog.Build(homeUI, home.Settings);
 
         var panZoom = cameraRig.GetComponent<PanZoom>()!;
