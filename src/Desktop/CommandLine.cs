@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using TankDuel.Game;
+using TankDuel.Game.Computer;
 using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Desktop;
@@ -37,6 +38,10 @@ public static class CommandLine
             static (o, v) => o with { Game = o.Game with { Tanks = TankIds(v) } }),
         new("--field", "NAME", "the battlefield: " + string.Join(", ", FieldCatalog.Names) + " (default: drawn for each match)",
             static (o, v) => o with { Game = o.Game with { Field = OneOf(v, FieldCatalog.Names.ToArray()) } }),
+        new("--level", "easy|normal|hard", "the computer's level for --match ai and --simulate",
+            static (o, v) => o with { Game = o.Game with { Level = Level(v) } }),
+        new("--simulate", "N", "print the balance table of N matches per tank pairing, headless, and exit",
+            static (o, v) => o with { Game = o.Game with { Simulate = MatchCount(v) } }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Game = o.Game with { Showcase = true } }),
     };
@@ -123,6 +128,14 @@ public static class CommandLine
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
             ? n
             : throw new FormatException($"'{v}' is not a whole number");
+
+    private static ComputerLevel Level(string v) =>
+        Enum.Parse<ComputerLevel>(OneOf(v, "easy", "normal", "hard"), ignoreCase: true);
+
+    private static int MatchCount(string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
+            ? n
+            : throw new FormatException($"'{v}' is not a number of matches (1 or more)");
 
     private static string OneOf(string v, params string[] allowed) =>
         Array.IndexOf(allowed, v) >= 0 ? v : throw new FormatException($"'{v}' is not one of {string.Join(", ", allowed)}");

@@ -1,6 +1,7 @@
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Computer;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Publisher;
 using TankDuel.Game.Scenes;
@@ -39,6 +40,7 @@ public static class GameStartup
             return;
         }
         MatchSetup.Apply(options.Match, options.Tanks);
+        ComputerLevels.ForThisRun = options.Level;
         MainScene.StartStage = ScreenTransController.STAGE.GAME;
         SceneManager.LoadScene(MainScene.NAME);
         Log.Info($"Match: {(GameData.isPlayWithAI ? "against the computer" : "two players")}, tank {GameData.player1Id}" +
