@@ -11,8 +11,8 @@ using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Home;
 
-/// <summary>The places on the home screen that other pieces fill: the garage, the upgrade panel and the settings opener.</summary>
-public sealed record HomeSlots(RectTransform Garage, RectTransform Upgrade, Button Settings, GameObject ExitHint);
+/// <summary>The places on the home screen that other pieces fill (the garage, the upgrade panel, the settings opener) and the parts a scene binds.</summary>
+public sealed record HomeSlots(RectTransform Garage, RectTransform Upgrade, Button Settings, GameObject ExitHint, GameType Modes);
 
 /// <summary>
 /// The home screen over the battlefield's scenery: title, coin and gem counters, the settings
@@ -45,12 +45,12 @@ public static class HomeScreen
         HomeWidgets.BuildCounters(root);
         var settings = SettingsButton(root);
 
-        BuildModeChoice(root);
+        var modes = BuildModeChoice(root);
         var garage = BuildTankChoice(root);
         var upgrade = FullScreen(root, "upgradePanel");
         var exitHint = BuildExitHint(root);
         PublisherControls.Build(root);
-        return new HomeSlots(garage, upgrade, settings, exitHint);
+        return new HomeSlots(garage, upgrade, settings, exitHint, modes);
     }
 
     private static RectTransform FullScreen(GameObject parent, string name)
@@ -69,7 +69,7 @@ public static class HomeScreen
         return button;
     }
 
-    private static void BuildModeChoice(GameObject root)
+    private static GameType BuildModeChoice(GameObject root)
     {
         var panel = FullScreen(root, "GameType");
         var friend = ModeButton(panel.GameObject, "btnFriend", UiArt.Button, -MODE_SPACING, "VS FRIEND", "Two players, one screen");
@@ -87,6 +87,7 @@ public static class HomeScreen
         mode.btnComputer = computer;
         mode.btnOnline = online;
         mode.rect = panel;
+        return mode;
     }
 
     private static Button ModeButton(GameObject parent, string name, Art.Ui.ButtonSprites look, float x, string label, string subtitle)
