@@ -16,6 +16,9 @@ public static class GameStatics
         Drone.Instance = null;
         Drone.keyboardShortcut = false;
         PanZoom.Instance = null;
+        Visuals.HitFeedback.Instance = null;
+        MatchLog.Enabled = false;
+        Scenes.Fields.FieldCatalog.Requested = null;
         CameraController.Instance = null;
         SoundManager.Instance = null;
         WinnerPanel.Instance = null;

@@ -16,6 +16,7 @@ public sealed class DesktopControls
     private readonly BattleDriver _battle;
     private readonly MenuDriver _menu;
     private readonly ControlPrompts _prompts;
+    private readonly ControlsPage _page;
     private bool _battleMode;
 
     public DesktopControls(GameEngine engine, PlayBindings bindings)
@@ -24,6 +25,7 @@ public sealed class DesktopControls
         _battle = new BattleDriver(bindings);
         _menu = new MenuDriver(bindings);
         _prompts = new ControlPrompts(bindings);
+        _page = new ControlsPage(bindings);
         engine.InputSampled += Update;
     }
 
@@ -36,8 +38,18 @@ public sealed class DesktopControls
     /// <summary>Whether the battle's controls take the keys this frame (else the focus does).</summary>
     public bool BattleMode => _battleMode;
 
+    /// <summary>The page that lists and rebinds the battle's keys.</summary>
+    public ControlsPage Page => _page;
+
     private void Update()
     {
+        _page.Update();
+        // The back key closes the page, and only the page.
+        if (_page.IsOpen && Input.GetKeyDown(Key.Back))
+        {
+            Input.Consume(Key.Back);
+            _page.Close();
+        }
         Bindings.Battle.Update();
         Bindings.Menu.Update();
         var controller = GameController.Instance;

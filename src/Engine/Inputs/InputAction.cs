@@ -7,6 +7,7 @@ namespace TankDuel.Engine.Inputs;
 public sealed class InputAction
 {
     private bool _heldBefore;
+    private bool _axisHeldBefore;
 
     internal InputAction(string name, IEnumerable<InputBinding> bindings)
     {
@@ -61,25 +62,32 @@ public sealed class InputAction
     internal void Update()
     {
         var held = false;
+        var axisHeld = false;
         var wentDown = false;
         var value = 0f;
         PressedOnPad = false;
         foreach (var b in Bindings)
         {
             var bindingHeld = b.IsHeld;
-            var bindingDown = b.WentDown;
             held |= bindingHeld;
-            if (bindingDown && b.IsPad) PressedOnPad = true;
-            wentDown |= bindingDown;
+            if (b.Kind == InputBindingKind.PadAxis) axisHeld |= bindingHeld;
+            if (b.WentDown)
+            {
+                wentDown = true;
+                if (b.IsPad) PressedOnPad = true;
+            }
             value = MathF.Max(value, b.Value);
         }
-        WasPressed = wentDown || (held && !_heldBefore);
-        if (WasPressed && !wentDown) PressedOnPad = true; // only axes rise without a press event
+        // Keys and buttons press on their own press event (a consumed key does not); axes when they cross the threshold.
+        var axisRose = axisHeld && !_axisHeldBefore;
+        if (axisRose) PressedOnPad = true;
+        WasPressed = wentDown || axisRose;
         WasReleased = !held && _heldBefore;
         _heldBefore = held;
+        _axisHeldBefore = axisHeld;
         IsHeld = held;
         Value = value;
     }
 
-    internal void Clear() => _heldBefore = IsHeld = WasPressed = WasReleased = PressedOnPad = false;
+    internal void Clear() => _heldBefore = _axisHeldBefore = IsHeld = WasPressed = WasReleased = PressedOnPad = false;
 }

@@ -13,19 +13,19 @@ public static class HostRequestList
     /// <summary>How many requests the list shows.</summary>
     public const int Lines = 6;
 
-    private static readonly Vector2 Size = new(400, 34 + (Lines * 20));
+    private static readonly Vector2 Size = new(420, 34 + (Lines * 20));
 
-    /// <summary>Builds the list at the top edge's middle, over the sky; returns the label that holds the lines.</summary>
+    /// <summary>Builds the list near the top left, below the corner controls and over the sky; returns the label that holds the lines.</summary>
     public static Text Build()
     {
         var canvas = UIFactory.CreateCanvas("HostRequestCanvas", SortingOrder);
         var panel = UIFactory.CreateImage(canvas.GameObject, "panel", null, Color.FromHex("#0B1020").WithAlpha(0.62f), Vector2.Zero, Size);
-        panel.RectTransform!.Place(Anchor.Top, new Vector2(0, -8), Size);
+        panel.RectTransform!.Place(Anchor.TopLeft, new Vector2(12, -112), Size);
         panel.RaycastTarget = false;
         var heading = UIFactory.CreateText(panel.GameObject, "heading", "HOST REQUESTS", 14, Color.FromHex("#FFC928"),
             new Vector2(0, (Size.Y / 2) - 15), new Vector2(Size.X - 24, 20), TextAnchor.MiddleLeft);
         heading.Bold = true;
-        var lines = UIFactory.CreateText(panel.GameObject, "lines", "", 15, Color.White, new Vector2(0, -12), new Vector2(Size.X - 24, Size.Y - 36),
+        var lines = UIFactory.CreateText(panel.GameObject, "lines", "", 14, Color.White, new Vector2(0, -12), new Vector2(Size.X - 24, Size.Y - 36),
             TextAnchor.UpperLeft);
         lines.Overflow = TextOverflow.Overflow;
         return lines;
