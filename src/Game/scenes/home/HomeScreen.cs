@@ -15,7 +15,7 @@ namespace TankDuel.Game.Scenes.Home;
 public sealed record HomeSlots(RectTransform Garage, RectTransform Upgrade, Button Settings, GameObject ExitHint, GameType Modes);
 
 /// <summary>
-/// The home screen over the battlefield's scenery: title, coin and gem counters, the settings
+/// The home screen over its own landscape: title, coin and gem counters, the settings
 /// button, the mode choice, the tank choice (which holds the garage) and the exit hint.
 /// </summary>
 public static class HomeScreen
@@ -36,6 +36,7 @@ public static class HomeScreen
         var canvas = UIFactory.CreateCanvas("HomeCanvas", SORTING_ORDER);
         canvas.GameObject.SetParent(homeUI);
         var root = canvas.GameObject;
+        HomeBackdrop.Build(root);
         var shade = UIFactory.CreatePanel(root, "shade", Color.White, HomeArt.Shade);
         shade.RaycastTarget = false;
 

@@ -4,7 +4,6 @@ using TankDuel.Game.Audio;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes.Dialogs;
-using TankDuel.Game.Scenes.Fields;
 using TankDuel.Game.Scenes.Home;
 
 namespace TankDuel.Game.Scenes.Standalone;
@@ -22,9 +21,6 @@ public static class StandaloneHomeScene
         new GameObject("GameData").AddComponent<GameData>();
         MainScene.BuildSound();
         MainScene.BuildCamera();
-        var world = new GameObject("World");
-        Scenery.Build(world);
-        Battlefield.Build(world);
 
         var homeUI = new GameObject("homeUI", null, ui: true);
         var home = HomeScreen.Build(homeUI);
