@@ -32,6 +32,9 @@ public static class MainScene
         var screens = BuildScreens(StartStage);
         var homeUI = new GameObject("homeUI", null, ui: true);
         var home = HomeScreen.Build(homeUI);
+        GarageView.Build(home.Garage.GameObject);
+        UpgradeView.BuildPanel(home.Upgrade.GameObject);
+        UpgradeView.BuildMessageBox(home.Upgrade.GameObject);
         HomeSettingsDialog.Build(homeUI, home.Settings);
         screens.homeZoomRect = ZoomOverlay.Build(homeUI, "homeZoom", HomeArt.HomeIris);
         screens.backDialog = home.ExitHint;
