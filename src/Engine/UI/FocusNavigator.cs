@@ -15,7 +15,7 @@ namespace TankDuel.Engine.UI;
 public sealed class FocusNavigator
 {
     /// <summary>The sorting order of the ring's own canvas: above every other canvas.</summary>
-    public const int RingSortingOrder = 30000;
+    public const int RingSortingOrder = int.MaxValue;
 
     private const float SideWeight = 2f;
     private const float RingThickness = 4f;
