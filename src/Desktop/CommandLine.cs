@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using TankDuel.Game;
+using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Desktop;
 
@@ -10,6 +11,9 @@ public sealed record CommandLineResult(DesktopOptions? Options, bool HelpRequest
 /// <summary>
 /// Reads the executable's options. Each option is one row of <see cref="Rows"/>; a new option,
 /// engine or game, is a new row there and a field in <see cref="DesktopOptions"/> or <see cref="GameOptions"/>.
+/// A row's value function both reads and checks its value (range, file or folder that must be
+/// usable) and throws <see cref="FormatException"/> with the reason, so that every bad value is
+/// refused here, before the window opens, with one line, the usage and exit code 2.
 /// </summary>
 public static class CommandLine
 {
@@ -31,6 +35,8 @@ public static class CommandLine
             static (o, v) => o with { Game = o.Game with { Match = OneOf(v, "friend", "ai") } }),
         new("--tanks", "A[,B]", $"the tanks of that match (ids 1 to {MatchSetup.TankCount})",
             static (o, v) => o with { Game = o.Game with { Tanks = TankIds(v) } }),
+        new("--field", "NAME", "the battlefield: " + string.Join(", ", FieldCatalog.Names) + " (default: drawn for each match)",
+            static (o, v) => o with { Game = o.Game with { Field = OneOf(v, FieldCatalog.Names.ToArray()) } }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Game = o.Game with { Showcase = true } }),
     };

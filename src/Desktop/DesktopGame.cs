@@ -82,7 +82,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _input = new InputFeeder(Window);
         _controls = new DesktopControls(_engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
         _input.KeyPressed += OnKeyPressed;
-        if (!_options.NoHost) HostBridge.Install(new DesktopHost(HostSettings.Load(_options.DataDir), _options.Game.Dev));
+        if (!_options.NoHost) HostBridge.Install(new DesktopHost(_engine, HostSettings.Load(_options.DataDir), _options.Game.Dev));
         GameStartup.Boot(_options.Game);
         _clock.Start();
     }

@@ -15,6 +15,9 @@ public sealed record GameOptions
     /// <summary>The tank ids (one or two) of a match started from the command line.</summary>
     public IReadOnlyList<int>? Tanks { get; init; }
 
+    /// <summary>The battlefield of every match by name, or null to draw one for each match.</summary>
+    public string? Field { get; init; }
+
     /// <summary>Open the engine showcase scene instead of the game.</summary>
     public bool Showcase { get; init; }
 }

@@ -4,6 +4,7 @@ using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Publisher;
 using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
 using TankDuel.Game.Scenes.Launch;
 using TankDuel.Game.Scenes.Publisher;
 using TankDuel.Game.Widgets;
@@ -17,6 +18,8 @@ public static class GameStartup
     public static void Boot(GameOptions options)
     {
         Drone.keyboardShortcut = options.Dev;
+        MatchLog.Enabled = options.Dev;
+        FieldCatalog.Requested = options.Field;
         SaveNotice.Create();
         StoredResources.Register();
         ShowADManager.keyChords = options.Dev;

@@ -16,6 +16,9 @@ public static class GameStatics
         Drone.Instance = null;
         Drone.keyboardShortcut = false;
         PanZoom.Instance = null;
+        Visuals.HitFeedback.Instance = null;
+        MatchLog.Enabled = false;
+        Scenes.Fields.FieldCatalog.Requested = null;
         CameraController.Instance = null;
         SoundManager.Instance = null;
         WinnerPanel.Instance = null;
@@ -32,6 +35,9 @@ public static class GameStatics
         GameType.Instance = null;
         ChoseTankPanel.Instance = null;
         MainScene.StartStage = ScreenTransController.STAGE.HOME;
+        TankListView.Instance = null;
+        UpgradePanel.Instance = null;
+        MessageBox.Instance = null;
         KeshADManager._instance = null;
         KeshRewardManager.instance = null;
         KeshRewardManager.rewardAction = null;

@@ -19,7 +19,7 @@ public sealed class CommandLineTests
         var result = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/save", "--quit-after", "2.5", "--screenshot=" + shot, "--dev", "--no-host",
-            "--seed", "-7", "--match", "ai", "--tanks", "6, 2",
+            "--seed", "-7", "--match", "ai", "--tanks", "6, 2", "--field", "snow",
         });
 
         Assert.Null(result.Error);
@@ -33,6 +33,7 @@ public sealed class CommandLineTests
         Assert.Equal(-7, o.Game.Seed);
         Assert.Equal("ai", o.Game.Match);
         Assert.Equal(new[] { 6, 2 }, o.Game.Tanks);
+        Assert.Equal("snow", o.Game.Field);
     }
 
     [Theory]
@@ -55,6 +56,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot=", "--screenshot: the screenshot file must not be empty")]
     [InlineData("--screenshot /tmp", "--screenshot: '/tmp' is a folder, not a file")]
     [InlineData("--screenshot /proc/shot.png", "--screenshot: '/proc/shot.png' cannot be written")]
+    [InlineData("--field moon", "--field: 'moon' is not one of meadow, desert, snow")]
     public void Bad_arguments_are_reported(string line, string message)
     {
         var result = CommandLine.Parse(System.Text.RegularExpressions.Regex.Unescape(line).Split(' '));
@@ -69,5 +71,6 @@ public sealed class CommandLineTests
         Assert.True(result.HelpRequested);
         Assert.Null(result.Error);
         Assert.Contains("--quit-after SECONDS", CommandLine.Usage);
+        Assert.Contains("--field NAME", CommandLine.Usage);
     }
 }

@@ -151,7 +151,7 @@ public sealed class SettingsStore
     {
         if (_savingOffBecause != null)
         {
-            Log.Warning($"Settings not saved: {_savingOffBecause}");
+            Log.Warning($"Settings not saved: saving is off for this run ('{FilePath}' could not be read or kept).");
             return false;
         }
         try

@@ -26,10 +26,12 @@ public class ChoseTankPanel : Component
     public void Show()
     {
         if (rect != null) rect.AnchoredPosition = Constants.SHOW_VECTOR;
+        TankListView.Instance?.Show();
     }
 
     public void Hide()
     {
         if (rect != null) rect.AnchoredPosition = Constants.HIDE_VECTOR;
+        TankListView.Instance?.Hide();
     }
 }

@@ -80,10 +80,12 @@ public class ScreenTransController : Component
                 break;
             case STAGE.GAME_CHOSE:
                 GameType.Instance?.Hide();
+                UpgradePanel.Instance?.Hide();
                 ChoseTankPanel.Instance?.Show();
                 PlayerInfoPanel.Instance?.Show();
                 break;
             case STAGE.UPGRADE:
+                UpgradePanel.Instance?.Show();
                 ChoseTankPanel.Instance?.Hide();
                 break;
         }
@@ -158,6 +160,7 @@ public class ScreenTransController : Component
                 ChangeStage(STAGE.GAME_CHOSE);
                 break;
             case STAGE.UPGRADE_MSG:
+                MessageBox.Instance?.Hide();
                 myStage = STAGE.UPGRADE;
                 break;
             case STAGE.GAME:

@@ -11,6 +11,7 @@ using TankDuel.Game.Scenes.Fields;
 using TankDuel.Game.Scenes.Home;
 using TankDuel.Game.Scenes.Hud;
 using TankDuel.Game.Scenes.Templates;
+using TankDuel.Game.Visuals;
 
 namespace TankDuel.Game.Scenes;
 
@@ -33,10 +34,13 @@ public static class MainScene
         var cameraRig = BuildCamera();
 
         var world = new GameObject("World");
-        Scenery.Build(world);
-        var field = Battlefield.Build(world);
+        var field = Battlefield.Marks.Create(world);
 
         var gameAll = new GameObject("gameAllObjs");
+        var stage = gameAll.AddComponent<FieldStage>();
+        stage.World = world;
+        stage.Marks = field;
+        stage.Camera = cameraRig.GetComponent<PanZoom>();
         var controllerObject = gameAll.CreateChild("GameController");
         var controller = controllerObject.AddComponent<GameController>();
         controller.player1Spwan = field.Spawn1;
@@ -46,11 +50,20 @@ public static class MainScene
 
         var gameUI = new GameObject("gameUI", null, ui: true);
         BattleHud.Build(gameUI, controller);
+        var feedback = gameAll.CreateChild("feedback");
+        var watch = feedback.AddComponent<TurnWatch>();
+        var hits = feedback.AddComponent<HitFeedback>();
+        hits.Watch = watch;
+        hits.Figure = FeedbackTemplates.Figure;
+        TurnBannerView.Build(gameUI, watch);
         BattleDialogs.Build(gameUI);
         var gameOverUI = new GameObject("gameOverUI", null, ui: true);
         ResultsPanel.Build(gameOverUI);
         var homeUI = new GameObject("homeUI", null, ui: true);
         var home = HomeScreen.Build(homeUI);
+        GarageView.Build(home.Garage.GameObject);
+        UpgradeView.BuildPanel(home.Upgrade.GameObject);
+        UpgradeView.BuildMessageBox(home.Upgrade.GameObject);
         HomeSettingsDialog.Build(homeUI, home.Settings);
 
         var panZoom = cameraRig.GetComponent<PanZoom>()!;

@@ -8,6 +8,7 @@ using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Game.Tests.Battle;
 
@@ -19,10 +20,11 @@ public class BattleFixture : IDisposable
 {
     public BattleFixture(bool vsComputer = false, int tank1 = 1, int tank2 = 2, int seed = 7, bool open = true,
         int screenWidth = 1280, int screenHeight = 720, Action? beforeOpen = null,
-        ScreenTransController.STAGE startStage = ScreenTransController.STAGE.GAME)
+        ScreenTransController.STAGE startStage = ScreenTransController.STAGE.GAME, string? field = "meadow")
     {
         Loop = new HeadlessLoop();
         GameStatics.Reset();
+        FieldCatalog.Requested = field;
         Rng.Seed(seed);
         Screen.SetSize(screenWidth, screenHeight);
         DataDir = Path.Combine(Path.GetTempPath(), "tankduel-tests-" + Guid.NewGuid().ToString("N"));

@@ -1,4 +1,5 @@
 using TankDuel.Engine.Storage;
+using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 
@@ -68,21 +69,12 @@ public class ResultsPanelTests
     }
 
     [Fact]
-    public void The_skip_button_changes_nothing()
+    public void The_card_offers_one_way_on_and_no_button_that_does_nothing()
     {
         using var f = FinishMatch(vsComputer: false, losingSeat: 2);
-        var figure = Panel.tanks[f.Player1.id - 1];
-        var saved = File.ReadAllText(SettingsStore.Current.FilePath);
-
-        f.Tap(Panel.skipButton!);
-        f.Loop.RunSeconds(1);
-
-        Assert.Equal(ScreenTransController.STAGE.GAMEOVER, Flow.myStage);
-        Assert.True(Flow.gameOverUI!.ActiveSelf);
-        Assert.False(Flow.gameUI!.ActiveSelf);
-        Assert.True(figure.ActiveSelf);
-        Assert.Equal("200", Panel.rewarded!.Value);
-        Assert.Equal(saved, File.ReadAllText(SettingsStore.Current.FilePath));
+        var buttons = new List<Button>();
+        Flow.gameOverUI!.GetComponentsInChildren(buttons);
+        Assert.Equal(new[] { "continueButton" }, buttons.Select(b => b.GameObject.Name));
     }
 
     [Fact]

@@ -180,7 +180,8 @@ public class ScreenFlowTests
         using var f = Open(host: host.Host, settle: false);
         Assert.Equal(STAGE.HOME, Flow.myStage);
         Assert.True(Flow.homeUI!.ActiveSelf);
-        Assert.Equal(new[] { "ShowADOnBack" }, host.Take());
+        // The upgrade panel hides itself as the home screen first opens.
+        Assert.Equal(new[] { "ShowADOnFinish", "ShowADOnBack" }, host.Take());
 
         WaitForTransition(f);
         Assert.Equal(new[] { "ShowADOnBack" }, host.Take());
@@ -315,8 +316,8 @@ public class ScreenFlowTests
     }
 
     [Theory]
-    [InlineData(false, new[] { "ShowADOnPause", "ShowADOnFinish" })]
-    [InlineData(true, new[] { "ShowADOnBack", "ShowADOnFinish" })]
+    [InlineData(false, new[] { "ShowADOnPause", "ShowADOnFinish", "ShowADOnFinish" })]
+    [InlineData(true, new[] { "ShowADOnBack", "ShowADOnFinish", "ShowADOnFinish" })]
     public void The_mode_choice_asks_for_its_ads_at_the_press_and_when_the_panels_switch(bool vsComputer, string[] expected)
     {
         var host = new HostRecorder();

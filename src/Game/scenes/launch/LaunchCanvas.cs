@@ -16,11 +16,10 @@ namespace TankDuel.Game.Scenes.Launch;
 public static class LaunchCanvas
 {
     private static readonly Color Backdrop = Color.FromHex("#1B3A6B");
-    private static readonly Color BarBack = Color.FromHex("#0D1B33");
     private static readonly Color BarFill = Color.FromHex("#FFB238");
     private static readonly Vector2 StartSize = new(320, 100);
     private static readonly Vector2 BarSize = new(640, 30);
-    private static readonly Vector2 MessageCardSize = new(560, 300);
+    private static readonly Vector2 MessageCardSize = new(540, 280);
 
     public static Kesh_CanvasController Build()
     {
@@ -52,7 +51,10 @@ public static class LaunchCanvas
         var loading = Screen(root, "LoadingPanel");
         Title(loading, new Vector2(0, 150));
         UIFactory.CreateText(loading, "Caption", "加载中…", 30, Color.White, new Vector2(0, -50), new Vector2(400, 44));
-        var slider = UIFactory.CreateSlider(loading, "LoadingSlider", new Vector2(0, -110), BarSize, BarBack, BarFill);
+        var slider = UIFactory.CreateSlider(loading, "LoadingSlider", new Vector2(0, -110), BarSize, Color.White, BarFill);
+        var track = slider.GetComponent<Image>()!;
+        track.Sprite = UiArt.BarFrame;
+        track.Type = ImageType.Sliced;
         var fill = slider.FillRect!.GameObject.GetComponent<Image>()!;
         fill.Sprite = UiArt.BarFill;
         fill.Type = ImageType.Sliced;
@@ -66,9 +68,9 @@ public static class LaunchCanvas
         var message = UIFactory.CreateRect(root, "PausePanel", Vector2.Zero, Vector2.Zero).GameObject;
         message.Rect!.Stretch();
         var card = PublisherLook.ShadedCard(message, "Card", MessageCardSize);
-        var heading = UIFactory.CreateText(card, "Heading", "准备就绪", PublisherLook.TitleSize, PublisherLook.Ink, new Vector2(0, 70), new Vector2(480, 60));
+        var heading = UIFactory.CreateText(card, "Heading", "准备就绪", PublisherLook.TitleSize, PublisherLook.Ink, new Vector2(0, 62), new Vector2(480, 60));
         heading.Bold = true;
-        var enter = PublisherLook.Button(card, "EnterButton", UiArt.ConfirmButton, new Vector2(0, -50), new Vector2(280, 90), "");
+        var enter = PublisherLook.Button(card, "EnterButton", UiArt.ConfirmButton, new Vector2(0, -42), new Vector2(280, 90), "");
         enter.OnClick.AddListener(Kesh_CanvasController.CloseAllPanels);
         controller.PausePanel = message;
         controller._infoText = enter.GetComponentInChildren<Text>();

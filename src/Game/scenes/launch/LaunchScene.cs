@@ -22,9 +22,10 @@ public static class LaunchScene
         services.AddComponent<KeshADManager>();
         services.AddComponent<ShowADManager>();
         if (devAids) new GameObject(nameof(TouchDetection)).AddComponent<TouchDetection>();
-        PausePanelStyle.Build();
         BuildMusic();
         LaunchCanvas.Build();
+        // Built after the launch canvas, so that its tips and pause screen draw over it.
+        PausePanelStyle.Build();
     }
 
     private static void BuildMusic()

@@ -28,7 +28,8 @@ public static class PublisherControls
         Email(corner.GameObject);
 
         var music = MusicControls.Build(screen, Vector2.Zero).RectTransform!;
-        music.Place(Anchor.BottomRight, new Vector2(-10, 14), music.SizeDelta);
+        // Above the bottom hint line of the keyboard and pad prompts.
+        music.Place(Anchor.BottomRight, new Vector2(-10, 60), music.SizeDelta);
     }
 
     private static void HostButton<T>(GameObject corner, string name, string label, float x) where T : HostConfiguredControl, new()
