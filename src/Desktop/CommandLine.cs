@@ -31,6 +31,10 @@ public static class CommandLine
             static (o, v) => o with { Game = o.Game with { Match = OneOf(v, "friend", "ai") } }),
         new("--tanks", "A[,B]", "the tanks of that match (ids 1 to 6)",
             static (o, v) => o with { Game = o.Game with { Tanks = OneOrTwo(v) } }),
+        new("--fps", "N", "frames per second (default: the display's rate, 60 when unknown)",
+            static (o, v) => o with { FramesPerSecond = WholeInRange(v, 1, 1000) }),
+        new("--window", "WxH", "size of the window in pixels (default 1280x720)",
+            static (o, v) => o with { WindowSize = Size(v) }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Game = o.Game with { Showcase = true } }),
     };
@@ -117,6 +121,23 @@ public static class CommandLine
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
             ? n
             : throw new FormatException($"'{v}' is not a whole number");
+
+    private static int WholeInRange(string v, int low, int high)
+    {
+        var n = Integer(v);
+        return n >= low && n <= high ? n : throw new FormatException($"'{v}' is not between {low} and {high}");
+    }
+
+    private static (int Width, int Height) Size(string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= 320 and <= 16384 && h is >= 240 and <= 16384)
+        {
+            return (w, h);
+        }
+        throw new FormatException($"'{v}' is not a size such as 1280x720 (at least 320x240)");
+    }
 
     private static string OneOf(string v, params string[] allowed) =>
         Array.IndexOf(allowed, v) >= 0 ? v : throw new FormatException($"'{v}' is not one of {string.Join(", ", allowed)}");

@@ -16,18 +16,25 @@ using TankDuel.MonoGame.Typesetting;
 namespace TankDuel.Desktop;
 
 /// <summary>
-/// The window around the engine: a resizable 1280×720 window (F11 or Alt+Enter for full screen),
-/// one engine frame per display frame with the real elapsed time, input fed in before the frame
-/// and the scene drawn where the frame asks for it.
+/// The window around the engine: a resizable window (F11 or Alt+Enter for full screen), one engine
+/// frame per display frame with the real elapsed time, input fed in before the frame and the scene
+/// drawn where the frame asks for it. Frames are paced to the display's rate (or <c>--fps</c>) by
+/// the game itself, since presenting does not always wait for the display; a window out of sight
+/// draws nothing and runs its frames slowly.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private static readonly int[] WarmRegularSizes = { 20, 28, 32, 36 };
     private static readonly int[] WarmBoldSizes = { 28, 36 };
+    private const int DefaultFramesPerSecond = 60;
+    private const int OutOfSightFramesPerSecond = 10;
 
     private readonly DesktopOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Stopwatch _clock = new();
+    private readonly FramePacer _pacer = FramePacer.Real(DefaultFramesPerSecond);
+    private double _framesPerSecond = DefaultFramesPerSecond;
+    private TimeSpan _lastFrameStart;
     private readonly FrameStats _stats = new();
     private readonly Action _drawScene;
     private GameEngine? _engine;
@@ -35,13 +42,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SceneRenderer? _renderer;
     private FontLibrary? _fonts;
     private MonoGameAudioDevice? _audio;
-    private Point _windowedSize = new(1280, 720);
+    private Point _windowedSize;
     private bool _applyingSize;
     private bool _screenshotTaken;
 
     public DesktopGame(DesktopOptions options)
     {
         _options = options;
+        _windowedSize = new Point(options.WindowSize.Width, options.WindowSize.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = _windowedSize.X,
@@ -50,6 +58,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
         };
         IsFixedTimeStep = false;
+        // The pacer decides when to sleep, focused or not.
+        InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "TankDuel";
@@ -61,6 +71,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         Window.ClientSizeChanged += OnClientSizeChanged;
         Deactivated += (_, _) => _input?.ReleaseAll();
+        _framesPerSecond = _options.FramesPerSecond ?? SdlWindowState.RefreshRate(Window.Handle) ?? DefaultFramesPerSecond;
+        Log.Info($"frame cap: {_framesPerSecond} per second");
     }
 
     protected override void LoadContent()
@@ -92,11 +104,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         var engine = _engine!;
+        var inSight = !SdlWindowState.IsOutOfSight(Window.Handle);
+        _pacer.Rate = inSight ? _framesPerSecond : OutOfSightFramesPerSecond;
+        _pacer.WaitForNextFrame();
+        var frameStart = _clock.Elapsed;
+        var realSeconds = (float)(frameStart - _lastFrameStart).TotalSeconds;
+        _lastFrameStart = frameStart;
+
         _stats.BeginFrame();
         UpdateScreenSize();
         _input!.Feed(Screen.Width, Screen.Height);
-        engine.Frame((float)gameTime.ElapsedGameTime.TotalSeconds, _drawScene);
-        _stats.EndFrame();
+        engine.Frame(realSeconds, inSight ? _drawScene : null);
+        _stats.EndFrame(inSight);
+        if (!inSight) SuppressDraw();
 
         var timeUp = _options.QuitAfterSeconds is { } limit && _clock.Elapsed.TotalSeconds >= limit;
         if (timeUp || engine.QuitRequested)

@@ -13,7 +13,7 @@ public static class GameStartup
     public static string? Boot(GameOptions options)
     {
         Drone.keyboardShortcut = options.Dev;
-        SceneManager.Register(BattleScene.NAME, BattleScene.Build);
+        SceneManager.Register(BattleScene.NAME, BattleScene.Build, ContentWarmUp.ForBattle);
         SceneManager.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         if (options.Showcase)
         {
@@ -22,7 +22,8 @@ public static class GameStartup
         }
         var error = MatchSetup.Apply(options.Match, options.Tanks, BattleArt.Tanks.Count);
         if (error != null) return error;
-        SceneManager.LoadScene(BattleScene.NAME);
+        // In the background, so that the window shows its first frame before any art or sound is made.
+        SceneManager.LoadSceneAsync(BattleScene.NAME);
         Log.Info($"Match: {(GameData.isPlayWithAI ? "against the computer" : "two players")}, tank {GameData.player1Id}" +
                  (GameData.isPlayWithAI ? "" : $" against tank {GameData.player2Id}"));
         return null;

@@ -18,7 +18,7 @@ public sealed class CommandLineTests
         var result = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/save", "--quit-after", "2.5", "--screenshot=out/shot.png", "--dev", "--no-host",
-            "--seed", "-7", "--match", "ai", "--tanks", "heavy, rocket",
+            "--seed", "-7", "--match", "ai", "--tanks", "heavy, rocket", "--fps", "30", "--window=800x600",
         });
 
         Assert.Null(result.Error);
@@ -31,6 +31,8 @@ public sealed class CommandLineTests
         Assert.Equal(-7, o.Game.Seed);
         Assert.Equal("ai", o.Game.Match);
         Assert.Equal(new[] { "heavy", "rocket" }, o.Game.Tanks);
+        Assert.Equal(30, o.FramesPerSecond);
+        Assert.Equal((800, 600), o.WindowSize);
     }
 
     [Theory]
@@ -43,6 +45,11 @@ public sealed class CommandLineTests
     [InlineData("--match online", "--match: 'online' is not one of friend, ai")]
     [InlineData("--tanks 1,2,3", "--tanks: '1,2,3' is not one or two names")]
     [InlineData("--tanks a,", "--tanks: 'a,' is not one or two names")]
+    [InlineData("--fps 0", "--fps: '0' is not between 1 and 1000")]
+    [InlineData("--fps fast", "--fps: 'fast' is not a whole number")]
+    [InlineData("--window 800", "--window: '800' is not a size")]
+    [InlineData("--window 100x100", "--window: '100x100' is not a size")]
+    [InlineData("--window -800x600", "--window: '-800x600' is not a size")]
     public void Bad_arguments_are_reported(string line, string message)
     {
         var result = CommandLine.Parse(line.Split(' '));

@@ -8,7 +8,7 @@ namespace TankDuel.Engine.Scenes;
 /// </summary>
 public static class SceneManager
 {
-    private static readonly List<(string Name, Action Build)> Builds = new();
+    private static readonly List<(string Name, Action Build, Func<WarmUpJob>? Prepare)> Builds = new();
     private static readonly List<SceneLoad> Loads = new();
 
     /// <summary>The scene new objects belong to.</summary>
@@ -20,10 +20,14 @@ public static class SceneManager
     /// <summary>The number of registered scenes.</summary>
     public static int SceneCount => Builds.Count;
 
-    /// <summary>Registers a scene at the next build index; returns that index.</summary>
-    public static int Register(string name, Action build)
+    /// <summary>
+    /// Registers a scene at the next build index; returns that index. <paramref name="prepare"/>, if
+    /// given, makes the job that a background load of the scene runs before building it (its
+    /// content, made ahead), and whose progress the load reports.
+    /// </summary>
+    public static int Register(string name, Action build, Func<WarmUpJob>? prepare = null)
     {
-        Builds.Add((name, build));
+        Builds.Add((name, build, prepare));
         return Builds.Count - 1;
     }
 
@@ -57,7 +61,7 @@ public static class SceneManager
 
     private static void Replace(int buildIndex)
     {
-        var (name, build) = Builds[buildIndex];
+        var (name, build, _) = Builds[buildIndex];
         var old = ActiveScene;
         var roots = new List<GameObject>();
         ObjectRegistry.RootsOf(old, roots);
@@ -76,10 +80,14 @@ public static class SceneManager
         else LoadScene(index);
     }
 
-    /// <summary>Starts loading a scene in the background; it replaces the current one when done and allowed.</summary>
+    /// <summary>
+    /// Starts loading a scene in the background: its warm-up job (if registered) runs on a worker
+    /// thread and in slices of the frames; the scene replaces the current one when done and allowed.
+    /// </summary>
     public static SceneLoad LoadSceneAsync(int buildIndex)
     {
-        var load = new SceneLoad(buildIndex);
+        var prepare = buildIndex >= 0 && buildIndex < Builds.Count ? Builds[buildIndex].Prepare : null;
+        var load = new SceneLoad(buildIndex, prepare?.Invoke());
         Loads.Add(load);
         return load;
     }
@@ -121,9 +129,18 @@ public static class SceneManager
 public sealed class SceneLoad
 {
     private const int FramesToLoad = 6;
+
+    // What the main thread gives the warm-up each frame, so that the frame rate holds while loading.
+    private static readonly TimeSpan MainThreadSlice = TimeSpan.FromMilliseconds(4);
+    private readonly WarmUpJob? _warmUp;
     private int _frames;
 
-    internal SceneLoad(int buildIndex) => BuildIndex = buildIndex;
+    internal SceneLoad(int buildIndex, WarmUpJob? warmUp)
+    {
+        BuildIndex = buildIndex;
+        _warmUp = warmUp;
+        warmUp?.StartWorker();
+    }
 
     /// <summary>The scene being loaded.</summary>
     public int BuildIndex { get; }
@@ -140,10 +157,16 @@ public sealed class SceneLoad
     /// <summary>Called once the new scene is active.</summary>
     public event Action<SceneLoad>? Completed;
 
-    internal bool ReadyToActivate => _frames >= FramesToLoad && AllowSceneActivation;
+    internal bool ReadyToActivate => (_warmUp?.IsDone ?? _frames >= FramesToLoad) && AllowSceneActivation;
 
     internal void Advance()
     {
+        if (_warmUp != null)
+        {
+            _warmUp.RunSteps(MainThreadSlice);
+            Progress = 0.9f * _warmUp.Progress;
+            return;
+        }
         if (_frames < FramesToLoad) _frames++;
         Progress = 0.9f * _frames / FramesToLoad;
     }

@@ -6,7 +6,8 @@ namespace TankDuel.Game.Audio;
 
 /// <summary>
 /// Every sound of the game, synthesised on first use and kept (touching one from a loading thread
-/// builds it ahead of time). Effects are mono and peak at 0.8 or less; the music is stereo and peaks
+/// builds it ahead of time; the music renders when first played, or when a loading thread asks
+/// for its samples). Effects are mono and peak at 0.8 or less; the music is stereo, 16-bit, and peaks
 /// at 0.2 or less, so any one effect over the music never clips. Engine and music are seamless loops.
 /// </summary>
 public static class GameSounds
@@ -21,8 +22,8 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> BombClip = new(BombSound.Build);
     private static readonly Lazy<AudioClip> ClickClip = new(ClickSound.Build);
     private static readonly Lazy<AudioClip> EngineClip = new(EngineLoopSound.Build);
-    private static readonly Lazy<AudioClip> HomeMusicClip = new(() => SongRenderer.Render(HomeTheme.Create(), SoundFormat.MusicRate));
-    private static readonly Lazy<AudioClip> BattleMusicClip = new(() => SongRenderer.Render(BattleTheme.Create(), SoundFormat.MusicRate));
+    private static readonly Lazy<AudioClip> HomeMusicClip = new(() => SongRenderer.Deferred(HomeTheme.Create(), SoundFormat.MusicRate));
+    private static readonly Lazy<AudioClip> BattleMusicClip = new(() => SongRenderer.Deferred(BattleTheme.Create(), SoundFormat.MusicRate));
 
     /// <summary>A sharp muzzle crack.</summary>
     public static AudioClip Shot => ShotClip.Value;
