@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using TankDuel.Game;
+using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Desktop;
 
@@ -10,17 +11,20 @@ public sealed record CommandLineResult(DesktopOptions? Options, bool HelpRequest
 /// <summary>
 /// Reads the executable's options. Each option is one row of <see cref="Rows"/>; a new option,
 /// engine or game, is a new row there and a field in <see cref="DesktopOptions"/> or <see cref="GameOptions"/>.
+/// A row's value function both reads and checks its value (range, file or folder that must be
+/// usable) and throws <see cref="FormatException"/> with the reason, so that every bad value is
+/// refused here, before the window opens, with one line, the usage and exit code 2.
 /// </summary>
 public static class CommandLine
 {
     private static readonly OptionRow[] Rows =
     {
         new("--data-dir", "DIR", "folder of the saved settings (default: the user's data folder)",
-            static (o, v) => o with { DataDir = v }),
+            static (o, v) => o with { DataDir = FolderPath(v) }),
         new("--quit-after", "SECONDS", "quit after this many real seconds",
             static (o, v) => o with { QuitAfterSeconds = PositiveSeconds(v) }),
         new("--screenshot", "FILE", "write the last frame as a PNG when quitting",
-            static (o, v) => o with { ScreenshotPath = v }),
+            static (o, v) => o with { ScreenshotPath = WritableFile(v) }),
         new("--dev", null, "developer mode (frame statistics on exit)",
             static (o, _) => o with { Game = o.Game with { Dev = true } }),
         new("--no-host", null, "run without the publisher host",
@@ -29,11 +33,13 @@ public static class CommandLine
             static (o, v) => o with { Game = o.Game with { Seed = Integer(v) } }),
         new("--match", "friend|ai", "start a match at once",
             static (o, v) => o with { Game = o.Game with { Match = OneOf(v, "friend", "ai") } }),
-        new("--tanks", "A[,B]", "the tanks of that match (ids 1 to 6)",
-            static (o, v) => o with { Game = o.Game with { Tanks = OneOrTwo(v) } }),
+        new("--tanks", "A[,B]", $"the tanks of that match (ids 1 to {MatchSetup.TankCount})",
+            static (o, v) => o with { Game = o.Game with { Tanks = TankIds(v) } }),
+        new("--field", "NAME", "the battlefield: " + string.Join(", ", FieldCatalog.Names) + " (default: drawn for each match)",
+            static (o, v) => o with { Game = o.Game with { Field = OneOf(v, FieldCatalog.Names.ToArray()) } }),
         new("--fps", "N", "frames per second (default: the display's rate, 60 when unknown)",
             static (o, v) => o with { FramesPerSecond = WholeInRange(v, 1, 1000) }),
-        new("--window", "WxH", "size of the window in pixels (default 1280x720)",
+        new("--window", "WxH", "size of the window in pixels (default: as last time, first 1280x720)",
             static (o, v) => o with { WindowSize = Size(v) }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Game = o.Game with { Showcase = true } }),
@@ -132,25 +138,71 @@ public static class CommandLine
     {
         var parts = v.Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= 320 and <= 16384 && h is >= 240 and <= 16384)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= WindowPlacement.MinWidth and <= 16384 && h is >= WindowPlacement.MinHeight and <= 16384)
         {
             return (w, h);
         }
-        throw new FormatException($"'{v}' is not a size such as 1280x720 (at least 320x240)");
+        throw new FormatException($"'{v}' is not a size such as 1280x720 (at least {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight})");
     }
 
     private static string OneOf(string v, params string[] allowed) =>
         Array.IndexOf(allowed, v) >= 0 ? v : throw new FormatException($"'{v}' is not one of {string.Join(", ", allowed)}");
 
-    // Against the computer only the first seat's tank is chosen, so one name is enough.
-    private static string[] OneOrTwo(string v)
+    // Against the computer only the first seat's tank is chosen, so one id is enough.
+    private static int[] TankIds(string v)
     {
         var parts = v.Split(',');
-        if (parts.Length > 2 || Array.Exists(parts, p => p.Trim().Length == 0))
+        if (parts.Length > 2) throw new FormatException($"'{v}' is not one or two tank ids separated by a comma");
+        return Array.ConvertAll(parts, TankId);
+    }
+
+    private static int TankId(string v)
+    {
+        var digits = v.Trim();
+        // Only ASCII digits: a sign, a space or a full-width digit is no tank id.
+        if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var id) || id < 1 || id > MatchSetup.TankCount)
         {
-            throw new FormatException($"'{v}' is not one or two names separated by a comma");
+            throw new FormatException($"'{v}' is not a tank id; ids run from 1 to {MatchSetup.TankCount}");
         }
-        return Array.ConvertAll(parts, p => p.Trim());
+        return id;
+    }
+
+    private static string FolderPath(string v)
+    {
+        if (v.Trim().Length == 0) throw new FormatException("the data folder must not be empty");
+        return FullPath(v);
+    }
+
+    // Checked now so that a match is never played only to lose its picture at the end.
+    private static string WritableFile(string v)
+    {
+        if (v.Trim().Length == 0) throw new FormatException("the screenshot file must not be empty");
+        var path = FullPath(v);
+        if (Directory.Exists(path)) throw new FormatException($"'{v}' is a folder, not a file");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var existed = File.Exists(path);
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FormatException($"'{v}' cannot be written ({e.Message})");
+        }
+        return path;
+    }
+
+    private static string FullPath(string v)
+    {
+        try
+        {
+            return Path.GetFullPath(v);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"'{v}' is not a usable path ({e.Message})");
+        }
     }
 
     private sealed record OptionRow(string Name, string? Value, string Help, Func<DesktopOptions, string, DesktopOptions> Apply);

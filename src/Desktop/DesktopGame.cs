@@ -7,6 +7,7 @@ using TankDuel.Engine.Audio;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
 using TankDuel.Engine.Storage;
+using TankDuel.Desktop.Play;
 using TankDuel.Game;
 using TankDuel.MonoGame.Audio;
 using TankDuel.MonoGame.Inputs;
@@ -39,17 +40,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Action _drawScene;
     private GameEngine? _engine;
     private InputFeeder? _input;
+    private DesktopControls? _controls;
     private SceneRenderer? _renderer;
     private FontLibrary? _fonts;
     private MonoGameAudioDevice? _audio;
     private Point _windowedSize;
+    private Point _windowedPosition;
     private bool _applyingSize;
     private bool _screenshotTaken;
 
     public DesktopGame(DesktopOptions options)
     {
         _options = options;
-        _windowedSize = new Point(options.WindowSize.Width, options.WindowSize.Height);
+        _windowedSize = new Point(1280, 720);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = _windowedSize.X,
@@ -69,6 +72,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        RestorePlacement();
         Window.ClientSizeChanged += OnClientSizeChanged;
         Deactivated += (_, _) => _input?.ReleaseAll();
         _framesPerSecond = _options.FramesPerSecond ?? SdlWindowState.RefreshRate(Window.Handle) ?? DefaultFramesPerSecond;
@@ -88,16 +92,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.Game.Seed is { } seed) Rng.Seed(seed);
         SettingsStore.Folder = _options.DataDir;
         _input = new InputFeeder(Window);
+        _controls = new DesktopControls(_engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
         _input.KeyPressed += OnKeyPressed;
-        if (!_options.NoHost) HostBridge.Install(new DesktopHost());
-        var problem = GameStartup.Boot(_options.Game);
-        if (problem != null)
-        {
-            Console.Error.WriteLine(problem);
-            Console.Error.Write(CommandLine.Usage);
-            Environment.ExitCode = 2;
-            Exit();
-        }
+        if (!_options.NoHost) HostBridge.Install(new DesktopHost(_engine, HostSettings.Load(_options.DataDir), _options.Game.Dev));
+        GameStartup.Boot(_options.Game);
         _clock.Start();
     }
 
@@ -137,6 +135,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _renderer.Draw();
             TakeScreenshot();
         }
+        SavePlacement();
         if (_options.Game.Dev) _stats.Report();
         base.OnExiting(sender, args);
     }
@@ -147,6 +146,29 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _fonts?.Dispose();
         _audio?.Dispose();
         base.UnloadContent();
+    }
+
+    // The window opens where and as big as it was last time, brought back onto the screen if needed.
+    private void RestorePlacement()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var placement = WindowPlacement.Load(_options.DataDir) ?? WindowPlacement.Default(display.Width, display.Height);
+        if (_options.WindowSize is { } asked) placement = placement with { Width = asked.Width, Height = asked.Height, FullScreen = false };
+        placement = placement.FitOnto(display.Width, display.Height);
+        _windowedSize = new Point(placement.Width, placement.Height);
+        _graphics.PreferredBackBufferWidth = placement.Width;
+        _graphics.PreferredBackBufferHeight = placement.Height;
+        ApplySize();
+        Window.Position = new Point(placement.X, placement.Y);
+        if (placement.FullScreen) ToggleFullScreen();
+    }
+
+    private void SavePlacement()
+    {
+        var full = _graphics.IsFullScreen;
+        var size = full ? _windowedSize : new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        var at = full ? _windowedPosition : Window.Position;
+        new WindowPlacement(at.X, at.Y, size.X, size.Y, full).Save(_options.DataDir);
     }
 
     private void TakeScreenshot()
@@ -172,12 +194,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         else
         {
             _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            _windowedPosition = Window.Position;
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
             _graphics.IsFullScreen = true;
         }
+        var leavingFullScreen = !_graphics.IsFullScreen;
         ApplySize();
+        if (leavingFullScreen) Window.Position = _windowedPosition;
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

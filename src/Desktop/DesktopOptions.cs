@@ -20,8 +20,8 @@ public sealed record DesktopOptions
     /// <summary>The frame cap, or null for the display's refresh rate.</summary>
     public int? FramesPerSecond { get; init; }
 
-    /// <summary>The window's starting size in pixels.</summary>
-    public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
+    /// <summary>The window's starting size in pixels, or null for the size it had last time.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 
     /// <summary>Run without the publisher host.</summary>
     public bool NoHost { get; init; }

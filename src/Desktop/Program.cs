@@ -1,16 +1,46 @@
 using TankDuel.Desktop;
+using TankDuel.Engine.Storage;
 
 var parsed = CommandLine.Parse(args);
-if (parsed.Error != null)
-{
-    Console.Error.WriteLine($"TankDuel: {parsed.Error}");
-    Console.Error.Write(CommandLine.Usage);
-    return 2;
-}
+if (parsed.Error != null) return BadOption(parsed.Error);
 if (parsed.HelpRequested)
 {
     Console.Out.Write(CommandLine.Usage);
     return 0;
 }
-using (var game = new DesktopGame(parsed.Options!)) game.Run();
-return 0;
+var options = parsed.Options!;
+
+FolderLock dataFolder;
+try
+{
+    dataFolder = FolderLock.Acquire(options.DataDir);
+}
+catch (FolderInUseException)
+{
+    Console.Error.WriteLine($"TankDuel: the game is already running with the data folder '{options.DataDir}'; close it first or choose another folder with --data-dir");
+    return 2;
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    return BadOption($"--data-dir: the data folder '{options.DataDir}' cannot be used ({e.Message})");
+}
+
+using (dataFolder)
+{
+    var noDisplay = DisplayCheck.Problem();
+    if (noDisplay != null)
+    {
+        Console.Error.WriteLine($"TankDuel: {noDisplay}");
+        return 1;
+    }
+    using (var game = new DesktopGame(options)) game.Run();
+}
+// The game may have chosen its own exit code on the way out.
+return Environment.ExitCode;
+
+static int BadOption(string message)
+{
+    Console.Error.WriteLine($"TankDuel: {message}");
+    Console.Error.Write(CommandLine.Usage);
+    return 2;
+}

@@ -17,9 +17,17 @@ internal static class Screenshot
         for (var i = 0; i < pixels.Length; i++) pixels[i].A = 255;
         using var texture = new Texture2D(device, width, height);
         texture.SetData(pixels);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        using (var file = File.Create(path)) texture.SaveAsPng(file, width, height);
-        Log.Info($"screenshot: {path} ({width}×{height})");
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using (var file = File.Create(path)) texture.SaveAsPng(file, width, height);
+            Log.Info($"screenshot: {path} ({width}×{height})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The path was checked at start; a disk that fills up since must not crash the way out.
+            Log.Error($"The screenshot could not be written to '{path}': {e.Message}");
+        }
     }
 }

@@ -101,4 +101,36 @@ public sealed class ScriptedInput
         }
         return false;
     }
+
+    /// <summary>Plugs the pad in or out; unplugging releases everything on it.</summary>
+    public void ConnectPad(bool connected)
+    {
+        Source.Pad.Connected = connected;
+        if (!connected) Source.Pad.Clear();
+    }
+
+    /// <summary>Holds or releases a pad button.</summary>
+    public void SetPadButton(PadButton button, bool held) => Source.Pad.SetButton(button, held);
+
+    /// <summary>Presses a pad button for one frame, then lets it go.</summary>
+    public void TapPadButton(PadButton button)
+    {
+        Source.Pad.SetButton(button, true);
+        _loop.Step();
+        Source.Pad.SetButton(button, false);
+    }
+
+    /// <summary>Deflects the left or right stick (y up).</summary>
+    public void SetPadStick(bool right, Vector2 deflection)
+    {
+        if (right) Source.Pad.RightStick = deflection;
+        else Source.Pad.LeftStick = deflection;
+    }
+
+    /// <summary>Pulls the left or right trigger, 0 to 1.</summary>
+    public void SetPadTrigger(bool right, float pull)
+    {
+        if (right) Source.Pad.RightTrigger = pull;
+        else Source.Pad.LeftTrigger = pull;
+    }
 }

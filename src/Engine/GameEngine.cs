@@ -1,4 +1,5 @@
 using TankDuel.Engine.Audio;
+using TankDuel.Engine.Content;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
 using TankDuel.Engine.Inputs;
@@ -29,6 +30,7 @@ public sealed class GameEngine
         DelayedCalls.Reset();
         SceneManager.Reset();
         ObjectMessages.Reset();
+        ReceiverFailures.Reset();
         Time.Reset();
         Input.Reset();
         Screen.Reset();
@@ -39,6 +41,7 @@ public sealed class GameEngine
         Camera.Reset();
         Canvas.Reset();
         HostBridge.Reset();
+        Resources.Reset();
         SettingsStore.ResetCurrent();
         Current = this;
     }
@@ -48,6 +51,13 @@ public sealed class GameEngine
 
     /// <summary>Set by the game or the publisher layer to ask the executable to end.</summary>
     public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Raised each frame right after the devices are sampled, before the fixed steps and the UI:
+    /// the place to turn keys and pads into control input (steer a joystick, tap a button) so that
+    /// the frame sees it as if a finger had done it.
+    /// </summary>
+    public event Action? InputSampled;
 
     /// <summary>Asks the executable to end after this frame.</summary>
     public static void Quit()
@@ -62,6 +72,7 @@ public sealed class GameEngine
         Time.Advance(realSeconds);
         ObjectMessages.DeliverQueued();
         Input.Sample();
+        InputSampled?.Invoke();
 
         _fixedAccumulator += Time.DeltaTime;
         var step = Time.FixedDeltaTime;
@@ -82,10 +93,17 @@ public sealed class GameEngine
         RoutineScheduler.ResumeDue();
         ObjectRegistry.RunLateUpdates();
         AudioSystem.Tick(Time.UnscaledDeltaTime);
-        draw?.Invoke();
+        Guarded(draw, "drawing");
         RoutineScheduler.ResumeEndOfFrame();
         ObjectRegistry.ProcessRemovals();
         SceneManager.InFrame = false;
-        SceneManager.AdvanceLoads();
+        Guarded(SceneManager.AdvanceLoads, "loading a scene");
+    }
+
+    // Components are guarded one by one; these steps run code that belongs to no component.
+    private static void Guarded(Action? step, string what)
+    {
+        try { step?.Invoke(); }
+        catch (Exception e) { Log.Error($"The frame went on after {what} failed: {e.GetType().Name}: {e.Message}"); }
     }
 }

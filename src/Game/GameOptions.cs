@@ -12,8 +12,11 @@ public sealed record GameOptions
     /// <summary>A match to start at once: "friend" or "ai"; null opens the home screen.</summary>
     public string? Match { get; init; }
 
-    /// <summary>The two tank ids of a match started from the command line.</summary>
-    public IReadOnlyList<string>? Tanks { get; init; }
+    /// <summary>The tank ids (one or two) of a match started from the command line.</summary>
+    public IReadOnlyList<int>? Tanks { get; init; }
+
+    /// <summary>The battlefield of every match by name, or null to draw one for each match.</summary>
+    public string? Field { get; init; }
 
     /// <summary>Open the engine showcase scene instead of the game.</summary>
     public bool Showcase { get; init; }

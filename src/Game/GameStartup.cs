@@ -1,31 +1,51 @@
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
-using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Frontend;
+using TankDuel.Game.Publisher;
 using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Scenes.Launch;
+using TankDuel.Game.Scenes.Publisher;
+using TankDuel.Game.Scenes.Standalone;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game;
 
-/// <summary>What the executable opens: a match (against the computer unless asked otherwise) or the engine showcase.</summary>
+/// <summary>What the executable opens: the launch screen before home, a match asked for on the command line, or the engine showcase.</summary>
 public static class GameStartup
 {
-    /// <summary>Registers the scenes and loads the first one; returns an error text when the options do not make a match.</summary>
-    public static string? Boot(GameOptions options)
+    /// <summary>Registers the scenes and loads the first one.</summary>
+    public static void Boot(GameOptions options)
     {
         Drone.keyboardShortcut = options.Dev;
-        SceneManager.Register(BattleScene.NAME, BattleScene.Build, ContentWarmUp.ForBattle);
+        MatchLog.Enabled = options.Dev;
+        FieldCatalog.Requested = options.Field;
+        SaveNotice.Create();
+        StoredResources.Register();
+        ShowADManager.keyChords = options.Dev;
+        SceneManager.Register(LaunchScene.NAME, () => LaunchScene.Build(options.Dev));
+        SceneManager.Register(MainScene.NAME, MainScene.Build, MainSceneLoad.Tasks);
         SceneManager.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
+        SceneManager.Register(StandaloneHomeScene.NAME, StandaloneHomeScene.Build);
+        SceneManager.Register(StandaloneGameScene.NAME, StandaloneGameScene.Build);
         if (options.Showcase)
         {
             SceneManager.LoadScene(ShowcaseScene.NAME);
-            return null;
+            return;
         }
-        var error = MatchSetup.Apply(options.Match, options.Tanks, BattleArt.Tanks.Count);
-        if (error != null) return error;
+        if (options.Match == null && options.Tanks == null)
+        {
+            // The launch screen loads the main scene, which opens on the home screen.
+            MainScene.StartStage = ScreenTransController.STAGE.HOME;
+            SceneManager.LoadScene(LaunchScene.NAME);
+            return;
+        }
+        MatchSetup.Apply(options.Match, options.Tanks);
+        MainScene.StartStage = ScreenTransController.STAGE.GAME;
         // In the background, so that the window shows its first frame before any art or sound is made.
-        SceneManager.LoadSceneAsync(BattleScene.NAME);
+        SceneManager.LoadSceneAsync(MainScene.NAME);
         Log.Info($"Match: {(GameData.isPlayWithAI ? "against the computer" : "two players")}, tank {GameData.player1Id}" +
                  (GameData.isPlayWithAI ? "" : $" against tank {GameData.player2Id}"));
-        return null;
     }
 }

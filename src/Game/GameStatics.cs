@@ -1,5 +1,7 @@
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Publisher;
+using TankDuel.Game.Scenes;
 
 namespace TankDuel.Game;
 
@@ -14,6 +16,9 @@ public static class GameStatics
         Drone.Instance = null;
         Drone.keyboardShortcut = false;
         PanZoom.Instance = null;
+        Visuals.HitFeedback.Instance = null;
+        MatchLog.Enabled = false;
+        Scenes.Fields.FieldCatalog.Requested = null;
         CameraController.Instance = null;
         SoundManager.Instance = null;
         WinnerPanel.Instance = null;
@@ -23,6 +28,30 @@ public static class GameStatics
         GameOverManager.Instance = null;
         GameManager.Instance = null;
         ScreenTransController.Instance = null;
+        GameSettings.Instance = null;
+        Confirmation.Instance = null;
         ScreenTransAnim.Instance = null;
+        HomeManager.Instance = null;
+        GameType.Instance = null;
+        ChoseTankPanel.Instance = null;
+        MainScene.StartStage = ScreenTransController.STAGE.HOME;
+        TankListView.Instance = null;
+        UpgradePanel.Instance = null;
+        MessageBox.Instance = null;
+        KeshADManager._instance = null;
+        KeshRewardManager.instance = null;
+        KeshRewardManager.rewardAction = null;
+        ADTools._isInited = false;
+        ADTools.pressedBtnName.Clear();
+        Kesh_BgmManager.ResetStatics();
+        Kesh_CanvasController.ResetStatics();
+        Kesh_PausePanelManager.ResetStatics();
+        NativeTestManager.instance = null;
+        BadWordTest.instance = null;
+        ShowADManager._instance = null;
+        ShowADManager._ADList = null;
+        ShowADManager.keyChords = false;
+        TouchDetection.instance = null;
+        PlayVideoIcon.ResetStatics();
     }
 }

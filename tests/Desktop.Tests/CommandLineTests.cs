@@ -15,22 +15,25 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_reaches_its_field()
     {
+        var shot = Path.Combine(Path.GetTempPath(), "tankduel-" + Guid.NewGuid().ToString("N"), "shot.png");
         var result = CommandLine.Parse(new[]
         {
-            "--data-dir", "/tmp/save", "--quit-after", "2.5", "--screenshot=out/shot.png", "--dev", "--no-host",
-            "--seed", "-7", "--match", "ai", "--tanks", "heavy, rocket", "--fps", "30", "--window=800x600",
+            "--data-dir", "/tmp/save", "--quit-after", "2.5", "--screenshot=" + shot, "--dev", "--no-host",
+            "--seed", "-7", "--match", "ai", "--tanks", "6, 2", "--field", "snow", "--fps", "30", "--window=800x600",
         });
 
         Assert.Null(result.Error);
         var o = result.Options!;
         Assert.Equal("/tmp/save", o.DataDir);
         Assert.Equal(2.5f, o.QuitAfterSeconds);
-        Assert.Equal("out/shot.png", o.ScreenshotPath);
+        Assert.Equal(shot, o.ScreenshotPath);
+        Assert.False(File.Exists(shot));
         Assert.True(o.Game.Dev);
         Assert.True(o.NoHost);
         Assert.Equal(-7, o.Game.Seed);
         Assert.Equal("ai", o.Game.Match);
-        Assert.Equal(new[] { "heavy", "rocket" }, o.Game.Tanks);
+        Assert.Equal(new[] { 6, 2 }, o.Game.Tanks);
+        Assert.Equal("snow", o.Game.Field);
         Assert.Equal(30, o.FramesPerSecond);
         Assert.Equal((800, 600), o.WindowSize);
     }
@@ -43,18 +46,29 @@ public sealed class CommandLineTests
     [InlineData("--seed 1.5", "--seed: '1.5' is not a whole number")]
     [InlineData("--dev=yes", "--dev takes no value")]
     [InlineData("--match online", "--match: 'online' is not one of friend, ai")]
-    [InlineData("--tanks 1,2,3", "--tanks: '1,2,3' is not one or two names")]
-    [InlineData("--tanks a,", "--tanks: 'a,' is not one or two names")]
     [InlineData("--fps 0", "--fps: '0' is not between 1 and 1000")]
     [InlineData("--fps fast", "--fps: 'fast' is not a whole number")]
     [InlineData("--window 800", "--window: '800' is not a size")]
     [InlineData("--window 100x100", "--window: '100x100' is not a size")]
     [InlineData("--window -800x600", "--window: '-800x600' is not a size")]
+    [InlineData("--tanks 1,2,3", "--tanks: '1,2,3' is not one or two tank ids")]
+    [InlineData("--tanks 1,", "--tanks: '' is not a tank id")]
+    [InlineData("--tanks 0", "--tanks: '0' is not a tank id; ids run from 1 to 6")]
+    [InlineData("--tanks 7", "--tanks: '7' is not a tank id")]
+    [InlineData("--tanks abc", "--tanks: 'abc' is not a tank id")]
+    [InlineData("--tanks -1", "--tanks: '-1' is not a tank id")]
+    [InlineData("--tanks \uFF11", "--tanks: '\uFF11' is not a tank id")]
+    [InlineData("--showcase --tanks 0", "--tanks: '0' is not a tank id")]
+    [InlineData("--data-dir=", "--data-dir: the data folder must not be empty")]
+    [InlineData("--screenshot=", "--screenshot: the screenshot file must not be empty")]
+    [InlineData("--screenshot /tmp", "--screenshot: '/tmp' is a folder, not a file")]
+    [InlineData("--screenshot /proc/shot.png", "--screenshot: '/proc/shot.png' cannot be written")]
+    [InlineData("--field moon", "--field: 'moon' is not one of meadow, desert, snow")]
     public void Bad_arguments_are_reported(string line, string message)
     {
-        var result = CommandLine.Parse(line.Split(' '));
+        var result = CommandLine.Parse(System.Text.RegularExpressions.Regex.Unescape(line).Split(' '));
         Assert.Null(result.Options);
-        Assert.StartsWith(message, result.Error);
+        Assert.StartsWith(System.Text.RegularExpressions.Regex.Unescape(message), result.Error);
     }
 
     [Fact]
@@ -64,5 +78,6 @@ public sealed class CommandLineTests
         Assert.True(result.HelpRequested);
         Assert.Null(result.Error);
         Assert.Contains("--quit-after SECONDS", CommandLine.Usage);
+        Assert.Contains("--field NAME", CommandLine.Usage);
     }
 }

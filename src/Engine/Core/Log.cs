@@ -25,6 +25,16 @@ public static class Log
         }
     }
 
+    /// <summary>The most characters of a name that a log line shows.</summary>
+    public const int NameLength = 80;
+
+    /// <summary>A name cut to <see cref="NameLength"/> characters for a log line, saying how long it was.</summary>
+    public static string Cut(string? name)
+    {
+        if (name == null) return "(null)";
+        return name.Length <= NameLength ? name : $"{name[..NameLength]}… ({name.Length} characters)";
+    }
+
     /// <summary>Writes one line marked as a warning.</summary>
     public static void Warning(string message) => Info("warning: " + message);
 

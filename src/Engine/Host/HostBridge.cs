@@ -1,3 +1,5 @@
+using TankDuel.Engine.Core;
+
 namespace TankDuel.Engine.Host;
 
 /// <summary>
@@ -23,6 +25,7 @@ public static class HostBridge
     /// <exception cref="HostException">No host, more than three strings, no such method, or the method failed.</exception>
     public static string? Call(string method, params string[] args)
     {
+        if (args == null) throw new HostException($"Host method '{Log.Cut(method)}' called with no argument array (null); pass no strings or an empty array.");
         if (args.Length > MaxArguments)
         {
             throw new HostException($"Host method '{method}' called with {args.Length} strings; at most {MaxArguments} are passed.");

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace TankDuel.Engine.Inputs;
 
-/// <summary>The input of the current frame: touches, mouse, wheel axis and keys.</summary>
+/// <summary>The input of the current frame: touches, mouse, wheel axis, keys and the first gamepad.</summary>
 public static class Input
 {
     private static readonly Touch[] Touches = new Touch[InputSnapshot.MaxContacts];
@@ -16,7 +16,20 @@ public static class Input
     private static readonly HashSet<Key> KeysUp = new();
     private static int _prevCount;
     private static int _touchCount;
+    private static readonly bool[] PadNow = new bool[GamepadSnapshot.ButtonCount];
+    private static readonly bool[] PadBefore = new bool[GamepadSnapshot.ButtonCount];
+    private static readonly bool[] PadDownNow = new bool[GamepadSnapshot.ButtonCount];
     private static float _wheel;
+    private static Vector2 _previousMouse;
+
+    // Stick travel that counts as using the pad (resting sticks drift a little).
+    private const float PadActivity = 0.35f;
+
+    /// <summary>
+    /// Finger ids from here up are reserved for taps that keys or pads make on controls
+    /// (a key pressing a button behaves exactly as a finger on it would).
+    /// </summary>
+    public const int VirtualContactBase = 1 << 30;
 
     /// <summary>The raw device state the next frame samples; backends and tests write to it.</summary>
     public static InputSnapshot Source { get; private set; } = new();
@@ -29,6 +42,16 @@ public static class Input
 
     /// <summary>The i-th touch of this frame.</summary>
     public static Touch GetTouch(int index) => Touches[index];
+
+    /// <summary>Whether that finger is on the screen this frame.</summary>
+    public static bool IsTouching(int fingerId)
+    {
+        for (var i = 0; i < _touchCount; i++)
+        {
+            if (Touches[i].FingerId == fingerId && Touches[i].Phase != TouchPhase.Ended) return true;
+        }
+        return false;
+    }
 
     /// <summary>Whether a mouse button is held.</summary>
     public static bool GetMouseButton(int button) => MouseNow[button];
@@ -45,8 +68,51 @@ public static class Input
     /// <summary>Whether a key went down this frame.</summary>
     public static bool GetKeyDown(Key key) => KeysDown.Contains(key);
 
+    /// <summary>
+    /// Takes a key's press of this frame away from everything that reads input after this call,
+    /// so that only one owner acts on it (an overlay closing on the back key, say, not the screen
+    /// below). Returns whether the key had gone down this frame.
+    /// </summary>
+    public static bool ConsumeKeyDown(Key key) => KeysDown.Remove(key);
+
+    /// <summary>The keys that went down this frame.</summary>
+    public static IReadOnlyCollection<Key> KeysPressed => KeysDown;
+
+    /// <summary>
+    /// Takes a key's press of this frame away from everything that reads it later in the frame, so
+    /// that a key that already did something (captured for a rebinding, say) does nothing else.
+    /// </summary>
+    public static void Consume(Key key) => KeysDown.Remove(key);
+
     /// <summary>Whether a key went up this frame.</summary>
     public static bool GetKeyUp(Key key) => KeysUp.Contains(key);
+
+    /// <summary>Whether a gamepad is plugged in.</summary>
+    public static bool PadConnected { get; private set; }
+
+    /// <summary>The left stick this frame (zero without a pad).</summary>
+    public static Vector2 PadLeftStick { get; private set; }
+
+    /// <summary>The right stick this frame (zero without a pad).</summary>
+    public static Vector2 PadRightStick { get; private set; }
+
+    /// <summary>The left trigger this frame, 0 to 1.</summary>
+    public static float PadLeftTrigger { get; private set; }
+
+    /// <summary>The right trigger this frame, 0 to 1.</summary>
+    public static float PadRightTrigger { get; private set; }
+
+    /// <summary>Whether a pad button is held.</summary>
+    public static bool GetPadButton(PadButton button) => PadNow[(int)button];
+
+    /// <summary>Whether a pad button went down this frame.</summary>
+    public static bool GetPadButtonDown(PadButton button) => PadDownNow[(int)button];
+
+    /// <summary>Whether a pad button went up this frame.</summary>
+    public static bool GetPadButtonUp(PadButton button) => PadBefore[(int)button] && !PadNow[(int)button];
+
+    /// <summary>The device the player used most recently: a key press, pad use, or a mouse move, click or touch.</summary>
+    public static InputDevice LastDevice { get; private set; }
 
     /// <summary>A named axis. "Mouse ScrollWheel" is 0.1 per wheel notch this frame.</summary>
     public static float GetAxis(string name) => name == "Mouse ScrollWheel" ? _wheel : 0f;
@@ -63,6 +129,14 @@ public static class Input
         KeysDown.Clear();
         KeysUp.Clear();
         MousePosition = Vector2.Zero;
+        _previousMouse = Vector2.Zero;
+        Array.Clear(PadNow);
+        Array.Clear(PadBefore);
+        Array.Clear(PadDownNow);
+        PadConnected = false;
+        PadLeftStick = PadRightStick = Vector2.Zero;
+        PadLeftTrigger = PadRightTrigger = 0;
+        LastDevice = InputDevice.Pointer;
     }
 
     /// <summary>Takes this frame's input from the source.</summary>
@@ -84,6 +158,9 @@ public static class Input
         KeysDown.Clear();
         KeysUp.Clear();
         foreach (var k in s.KeysPressedSinceSample) KeysDown.Add(k);
+        var typed = KeysDown.Count > 0;
+        foreach (var k in s.InjectedSinceSample) KeysDown.Add(k);
+        s.InjectedSinceSample.Clear();
         foreach (var k in KeysNow)
         {
             if (!s.KeysHeld.Contains(k)) KeysUp.Add(k);
@@ -91,6 +168,50 @@ public static class Input
         KeysNow.Clear();
         foreach (var k in s.KeysHeld) KeysNow.Add(k);
         s.KeysPressedSinceSample.Clear();
+        SamplePad(s.Pad);
+        NoteDevice(typed);
+    }
+
+    private static void SamplePad(GamepadSnapshot pad)
+    {
+        PadConnected = pad.Connected;
+        for (var b = 0; b < PadNow.Length; b++)
+        {
+            PadBefore[b] = PadNow[b];
+            PadNow[b] = pad.Connected && pad.Held[b];
+            PadDownNow[b] = pad.Connected && pad.PressedSinceSample[b];
+            pad.PressedSinceSample[b] = false;
+        }
+        PadLeftStick = pad.Connected ? pad.LeftStick : Vector2.Zero;
+        PadRightStick = pad.Connected ? pad.RightStick : Vector2.Zero;
+        PadLeftTrigger = pad.Connected ? pad.LeftTrigger : 0;
+        PadRightTrigger = pad.Connected ? pad.RightTrigger : 0;
+    }
+
+    private static void NoteDevice(bool typed)
+    {
+        if (typed) LastDevice = InputDevice.Keyboard;
+        if (Array.IndexOf(PadDownNow, true) >= 0 || PadLeftStick.Length() > PadActivity || PadRightStick.Length() > PadActivity ||
+            PadLeftTrigger > PadActivity || PadRightTrigger > PadActivity)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+        var mouseMoved = MousePosition != _previousMouse;
+        _previousMouse = MousePosition;
+        if (mouseMoved || MouseDownNow[0] || MouseDownNow[1] || MouseDownNow[2] || _wheel != 0 || HasRealTouchBegan())
+        {
+            LastDevice = InputDevice.Pointer;
+        }
+    }
+
+    // Contacts from VirtualContactBase up are taps made for keys or pads; they are not pointer use.
+    private static bool HasRealTouchBegan()
+    {
+        for (var i = 0; i < _touchCount; i++)
+        {
+            if (Touches[i].Phase == TouchPhase.Began && Touches[i].FingerId < VirtualContactBase) return true;
+        }
+        return false;
     }
 
     private static void SampleTouches(InputSnapshot s)

@@ -15,6 +15,10 @@ public sealed class InputSnapshot
     internal readonly bool[] MousePressedSinceSample = new bool[3];
     internal readonly HashSet<Key> KeysHeld = new();
     internal readonly HashSet<Key> KeysPressedSinceSample = new();
+    internal readonly HashSet<Key> InjectedSinceSample = new();
+
+    /// <summary>The first gamepad.</summary>
+    public GamepadSnapshot Pad { get; } = new();
 
     /// <summary>Number of fingers on the screen.</summary>
     public int ContactCount { get; private set; }
@@ -81,4 +85,10 @@ public sealed class InputSnapshot
 
     /// <summary>A key tap that went down and up between two frames.</summary>
     public void TapKey(Key key) => KeysPressedSinceSample.Add(key);
+
+    /// <summary>
+    /// A key tap made on behalf of another device (a pad's back button pressing the back key): read
+    /// as the key going down, but not counted as keyboard use.
+    /// </summary>
+    public void InjectKeyTap(Key key) => InjectedSinceSample.Add(key);
 }

@@ -81,7 +81,9 @@ internal static class ContactQueue
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.Awoken && !component.IsDestroyed) component.OnCollisionEnter2D(collision);
+            if (!component.Awoken || component.IsDestroyed) continue;
+            try { component.OnCollisionEnter2D(collision); }
+            catch (Exception e) { ReceiverFailures.Report(component, nameof(Component.OnCollisionEnter2D), e); }
         }
     }
 }

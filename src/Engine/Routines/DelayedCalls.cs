@@ -38,7 +38,7 @@ internal static class DelayedCalls
         var call = BoundCall(owner, name);
         if (call == null)
         {
-            Log.Error($"'{owner.GetType().Name}' has no operation '{name}' to call later.");
+            Log.Error($"'{owner.GetType().Name}' has no operation '{Log.Cut(name)}' to call later.");
             return;
         }
         Calls.Add(new Pending(owner, name, call, Time.ScaledClock + Math.Max(delay, 0f)));
@@ -98,7 +98,9 @@ internal static class DelayedCalls
             for (var i = 0; i < DueNow.Count; i++)
             {
                 var c = DueNow[i];
-                if (!c.Cancelled && !c.Owner.IsDestroyed) c.Call();
+                if (c.Cancelled || c.Owner.IsDestroyed) continue;
+                try { c.Call(); }
+                catch (Exception e) { ReceiverFailures.Report(c.Owner, c.Name, e); }
             }
         }
         finally

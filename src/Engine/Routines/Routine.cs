@@ -46,7 +46,7 @@ public sealed class Routine
             }
             catch (Exception e)
             {
-                Log.Error($"Routine on '{Owner.GameObject.Name}' failed: {e}");
+                ReceiverFailures.Report(Owner, "routine " + RoutineName(top), e);
                 IsRunning = false;
                 return;
             }
@@ -86,6 +86,14 @@ public sealed class Routine
                     return;
             }
         }
+    }
+
+    // The compiler names an iterator's class after its method: "<IShake>d__12".
+    private static string RoutineName(IEnumerator body)
+    {
+        var name = body.GetType().Name;
+        var end = name.IndexOf('>');
+        return name.StartsWith('<') && end > 1 ? name[1..end] : name;
     }
 
     internal bool IsDue(int frame)

@@ -18,7 +18,7 @@ internal static class RoutineScheduler
         var routine = new Routine(owner, body);
         if (!owner.IsActiveAndEnabled)
         {
-            Log.Warning($"A routine cannot start on inactive '{owner.GameObject.Name}'.");
+            Log.Warning($"A routine cannot start on inactive '{Log.Cut(owner.GameObject.Name)}'.");
             routine.Stop();
             return routine;
         }

@@ -186,6 +186,13 @@ public sealed class GameObject
     /// <summary>The first live object in the loaded scenes, active in the hierarchy, with the given name.</summary>
     public static GameObject? Find(string name) => ObjectRegistry.FindByName(name);
 
+    /// <summary>
+    /// Every component of type T on the live objects of the loaded scenes (those kept across loads
+    /// included), in creation order; objects still being built are skipped.
+    /// </summary>
+    public static void FindComponents<T>(List<T> into, bool includeInactive = false) where T : class =>
+        ObjectRegistry.FindComponents(into, includeInactive);
+
     /// <summary>True when the reference is null or names an object that is gone.</summary>
     public static bool IsMissing(GameObject? obj) => obj == null || obj.IsDestroyed;
 

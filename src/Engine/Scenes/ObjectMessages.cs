@@ -26,7 +26,7 @@ public static class ObjectMessages
         var target = GameObject.Find(objectName);
         if (target == null)
         {
-            Log.Warning($"Message '{methodName}' has no receiver: no object named '{objectName}'.");
+            Log.Warning($"Message '{Log.Cut(methodName)}' has no receiver: no object named '{Log.Cut(objectName)}'.");
             return false;
         }
         return Send(target, methodName, argument);
@@ -44,10 +44,11 @@ public static class ObjectMessages
             var m = FindReceiver(c.GetType(), methodName, argument != null);
             if (m == null) continue;
             var parameters = m.GetParameters().Length == 1 ? new object?[] { argument } : null;
-            m.Invoke(c, parameters);
             delivered = true;
+            try { m.Invoke(c, parameters); }
+            catch (Exception e) { ReceiverFailures.Report(c, methodName, e); }
         }
-        if (!delivered) Log.Warning($"'{target.Name}' has no receiver for message '{methodName}'.");
+        if (!delivered) Log.Warning($"'{Log.Cut(target.Name)}' has no receiver for message '{Log.Cut(methodName)}'.");
         return delivered;
     }
 

@@ -158,7 +158,8 @@ internal static class ObjectRegistry
             c.StartQueued = false;
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            c.Start();
+            try { c.Start(); }
+            catch (Exception e) { ReceiverFailures.Report(c, nameof(Component.Start), e); }
         }
         StartQueue.Clear();
     }
@@ -169,7 +170,9 @@ internal static class ObjectRegistry
         for (var i = 0; i < count; i++)
         {
             var c = Updating[i];
-            if (c.Started && c.IsActiveAndEnabled) c.Update();
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.Update(); }
+            catch (Exception e) { ReceiverFailures.Report(c, nameof(Component.Update), e); }
         }
     }
 
@@ -179,7 +182,9 @@ internal static class ObjectRegistry
         for (var i = 0; i < count; i++)
         {
             var c = LateUpdating[i];
-            if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.LateUpdate(); }
+            catch (Exception e) { ReceiverFailures.Report(c, nameof(Component.LateUpdate), e); }
         }
     }
 
@@ -190,7 +195,9 @@ internal static class ObjectRegistry
         {
             var c = FixedUpdating[i];
             // Physics-step callbacks count as per-frame calls: none before Start.
-            if (c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.FixedUpdate(); }
+            catch (Exception e) { ReceiverFailures.Report(c, nameof(Component.FixedUpdate), e); }
         }
     }
 
@@ -298,6 +305,16 @@ internal static class ObjectRegistry
             if (o.Name == name && !o.IsDestroyed && !o.Constructing && o.ActiveInHierarchy) return o;
         }
         return null;
+    }
+
+    public static void FindComponents<T>(List<T> into, bool includeInactive) where T : class
+    {
+        for (var i = 0; i < Objects.Count; i++)
+        {
+            var o = Objects[i];
+            if (o.IsDestroyed || o.Constructing || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            o.GetComponents(into);
+        }
     }
 
     /// <summary>The root objects of a scene.</summary>

@@ -15,6 +15,9 @@ public sealed class Scene
     /// <summary>The scene's name.</summary>
     public string Name { get; }
 
+    /// <summary>False while its objects are still being built or its loading is being finished.</summary>
+    public bool IsLoaded { get; internal set; }
+
     /// <inheritdoc />
     public override string ToString() => $"{Name} ({BuildIndex})";
 }

@@ -4,35 +4,53 @@ namespace TankDuel.Engine.Scenes;
 
 /// <summary>
 /// The list of scenes the game can load, each built by a function, and the loading of one of
-/// them in place of the current one. Objects kept with DontDestroyOnLoad survive a load.
+/// them in place of the current one. Objects kept with DontDestroyOnLoad survive a load. A scene
+/// may name the work to do before it is built (<see cref="LoadTask"/>s), which a background load
+/// spreads over frames while the current scene keeps running.
 /// </summary>
 public static class SceneManager
 {
-    private static readonly List<(string Name, Action Build, Func<WarmUpJob>? Prepare)> Builds = new();
+    private static readonly List<SceneEntry> Builds = new();
     private static readonly List<SceneLoad> Loads = new();
+    private static readonly List<LoadTask> Finishing = new();
 
     /// <summary>The scene new objects belong to.</summary>
-    public static Scene ActiveScene { get; private set; } = new(-1, "Untitled");
+    public static Scene ActiveScene { get; private set; } = new(-1, "Untitled") { IsLoaded = true };
 
     /// <summary>The scene of the objects that survive loads.</summary>
-    public static Scene PersistentScene { get; private set; } = new(-1, "DontDestroyOnLoad");
+    public static Scene PersistentScene { get; private set; } = new(-1, "DontDestroyOnLoad") { IsLoaded = true };
 
     /// <summary>The number of registered scenes.</summary>
     public static int SceneCount => Builds.Count;
 
+    /// <summary>Raised each time a scene has finished loading, with that scene.</summary>
+    public static event Action<Scene>? SceneLoaded;
+
     /// <summary>
-    /// Registers a scene at the next build index; returns that index. <paramref name="prepare"/>, if
-    /// given, makes the job that a background load of the scene runs before building it (its
-    /// content, made ahead), and whose progress the load reports.
+    /// Registers a scene at the next build index; returns that index. <paramref name="prepare"/>
+    /// makes fresh tasks for each background load; a load without them builds the scene at once.
     /// </summary>
-    public static int Register(string name, Action build, Func<WarmUpJob>? prepare = null)
+    public static int Register(string name, Action build, Func<IReadOnlyList<LoadTask>>? prepare = null)
     {
-        Builds.Add((name, build, prepare));
+        Builds.Add(new SceneEntry(name, build, prepare));
         return Builds.Count - 1;
+    }
+
+    /// <summary>
+    /// Called while a scene is being built: the scene keeps loading until the task is done (its
+    /// objects already run), so heavy parts can be finished over the next frames.
+    /// </summary>
+    public static void ContinueLoading(LoadTask task)
+    {
+        Finishing.Add(task);
+        ActiveScene.IsLoaded = false;
     }
 
     /// <summary>The build index of a registered scene name, or −1.</summary>
     public static int IndexOf(string name) => Builds.FindIndex(b => b.Name == name);
+
+    /// <summary>Whether a background load is under way.</summary>
+    public static bool IsLoading => Loads.Count > 0;
 
     /// <summary>
     /// Loads a scene by build index: the current scene's objects are removed, then the new one is
@@ -61,15 +79,24 @@ public static class SceneManager
 
     private static void Replace(int buildIndex)
     {
-        var (name, build, _) = Builds[buildIndex];
+        var entry = Builds[buildIndex];
         var old = ActiveScene;
         var roots = new List<GameObject>();
         ObjectRegistry.RootsOf(old, roots);
         foreach (var r in roots) ObjectRegistry.RemoveNow(r);
-        ActiveScene = new Scene(buildIndex, name);
+        Finishing.Clear();
+        var scene = new Scene(buildIndex, entry.Name);
+        ActiveScene = scene;
         ObjectRegistry.BeginConstruction();
-        try { build(); }
+        try { entry.Build(); }
         finally { ObjectRegistry.EndConstruction(); }
+        if (Finishing.Count == 0) MarkLoaded(scene);
+    }
+
+    private static void MarkLoaded(Scene scene)
+    {
+        scene.IsLoaded = true;
+        SceneLoaded?.Invoke(scene);
     }
 
     /// <summary>Loads a scene by name now.</summary>
@@ -80,15 +107,13 @@ public static class SceneManager
         else LoadScene(index);
     }
 
-    /// <summary>
-    /// Starts loading a scene in the background: its warm-up job (if registered) runs on a worker
-    /// thread and in slices of the frames; the scene replaces the current one when done and allowed.
-    /// </summary>
+    /// <summary>Starts loading a scene in the background; it replaces the current one when done and allowed.</summary>
     public static SceneLoad LoadSceneAsync(int buildIndex)
     {
-        var prepare = buildIndex >= 0 && buildIndex < Builds.Count ? Builds[buildIndex].Prepare : null;
-        var load = new SceneLoad(buildIndex, prepare?.Invoke());
-        Loads.Add(load);
+        var tasks = buildIndex >= 0 && buildIndex < Builds.Count ? Builds[buildIndex].Prepare?.Invoke() : null;
+        var load = new SceneLoad(buildIndex, tasks ?? Array.Empty<LoadTask>());
+        if (buildIndex < 0 || buildIndex >= Builds.Count) Log.Error($"No scene with build index {buildIndex}.");
+        else Loads.Add(load);
         return load;
     }
 
@@ -99,10 +124,12 @@ public static class SceneManager
     {
         Builds.Clear();
         Loads.Clear();
+        Finishing.Clear();
+        SceneLoaded = null;
         _pendingLoad = null;
         InFrame = false;
-        ActiveScene = new Scene(-1, "Untitled");
-        PersistentScene = new Scene(-1, "DontDestroyOnLoad");
+        ActiveScene = new Scene(-1, "Untitled") { IsLoaded = true };
+        PersistentScene = new Scene(-1, "DontDestroyOnLoad") { IsLoaded = true };
     }
 
     /// <summary>Advances background loads; called by the frame loop after the frame's removals.</summary>
@@ -113,42 +140,67 @@ public static class SceneManager
             _pendingLoad = null;
             Replace(pending);
         }
+        if (Finishing.Count > 0) AdvanceFinishing();
         for (var i = 0; i < Loads.Count; i++)
         {
             var load = Loads[i];
+            if (load.Activated)
+            {
+                if (!ActiveScene.IsLoaded) continue;
+                Loads.RemoveAt(i--);
+                load.Complete();
+                continue;
+            }
             load.Advance();
             if (!load.ReadyToActivate) continue;
-            Loads.RemoveAt(i--);
+            load.Activated = true;
             Replace(load.BuildIndex);
+            if (!ActiveScene.IsLoaded) continue;
+            Loads.RemoveAt(i--);
             load.Complete();
         }
     }
+
+    private static void AdvanceFinishing()
+    {
+        foreach (var task in Finishing)
+        {
+            task.Tick();
+            if (!task.IsDone) return;
+        }
+        Finishing.Clear();
+        MarkLoaded(ActiveScene);
+    }
+
+    private sealed record SceneEntry(string Name, Action Build, Func<IReadOnlyList<LoadTask>>? Prepare);
 }
 
-/// <summary>A background scene load with its progress.</summary>
+/// <summary>
+/// A background scene load with its progress: the scene's tasks move on frame by frame while the
+/// current scene runs; then the new scene replaces it.
+/// </summary>
 public sealed class SceneLoad
 {
-    private const int FramesToLoad = 6;
+    // A task that ends early in a frame lets the next one start in the same frame, within this budget.
+    private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(4);
 
-    // What the main thread gives the warm-up each frame, so that the frame rate holds while loading.
-    private static readonly TimeSpan MainThreadSlice = TimeSpan.FromMilliseconds(4);
-    private readonly WarmUpJob? _warmUp;
-    private int _frames;
+    private readonly IReadOnlyList<LoadTask> _tasks;
+    private readonly float _totalWeight;
 
-    internal SceneLoad(int buildIndex, WarmUpJob? warmUp)
+    internal SceneLoad(int buildIndex, IReadOnlyList<LoadTask> tasks)
     {
         BuildIndex = buildIndex;
-        _warmUp = warmUp;
-        warmUp?.StartWorker();
+        _tasks = tasks;
+        foreach (var task in tasks) _totalWeight += task.Weight;
     }
 
     /// <summary>The scene being loaded.</summary>
     public int BuildIndex { get; }
 
-    /// <summary>0 to 0.9 while loading, 0.9 while waiting for activation, 1 when done.</summary>
+    /// <summary>0 to 0.9 while the tasks run, 0.9 while waiting for activation, 1 when done.</summary>
     public float Progress { get; private set; }
 
-    /// <summary>The new scene has replaced the old one.</summary>
+    /// <summary>The new scene has replaced the old one and finished loading.</summary>
     public bool IsDone { get; private set; }
 
     /// <summary>When false the load stops at 0.9 and waits.</summary>
@@ -157,18 +209,24 @@ public sealed class SceneLoad
     /// <summary>Called once the new scene is active.</summary>
     public event Action<SceneLoad>? Completed;
 
-    internal bool ReadyToActivate => (_warmUp?.IsDone ?? _frames >= FramesToLoad) && AllowSceneActivation;
+    internal bool Activated { get; set; }
+
+    private bool TasksDone => _tasks.All(static t => t.IsDone);
+
+    internal bool ReadyToActivate => TasksDone && AllowSceneActivation;
 
     internal void Advance()
     {
-        if (_warmUp != null)
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        foreach (var task in _tasks)
         {
-            _warmUp.RunSteps(MainThreadSlice);
-            Progress = 0.9f * _warmUp.Progress;
-            return;
+            if (task.IsDone) continue;
+            task.Tick();
+            if (!task.IsDone || System.Diagnostics.Stopwatch.GetElapsedTime(started) > FrameBudget) break;
         }
-        if (_frames < FramesToLoad) _frames++;
-        Progress = 0.9f * _frames / FramesToLoad;
+        var done = 0f;
+        foreach (var task in _tasks) done += task.Weight * task.Progress;
+        Progress = _totalWeight > 0f ? 0.9f * done / _totalWeight : 0.9f;
     }
 
     internal void Complete()

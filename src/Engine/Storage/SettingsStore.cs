@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using TankDuel.Engine.Core;
@@ -8,18 +9,32 @@ namespace TankDuel.Engine.Storage;
 /// Integers and strings by key, kept in one JSON file (<see cref="FileName"/>) in a folder.
 /// Changes stay in memory until <see cref="Save"/>, which replaces the file atomically. A key
 /// holds one kind of value at a time: setting an integer on a key that held a string replaces it,
-/// and reading it as the other kind gives the caller's default. A file that cannot be understood
-/// is renamed to settings.json.bad, with one log line, and the store starts empty.
+/// and reading it as the other kind gives the caller's default. Values of other kinds found in the
+/// file (fractions, booleans, objects, numbers beyond 32 bits) are kept as they are and written back
+/// unchanged. Nothing the store could not read is ever written over: a file that exists but cannot
+/// be read turns saving off for this store, and a file that cannot be understood is first kept
+/// under a new time-stamped name (the last <see cref="KeptCopies"/> are kept).
 /// </summary>
 public sealed class SettingsStore
 {
     /// <summary>The name of the settings file inside its folder.</summary>
     public const string FileName = "settings.json";
 
+    /// <summary>What follows the file name in the name of a kept unreadable copy, before its time stamp.</summary>
+    public const string KeptMark = ".bad-";
+
+    /// <summary>How many kept copies of unreadable files, or of unreadable values (see <see cref="KeepAside"/>), stay.</summary>
+    public const int KeptCopies = 10;
+
+    // A reader can meet the file while another program holds it for a moment.
+    private static readonly TimeSpan[] ReadRetryWaits = Array.ConvertAll(new[] { 50, 100, 150, 200 }, ms => TimeSpan.FromMilliseconds(ms));
+
     private static string? _folder;
     private static SettingsStore? _current;
+    private static long _lastStampTicks;
 
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private string? _savingOffBecause;
 
     /// <summary>Opens the store kept in a folder, reading the file if there is one.</summary>
     public SettingsStore(string folder)
@@ -49,8 +64,20 @@ public sealed class SettingsStore
         _current ??= new SettingsStore(_folder ?? throw new InvalidOperationException(
             "SettingsStore.Folder must be set before the settings store is used."));
 
+    /// <summary>The store the game uses if it has been opened, else null (never opens it).</summary>
+    public static SettingsStore? CurrentIfOpen => _current;
+
     /// <summary>The settings file of this store.</summary>
     public string FilePath { get; }
+
+    /// <summary>Whether <see cref="Save"/> may write; false once the file on disk could not be read or kept.</summary>
+    public bool CanSave => _savingOffBecause == null;
+
+    /// <summary>
+    /// A short sentence for the player while something is wrong with saving: the file could not be
+    /// read (nothing is saved this run), or the last save failed. Null while all is well.
+    /// </summary>
+    public string? Problem { get; private set; }
 
     /// <summary>
     /// The per-user data folder for an application: $XDG_DATA_HOME/appName when that variable
@@ -68,23 +95,30 @@ public sealed class SettingsStore
 
     /// <summary>The integer under a key, or <paramref name="defaultValue"/> when there is none.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.Text == null ? v.Number : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == ValueKind.Number ? v.Number : defaultValue;
 
     /// <summary>Stores an integer under a key.</summary>
-    public void SetInt(string key, int value) => _values[key] = new StoredValue(value, null);
+    public void SetInt(string key, int value) => _values[key] = new StoredValue(ValueKind.Number, value, null);
 
     /// <summary>The string under a key, or <paramref name="defaultValue"/> when there is none.</summary>
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Text != null ? v.Text : defaultValue;
+    public string GetString(string key, string defaultValue = "") => TryGetString(key, out var text) ? text : defaultValue;
+
+    /// <summary>Whether the key holds a string, and the string.</summary>
+    public bool TryGetString(string key, out string text)
+    {
+        var found = _values.TryGetValue(key, out var v) && v.Kind == ValueKind.Text;
+        text = found ? v.Text! : "";
+        return found;
+    }
 
     /// <summary>Stores a string under a key.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        _values[key] = new StoredValue(0, value);
+        _values[key] = new StoredValue(ValueKind.Text, 0, value);
     }
 
-    /// <summary>Whether the key holds a value of either kind.</summary>
+    /// <summary>Whether the key holds a value of any kind.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>Forgets a key.</summary>
@@ -94,20 +128,43 @@ public sealed class SettingsStore
     public void DeleteAll() => _values.Clear();
 
     /// <summary>
-    /// Writes every value to the file now. Returns false, after logging one line, when the disk
-    /// refused; the file then still holds what the last successful save wrote.
+    /// Copies the value under <paramref name="key"/>, whatever its kind, to a new key made of
+    /// <paramref name="asideName"/> and a time stamp, and forgets the oldest such copies beyond
+    /// <see cref="KeptCopies"/>. Returns the new key. The copy reaches the disk with the next save.
+    /// </summary>
+    public string KeepAside(string key, string asideName)
+    {
+        if (!_values.TryGetValue(key, out var value)) throw new KeyNotFoundException($"No value under '{key}' to keep aside.");
+        var prefix = asideName + "-";
+        var copy = UniqueName(prefix + TimeStamp(), name => _values.ContainsKey(name));
+        _values[copy] = value;
+        var copies = _values.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        foreach (var old in Oldest(copies)) _values.Remove(old);
+        return copy;
+    }
+
+    /// <summary>
+    /// Writes every value to the file now. Returns false, after logging one line, when saving is
+    /// off or the disk refused; the file then still holds what the last successful save wrote.
     /// </summary>
     public bool Save()
     {
+        if (_savingOffBecause != null)
+        {
+            Log.Warning($"Settings not saved: saving is off for this run ('{FilePath}' could not be read or kept).");
+            return false;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             AtomicFile.Write(FilePath, WriteJson);
+            Problem = null;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"Settings could not be saved to '{FilePath}': {e.Message}");
+            Problem = "Progress could not be saved.";
             return false;
         }
     }
@@ -117,20 +174,11 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        string text;
+        var bytes = ReadFile();
+        if (bytes == null) return;
         try
         {
-            if (!File.Exists(FilePath)) return;
-            text = File.ReadAllText(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Settings file '{FilePath}' cannot be read ({e.Message}); starting empty.");
-            return;
-        }
-        try
-        {
-            Parse(text);
+            Parse(bytes);
         }
         catch (Exception e) when (e is JsonException or FormatException)
         {
@@ -139,34 +187,79 @@ public sealed class SettingsStore
         }
     }
 
-    private void Parse(string text)
+    // The file's bytes, or null when there is no file or it could not be read (saving is then off).
+    private byte[]? ReadFile()
     {
-        using var doc = JsonDocument.Parse(text);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return File.ReadAllBytes(FilePath);
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (attempt < ReadRetryWaits.Length)
+                {
+                    Thread.Sleep(ReadRetryWaits[attempt]);
+                    continue;
+                }
+                TurnSavingOff($"the settings file '{FilePath}' exists but cannot be read ({e.Message})");
+                return null;
+            }
+        }
+    }
+
+    private void Parse(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException($"the top level is a {doc.RootElement.ValueKind}, not an object");
         foreach (var entry in doc.RootElement.EnumerateObject())
         {
             var value = entry.Value;
             _values[entry.Name] = value.ValueKind switch
             {
-                JsonValueKind.String => new StoredValue(0, value.GetString()),
-                JsonValueKind.Number when value.TryGetInt32(out var n) => new StoredValue(n, null),
-                _ => throw new FormatException($"'{entry.Name}' is neither an integer nor a string"),
+                JsonValueKind.String => new StoredValue(ValueKind.Text, 0, value.GetString()),
+                JsonValueKind.Number when value.TryGetInt32(out var n) => new StoredValue(ValueKind.Number, n, null),
+                _ => new StoredValue(ValueKind.Raw, 0, value.GetRawText()),
             };
         }
     }
 
     private void SetAside(string reason)
     {
-        var bad = FilePath + ".bad";
+        var folder = Path.GetDirectoryName(FilePath)!;
+        var kept = UniqueName(FilePath + KeptMark + TimeStamp(), File.Exists);
         try
         {
-            File.Move(FilePath, bad, overwrite: true);
-            Log.Error($"Settings file '{FilePath}' is unreadable ({reason}); kept as '{bad}', starting empty.");
+            // No overwrite: an earlier kept copy is never replaced.
+            File.Move(FilePath, kept, overwrite: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Settings file '{FilePath}' is unreadable ({reason}) and could not be set aside ({e.Message}); starting empty.");
+            TurnSavingOff($"the settings file '{FilePath}' is unreadable ({reason}) and could not be kept aside ({e.Message})");
+            return;
         }
+        Log.Error($"Settings file '{FilePath}' is unreadable ({reason}); kept as '{kept}', starting empty.");
+        try
+        {
+            var copies = Directory.GetFiles(folder, FileName + KeptMark + "*").Where(f => !f.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal)).ToList();
+            foreach (var old in Oldest(copies)) File.Delete(old);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Old kept settings files could not be tidied: {e.Message}");
+        }
+    }
+
+    private void TurnSavingOff(string reason)
+    {
+        _savingOffBecause = reason + "; this run does not save settings, so the file stays as it is";
+        Problem = "Progress is not being saved: the save file could not be read.";
+        Log.Error($"Settings: {_savingOffBecause}.");
     }
 
     private void WriteJson(Stream stream)
@@ -178,12 +271,52 @@ public sealed class SettingsStore
         foreach (var key in keys)
         {
             var v = _values[key];
-            if (v.Text != null) writer.WriteString(key, v.Text);
-            else writer.WriteNumber(key, v.Number);
+            writer.WritePropertyName(key);
+            switch (v.Kind)
+            {
+                case ValueKind.Text: writer.WriteStringValue(v.Text); break;
+                case ValueKind.Number: writer.WriteNumberValue(v.Number); break;
+                default: writer.WriteRawValue(v.Text!, skipInputValidation: true); break;
+            }
         }
         writer.WriteEndObject();
     }
 
-    /// <summary>An integer, or a string when <see cref="Text"/> is set.</summary>
-    private readonly record struct StoredValue(int Number, string? Text);
+    // Sortable UTC time stamps, so that the oldest copies sort first; strictly increasing within a run.
+    private static string TimeStamp()
+    {
+        var now = DateTime.UtcNow.Ticks;
+        long last, next;
+        do
+        {
+            last = Interlocked.Read(ref _lastStampTicks);
+            next = Math.Max(now, last + 1);
+        }
+        while (Interlocked.CompareExchange(ref _lastStampTicks, next, last) != last);
+        return new DateTime(next, DateTimeKind.Utc).ToString("yyyyMMdd-HHmmss-fffffff", CultureInfo.InvariantCulture);
+    }
+
+    private static string UniqueName(string name, Func<string, bool> taken)
+    {
+        var unique = name;
+        for (var n = 2; taken(unique); n++) unique = $"{name}-{n}";
+        return unique;
+    }
+
+    private static IEnumerable<string> Oldest(List<string> names)
+    {
+        names.Sort(StringComparer.Ordinal);
+        return names.Take(Math.Max(0, names.Count - KeptCopies));
+    }
+
+    private enum ValueKind
+    {
+        Number,
+        Text,
+        // JSON of a kind the store does not model, kept verbatim.
+        Raw,
+    }
+
+    /// <summary>An integer, a string, or raw JSON text, as <see cref="Kind"/> says.</summary>
+    private readonly record struct StoredValue(ValueKind Kind, int Number, string? Text);
 }

@@ -15,9 +15,19 @@ public enum CanvasRenderMode
     WorldSpace,
 }
 
+/// <summary>How a screen canvas scales its reference resolution to the screen.</summary>
+public enum CanvasScaleMode
+{
+    /// <summary>The whole reference rectangle fits the screen: the canvas grows on the longer side, so nothing laid out for the reference is cut off or pushed together.</summary>
+    Expand,
+
+    /// <summary>A blend between following the width and the height (<see cref="Canvas.MatchWidthOrHeight"/>).</summary>
+    MatchWidthOrHeight,
+}
+
 /// <summary>
-/// The root of a UI tree. A screen canvas scales with the screen from a reference resolution,
-/// blending between matching width (0) and height (1); higher sorting orders draw on top and get
+/// The root of a UI tree. A screen canvas scales with the screen from a reference resolution (see
+/// <see cref="ScaleMode"/>); higher sorting orders draw on top and get
 /// pointer events first.
 /// </summary>
 public sealed class Canvas : Component
@@ -33,7 +43,10 @@ public sealed class Canvas : Component
     /// <summary>The resolution the layout was made for.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
 
-    /// <summary>0 scales with the width, 1 with the height, in between a logarithmic blend.</summary>
+    /// <summary>How a screen canvas follows the screen's shape.</summary>
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales with the width, 1 with the height, in between a logarithmic blend.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     /// <summary>Screen pixels per canvas unit for a screen canvas.</summary>
@@ -90,7 +103,9 @@ public sealed class Canvas : Component
         var h = Screen.Height;
         var logW = MathF.Log2(w / ReferenceResolution.X);
         var logH = MathF.Log2(h / ReferenceResolution.Y);
-        ScaleFactor = MathF.Pow(2f, logW + (logH - logW) * MatchWidthOrHeight);
+        ScaleFactor = ScaleMode == CanvasScaleMode.Expand
+            ? MathF.Pow(2f, MathF.Min(logW, logH))
+            : MathF.Pow(2f, logW + (logH - logW) * MatchWidthOrHeight);
         var matrix = Matrix4x4.CreateScale(ScaleFactor) * Matrix4x4.CreateTranslation(w / 2f, h / 2f, 0);
         rect.SetRoot(matrix, new Vector2(w / ScaleFactor, h / ScaleFactor));
     }

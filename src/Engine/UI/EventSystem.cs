@@ -210,7 +210,9 @@ internal static class PointerHandlers
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is T handler && components[i].IsActiveAndEnabled) call(handler, data);
+            if (components[i] is not T handler || !components[i].IsActiveAndEnabled) continue;
+            try { call(handler, data); }
+            catch (Exception e) { ReceiverFailures.Report(components[i], typeof(T).Name, e); }
         }
     }
 

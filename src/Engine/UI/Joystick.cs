@@ -13,6 +13,7 @@ namespace TankDuel.Engine.UI;
 public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     private int _pointer = -1;
+    private bool _steered;
 
     /// <summary>The base ring; the joystick's own rectangle when null.</summary>
     public RectTransform? Background { get; set; }
@@ -44,10 +45,30 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
     /// <summary>Whether a finger holds the joystick.</summary>
     public bool IsDragged => _pointer >= 0;
 
+    /// <summary>Whether a key or a pad, not a finger, deflects the joystick (see <see cref="Steer"/>).</summary>
+    public bool IsSteered => _steered;
+
+    /// <summary>
+    /// Deflects the joystick from another device (keys, a gamepad stick) exactly as a finger would,
+    /// capped at length 1 and zero within the dead zone; zero lets go. A finger on the joystick wins.
+    /// </summary>
+    public void Steer(Vector2 direction)
+    {
+        if (_pointer >= 0) return;
+        var background = Base;
+        var half = background == null ? Vector2.Zero : background.Size / 2f;
+        var length = direction.Length();
+        if (length > 1f) direction /= length;
+        else if (length <= DeadZone) direction = Vector2.Zero;
+        _steered = direction != Vector2.Zero;
+        SetDirection(direction, half);
+    }
+
     /// <inheritdoc />
     public void OnPointerDown(PointerEventData eventData)
     {
         if (_pointer >= 0) return;
+        _steered = false;
         _pointer = eventData.PointerId;
         eventData.UseDragThreshold = false;
         Follow(eventData.Position);
@@ -86,6 +107,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
     private void Release()
     {
         _pointer = -1;
+        _steered = false;
         var background = Base;
         SetDirection(Vector2.Zero, background == null ? Vector2.Zero : background.Size / 2f);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 
 namespace TankDuel.Engine.UI;
@@ -76,5 +77,20 @@ public static class RectTransformExtensions
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>
+    /// The rectangle's bounds in screen pixels: as drawn, whether its canvas is a screen overlay or
+    /// stands in the world (seen through the main camera).
+    /// </summary>
+    public static Rect GetScreenBounds(this RectTransform rect)
+    {
+        var bounds = rect.GetWorldBounds();
+        var canvas = rect.GameObject.GetComponentInParent<Canvas>();
+        var camera = Camera.Main;
+        if (canvas is not { RenderMode: CanvasRenderMode.WorldSpace } || camera == null) return bounds;
+        var a = camera.WorldToScreenPoint(new Vector3(bounds.X, bounds.Y, 0));
+        var b = camera.WorldToScreenPoint(new Vector3(bounds.XMax, bounds.YMax, 0));
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 }

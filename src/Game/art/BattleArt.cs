@@ -11,8 +11,8 @@ public static class BattleArt
     private static readonly Lazy<ProjectileArt> ProjectilesLazy = new(() => new ProjectileArt());
     private static readonly Lazy<DroneArt> DroneLazy = new(() => new DroneArt());
     private static readonly Lazy<EffectArt> EffectsLazy = new(() => new EffectArt());
-    private static readonly Lazy<SceneryArt> SceneryLazy = new(() => new SceneryArt());
-    private static readonly Lazy<TerrainArt> TerrainLazy = new(() => new TerrainArt());
+    private static readonly Dictionary<string, SceneryArt> SceneryByField = new();
+    private static readonly Dictionary<string, TerrainArt> TerrainByField = new();
     private static readonly Lazy<ObstacleArt> RockLazy = new(ObstaclePainter.Rock);
     private static readonly Lazy<ObstacleArt> CrateLazy = new(ObstaclePainter.Crate);
     private static readonly Lazy<ObstacleArt> WallLazy = new(ObstaclePainter.RuinedWall);
@@ -29,11 +29,26 @@ public static class BattleArt
     /// <summary>Explosion pieces.</summary>
     public static EffectArt Effects => EffectsLazy.Value;
 
-    /// <summary>Sky, sun, hills and clouds.</summary>
-    public static SceneryArt Scenery => SceneryLazy.Value;
+    /// <summary>Sky, sun, hills and clouds of the meadow.</summary>
+    public static SceneryArt Scenery => SceneryOf(FieldPalette.Meadow);
 
-    /// <summary>Ground textures and foreground details.</summary>
-    public static TerrainArt Terrain => TerrainLazy.Value;
+    /// <summary>Ground textures and foreground details of the meadow.</summary>
+    public static TerrainArt Terrain => TerrainOf(FieldPalette.Meadow);
+
+    /// <summary>Sky, sun, hills and clouds in a field's colours, painted on first use.</summary>
+    public static SceneryArt SceneryOf(FieldPalette palette) => Painted(SceneryByField, palette, static p => new SceneryArt(p));
+
+    /// <summary>Ground textures and foreground details in a field's colours, painted on first use.</summary>
+    public static TerrainArt TerrainOf(FieldPalette palette) => Painted(TerrainByField, palette, static p => new TerrainArt(p));
+
+    private static T Painted<T>(Dictionary<string, T> cache, FieldPalette palette, Func<FieldPalette, T> paint)
+    {
+        lock (cache)
+        {
+            if (!cache.TryGetValue(palette.Name, out var art)) cache[palette.Name] = art = paint(palette);
+            return art;
+        }
+    }
 
     /// <summary>A boulder, 1.6 × 1.0 units, with its convex collider.</summary>
     public static ObstacleArt Rock => RockLazy.Value;

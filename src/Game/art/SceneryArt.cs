@@ -11,8 +11,11 @@ public sealed class SceneryArt
     private const int HillWidth = 1024;
     private const float HillPixelsPerUnit = 25.6f;
 
-    internal SceneryArt()
+    private readonly FieldPalette _palette;
+
+    internal SceneryArt(FieldPalette palette)
     {
+        _palette = palette;
         Sky = PaintSky();
         Sun = PaintSun();
         FarHills = PaintHills("hills.far", 320, HillLayer.Far);
@@ -21,6 +24,9 @@ public sealed class SceneryArt
         Hills = [FarHills, MidHills, NearHills];
         Clouds = [PaintCloud(0, 5), PaintCloud(1, 4), PaintCloud(2, 6)];
     }
+
+    /// <summary>Multiplies the white clouds.</summary>
+    public Color CloudTint => _palette.Clouds;
 
     /// <summary>
     /// A vertical gradient, deep blue at the top to pale warm at the bottom (the horizon); 8 × 512
@@ -56,36 +62,34 @@ public sealed class SceneryArt
         Near,
     }
 
-    private static Sprite PaintSky()
+    private Sprite PaintSky()
     {
         var p = new Painter(8, 512, 16f);
+        var sky = _palette.Sky;
         p.FillAll(new LinearGradient(Vector2.Zero, new Vector2(0, 512),
-            new GradientStop[] { new(0f, Tones.Hex("#2F6FD6")), new(0.45f, Tones.Hex("#5EA3EE")), new(0.78f, Tones.Hex("#A9D4F5")), new(0.93f, Tones.Hex("#FCE9C8")), new(1f, Tones.Hex("#FFE2B4")) }));
-        return p.ToSprite("sky");
+            new GradientStop[] { new(0f, sky[0]), new(0.45f, sky[1]), new(0.78f, sky[2]), new(0.93f, sky[3]), new(1f, sky[4]) }));
+        return p.ToSprite(Named("sky"));
     }
 
-    private static Sprite PaintSun()
+    private string Named(string what) => _palette.Name + "." + what;
+
+    private Sprite PaintSun()
     {
         const float r = 2.5f;
         var p = Painter.ForUnits(-r, -r, r, r, 50f, 0);
-        var warm = Tones.Hex("#FFE7A0");
+        var warm = _palette.Sun;
         p.Fill(p.NewShape().Circle(Vector2.Zero, r), new RadialGradient(Vector2.Zero, r,
             new GradientStop[] { new(0f, warm.Fade(0.9f)), new(0.3f, warm.Fade(0.55f)), new(0.55f, warm.Fade(0.18f)), new(1f, warm.Fade(0f)) }));
         var disc = p.NewShape().Circle(Vector2.Zero, 0.7f);
-        p.Fill(disc, new RadialGradient(new Vector2(-0.15f, 0.15f), 0.9f, Tones.Hex("#FFFDF0"), Tones.Hex("#FFF2B8"), Tones.Hex("#FFD86A")));
+        p.Fill(disc, new RadialGradient(new Vector2(-0.15f, 0.15f), 0.9f, warm.Lighter(0.9f), warm.Lighter(0.5f), warm.Darker(0.08f)));
         p.Stroke(disc, 0.06f, Tones.Hex("#FFF8D8"), 0.8f);
-        return p.ToSprite("sun");
+        return p.ToSprite(Named("sun"));
     }
 
-    private static Sprite PaintHills(string name, int height, HillLayer layer)
+    private Sprite PaintHills(string name, int height, HillLayer layer)
     {
         var p = new Painter(HillWidth, height, HillPixelsPerUnit) { PivotPixel = new Vector2(HillWidth / 2f, height) };
-        var (top, bottom, ridgeLight) = layer switch
-        {
-            HillLayer.Far => (Tones.Hex("#9EC0E4"), Tones.Hex("#CFE2F3"), Tones.Hex("#C6DCF2")),
-            HillLayer.Mid => (Tones.Hex("#6FAFAA"), Tones.Hex("#A3D0C6"), Tones.Hex("#92C9BE")),
-            _ => (Tones.Hex("#5DAA55"), Tones.Hex("#7DBF6E"), Tones.Hex("#86C978")),
-        };
+        var (top, bottom, ridgeLight) = _palette.Hills[(int)layer];
         const int samples = 256;
         var ridge = new Vector2[samples + 3];
         for (var i = 0; i <= samples; i++)
@@ -98,11 +102,11 @@ public sealed class SceneryArt
         var land = p.NewShape().Polygon(ridge);
         var crest = height * (1f - MaxElevation(layer));
         p.Fill(land, LinearGradient.Vertical(crest, height, top, bottom));
-        if (layer == HillLayer.Near) Bushes(p, height, top);
+        if (layer == HillLayer.Near && _palette.Bushes) Bushes(p, height, top);
         Folds(p, land, layer, height, top);
         p.Polyline(ridge.AsSpan(0, samples + 1), 3f, ridgeLight, 0.9f);
-        if (layer == HillLayer.Far) SnowCaps(p, height);
-        return p.ToSprite(name);
+        if (layer == HillLayer.Far && _palette.SnowCaps) SnowCaps(p, height);
+        return p.ToSprite(Named(name));
     }
 
     /// <summary>A lower, shifted copy of the ridge inside the layer, a shade darker, for depth.</summary>
@@ -199,7 +203,7 @@ public sealed class SceneryArt
         }
     }
 
-    private static Sprite PaintCloud(int shape, int seed)
+    private Sprite PaintCloud(int shape, int seed)
     {
         var p = Painter.ForUnits(-3.2f, -1.1f, 3.2f, 1.6f, 64f, 2);
         var puffs = new Shape(64f);
@@ -224,6 +228,6 @@ public sealed class SceneryArt
         p.Fill(puffs, Color.White, 0.7f);
         p.Restore();
         p.Restore();
-        return p.ToSprite($"cloud{shape}", trim: true);
+        return p.ToSprite(Named($"cloud{shape}"), trim: true);
     }
 }

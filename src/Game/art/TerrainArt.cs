@@ -13,16 +13,25 @@ public sealed class TerrainArt
     private const int LipHeight = 64;
     private const int LipSurfaceRow = 20;
 
-    private static readonly Color Earth = Tones.Hex("#7C4D2F");
-    private static readonly Color Grass = Tones.Hex("#6CC04A");
+    private readonly FieldPalette _palette;
+    private readonly Color _earth;
+    private readonly Color _lip;
+    private readonly Color _tufts;
 
-    internal TerrainArt()
+    internal TerrainArt(FieldPalette palette)
     {
+        _palette = palette;
+        _earth = palette.Earth;
+        _lip = palette.Lip;
+        _tufts = palette.Tufts;
         GroundTexture = PaintGround();
         GrassLip = PaintGrassLip();
         GrassTufts = [PaintTuft(0, 9, 0.7f), PaintTuft(1, 13, 0.5f), PaintTuft(2, 7, 0.9f)];
         Stones = [PaintStone(0, 0.42f, 0.22f), PaintStone(1, 0.3f, 0.2f)];
     }
+
+    /// <summary>The colour the earth darkens to at the bottom of the view.</summary>
+    public Color Depth => _palette.Depth;
 
     /// <summary>
     /// Tileable earth with strata, pebbles and grain, 256 × 256 pixels. Map it by world position at
@@ -61,15 +70,15 @@ public sealed class TerrainArt
     /// <summary>The first stone.</summary>
     public Sprite Stone => Stones[0];
 
-    private static Texture PaintGround()
+    private Texture PaintGround()
     {
         var p = new Painter(GroundSize, GroundSize);
-        p.FillAll(new NoisePaint(Earth, 8f / GroundSize, 0.35f, 3, 3, 8));
+        p.FillAll(new NoisePaint(_earth, 8f / GroundSize, 0.35f, 3, 3, 8));
         for (var band = 0; band < 5; band++)
         {
             var y = (band + 0.3f) * GroundSize / 5f;
             var thickness = 8f + (14f * ValueNoise.Hash(band, 1, 77));
-            var tone = band % 2 == 0 ? Earth.Darker(0.22f) : Earth.Lighter(0.1f);
+            var tone = band % 2 == 0 ? _earth.Darker(0.22f) : _earth.Lighter(0.1f);
             p.Fill(Stratum(p, y, thickness, band), new NoisePaint(tone, 16f / GroundSize, 0.3f, band + 10, 2, 16), 0.55f);
         }
         for (var i = 0; i < 26; i++)
@@ -80,11 +89,11 @@ public sealed class TerrainArt
             foreach (var shift in Wraps(at, r + 2))
             {
                 var pebble = p.NewShape().Ellipse(at + shift, r * 1.3f, r, 20f * ValueNoise.Hash(i, 9, 91));
-                p.Fill(pebble, light ? Earth.Lighter(0.22f) : Earth.Darker(0.3f));
-                if (light) p.Fill(p.NewShape().Ellipse(at + shift + new Vector2(-r * 0.3f, -r * 0.35f), r * 0.55f, r * 0.35f), Earth.Lighter(0.4f), 0.7f);
+                p.Fill(pebble, light ? _earth.Lighter(0.22f) : _earth.Darker(0.3f));
+                if (light) p.Fill(p.NewShape().Ellipse(at + shift + new Vector2(-r * 0.3f, -r * 0.35f), r * 0.55f, r * 0.35f), _earth.Lighter(0.4f), 0.7f);
             }
         }
-        return p.ToTexture("ground");
+        return p.ToTexture(_palette.Name + ".ground");
     }
 
     private static Shape Stratum(Painter p, float y, float thickness, int seed)
@@ -115,7 +124,7 @@ public sealed class TerrainArt
         }
     }
 
-    private static Texture PaintGrassLip()
+    private Texture PaintGrassLip()
     {
         var p = new Painter(LipWidth, LipHeight);
         const int samples = 64;
@@ -133,14 +142,14 @@ public sealed class TerrainArt
         p.Translate(0, 9);
         p.Fill(shape, LinearGradient.Vertical(40, 60, shade.Fade(0.5f), shade.Fade(0f)));
         p.Restore();
-        p.Fill(shape, LinearGradient.Vertical(LipSurfaceRow, 48, Grass.Lighter(0.15f), Grass, Grass.Darker(0.3f)));
-        p.Fill(p.NewShape().Rect(0, LipSurfaceRow - 2, LipWidth, 3), Grass.Lighter(0.4f));
-        for (var i = 0; i < 70; i++)
+        p.Fill(shape, LinearGradient.Vertical(LipSurfaceRow, 48, _lip.Lighter(0.15f), _lip, _lip.Darker(0.3f)));
+        p.Fill(p.NewShape().Rect(0, LipSurfaceRow - 2, LipWidth, 3), _lip.Lighter(0.4f));
+        for (var i = 0; i < (_palette.LipBlades ? 70 : 0); i++)
         {
             var x = (i + (0.8f * ValueNoise.Hash(i, 1, 55))) * LipWidth / 70f;
             var h = 7f + (12f * ValueNoise.Hash(i, 2, 55));
             var lean = (ValueNoise.Hash(i, 3, 55) - 0.5f) * 8f;
-            var tone = ValueNoise.Hash(i, 4, 55) > 0.5f ? Grass : Grass.Lighter(0.2f);
+            var tone = ValueNoise.Hash(i, 4, 55) > 0.5f ? _lip : _lip.Lighter(0.2f);
             foreach (var shift in new[] { -LipWidth, 0, LipWidth })
             {
                 var bx = x + shift;
@@ -149,10 +158,10 @@ public sealed class TerrainArt
                 p.Fill(blade, LinearGradient.Vertical(LipSurfaceRow - h, LipSurfaceRow, tone.Lighter(0.3f), tone.Darker(0.1f)));
             }
         }
-        return p.ToTexture("grasslip");
+        return p.ToTexture(_palette.Name + ".lip");
     }
 
-    private static Sprite PaintTuft(int variant, int blades, float width)
+    private Sprite PaintTuft(int variant, int blades, float width)
     {
         var p = Painter.ForUnits(-width / 2 - 0.1f, 0f, width / 2 + 0.1f, 0.5f, 100f, 2);
         for (var i = 0; i < blades; i++)
@@ -161,27 +170,27 @@ public sealed class TerrainArt
             var x = (t - 0.5f) * width;
             var h = (0.18f + (0.2f * ValueNoise.Hash(i, variant, 61))) * (1f - (0.6f * MathF.Abs(t - 0.5f)));
             var lean = (t - 0.5f) * 0.25f + ((ValueNoise.Hash(i, variant, 62) - 0.5f) * 0.06f);
-            var tone = i % 2 == 0 ? Grass.Darker(0.05f) : Grass.Lighter(0.15f);
+            var tone = i % 2 == 0 ? _tufts.Darker(0.05f) : _tufts.Lighter(0.15f);
             var blade = p.NewShape().Polygon(new Vector2(x - 0.035f, 0f), new Vector2(x + lean, h), new Vector2(x + 0.035f, 0f));
-            p.Stroke(blade, 0.02f, Grass.Darker(0.55f));
+            p.Stroke(blade, 0.02f, _tufts.Darker(0.55f));
             p.Fill(blade, LinearGradient.Vertical(h, 0f, tone.Lighter(0.35f), tone.Darker(0.2f)));
         }
-        if (variant == 2)
+        if (variant == 2 && _palette.Flowers)
         {
             foreach (var x in new[] { -0.18f, 0.12f })
             {
                 var h = 0.3f + (x * 0.2f);
-                p.Line(new Vector2(x, 0f), new Vector2(x + 0.02f, h), 0.02f, Grass.Darker(0.3f));
+                p.Line(new Vector2(x, 0f), new Vector2(x + 0.02f, h), 0.02f, _tufts.Darker(0.3f));
                 var flower = p.NewShape().Star(new Vector2(x + 0.02f, h), 5, 0.055f, 0.03f);
                 p.Fill(flower, Tones.Hex("#FFF4F0"));
                 p.Stroke(flower, 0.014f, Tones.Hex("#B0607A"));
                 p.Fill(p.NewShape().Circle(new Vector2(x + 0.02f, h), 0.018f), Tones.Hex("#FFC21F"));
             }
         }
-        return p.ToSprite($"tuft{variant}", trim: true);
+        return p.ToSprite($"{_palette.Name}.tuft{variant}", trim: true);
     }
 
-    private static Sprite PaintStone(int variant, float width, float height)
+    private Sprite PaintStone(int variant, float width, float height)
     {
         var p = Painter.ForUnits(-width / 2 - 0.05f, -0.02f, width / 2 + 0.05f, height + 0.05f, 100f, 2);
         var stone = variant == 0
@@ -191,6 +200,6 @@ public sealed class TerrainArt
         p.Fill(stone, new RadialGradient(new Vector2(-width * 0.15f, height * 0.75f), width * 0.8f, grey.Lighter(0.35f), grey, grey.Darker(0.35f)));
         p.Stroke(stone, 0.022f, Tones.Hex("#2E3038"));
         Cartoon.Glint(p, new Vector2(-width * 0.12f, height * 0.7f), width * 0.12f, height * 0.07f, 15f, 0.5f);
-        return p.ToSprite($"stone{variant}", trim: true);
+        return p.ToSprite($"{_palette.Name}.stone{variant}", trim: true);
     }
 }

@@ -30,6 +30,8 @@ public static class UiArt
     private static readonly Lazy<Sprite> GemLazy = new(UiIcons.Gem);
     private static readonly Lazy<Sprite> StarLazy = new(UiIcons.Star);
     private static readonly Lazy<Sprite> GlowLazy = new(UiIcons.Glow);
+    private static readonly Lazy<Sprite> RingLazy = new(UiIcons.Ring);
+    private static readonly Lazy<ButtonSprites> CloseLazy = new(() => UiIcons.RoundButton("ui.close", UiPalette.Red, UiIcons.CloseIcon));
 
     /// <summary>Dark translucent rounded panel for in-game overlays, 128 × 128, border 44 (shadow included).</summary>
     public static Sprite Panel => PanelLazy.Value;
@@ -93,4 +95,10 @@ public static class UiArt
 
     /// <summary>A soft white glow, 128 × 128; tint it to light up a selection.</summary>
     public static Sprite Glow => GlowLazy.Value;
+
+    /// <summary>A white ring, 256 × 256; tint it and fill it radially to show progress.</summary>
+    public static Sprite Ring => RingLazy.Value;
+
+    /// <summary>A round red button with a white cross, 220 × 220 (not sliced), to close an overlay.</summary>
+    public static ButtonSprites CloseButton => CloseLazy.Value;
 }

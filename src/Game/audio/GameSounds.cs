@@ -25,6 +25,21 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> HomeMusicClip = new(() => SongRenderer.Deferred(HomeTheme.Create(), SoundFormat.MusicRate));
     private static readonly Lazy<AudioClip> BattleMusicClip = new(() => SongRenderer.Deferred(BattleTheme.Create(), SoundFormat.MusicRate));
 
+    /// <summary>
+    /// One action per sound, each making it if it is not made yet; safe from a loading thread. The
+    /// music is rendered ahead only when there is a sound device to hear it; without one it never is.
+    /// </summary>
+    public static IReadOnlyList<Action> Pieces { get; } = new Action[]
+    {
+        () => _ = Shot, () => _ = DroneShot, () => _ = RocketBlast, () => _ = BigBlast, () => _ = Bomb,
+        () => _ = Click, () => _ = Engine, () => MakeIfHeard(HomeMusic), () => MakeIfHeard(BattleMusic),
+    };
+
+    private static void MakeIfHeard(AudioClip music)
+    {
+        if (AudioSystem.HasDevice) music.Make();
+    }
+
     /// <summary>A sharp muzzle crack.</summary>
     public static AudioClip Shot => ShotClip.Value;
 

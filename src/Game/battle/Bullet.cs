@@ -2,6 +2,7 @@ using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Physics;
 using TankDuel.Engine.Scenes;
+using TankDuel.Game.Visuals;
 
 namespace TankDuel.Game.Battle;
 
@@ -53,6 +54,7 @@ public class Bullet : Component
         }
         else
         {
+            HitFeedback.Instance?.Landed(collision.Point);
             Resolve(collision, other);
         }
         GameObject.Destroy(GameObject);

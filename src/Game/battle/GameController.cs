@@ -124,7 +124,7 @@ public class GameController : Component
         GameData.winnerName = lostPlayerType == 1 ? "Player 2" : "Player 1";
         var winner = lostPlayerType == 1 ? player2 : player1;
         GameData.winnerId = winner?.id ?? 0;
-        GameData.playerState.score += 200;
+        GameData.playerState.AddScore(200);
         GameData.rewarded = 200;
         GameData.SaveData();
     }
@@ -136,6 +136,9 @@ public class GameController : Component
         if (player2 != null) GameObject.Destroy(player2.GameObject, 0.5f);
         activePlayer = null;
     }
+
+    /// <summary>The battle screen's settings button.</summary>
+    public void ShowSettings() => GameSettings.Instance?.Show();
 
     public void PrepareWeaponList(List<int> usedId)
     {

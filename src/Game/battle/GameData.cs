@@ -10,7 +10,7 @@ namespace TankDuel.Game.Battle;
 /// </summary>
 public class GameData : Component
 {
-    /// <summary>Where an unreadable stored record is kept so that no save overwrites the player's coins unseen.</summary>
+    /// <summary>Each unreadable stored record is kept under this name and a time stamp, so that no save overwrites the player's coins unseen.</summary>
     public const string UNREADABLE_STATE = "PlayerState.unreadable";
 
     public static string? winnerName;
@@ -30,23 +30,35 @@ public class GameData : Component
         var store = SettingsStore.Current;
         if (store.HasKey(Constants.STATE))
         {
-            var text = store.GetString(Constants.STATE, "");
-            try
+            if (TryRead(store, out var record))
             {
-                playerState = Json.FromJson<PlayerState>(text);
+                playerState = record;
                 return;
             }
-            catch (Exception e) when (e is FormatException or System.Text.Json.JsonException)
-            {
-                store.SetString(UNREADABLE_STATE, text);
-                store.Save();
-                Log.Info($"The stored player record could not be read; it was kept under \"{UNREADABLE_STATE}\" and a new record started.");
-                playerState = new PlayerState();
-            }
+            var kept = store.KeepAside(Constants.STATE, UNREADABLE_STATE);
+            Log.Info(store.Save()
+                ? $"The stored player record could not be read; it was kept under \"{kept}\" and a new record started."
+                : $"The stored player record could not be read; a new record started, and the stored one stays in the settings file until a save succeeds, which keeps it under \"{kept}\".");
+            playerState = new PlayerState();
         }
         playerState.score = 100;
         playerState.speedMultiplier = 1;
         playerState.powerMultiplier = 1;
+    }
+
+    private static bool TryRead(SettingsStore store, out PlayerState record)
+    {
+        record = playerState;
+        if (!store.TryGetString(Constants.STATE, out var text)) return false;
+        try
+        {
+            record = Json.FromJson<PlayerState>(text);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Writes the record to the settings store and to disk at once.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Physics;
 using TankDuel.Engine.Scenes;
+using TankDuel.Game.Visuals;
 
 namespace TankDuel.Game.Battle;
 
@@ -23,6 +24,7 @@ public abstract class ImpactProjectile : Component
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         GameObject.Destroy(GameObject);
+        if (collision.GameObject.Tag != BattleTags.BORDER) HitFeedback.Instance?.Landed(collision.Point);
         if (particle != null) GameObject.Instantiate(particle, new Vector3(collision.Point, 0), Quaternion.Identity);
         OnImpact(collision.GameObject);
     }

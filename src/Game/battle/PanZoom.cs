@@ -28,6 +28,21 @@ public class PanZoom : Component
     public Vector3 touchStart;
     public Camera? cam;
 
+    /// <summary>The lowest ground inside the field (set by the scene).</summary>
+    public float fieldFloor = -5f;
+
+    /// <summary>Where that ground shows at the widest zoom, as a share of the view's height from its bottom: above the controls.</summary>
+    public float floorOnScreen = 0.4f;
+
+    /// <summary>
+    /// The smallest half-height of the widest zoom: in windows wider than 2:1 the whole field's
+    /// width would leave the tanks too small and too low, so the view shows the land beyond it.
+    /// </summary>
+    public float minZoomOutMax = 9.5f;
+
+    /// <summary>Height of the view's centre at the widest zoom and of the pan limits' middle.</summary>
+    public float centreY;
+
     public static PanZoom? Instance;
 
     protected override void Awake() => Instance = this;
@@ -35,18 +50,23 @@ public class PanZoom : Component
     protected override void Update()
     {
         var controller = GameController.Instance;
-        if (controller is { isJoysticActive: true } || isCinemationRunning) return;
+        // A finger on a joystick counts from the press, before the controller sees it deflected.
+        if (controller is { isJoysticActive: true } || JoystickHeld(controller) || isCinemationRunning) return;
         MobileInput();
         var wheel = Input.GetAxis("Mouse ScrollWheel");
         if (wheel != 0) zoom(wheel * WHEEL_ZOOM_FACTOR);
     }
 
+    private static bool JoystickHeld(GameController? controller) =>
+        controller != null && (controller.moveJoystick is { IsDragged: true } || controller.rotateJoystic is { IsDragged: true });
+
     public void StartCinemation()
     {
         cam = Camera.Main;
         var halfWidth = border == null ? 20f : MathF.Abs(border.Transform.Position.X);
-        zoomOutMax = (float)Screen.Height / Screen.Width * halfWidth - 0.1f;
+        zoomOutMax = MathF.Max((float)Screen.Height / Screen.Width * halfWidth - 0.1f, minZoomOutMax);
         boundary = new Vector2(2 * zoomOutMax, zoomOutMax);
+        centreY = fieldFloor + zoomOutMax * (1 - 2 * floorOnScreen);
         StartRoutine(ICinemate());
     }
 
@@ -65,7 +85,7 @@ public class PanZoom : Component
         var p = cam.Transform.Position;
         cam.Transform.Position = new Vector3(
             Mathf.Clamp(p.X, 2 * a - boundary.X, boundary.X - 2 * a),
-            Mathf.Clamp(p.Y, a - boundary.Y, boundary.Y - a),
+            centreY + Mathf.Clamp(p.Y - centreY, a - boundary.Y, boundary.Y - a),
             CAMERA_Z);
     }
 

@@ -7,6 +7,7 @@ using TankDuel.Engine.Routines;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Visuals;
 
 namespace TankDuel.Game.Battle;
 
@@ -99,6 +100,16 @@ public partial class Player : Component
         activeWeapons = new List<RowWeapon>(controller?.allWeapons ?? new List<RowWeapon>());
         Physics2D.Gravity = GRAVITY;
         GenerateDot();
+        ShowTurretAngle();
+    }
+
+    // The read-out shows where the barrel points from the start, before the first aim.
+    private void ShowTurretAngle()
+    {
+        if (turret == null || textAngle == null) return;
+        var right = turret.Transform.Right;
+        var angle = MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg;
+        textAngle.Value = ((int)Mathf.Clamp(angle < 0 ? angle + 360 : angle, maxAngle.X, maxAngle.Y)).ToString();
     }
 
     public void Move()
@@ -176,8 +187,18 @@ public partial class Player : Component
         var shot = GameObject.Instantiate(template, spwan.Transform.Position, turret.Transform.Rotation);
         shot.GetComponent<LaunchGuard>()?.Guard(GameObject);
         shot.GetComponent<Bullet>()?.Fire(LAUNCH_VELOCITY, selectedWeapon.demageAmount);
+        ReportShot();
         fireEnabled = false;
         SpendSelectedWeapon();
+    }
+
+    private void ReportShot()
+    {
+        var angle = MathF.Atan2(LAUNCH_VELOCITY.Y, LAUNCH_VELOCITY.X) * Mathf.Rad2Deg;
+        MatchLog.Shot(this, (int)angle, (int)(100 / MAX_SPEED * LAUNCH_VELOCITY.Length()));
+        var controller = GameController.Instance;
+        var target = controller?.player1 == this ? controller.player2 : controller?.player1;
+        if (target != null) HitFeedback.Instance?.Fired(target);
     }
 
     private void SpendSelectedWeapon()
@@ -198,6 +219,7 @@ public partial class Player : Component
         if (GameController.Instance is { isGameover: true }) return;
         health -= demageAmount;
         healthbar?.Demage(health);
+        HitFeedback.Instance?.Damaged(this, demageAmount);
         if (health <= 0) StartRoutine(IGameOver());
     }
 

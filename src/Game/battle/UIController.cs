@@ -1,5 +1,6 @@
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
+using TankDuel.Game.Frontend;
 
 namespace TankDuel.Game.Battle;
 
@@ -8,6 +9,7 @@ public class UIController : Component
 {
     public Text? tmpScore;
     public Text? tmpGem;
+    public Settings? settings;
 
     public static UIController? Instance;
 
@@ -22,6 +24,9 @@ public class UIController : Component
         UpdateUI();
         GameData.isFirstOpen = false;
     }
+
+    /// <summary>The home screen's settings button.</summary>
+    public void ShowSettings() => settings?.Open();
 
     public void UpdateUI()
     {

@@ -9,7 +9,6 @@ public class WinnerPanel : Component
 {
     public Text? rewarded;
     public Text? score;
-    public Button? skipButton;
     public Button? continueButton;
     public GameObject[] tanks = Array.Empty<GameObject>();
 
@@ -24,7 +23,6 @@ public class WinnerPanel : Component
         if (_listening) return;
         _listening = true;
         continueButton?.OnClick.AddListener(OnContinue);
-        skipButton?.OnClick.AddListener(static () => { });
     }
 
     public void Show()

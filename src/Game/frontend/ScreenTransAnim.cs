@@ -9,9 +9,10 @@ namespace TankDuel.Game.Frontend;
 /// <summary>A zoom overlay that grows and shrinks again, then optionally loads a scene by name.</summary>
 public class ScreenTransAnim : Component
 {
-    private static readonly Vector3 Grown = new(30, 30, 1);
-    private const float DURATION = 2f;
-    private const float CLOSE_ENOUGH = 0.2f;
+    /// <summary>Local scale of an overlay that covers its whole screen.</summary>
+    public static readonly Vector3 Grown = new(30, 30, 1);
+    public const float DURATION = 2f;
+    public const float CLOSE_ENOUGH = 0.2f;
 
     public static ScreenTransAnim? Instance;
 
@@ -52,7 +53,11 @@ public class ScreenTransAnim : Component
         else overlay.LocalScale = Vector3.Zero;
     }
 
-    private static IEnumerator ScaleToward(Transform overlay, Vector3 target)
+    /// <summary>
+    /// Each frame moves a share of what is left, the share growing with the time spent, so a phase
+    /// starts fast, slows near its end and never lasts longer than its duration and a frame.
+    /// </summary>
+    internal static IEnumerator ScaleToward(Transform overlay, Vector3 target)
     {
         var t = 0f;
         while (Vector3.Distance(overlay.LocalScale, target) > CLOSE_ENOUGH)

@@ -1,21 +1,27 @@
 using System.Numerics;
+using TankDuel.Engine.Core;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
+using TankDuel.Game.Battle;
 
 namespace TankDuel.Game.Visuals;
 
 /// <summary>
 /// Moves a backdrop layer with a share of the camera's movement, so far layers seem to move less;
-/// with <see cref="followZoom"/> it also grows with the view so it always fills it.
+/// with <see cref="FollowZoom"/> it also grows with the view so it always fills it, and with a
+/// <see cref="DriftSpeed"/> it slides sideways (clouds), wrapping round past <see cref="WrapAt"/>.
 /// </summary>
 public class Parallax : Component
 {
-    /// <summary>0 stays in the world, 1 stays on the screen.</summary>
+    /// <summary>0 stays in the world, 1 stays on the screen; the layer's place is relative to the view's resting centre.</summary>
     public float Factor;
     public bool FollowZoom;
     public float ReferenceSize = 11f;
+    public float DriftSpeed;
+    public float WrapAt = 34f;
 
     private Vector3 _origin;
+    private float _drift;
     private Vector3 _scale;
 
     protected override void Start()
@@ -29,7 +35,12 @@ public class Parallax : Component
         var cam = Camera.Main;
         if (cam == null) return;
         var c = cam.Transform.Position;
-        Transform.Position = new Vector3(_origin.X + c.X * Factor, _origin.Y + c.Y * Factor, _origin.Z);
+        _drift += DriftSpeed * Time.DeltaTime;
+        var x = _origin.X + _drift;
+        if (x > WrapAt) _drift -= 2 * WrapAt;
+        // Placed relative to the view at rest, so the backdrop frames the field whatever the window's shape.
+        var rest = PanZoom.Instance?.centreY ?? 0;
+        Transform.Position = new Vector3(_origin.X + _drift + c.X * Factor, _origin.Y + rest + (c.Y - rest) * Factor, _origin.Z);
         if (FollowZoom) Transform.LocalScale = _scale * (cam.OrthographicSize / ReferenceSize);
     }
 }

@@ -10,7 +10,8 @@ namespace TankDuel.MonoGame.Inputs;
 /// <summary>
 /// Writes the window's mouse, touch and keyboard into the engine's input source. The left button
 /// is also finger 0, so touch-driven controls work with a mouse; real fingers get ids from 1 up.
-/// Keys come from window events, so a tap shorter than a frame still counts.
+/// Keys come from window events, so a tap shorter than a frame still counts. The first gamepad is
+/// polled every frame, so one plugged in or out during play is picked up or dropped at once.
 /// </summary>
 public sealed class InputFeeder
 {
@@ -65,6 +66,40 @@ public sealed class InputFeeder
         var wheel = mouse.ScrollWheelValue;
         if (wheel != _lastWheel) source.WheelNotches += (wheel - _lastWheel) / WheelStep;
         _lastWheel = wheel;
+        FeedPad(source.Pad);
+    }
+
+    private static void FeedPad(GamepadSnapshot pad)
+    {
+        var state = GamePad.GetState(PlayerIndex.One, GamePadDeadZone.Circular);
+        if (!state.IsConnected)
+        {
+            if (pad.Connected) pad.Clear();
+            pad.Connected = false;
+            return;
+        }
+        pad.Connected = true;
+        var b = state.Buttons;
+        var d = state.DPad;
+        pad.SetButton(PadButton.A, b.A == ButtonState.Pressed);
+        pad.SetButton(PadButton.B, b.B == ButtonState.Pressed);
+        pad.SetButton(PadButton.X, b.X == ButtonState.Pressed);
+        pad.SetButton(PadButton.Y, b.Y == ButtonState.Pressed);
+        pad.SetButton(PadButton.LeftShoulder, b.LeftShoulder == ButtonState.Pressed);
+        pad.SetButton(PadButton.RightShoulder, b.RightShoulder == ButtonState.Pressed);
+        pad.SetButton(PadButton.Back, b.Back == ButtonState.Pressed);
+        pad.SetButton(PadButton.Start, b.Start == ButtonState.Pressed);
+        pad.SetButton(PadButton.LeftStick, b.LeftStick == ButtonState.Pressed);
+        pad.SetButton(PadButton.RightStick, b.RightStick == ButtonState.Pressed);
+        pad.SetButton(PadButton.DPadUp, d.Up == ButtonState.Pressed);
+        pad.SetButton(PadButton.DPadDown, d.Down == ButtonState.Pressed);
+        pad.SetButton(PadButton.DPadLeft, d.Left == ButtonState.Pressed);
+        pad.SetButton(PadButton.DPadRight, d.Right == ButtonState.Pressed);
+        // MonoGame's sticks already point y up, as the engine's do.
+        pad.LeftStick = new NVector2(state.ThumbSticks.Left.X, state.ThumbSticks.Left.Y);
+        pad.RightStick = new NVector2(state.ThumbSticks.Right.X, state.ThumbSticks.Right.Y);
+        pad.LeftTrigger = state.Triggers.Left;
+        pad.RightTrigger = state.Triggers.Right;
     }
 
     /// <summary>Lets go of every key, button and finger (the window lost focus and will not see them released).</summary>
@@ -75,6 +110,7 @@ public sealed class InputFeeder
         _held.Clear();
         for (var b = 0; b < 3; b++) source.SetMouseButton(b, false);
         source.ClearContacts();
+        source.Pad.Clear();
         _touchFingers.Clear();
         _mouseFingerDown = false;
     }
@@ -87,7 +123,7 @@ public sealed class InputFeeder
         {
             var touch = touches[i];
             if (touch.State is not (TouchLocationState.Pressed or TouchLocationState.Moved)) continue;
-            var finger = FirstTouchFinger + (touch.Id & 0x3FFFFFFF);
+            var finger = FirstTouchFinger + (touch.Id & 0x1FFFFFFF);
             source.SetContact(finger, ToEngine(touch.Position.X * sx, touch.Position.Y * sy, height));
             _seenFingers.Add(finger);
         }

@@ -26,6 +26,17 @@ internal static class KeyMap
         >= Keys.D0 and <= Keys.D9 => Key.D0 + (key - Keys.D0),
         >= Keys.NumPad0 and <= Keys.NumPad9 => Key.D0 + (key - Keys.NumPad0),
         >= Keys.F1 and <= Keys.F12 => Key.F1 + (key - Keys.F1),
+        Keys.PageUp => Key.PageUp,
+        Keys.PageDown => Key.PageDown,
+        Keys.Home => Key.Home,
+        Keys.End => Key.End,
+        Keys.Insert => Key.Insert,
+        Keys.Delete => Key.Delete,
+        Keys.Back => Key.Backspace,
+        Keys.OemPlus or Keys.Add => Key.Plus,
+        Keys.OemMinus or Keys.Subtract => Key.Minus,
+        Keys.OemComma => Key.Comma,
+        Keys.OemPeriod or Keys.Decimal => Key.Period,
         _ => Key.None,
     };
 }

@@ -7,6 +7,7 @@ using TankDuel.Engine.Testing;
 using TankDuel.Engine.UI;
 using TankDuel.Game;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes;
 using EngineInput = TankDuel.Engine.Inputs.Input;
 
@@ -59,8 +60,9 @@ public sealed class BattleFrameScene : IFrameScene
         GameData.isPlayWithAI = false;
         GameData.player1Id = 1;
         GameData.player2Id = 2;
-        SceneManager.Register(BattleScene.NAME, BattleScene.Build);
-        SceneManager.LoadScene(BattleScene.NAME);
+        MainScene.StartStage = ScreenTransController.STAGE.GAME;
+        SceneManager.Register(MainScene.NAME, MainScene.Build);
+        SceneManager.LoadScene(MainScene.NAME);
 
         if (!_loop.RunUntil(() => !PanZoom.Instance!.isCinemationRunning, 40f)) throw new InvalidOperationException("The opening sweep did not end.");
         _loop.RunSeconds(1f);

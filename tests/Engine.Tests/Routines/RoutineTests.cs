@@ -105,7 +105,7 @@ public sealed class RoutineTests
         var failing = _owner.StartRoutine(Failing());
         _loop.Step(2);
         Assert.False(failing.IsRunning);
-        Assert.True(log.Contains("Routine on 'owner' failed"));
+        Assert.True(log.Contains("'owner' Probe.routine Failing failed: InvalidOperationException: boom"));
         Assert.Contains("Owner.Update", _calls);
     }
 

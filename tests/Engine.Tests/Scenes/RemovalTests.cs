@@ -40,4 +40,25 @@ public sealed class RemovalTests
         Assert.Equal(new[] { "Child.OnDisable", "Child.OnDestroy" }, calls.Where(c => c.Contains(".On", StringComparison.Ordinal) && !c.EndsWith("OnEnable", StringComparison.Ordinal)));
         Assert.True(parent.IsRemoved && child.IsRemoved);
     }
+
+    [Fact]
+    public void A_kept_object_and_its_children_survive_scene_loads_and_the_rest_of_the_scene_does_not()
+    {
+        SceneManager.Register("first", () => new GameObject("scenery"));
+        SceneManager.Register("second", () => new GameObject("other scenery"));
+        SceneManager.LoadScene("first");
+        var kept = new GameObject("kept");
+        var child = kept.CreateChild("child");
+        GameObject.DontDestroyOnLoad(child);
+        var scenery = GameObject.Find("scenery")!;
+
+        SceneManager.LoadScene("second");
+        _loop.Step();
+        SceneManager.LoadScene("first");
+
+        Assert.True(scenery.IsRemoved);
+        Assert.False(kept.IsDestroyed);
+        Assert.Same(child, GameObject.Find("child"));
+        Assert.Equal(SceneManager.PersistentScene, child.Scene);
+    }
 }

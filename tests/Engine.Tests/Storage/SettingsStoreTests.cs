@@ -77,6 +77,10 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => SettingsStore.Current);
     }
 
+    private string[] TempFiles() => Directory.GetFiles(_folder.Path, "*" + AtomicFile.TempSuffix);
+
+    private string[] KeptFiles() => Directory.GetFiles(_folder.Path, SettingsStore.FileName + SettingsStore.KeptMark + "*");
+
     [Fact]
     public void A_save_that_fails_midway_leaves_the_previous_file_and_no_temp_file()
     {
@@ -92,17 +96,18 @@ public sealed class SettingsStoreTests : IDisposable
         }));
 
         Assert.Equal(before, File.ReadAllText(SettingsFile));
-        Assert.False(File.Exists(AtomicFile.TempPathFor(SettingsFile)));
+        Assert.Empty(TempFiles());
         Assert.Equal(10, new SettingsStore(_folder.Path).GetInt("coins"));
     }
 
     [Fact]
-    public void A_torn_temp_file_left_by_a_crash_is_ignored_and_replaced_by_the_next_save()
+    public void Another_writers_temp_file_is_ignored_and_never_deleted()
     {
         var store = new SettingsStore(_folder.Path);
         store.SetInt("coins", 10);
         store.Save();
-        File.WriteAllText(AtomicFile.TempPathFor(SettingsFile), "{\"coins\":99,\"ge");
+        var othersTemp = AtomicFile.NewTempPath(SettingsFile);
+        File.WriteAllText(othersTemp, "{\"coins\":99,\"ge");
 
         var reloaded = new SettingsStore(_folder.Path);
         Assert.Equal(10, reloaded.GetInt("coins"));
@@ -111,31 +116,145 @@ public sealed class SettingsStoreTests : IDisposable
         reloaded.SetInt("coins", 11);
         Assert.True(reloaded.Save());
         Assert.Equal(11, new SettingsStore(_folder.Path).GetInt("coins"));
-        Assert.False(File.Exists(AtomicFile.TempPathFor(SettingsFile)));
+        Assert.Equal(new[] { othersTemp }, TempFiles());
+    }
+
+    [Fact]
+    public void Keys_of_kinds_the_store_does_not_model_are_kept_and_written_back_unchanged()
+    {
+        const string others = "\"big\":4294967296,\"list\":[1,{\"a\":null}],\"none\":null,\"on\":true,\"volume\":0.5";
+        File.WriteAllText(SettingsFile, "{\"PlayerState\":\"{\\\"score\\\":12345}\"," + others + "}");
+
+        var store = new SettingsStore(_folder.Path);
+        Assert.Equal("{\"score\":12345}", store.GetString("PlayerState"));
+        Assert.True(store.HasKey("volume"));
+        Assert.Equal(7, store.GetInt("volume", 7));
+        Assert.Empty(_log.Lines);
+        Assert.Empty(KeptFiles());
+
+        store.SetInt("BGM_TYPE", 1);
+        Assert.True(store.Save());
+        Assert.Equal("{\"BGM_TYPE\":1,\"PlayerState\":\"{\\\"score\\\":12345}\"," + others + "}", File.ReadAllText(SettingsFile));
     }
 
     [Theory]
     [InlineData("{\"coins\":1")]
     [InlineData("[1,2]")]
-    [InlineData("{\"coins\":1.5}")]
-    [InlineData("{\"coins\":true}")]
     [InlineData("\u0000\u0001garbage")]
-    public void An_unreadable_file_is_set_aside_with_one_log_line_and_the_store_starts_empty(string content)
+    [InlineData("{\"coins\":1,\"name\":\"\uFFFF\xC3\"")]
+    public void An_unreadable_file_is_kept_under_a_new_name_with_one_log_line_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(SettingsFile, content);
 
         var store = new SettingsStore(_folder.Path);
 
         Assert.False(store.HasKey("coins"));
-        Assert.Single(_log.Lines);
-        Assert.Contains("unreadable", _log.Lines[0]);
-        Assert.Equal(content, File.ReadAllText(SettingsFile + ".bad"));
+        var kept = Assert.Single(KeptFiles());
+        Assert.Equal(content, File.ReadAllText(kept));
+        Assert.StartsWith($"error: Settings file '{SettingsFile}' is unreadable", _log.Lines.Single());
+        Assert.Contains($"kept as '{kept}'", _log.Lines[0]);
         Assert.False(File.Exists(SettingsFile));
 
         store.SetInt("coins", 5);
-        store.Save();
-        Assert.Equal(content, File.ReadAllText(SettingsFile + ".bad"));
+        Assert.True(store.Save());
+        Assert.Equal(content, File.ReadAllText(kept));
         Assert.Equal(5, new SettingsStore(_folder.Path).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_second_corruption_keeps_both_and_only_the_last_ten_stay()
+    {
+        var contents = Enumerable.Range(1, SettingsStore.KeptCopies + 2).Select(i => $"{{\"broken\":{i}").ToList();
+        foreach (var content in contents)
+        {
+            File.WriteAllText(SettingsFile, content);
+            _ = new SettingsStore(_folder.Path);
+        }
+
+        var kept = KeptFiles().OrderBy(f => f, StringComparer.Ordinal).Select(File.ReadAllText).ToList();
+        Assert.Equal(contents.Skip(2), kept);
+    }
+
+    [Fact]
+    public void A_file_that_exists_but_cannot_be_read_is_retried_then_never_saved_over()
+    {
+        File.WriteAllText(SettingsFile, "{\"coins\":5000}");
+        SettingsStore store;
+        // Another program holding the file exclusively makes every read fail.
+        using (new FileStream(SettingsFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            store = new SettingsStore(_folder.Path);
+            Assert.InRange(clock.ElapsedMilliseconds, 400, 5000);
+        }
+
+        Assert.False(store.HasKey("coins"));
+        Assert.False(store.CanSave);
+        Assert.Equal("Progress is not being saved: the save file could not be read.", store.Problem);
+        Assert.Contains("exists but cannot be read", _log.Lines.Single());
+
+        store.SetInt("coins", 300);
+        Assert.False(store.Save());
+        Assert.Equal("{\"coins\":5000}", File.ReadAllText(SettingsFile));
+        Assert.Empty(KeptFiles());
+        Assert.Empty(TempFiles());
+    }
+
+    [Fact]
+    public void Values_kept_aside_get_new_time_stamped_keys_and_only_the_last_ten_stay()
+    {
+        var store = new SettingsStore(_folder.Path);
+        var keys = new List<string>();
+        for (var i = 0; i < SettingsStore.KeptCopies + 3; i++)
+        {
+            store.SetInt("PlayerState", i);
+            keys.Add(store.KeepAside("PlayerState", "PlayerState.unreadable"));
+        }
+
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        Assert.All(keys, k => Assert.Matches(@"^PlayerState\.unreadable-\d{8}-\d{6}-\d{7}$", k));
+        Assert.All(keys.Take(3), k => Assert.False(store.HasKey(k)));
+        Assert.Equal(Enumerable.Range(3, SettingsStore.KeptCopies), keys.Skip(3).Select(k => store.GetInt(k)));
+    }
+
+    [Fact]
+    public async Task Two_writers_on_one_folder_never_fail_a_save_and_a_reader_never_sees_a_short_file()
+    {
+        using var stop = new CancellationTokenSource();
+        var payload = new string('x', 20_000);
+        var failures = new List<string>();
+        void Write(string who)
+        {
+            var store = new SettingsStore(_folder.Path);
+            for (var i = 0; i < 150; i++)
+            {
+                store.SetString("payload", payload);
+                store.SetString("writer", who);
+                store.SetInt("round", i);
+                if (!store.Save()) lock (failures) failures.Add($"{who} {i}");
+            }
+        }
+        var reads = 0;
+        var reader = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                if (!File.Exists(SettingsFile)) continue;
+                var seen = new SettingsStore(_folder.Path);
+                if (seen.GetString("payload") != payload || !seen.CanSave) lock (failures) failures.Add($"short or unreadable read: {seen.GetString("payload").Length}");
+                reads++;
+            }
+        });
+
+        await Task.WhenAll(Task.Run(() => Write("a")), Task.Run(() => Write("b")));
+        await stop.CancelAsync();
+        await reader;
+
+        Assert.Empty(failures);
+        Assert.Empty(_log.Lines);
+        Assert.True(reads > 10, $"only {reads} reads");
+        Assert.Empty(TempFiles());
+        Assert.Empty(KeptFiles());
     }
 
     [Fact]
@@ -147,13 +266,18 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(store.Save());
         Assert.True(File.Exists(Path.Combine(nested, SettingsStore.FileName)));
 
-        // A folder where the temp file belongs makes every write fail.
+        // A folder where the file belongs makes every write fail.
         var blocked = new SettingsStore(_folder.Path);
-        Directory.CreateDirectory(AtomicFile.TempPathFor(SettingsFile));
+        Directory.CreateDirectory(SettingsFile);
         blocked.SetInt("x", 2);
         Assert.False(blocked.Save());
         Assert.Single(_log.Lines);
-        Assert.False(File.Exists(SettingsFile));
+        Assert.Equal("Progress could not be saved.", blocked.Problem);
+        Assert.Empty(TempFiles());
+
+        Directory.Delete(SettingsFile);
+        Assert.True(blocked.Save());
+        Assert.Null(blocked.Problem);
     }
 
     [Fact]

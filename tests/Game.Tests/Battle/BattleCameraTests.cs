@@ -70,7 +70,7 @@ public class BattleCameraTests
         Assert.True(f.Player1.canvas!.ActiveSelf);
         Assert.Equal(0.02f, ControlScale(f.Player1), 5);
         Assert.Equal(f.PanZoom.zoomOutMax, f.Camera.OrthographicSize, 4);
-        Assert.Equal(new Vector3(0, 0, -10), f.Camera.Transform.Position);
+        Assert.Equal(new Vector3(0, f.PanZoom.centreY, -10), f.Camera.Transform.Position);
     }
 
     [Theory]
@@ -149,15 +149,16 @@ public class BattleCameraTests
     {
         using var f = OpenWide();
         Drag(f, new Vector2(300, 300), new Vector2(1400, 700));
-        Assert.Equal(new Vector3(0, 0, -10), f.Camera.Transform.Position);
+        var centre = f.PanZoom.centreY;
+        Assert.Equal(new Vector3(0, centre, -10), f.Camera.Transform.Position);
 
         WheelIn(f, 9.8f); // size 9.9 − 4.9 = 5
         Assert.Equal(5f, f.Camera.OrthographicSize, 3);
         Drag(f, new Vector2(300, 300), new Vector2(1400, 700));
-        AssertCameraAt(f, -(2 * 9.9f - 2 * 5f), -(9.9f - 5f));
+        AssertCameraAt(f, -(2 * 9.9f - 2 * 5f), centre - (9.9f - 5f));
         Drag(f, new Vector2(1400, 700), new Vector2(300, 300));
         Drag(f, new Vector2(1400, 700), new Vector2(300, 300));
-        AssertCameraAt(f, 2 * 9.9f - 2 * 5f, 9.9f - 5f);
+        AssertCameraAt(f, 2 * 9.9f - 2 * 5f, centre + 9.9f - 5f);
     }
 
     private static void AssertCameraAt(DuelFixture f, float x, float y)

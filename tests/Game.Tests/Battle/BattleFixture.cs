@@ -6,7 +6,9 @@ using TankDuel.Engine.Storage;
 using TankDuel.Engine.Testing;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Game.Tests.Battle;
 
@@ -17,10 +19,12 @@ namespace TankDuel.Game.Tests.Battle;
 public class BattleFixture : IDisposable
 {
     public BattleFixture(bool vsComputer = false, int tank1 = 1, int tank2 = 2, int seed = 7, bool open = true,
-        int screenWidth = 1280, int screenHeight = 720, Action? beforeOpen = null)
+        int screenWidth = 1280, int screenHeight = 720, Action? beforeOpen = null,
+        ScreenTransController.STAGE startStage = ScreenTransController.STAGE.GAME, string? field = "meadow")
     {
         Loop = new HeadlessLoop();
         GameStatics.Reset();
+        FieldCatalog.Requested = field;
         Rng.Seed(seed);
         Screen.SetSize(screenWidth, screenHeight);
         DataDir = Path.Combine(Path.GetTempPath(), "tankduel-tests-" + Guid.NewGuid().ToString("N"));
@@ -31,8 +35,9 @@ public class BattleFixture : IDisposable
         GameData.player2Id = tank2;
         beforeOpen?.Invoke();
         if (!open) return;
-        SceneManager.Register(BattleScene.NAME, BattleScene.Build);
-        SceneManager.LoadScene(BattleScene.NAME);
+        MainScene.StartStage = startStage;
+        SceneManager.Register(MainScene.NAME, MainScene.Build);
+        SceneManager.LoadScene(MainScene.NAME);
     }
 
     public HeadlessLoop Loop { get; }

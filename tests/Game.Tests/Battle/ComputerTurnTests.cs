@@ -73,7 +73,7 @@ public class ComputerTurnTests
     }
 
     private static void PlaceOnGround(Player tank, float x) =>
-        tank.Transform.Position = new Vector3(x, BattlefieldLayout.GroundHeight(x) + 1.1f, 0);
+        tank.Transform.Position = new Vector3(x, Battlefield.Current.Layout.GroundHeight(x) + 1.1f, 0);
 
     private static void PinX(Player tank, float x)
     {

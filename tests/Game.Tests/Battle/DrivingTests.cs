@@ -35,7 +35,8 @@ public class DrivingTests
         Assert.False(tank.audioSource.IsPlaying);
         Assert.Equal(0, tank.frontWheel!.Motor.MotorSpeed);
 
-        f.Loop.RunSeconds(0.5f);
+        // Driving past the other tank it comes to rest on a slope, rocking on its springs a moment.
+        f.Loop.RunSeconds(1.5f);
         var stoppedAt = tank.Transform.Position.X;
         f.Loop.RunSeconds(2);
         Assert.Equal(stoppedAt, tank.Transform.Position.X, 1);

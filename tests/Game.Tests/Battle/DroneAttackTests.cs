@@ -33,7 +33,7 @@ public class DroneAttackTests
 
     private static Bullet LandOnGround(BattleFixture f, int weapon)
     {
-        var y = BattlefieldLayout.GroundHeight(OpenGroundX) + 1.5f;
+        var y = Battlefield.Current.Layout.GroundHeight(OpenGroundX) + 1.5f;
         var shell = f.Launch(weapon, new Vector2(OpenGroundX, y), new Vector2(0, -8));
         f.RunUntilContact(shell);
         return shell;
@@ -120,7 +120,7 @@ public class DroneAttackTests
         LandOnTank(f, AirStrike);
         var contact = Time.TotalTime;
         Assert.Equal(drone.hitPos.X, drone.Transform.Position.X);
-        Assert.Equal(BattlefieldLayout.DRONE_HEIGHT, drone.Transform.Position.Y);
+        Assert.Equal(BattlefieldLayout.DroneHeight, drone.Transform.Position.Y);
         Assert.Equal(100, f.Player2.health);
 
         var bombs = Collect(f, "airBullet", 0.6f, contact);

@@ -16,8 +16,8 @@ public sealed class DuelFixture : BattleFixture
     public const int AimFinger = 2;
 
     public DuelFixture(bool vsComputer = false, int seed = 7, int screenWidth = 1280, int screenHeight = 720,
-        Action? beforeOpen = null)
-        : base(vsComputer, seed: seed, screenWidth: screenWidth, screenHeight: screenHeight, beforeOpen: beforeOpen)
+        Action? beforeOpen = null, string? field = "meadow")
+        : base(vsComputer, seed: seed, screenWidth: screenWidth, screenHeight: screenHeight, beforeOpen: beforeOpen, field: field)
     {
     }
 

@@ -41,10 +41,13 @@ public class FullMatchTests
         f.Settle();
     }
 
-    [Fact]
-    public void Two_players_trade_shots_through_the_controls_until_one_tank_is_destroyed()
+    [Theory]
+    [InlineData("meadow")]
+    [InlineData("desert")]
+    [InlineData("snow")]
+    public void Two_players_trade_shots_through_the_controls_until_one_tank_is_destroyed(string field)
     {
-        using var f = new BattleFixture(tank1: 2, tank2: 6);
+        using var f = new BattleFixture(tank1: 2, tank2: 6, field: field);
         f.FinishOpeningSweep();
         f.Settle();
         var controller = f.Controller;

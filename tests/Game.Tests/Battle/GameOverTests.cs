@@ -99,17 +99,17 @@ public class GameOverTests
         var leftAt = Time.TotalTime;
         Assert.Null(f.Controller.activePlayer);
 
-        var panel = WinnerPanel.Instance!;
-        Assert.True(panel.GameObject.ActiveInHierarchy);
-        Assert.Equal("300", panel.score!.Value);
-        Assert.Equal("200", panel.rewarded!.Value);
-        for (var i = 0; i < panel.tanks.Length; i++) Assert.Equal(i == winner.id - 1, panel.tanks[i].ActiveSelf);
-        Assert.Equal(caption, panel.GameObject.FindDescendant("winner")!.GetComponent<Text>()!.Value);
-
         f.Loop.RunUntil(() => Time.TotalTime - leftAt >= 0.45f, 1);
         Assert.False(f.Player1.GameObject.IsDestroyed || f.Player2.GameObject.IsDestroyed);
         f.Loop.RunUntil(() => Time.TotalTime - leftAt >= 0.55f, 1);
         Assert.True(f.Player1.GameObject.IsDestroyed && f.Player2.GameObject.IsDestroyed);
+
+        var panel = WinnerPanel.Instance!;
+        f.RunUntil(() => panel.GameObject.ActiveInHierarchy, 1, "the results did not open behind the transition");
+        Assert.Equal("300", panel.score!.Value);
+        Assert.Equal("200", panel.rewarded!.Value);
+        for (var i = 0; i < panel.tanks.Length; i++) Assert.Equal(i == winner.id - 1, panel.tanks[i].ActiveSelf);
+        Assert.Equal(caption, panel.GameObject.FindDescendant("winner")!.GetComponent<Text>()!.Value);
 
         f.Loop.RunSeconds(8);
         Assert.Equal(ScreenTransController.STAGE.GAMEOVER, Stage);
@@ -117,7 +117,7 @@ public class GameOverTests
     }
 
     [Fact]
-    public void Continue_opens_a_fresh_match_whose_end_adds_another_200_coins()
+    public void After_continue_and_a_new_mode_choice_a_fresh_match_adds_another_200_coins()
     {
         using var f = new BattleFixture(tank1: 2, tank2: 4);
         f.FinishOpeningSweep();
@@ -126,11 +126,16 @@ public class GameOverTests
         f.Player2.health = 10;
         f.RunUntilContact(DropRocketOn(f, f.Player2));
         Assert.True(f.Loop.RunUntil(() => Stage == ScreenTransController.STAGE.GAMEOVER, 3));
-        f.Loop.RunSeconds(1);
-
+        f.RunUntil(() => ScreenTransController.Instance!.iAnim == null, 2, "the results did not open");
         f.Tap(WinnerPanel.Instance!.continueButton!);
-        Assert.False(WinnerPanel.Instance.GameObject.ActiveInHierarchy);
         Assert.False(WinnerPanel.Instance.tanks[1].ActiveSelf);
+        f.RunUntil(() => ScreenTransController.Instance!.homeUI!.ActiveSelf, 2, "continue did not lead home");
+        Assert.False(WinnerPanel.Instance.GameObject.ActiveInHierarchy);
+        f.Loop.RunSeconds(1);
+        f.Tap(GameType.Instance!.btnFriend!);
+        f.RunUntil(() => Stage == ScreenTransController.STAGE.GAME_CHOSE, 1, "the friend button did not open the tank choice");
+        ScreenTransController.Instance!.OpenScene(ScreenTransController.STAGE.GAME);
+        f.RunUntil(() => f.Controller.player1 != first.Player1, 2, "no new match opened");
         f.FinishOpeningSweep();
         f.Settle();
 
@@ -152,6 +157,7 @@ public class GameOverTests
         Assert.Equal(500, GameData.playerState.score);
         Assert.Equal(500, StoredScore(f));
         Assert.Equal(f.Player2.id, GameData.winnerId);
+        f.RunUntil(() => WinnerPanel.Instance.GameObject.ActiveInHierarchy, 1, "the results did not open");
         Assert.Equal("500", WinnerPanel.Instance.score!.Value);
         Assert.True(WinnerPanel.Instance.tanks[f.Player2.id - 1].ActiveSelf);
     }

@@ -28,12 +28,50 @@ public sealed class RecordFixture : IDisposable
     }
 
     /// <summary>Starts the app afresh: new engine, new statics, the record loaded from the folder.</summary>
-    public void Launch()
+    public void Launch(Action? beforeTheRecordLoads = null)
     {
         _ = new HeadlessLoop();
         GameStatics.Reset();
         SettingsStore.Folder = DataDir;
+        beforeTheRecordLoads?.Invoke();
         new GameObject("GameData").AddComponent<GameData>();
+    }
+
+    public string SettingsFile => Path.Combine(DataDir, SettingsStore.FileName);
+
+    /// <summary>Leaves a settings file with exactly this text, as a damaged disk or an older game would.</summary>
+    public void WriteSettingsFile(string json) => File.WriteAllText(SettingsFile, json);
+
+    /// <summary>The kept copies of unreadable records on disk, oldest first, with their raw JSON.</summary>
+    public List<KeyValuePair<string, string>> KeptRecords()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(SettingsFile));
+        return doc.RootElement.EnumerateObject()
+            .Where(p => p.Name.StartsWith(GameData.UNREADABLE_STATE + "-", StringComparison.Ordinal))
+            .Select(p => KeyValuePair.Create(p.Name, p.Value.GetRawText()))
+            .ToList();
+    }
+
+    /// <summary>
+    /// Until disposed, the data folder refuses every write (a plain file stands in its place), while the
+    /// game's store keeps what it read from it just now.
+    /// </summary>
+    public IDisposable RefuseWrites()
+    {
+        _ = SettingsStore.Current;
+        var away = DataDir + ".away";
+        Directory.Move(DataDir, away);
+        File.WriteAllText(DataDir, "not a folder");
+        return new Restore(() =>
+        {
+            File.Delete(DataDir);
+            Directory.Move(away, DataDir);
+        });
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 
     /// <summary>What the disk holds under a key, read as a later run would read it.</summary>
@@ -136,33 +174,90 @@ public class PlayerRecordTests
         Assert.Equal(bought, record.boughtTanks);
     }
 
+    // The settings file as a later run finds it, each damage in the raw JSON of the record's value.
     [Theory]
-    [InlineData("{\"score\":300,")]
-    [InlineData("not a record")]
-    [InlineData("{\"score\":\"lots\"}")]
-    [InlineData("[300]")]
+    [InlineData("\"{\\\"score\\\":300,\"")]
+    [InlineData("\"not a record\"")]
+    [InlineData("\"{\\\"score\\\":\\\"lots\\\"}\"")]
+    [InlineData("\"[300]\"")]
+    [InlineData("\"null\"")]
+    [InlineData("300")]
+    [InlineData("{\"score\":5000}")]
     [InlineData("null")]
-    public void An_unreadable_record_is_kept_aside_with_one_log_line_and_the_player_starts_with_100_coins(string stored)
+    public void An_unreadable_record_is_kept_aside_with_one_log_line_and_the_player_starts_with_100_coins(string storedJson)
     {
         using var f = new RecordFixture();
-        f.StoreBeforeLaunch(Constants.STATE, stored);
+        f.WriteSettingsFile($"{{\"{Constants.STATE}\":{storedJson}}}");
 
         using (var log = new LogRecorder())
         {
             f.Launch();
-            Assert.Single(log.Lines);
-            Assert.Contains(GameData.UNREADABLE_STATE, log.Lines[0]);
+            var kept = Assert.Single(f.KeptRecords());
+            Assert.Equal($"The stored player record could not be read; it was kept under \"{kept.Key}\" and a new record started.", log.Lines.Single());
         }
 
         Assert.Equal(100, GameData.playerState.score);
         Assert.Equal(1, GameData.playerState.speedMultiplier);
         Assert.Equal(1, GameData.playerState.powerMultiplier);
-        Assert.Equal(stored, f.OnDisk(GameData.UNREADABLE_STATE));
+        Assert.Equal(storedJson, f.KeptRecords().Single().Value);
 
         GameData.playerState.score += 200;
         GameData.SaveData();
-        Assert.Equal(stored, f.OnDisk(GameData.UNREADABLE_STATE));
         f.Launch();
         Assert.Equal(300, GameData.playerState.score);
+        Assert.Equal(storedJson, f.KeptRecords().Single().Value);
+    }
+
+    [Fact]
+    public void A_second_unreadable_record_is_kept_beside_the_first()
+    {
+        using var f = new RecordFixture();
+        f.StoreBeforeLaunch(Constants.STATE, "first");
+        f.Launch();
+        f.StoreBeforeLaunch(Constants.STATE, "second");
+        f.Launch();
+
+        Assert.Equal(new[] { "\"first\"", "\"second\"" }, f.KeptRecords().Select(k => k.Value));
+    }
+
+    [Fact]
+    public void A_folder_that_refuses_the_save_is_not_logged_as_kept_and_loses_nothing()
+    {
+        using var f = new RecordFixture();
+        f.WriteSettingsFile($"{{\"{Constants.STATE}\":300}}");
+        var before = File.ReadAllText(f.SettingsFile);
+
+        using (var log = new LogRecorder())
+        {
+            IDisposable? refusal = null;
+            f.Launch(() => refusal = f.RefuseWrites());
+            using (refusal)
+            {
+                Assert.Equal(100, GameData.playerState.score);
+                GameData.SaveData();
+            }
+            Assert.DoesNotContain(log.Lines, l => l.Contains("was kept"));
+            Assert.Contains(log.Lines, l => l.StartsWith("The stored player record could not be read; a new record started, and the stored one stays in the settings file until a save succeeds"));
+        }
+        Assert.Equal(before, File.ReadAllText(f.SettingsFile));
+
+        // Once the folder takes saves again, the first save keeps the old record too.
+        GameData.SaveData();
+        Assert.Equal("300", f.KeptRecords().Single().Value);
+    }
+
+    [Fact]
+    public void Coins_stop_at_the_largest_32_bit_value()
+    {
+        var record = new PlayerState { score = int.MaxValue - 100 };
+        record.AddScore(200);
+        Assert.Equal(int.MaxValue, record.score);
+        record.AddScore(200);
+        Assert.Equal(int.MaxValue, record.score);
+        record.AddScore(-200);
+        Assert.Equal(int.MaxValue - 200, record.score);
+        record.gem = int.MaxValue;
+        record.AddGem(1);
+        Assert.Equal(int.MaxValue, record.gem);
     }
 }

@@ -1,4 +1,5 @@
 using TankDuel.Engine.Storage;
+using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 
@@ -60,32 +61,24 @@ public class ResultsPanelTests
     {
         using var f = new DuelFixture();
         Assert.Equal(0, GameData.winnerId);
+        f.RunUntil(() => Flow.iAnim == null, 2, "the opening transition did not end");
         Flow.OpenScene(ScreenTransController.STAGE.GAMEOVER);
-        f.Loop.Step();
+        f.RunUntil(() => Flow.gameOverUI!.ActiveSelf, 1, "the results did not open");
         Assert.True(Panel.tanks[0].ActiveSelf);
         Assert.Equal("0", Panel.rewarded!.Value);
     }
 
     [Fact]
-    public void The_skip_button_changes_nothing()
+    public void The_card_offers_one_way_on_and_no_button_that_does_nothing()
     {
         using var f = FinishMatch(vsComputer: false, losingSeat: 2);
-        var figure = Panel.tanks[f.Player1.id - 1];
-        var saved = File.ReadAllText(SettingsStore.Current.FilePath);
-
-        f.Tap(Panel.skipButton!);
-        f.Loop.RunSeconds(1);
-
-        Assert.Equal(ScreenTransController.STAGE.GAMEOVER, Flow.myStage);
-        Assert.True(Flow.gameOverUI!.ActiveSelf);
-        Assert.False(Flow.gameUI!.ActiveSelf);
-        Assert.True(figure.ActiveSelf);
-        Assert.Equal("200", Panel.rewarded!.Value);
-        Assert.Equal(saved, File.ReadAllText(SettingsStore.Current.FilePath));
+        var buttons = new List<Button>();
+        Flow.gameOverUI!.GetComponentsInChildren(buttons);
+        Assert.Equal(new[] { "continueButton" }, buttons.Select(b => b.GameObject.Name));
     }
 
     [Fact]
-    public void Continue_hides_the_winner_and_the_next_match_starts_with_fresh_tanks()
+    public void Continue_hides_the_winner_and_leads_home_behind_the_transition()
     {
         using var f = FinishMatch(vsComputer: false, losingSeat: 2);
         var oldTanks = new[] { f.Player1.GameObject, f.Player2.GameObject };
@@ -96,17 +89,11 @@ public class ResultsPanelTests
         f.Tap(Panel.continueButton!);
 
         Assert.False(figure.ActiveSelf);
-        Assert.False(Flow.gameOverUI!.ActiveSelf);
-        Assert.True(Flow.gameUI!.ActiveSelf && Flow.gameAllObjs!.ActiveSelf);
-        Assert.False(f.Controller.isGameover);
-        Assert.True(f.PanZoom.isCinemationRunning, "no opening sweep for the next match");
-        Assert.DoesNotContain(f.Player1.GameObject, oldTanks);
-
-        f.FinishOpeningSweep();
-        Assert.True(f.Player1.isActive && f.Player1.fireEnabled);
-        Assert.Equal(100f, f.Player1.health);
-        Assert.Equal(100f, f.Player2.health);
-        Assert.Equal(new[] { 1, 2, 3, 4 }, f.ShownWeaponIds());
-        Assert.True(f.FireButton.GameObject.ActiveSelf);
+        Assert.Equal(ScreenTransController.STAGE.HOME, Flow.myStage);
+        Assert.True(Flow.gameOverUI!.ActiveSelf, "the results left before the overlay covered them");
+        f.RunUntil(() => Flow.homeUI!.ActiveSelf, 1, "continue did not lead home");
+        Assert.False(Flow.gameOverUI.ActiveSelf);
+        Assert.False(Flow.gameUI!.ActiveSelf || Flow.gameAllObjs!.ActiveSelf);
+        Assert.Equal(Constants.SHOW_VECTOR, GameType.Instance!.rect!.AnchoredPosition);
     }
 }

@@ -26,9 +26,9 @@ public class ShellImpactTests
                 var wheel = DuelHelpers.WheelCentre(f.Player2);
                 return (wheel + new Vector2(0.9f, -0.12f), new Vector2(-10, 0));
             case Target.Ground:
-                return (new Vector2(OpenGroundX, BattlefieldLayout.GroundHeight(OpenGroundX) + 1.5f), new Vector2(0, -8));
+                return (new Vector2(OpenGroundX, Battlefield.Current.Layout.GroundHeight(OpenGroundX) + 1.5f), new Vector2(0, -8));
             default:
-                return (new Vector2(BattlefieldLayout.HALF_WIDTH - 1.5f, 5), new Vector2(15, 0));
+                return (new Vector2(Battlefield.Current.Layout.HalfWidth - 1.5f, 5), new Vector2(15, 0));
         }
     }
 

@@ -79,12 +79,12 @@ public class SoundSwitchTests
         Assert.True(Source.IsPlaying);
 
         GameData.playerState.isMusic = false;
-        ScreenTransController.Instance!.OpenScene(ScreenTransController.STAGE.GAMEOVER);
+        ScreenTransController.Instance!.GameoverScene(true);
         Assert.False(Source.IsPlaying);
         Assert.All(device.Voices, v => Assert.False(v.Sounding));
 
         var voices = device.Voices.Count;
-        ScreenTransController.Instance.OpenScene(ScreenTransController.STAGE.GAMEOVER);
+        ScreenTransController.Instance.GameoverScene(true);
         f.Loop.Step();
         Assert.False(Source.IsPlaying);
         Assert.Equal(voices, device.Voices.Count);

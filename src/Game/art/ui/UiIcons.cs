@@ -241,4 +241,24 @@ internal static class UiIcons
         p.Fill(p.NewShape().RoundedRect(-0.07f, 0.38f, 0.05f, 0.2f, 0.02f), Color.White, 0.7f);
         return p.ToSprite("arrow.active");
     }
+
+    /// <summary>A plain white ring, 256 × 256, to be tinted and filled radially as a progress ring.</summary>
+    public static Sprite Ring()
+    {
+        const int size = 256;
+        var p = new Painter(size, size);
+        p.Fill(p.NewShape().Ring(new Vector2(size / 2f), 100, 122), Color.White);
+        return p.ToSprite("icon.ring");
+    }
+
+    /// <summary>A white cross with a dark edge, centred on the origin (pixels, y down).</summary>
+    public static void CloseIcon(Painter p, float opacity)
+    {
+        const float arm = 38f;
+        foreach (var d in new[] { new Vector2(arm, arm), new Vector2(arm, -arm) })
+        {
+            p.Line(-d, d, 30, UiPalette.Ink.Fade(0.55f), opacity);
+            p.Line(-d, d, 22, Color.White, opacity);
+        }
+    }
 }

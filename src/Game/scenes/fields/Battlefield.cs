@@ -13,31 +13,42 @@ public static class Battlefield
 {
     private const float BORDER_THICKNESS = 1f;
 
-    /// <summary>Cover draws in front of the tanks, which pass behind it.</summary>
-    private const int COVER_ORDER = 16;
+    /// <summary>
+    /// Cover draws behind the tanks (above the ground). Tanks pass it, as cover that stopped them
+    /// made them rear up on their motors; drawn in front of it they plainly drive past it.
+    /// </summary>
+    private const int COVER_ORDER = 5;
     private const float BORDER_HEIGHT = 400f;
 
-    /// <summary>The spawn points and the object marking the field's side edge.</summary>
-    public sealed record Marks(GameObject Spawn1, GameObject Spawn2, GameObject Edge);
-
-    public static Marks Build(GameObject parent)
+    /// <summary>The spawn points and the object marking the field's side edge; they outlast each field.</summary>
+    public sealed record Marks(GameObject Spawn1, GameObject Spawn2, GameObject Edge)
     {
-        var field = parent.CreateChild("Battlefield");
-        var outline = BattlefieldLayout.GroundOutline();
-        BuildGround(field, outline);
-        foreach (var obstacle in ObstacleLayout.All) BuildObstacle(field, obstacle);
-        BuildBorders(field);
-
-        var spawn1 = field.CreateChild("player1Spwan");
-        spawn1.Transform.Position = new Vector3(BattlefieldLayout.Spawn(1), 0);
-        var spawn2 = field.CreateChild("player2Spwan");
-        spawn2.Transform.Position = new Vector3(BattlefieldLayout.Spawn(2), 0);
-        var edge = field.CreateChild("border");
-        edge.Transform.Position = new Vector3(BattlefieldLayout.HALF_WIDTH, 0, 0);
-        return new Marks(spawn1, spawn2, edge);
+        /// <summary>Makes the three marks below <paramref name="parent"/>.</summary>
+        public static Marks Create(GameObject parent) =>
+            new(parent.CreateChild("player1Spwan"), parent.CreateChild("player2Spwan"), parent.CreateChild("border"));
     }
 
-    private static void BuildGround(GameObject field, Vector2[] outline)
+    /// <summary>The field the current match is played on.</summary>
+    public static FieldDesign Current { get; private set; } = FieldCatalog.Meadow;
+
+    /// <summary>Builds the ground, cover and borders of a field below <paramref name="parent"/> and moves the marks onto it.</summary>
+    public static GameObject Build(GameObject parent, FieldDesign design, Marks marks)
+    {
+        Current = design;
+        var layout = design.Layout;
+        var field = parent.CreateChild("Battlefield");
+        var outline = layout.GroundOutline();
+        BuildGround(field, outline, BattleArt.TerrainOf(design.Palette));
+        foreach (var obstacle in design.Cover) BuildObstacle(field, layout, obstacle);
+        BuildBorders(field, layout.HalfWidth);
+
+        marks.Spawn1.Transform.Position = new Vector3(layout.Spawn(1), 0);
+        marks.Spawn2.Transform.Position = new Vector3(layout.Spawn(2), 0);
+        marks.Edge.Transform.Position = new Vector3(layout.HalfWidth, 0, 0);
+        return field;
+    }
+
+    private static void BuildGround(GameObject field, Vector2[] outline, TerrainArt terrain)
     {
         var ground = field.CreateChild("Ground");
         var edge = ground.AddComponent<EdgeCollider2D>();
@@ -46,10 +57,9 @@ public static class Battlefield
 
         var earth = ground.AddComponent<MeshRenderer2D>();
         earth.SortingOrder = 0;
-        var terrain = BattleArt.Terrain;
         earth.Texture = terrain.GroundTexture;
         earth.Texture.Repeat = true;
-        FillBelow(earth, outline, BattlefieldLayout.GROUND_BOTTOM, terrain.GroundTileUnits);
+        FillBelow(earth, outline, BattlefieldLayout.GroundBottom, terrain);
 
         var lip = ground.CreateChild("grass").AddComponent<MeshRenderer2D>();
         lip.SortingOrder = 1;
@@ -59,8 +69,9 @@ public static class Battlefield
     }
 
     // The earth: one quad per outline segment down to the bottom, textured in world units so it tiles.
-    private static void FillBelow(MeshRenderer2D mesh, Vector2[] outline, float bottom, float tile)
+    private static void FillBelow(MeshRenderer2D mesh, Vector2[] outline, float bottom, TerrainArt terrain)
     {
+        var tile = terrain.GroundTileUnits;
         var n = outline.Length;
         var vertices = new Vector2[n * 2];
         var uvs = new Vector2[n * 2];
@@ -74,7 +85,7 @@ public static class Battlefield
             uvs[2 * i] = new Vector2(top.X / tile, -top.Y / tile);
             uvs[2 * i + 1] = new Vector2(top.X / tile, -bottom / tile);
             colors[2 * i] = Color.White;
-            colors[2 * i + 1] = Color.FromHex("#6A6A78");
+            colors[2 * i + 1] = terrain.Depth;
         }
         FillQuads(indices, n);
         mesh.Vertices = vertices;
@@ -121,10 +132,10 @@ public static class Battlefield
         }
     }
 
-    private static void BuildObstacle(GameObject field, ObstaclePlacement placement)
+    private static void BuildObstacle(GameObject field, BattlefieldLayout layout, ObstaclePlacement placement)
     {
         var obstacle = field.CreateChild(placement.Name);
-        var groundY = BattlefieldLayout.GroundHeight(placement.X);
+        var groundY = layout.GroundHeight(placement.X);
         obstacle.Transform.Position = new Vector3(placement.X, groundY + placement.Lift, 0);
         obstacle.Transform.EulerAngles = new Vector3(0, 0, placement.Tilt);
         var renderer = obstacle.AddComponent<SpriteRenderer>();
@@ -136,12 +147,13 @@ public static class Battlefield
         shape.CollidesWithLayers = PhysicsLayers.ALL_BUT_TANKS;
     }
 
-    private static void BuildBorders(GameObject field)
+    private static void BuildBorders(GameObject field, float halfWidth)
     {
-        var half = BattlefieldLayout.HALF_WIDTH + BORDER_THICKNESS / 2;
-        Border(field, "borderLeft", new Vector2(-half, BORDER_HEIGHT / 2 + BattlefieldLayout.GROUND_BOTTOM), new Vector2(BORDER_THICKNESS, BORDER_HEIGHT));
-        Border(field, "borderRight", new Vector2(half, BORDER_HEIGHT / 2 + BattlefieldLayout.GROUND_BOTTOM), new Vector2(BORDER_THICKNESS, BORDER_HEIGHT));
-        Border(field, "borderBottom", new Vector2(0, BattlefieldLayout.GROUND_BOTTOM - BORDER_THICKNESS / 2), new Vector2(4 * half, BORDER_THICKNESS));
+        var half = halfWidth + BORDER_THICKNESS / 2;
+        var bottom = BattlefieldLayout.GroundBottom;
+        Border(field, "borderLeft", new Vector2(-half, BORDER_HEIGHT / 2 + bottom), new Vector2(BORDER_THICKNESS, BORDER_HEIGHT));
+        Border(field, "borderRight", new Vector2(half, BORDER_HEIGHT / 2 + bottom), new Vector2(BORDER_THICKNESS, BORDER_HEIGHT));
+        Border(field, "borderBottom", new Vector2(0, bottom - BORDER_THICKNESS / 2), new Vector2(4 * (half + BattlefieldLayout.Overhang), BORDER_THICKNESS));
     }
 
     private static void Border(GameObject field, string name, Vector2 centre, Vector2 size)
@@ -149,6 +161,9 @@ public static class Battlefield
         var border = field.CreateChild(name);
         border.Tag = BattleTags.BORDER;
         border.Transform.Position = new Vector3(centre, 0);
-        border.AddComponent<BoxCollider2D>().Size = size;
+        var box = border.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        // Slippery, so a tank pushing against it cannot climb it and rear up.
+        box.Friction = 0;
     }
 }

@@ -1,56 +1,88 @@
 using System.Numerics;
 
-
 namespace TankDuel.Game.Scenes.Fields;
 
-/// <summary>The shape of the battlefield: its width, the hills, where the tanks start and where the drone flies.</summary>
-public static class BattlefieldLayout
+/// <summary>
+/// The shape of one battlefield: its width, its ground line, where the tanks start, and the
+/// banks that rise beyond its edges so the world goes on past the border.
+/// </summary>
+public sealed class BattlefieldLayout
 {
-    /// <summary>Half the playable width; the border colliders stand just outside it.</summary>
-    public const float HALF_WIDTH = 20f;
-
-    /// <summary>The lowest point of the earth body, well below the view.</summary>
-    public const float GROUND_BOTTOM = -14f;
+    /// <summary>The lowest point of the earth body, below any view.</summary>
+    public const float GroundBottom = -40f;
 
     /// <summary>Spacing of the ground outline's points.</summary>
-    public const float GROUND_STEP = 0.25f;
+    public const float GroundStep = 0.25f;
 
-    public const float SPAWN_X = 13f;
-    public const float DRONE_HEIGHT = 7.5f;
+    /// <summary>How far the ground (and its art) runs on past each border.</summary>
+    public const float Overhang = 18f;
 
-    /// <summary>The ground's height at x: rolling hills, flattened where the tanks start.</summary>
-    public static float GroundHeight(float x)
+    /// <summary>Where the drone flies.</summary>
+    public const float DroneHeight = 7.5f;
+
+    /// <summary>How high a tank's centre starts above the ground.</summary>
+    public const float SpawnLift = 1.1f;
+
+    private readonly Func<float, float> _hills;
+
+    /// <param name="halfWidth">Half the playable width; the border colliders stand just outside it.</param>
+    /// <param name="spawnX">Distance of each start from the middle.</param>
+    /// <param name="hills">The ground line's height at x before the start pads are flattened.</param>
+    public BattlefieldLayout(float halfWidth, float spawnX, Func<float, float> hills)
     {
-        var nearest = x < 0 ? -SPAWN_X : SPAWN_X;
-        return Flatten(x, Hills(x), Hills(nearest), nearest);
+        HalfWidth = halfWidth;
+        SpawnX = spawnX;
+        _hills = hills;
     }
 
-    /// <summary>The ground outline from edge to edge (a little beyond the borders).</summary>
-    public static Vector2[] GroundOutline()
+    public float HalfWidth { get; }
+
+    public float SpawnX { get; }
+
+    /// <summary>The ground's height at x: the hills, flattened where the tanks start, rising into banks past the edges.</summary>
+    public float GroundHeight(float x)
     {
-        var count = (int)MathF.Round(2 * (HALF_WIDTH + 1) / GROUND_STEP) + 1;
+        var nearest = x < 0 ? -SpawnX : SpawnX;
+        return Flatten(x, _hills(x), _hills(nearest), nearest) + Bank(MathF.Abs(x) - HalfWidth);
+    }
+
+    /// <summary>The ground outline from well past one edge to well past the other.</summary>
+    public Vector2[] GroundOutline()
+    {
+        var reach = HalfWidth + Overhang;
+        var count = (int)MathF.Round(2 * reach / GroundStep) + 1;
         var points = new Vector2[count];
         for (var i = 0; i < count; i++)
         {
-            var x = -(HALF_WIDTH + 1) + i * GROUND_STEP;
+            var x = -reach + i * GroundStep;
             points[i] = new Vector2(x, GroundHeight(x));
         }
         return points;
     }
 
     /// <summary>Where a tank of the given seat is placed: above the flat ground at its side.</summary>
-    public static Vector2 Spawn(int seat)
+    public Vector2 Spawn(int seat)
     {
-        var x = seat == 1 ? -SPAWN_X : SPAWN_X;
-        return new Vector2(x, GroundHeight(x) + 1.1f);
+        var x = seat == 1 ? -SpawnX : SpawnX;
+        return new Vector2(x, GroundHeight(x) + SpawnLift);
     }
 
-    private static float Hills(float x) =>
-        -4.6f
-        + 0.9f * MathF.Cos(0.24f * x)
-        + 0.7f * MathF.Sin(0.47f * x + 2.1f)
-        + 0.3f * MathF.Sin(1.05f * x + 0.7f)
-        + 1.9f * MathF.Exp(-x * x / 20f);
+    /// <summary>The lowest ground a tank can stand on inside the field.</summary>
+    public float LowestGround()
+    {
+        var lowest = float.MaxValue;
+        for (var x = -HalfWidth; x <= HalfWidth; x += GroundStep) lowest = MathF.Min(lowest, GroundHeight(x));
+        return lowest;
+    }
+
+    // Past the border the ground climbs steeply: the world goes on, and the border reads as a bank.
+    private static float Bank(float beyond)
+    {
+        const float start = 0.4f;
+        if (beyond <= start) return 0;
+        var d = beyond - start;
+        return d < 2.5f ? 0.7f * d * d : 4.375f + 3.5f * (d - 2.5f) - 0.04f * (d - 2.5f) * (d - 2.5f);
+    }
 
     // A flat pad around each start so a tank neither slides nor tilts before its first turn.
     private static float Flatten(float x, float hills, float level, float centre)

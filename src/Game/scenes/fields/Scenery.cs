@@ -1,4 +1,5 @@
 using System.Numerics;
+using TankDuel.Engine.Core;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Art;
@@ -9,19 +10,23 @@ namespace TankDuel.Game.Scenes.Fields;
 /// <summary>What stands behind and in front of the field and never collides: sky, sun, hills, clouds, tufts.</summary>
 public static class Scenery
 {
-    private static readonly float[] HillBottoms = { -10f, -10.6f, -11f };
+    private static readonly float[] HillBottoms = { -7.2f, -7.4f, -7.6f };
 
-    public static void Build(GameObject parent)
+    /// <summary>Tufts and stones sink this far into the ground so that no edge floats on a slope.</summary>
+    private const float TuftSink = 0.06f;
+
+    public static GameObject Build(GameObject parent, FieldDesign design)
     {
+        var art = BattleArt.SceneryOf(design.Palette);
         var scenery = parent.CreateChild("Scenery");
-        var sky = Layer(scenery, "sky", BattleArt.Scenery.Sky, new Vector3(0, 0, 0), -100, 1f);
+        var sky = Layer(scenery, "sky", art.Sky, new Vector3(0, 0, 0), -100, 1f);
         sky.GetComponent<Parallax>()!.FollowZoom = true;
-        FitToView(sky, BattleArt.Scenery.Sky);
+        FitToView(sky, art.Sky);
 
-        var sun = Layer(scenery, "sun", BattleArt.Scenery.Sun, new Vector3(11, 6.5f, 0), -98, 0.85f);
+        var sun = Layer(scenery, "sun", art.Sun, new Vector3(design.SunAt, 0), -98, 0.85f);
         sun.Transform.LocalScale = new Vector3(1.2f);
 
-        var hills = BattleArt.Scenery.Hills;
+        var hills = art.Hills;
         for (var i = 0; i < hills.Count; i++)
         {
             // Listed far to near: farther layers move more with the camera, so they seem farther.
@@ -34,20 +39,34 @@ public static class Scenery
             }
         }
 
-        var clouds = BattleArt.Scenery.Clouds;
+        var clouds = art.Clouds;
         for (var i = 0; i < 6; i++)
         {
             var cloud = Layer(scenery, "cloud" + i, clouds[i % clouds.Count], new Vector3(-30 + i * 11.5f, 4.5f + 2.2f * (i % 3), 0), -94, 0.7f);
             cloud.Transform.LocalScale = new Vector3(0.8f + 0.15f * (i % 3));
-            cloud.AddComponent<Drift>().Speed = 0.25f + 0.08f * (i % 3);
+            cloud.GetComponent<SpriteRenderer>()!.Color = art.CloudTint;
+            cloud.GetComponent<Parallax>()!.DriftSpeed = 0.25f + 0.08f * (i % 3);
         }
 
-        for (var x = -18.5f; x < 19f; x += 2.3f)
+        Tufts(scenery, design.Layout, BattleArt.TerrainOf(design.Palette));
+        return scenery;
+    }
+
+    // Each sits on the ground line, turned to the slope under it.
+    private static void Tufts(GameObject scenery, BattlefieldLayout layout, TerrainArt terrain)
+    {
+        var reach = layout.HalfWidth + 6f;
+        for (var x = -reach + 1.5f; x < reach; x += 2.3f)
         {
             var tuft = scenery.CreateChild("tuft").AddComponent<SpriteRenderer>();
-            tuft.Sprite = (int)(x * 10) % 3 == 0 ? BattleArt.Terrain.Stone : BattleArt.Terrain.GrassTuft;
+            var kind = (int)MathF.Abs(x * 10) % 3;
+            tuft.Sprite = kind == 0 ? terrain.Stone : terrain.GrassTufts[kind % terrain.GrassTufts.Count];
             tuft.SortingOrder = 40;
-            tuft.Transform.Position = new Vector3(x + 0.4f * MathF.Sin(x), BattlefieldLayout.GroundHeight(x) - 0.05f, 0);
+            var at = x + 0.4f * MathF.Sin(x);
+            var slope = (layout.GroundHeight(at + 0.15f) - layout.GroundHeight(at - 0.15f)) / 0.3f;
+            var tilt = MathF.Atan(slope);
+            tuft.Transform.Position = new Vector3(at + MathF.Sin(tilt) * TuftSink, layout.GroundHeight(at) - MathF.Cos(tilt) * TuftSink, 0);
+            tuft.Transform.EulerAngles = new Vector3(0, 0, tilt * Mathf.Rad2Deg);
         }
     }
 
@@ -66,6 +85,6 @@ public static class Scenery
     private static void FitToView(GameObject sky, Sprite sprite)
     {
         var size = sprite.WorldSize;
-        sky.Transform.LocalScale = new Vector3(48f / size.X, 26f / size.Y, 1);
+        sky.Transform.LocalScale = new Vector3(64f / size.X, 26f / size.Y, 1);
     }
 }

@@ -31,8 +31,9 @@ public static class BattleHud
         fuelFrame.RaycastTarget = false;
         var fuelFill = UIFactory.CreatePanel(fuel.GameObject, "fill", Color.White, UiArt.FuelGaugeFill);
         fuelFill.RectTransform!.Stretch(4, 4, 4, 4);
-        fuelFill.Type = ImageType.Filled;
+        fuelFill.Type = ImageType.Sliced;
         fuelFill.RaycastTarget = false;
+        fuelFill.GameObject.AddComponent<BarFillWidth>();
         var fuelLabel = Label(fuel.GameObject, "label", "FUEL", 18, new Vector2(16, 28), new Vector2(200, 24));
         fuelLabel.Alignment = TextAnchor.MiddleLeft;
         var fuelIcon = UIFactory.CreateImage(fuel.GameObject, "icon", UiArt.FuelIcon, Color.White, new Vector2(-FuelGaugeSize.X / 2 + 4, 28), new Vector2(26, 26));
@@ -77,12 +78,17 @@ public static class BattleHud
         frame.RaycastTarget = false;
         var fill = UIFactory.CreatePanel(frame.GameObject, "fill", HealthFill, UiArt.BarFill);
         fill.RectTransform!.Stretch(4, 4, 4, 4);
-        fill.Type = ImageType.Filled;
+        fill.Type = ImageType.Sliced;
         fill.FillFromEnd = seat == 2;
         fill.RaycastTarget = false;
+        fill.GameObject.AddComponent<BarFillWidth>();
+        var figure = Label(frame.GameObject, "figure", "100", 20, Vector2.Zero, HealthBarSize);
+        figure.Alignment = seat == 1 ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        figure.RectTransform!.Stretch(14, 0, 14, 0);
 
         var bar = plate.GameObject.AddComponent<Healthbar>();
         bar.foreground = fill;
+        bar.figure = figure;
         return bar;
     }
 

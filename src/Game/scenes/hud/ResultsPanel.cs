@@ -40,15 +40,13 @@ public static class ResultsPanel
         var coinsWon = Figure(card.GameObject, "COINS WON", new Vector2(-140, -70));
         var total = Figure(card.GameObject, "TOTAL", new Vector2(140, -70));
 
-        var next = StyledButton.Create(card.GameObject, "continueButton", UiArt.ConfirmButton, new Vector2(90, -195), new Vector2(260, 80), "CONTINUE");
-        var skip = StyledButton.Create(card.GameObject, "skipButton", UiArt.SecondaryButton, new Vector2(-150, -195), new Vector2(150, 64), "SKIP");
-        skip.GameObject.GetComponentInChildren<Text>()!.FontSize = 22;
+        // One way on from the card: a second button that did the same, or nothing, would only puzzle.
+        var next = StyledButton.Create(card.GameObject, "continueButton", UiArt.ConfirmButton, new Vector2(0, -195), new Vector2(300, 80), "CONTINUE");
 
         var panel = card.GameObject.AddComponent<WinnerPanel>();
         panel.rewarded = coinsWon;
         panel.score = total;
         panel.continueButton = next;
-        panel.skipButton = skip;
         panel.tanks = tanks;
         return root;
     }

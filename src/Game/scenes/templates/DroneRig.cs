@@ -14,7 +14,7 @@ public static class DroneRig
     public static Drone Build(GameObject parent, GameObject airStrikeTarget)
     {
         var rig = parent.CreateChild("Drone");
-        rig.Transform.Position = new Vector3(0, BattlefieldLayout.DRONE_HEIGHT, 0);
+        rig.Transform.Position = new Vector3(0, BattlefieldLayout.DroneHeight, 0);
         var look = rig.CreateChild("look");
         var sprite = look.AddComponent<SpriteRenderer>();
         sprite.Sprite = BattleArt.Drone.FrameA;

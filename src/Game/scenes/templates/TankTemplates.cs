@@ -51,6 +51,8 @@ public static class TankTemplates
         hullShape.Size = TankLayout.HullSize;
         hullShape.Friction = WHEEL_FRICTION;
         hullShape.Layer = PhysicsLayers.TANKS;
+        hullShape.CollidesWithLayers = PhysicsLayers.ALL_BUT_TANKS;
+        root.AddComponent<SelfRighting>();
 
         var engine = root.AddComponent<AudioSource>();
         engine.Clip = engineSound;
@@ -77,9 +79,9 @@ public static class TankTemplates
         for (var i = 0; i < 3; i++) joints[i] = AddWheel(root, WheelNames[i], TankLayout.WheelOffsets[i], art.Wheel);
 
         var holder = root.CreateChild("projectileHolder");
-        var controls = TankControls.Build(root, art);
-
         var player = root.AddComponent<Player>();
+        var controls = TankControls.Build(root, player);
+        TankControls.BuildMarker(root, player, art.PrimaryColor);
         player.id = art.Id;
         player.body = body;
         player.shell = shell;
@@ -110,6 +112,7 @@ public static class TankTemplates
         circle.Radius = TankLayout.WheelRadius;
         circle.Friction = WHEEL_FRICTION;
         circle.Layer = PhysicsLayers.TANKS;
+        circle.CollidesWithLayers = PhysicsLayers.ALL_BUT_TANKS;
         AddSprite(wheel, sprite, TankSorting.WHEEL);
 
         var joint = root.AddComponent<WheelJoint2D>();

@@ -2,35 +2,64 @@ using System.Numerics;
 using TankDuel.Engine.Audio;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
+using TankDuel.Game.Art;
 using TankDuel.Game.Audio;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Scenes.Dialogs;
 using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Scenes.Home;
 using TankDuel.Game.Scenes.Hud;
 using TankDuel.Game.Scenes.Templates;
+using TankDuel.Game.Visuals;
 
 namespace TankDuel.Game.Scenes;
 
 /// <summary>
-/// The battle scene: camera, scenery, field, drone, match controller, HUD and results screen.
-/// The match opens as soon as the scene starts, with the mode and tanks in <see cref="GameData"/>.
+/// The game's one scene: camera, scenery and field, and the three screen roots the screen flow
+/// switches (home, battle with its match controller and HUD, game over), each with its zoom overlay.
 /// </summary>
-public static class BattleScene
+public static class MainScene
 {
-    public const string NAME = "Game";
+    public const string NAME = "Main";
     private const float MUSIC_VOLUME = 0.6f;
 
+    /// <summary>The stage the scene opens on: the home screen, or a match when one was asked for at start.</summary>
+    public static ScreenTransController.STAGE StartStage { get; set; } = ScreenTransController.STAGE.HOME;
+
     public static void Build()
+    {
+        var screens = BuildScreens(StartStage);
+        var homeUI = new GameObject("homeUI", null, ui: true);
+        var home = HomeScreen.Build(homeUI);
+        GarageView.Build(home.Garage.GameObject);
+        UpgradeView.BuildPanel(home.Upgrade.GameObject);
+        UpgradeView.BuildMessageBox(home.Upgrade.GameObject);
+        HomeSettingsDialog.Build(homeUI, home.Settings);
+        screens.homeZoomRect = ZoomOverlay.Build(homeUI, "homeZoom", HomeArt.HomeIris);
+        screens.backDialog = home.ExitHint;
+        screens.homeUI = homeUI;
+        homeUI.SetActive(false);
+    }
+
+    /// <summary>
+    /// Everything but the home screen: data, sound, camera, the field, the battle and results roots
+    /// (built inactive: the screen flow opens the roots of its first stage itself) and the flow.
+    /// </summary>
+    public static ScreenTransController BuildScreens(ScreenTransController.STAGE startStage)
     {
         new GameObject("GameData").AddComponent<GameData>();
         BuildSound();
         var cameraRig = BuildCamera();
 
         var world = new GameObject("World");
-        Scenery.Build(world);
-        var field = Battlefield.Build(world);
+        var field = Battlefield.Marks.Create(world);
 
         var gameAll = new GameObject("gameAllObjs");
+        var stage = gameAll.AddComponent<FieldStage>();
+        stage.World = world;
+        stage.Marks = field;
+        stage.Camera = cameraRig.GetComponent<PanZoom>();
         var controllerObject = gameAll.CreateChild("GameController");
         var controller = controllerObject.AddComponent<GameController>();
         controller.player1Spwan = field.Spawn1;
@@ -40,9 +69,15 @@ public static class BattleScene
 
         var gameUI = new GameObject("gameUI", null, ui: true);
         BattleHud.Build(gameUI, controller);
+        var feedback = gameAll.CreateChild("feedback");
+        var watch = feedback.AddComponent<TurnWatch>();
+        var hits = feedback.AddComponent<HitFeedback>();
+        hits.Watch = watch;
+        hits.Figure = FeedbackTemplates.Figure;
+        TurnBannerView.Build(gameUI, watch);
+        BattleDialogs.Build(gameUI);
         var gameOverUI = new GameObject("gameOverUI", null, ui: true);
         ResultsPanel.Build(gameOverUI);
-        gameOverUI.SetActive(false);
 
         var panZoom = cameraRig.GetComponent<PanZoom>()!;
         panZoom.border = field.Edge;
@@ -51,12 +86,16 @@ public static class BattleScene
 
         var flow = new GameObject("ScreenTransController").AddComponent<ScreenTransController>();
         flow.gameAllObjs = gameAll;
+        flow.gameZoomRect = ZoomOverlay.Build(gameUI, "gameZoom", HomeArt.GameIris);
+        flow.gameOverZoomRect = ZoomOverlay.Build(gameOverUI, "gameOverZoom", HomeArt.GameOverIris);
         flow.gameUI = gameUI;
         flow.gameOverUI = gameOverUI;
-        flow.myStage = ScreenTransController.STAGE.GAME;
+        flow.myStage = startStage;
+        foreach (var screen in new[] { gameAll, gameUI, gameOverUI }) screen.SetActive(false);
+        return flow;
     }
 
-    private static GameObject BuildCamera()
+    internal static GameObject BuildCamera()
     {
         var rig = new GameObject("Main Camera");
         rig.Transform.Position = new Vector3(0, 0, -10);
@@ -68,7 +107,7 @@ public static class BattleScene
         return rig;
     }
 
-    private static void BuildSound()
+    internal static void BuildSound()
     {
         var holder = new GameObject("SoundManager");
         var source = holder.AddComponent<AudioSource>();

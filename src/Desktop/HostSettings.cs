@@ -1,0 +1,91 @@
+using System.Text.Json;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Storage;
+
+namespace TankDuel.Desktop;
+
+/// <summary>
+/// What the desktop host answers for the publisher's configurable controls, kept in
+/// <see cref="FileName"/> beside the save so that a build can change them without code. The
+/// values are only ever handed to the game as strings; the host never opens them as a path or
+/// an address, and the game shows them as plain text.
+/// </summary>
+internal sealed record HostSettings(string MoreGame, string Policy, string Email)
+{
+    public const string FileName = "host.json";
+
+    /// <summary>The longest value taken from the file; longer ones fall back to the default.</summary>
+    public const int MaxValueLength = 64;
+
+    /// <summary>More games hidden, the privacy policy shown, and the service mailbox's number.</summary>
+    public static readonly HostSettings Defaults = new("-1", "1", "1234567890");
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    /// <summary>
+    /// Reads the file in a folder. An absent file is created with the defaults; a file that
+    /// cannot be read or understood is logged, left as it is, and the defaults are used; a value
+    /// that is missing, not a string or not plain text keeps its default.
+    /// </summary>
+    public static HostSettings Load(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                Create(path);
+                return Defaults;
+            }
+            return Parse(File.ReadAllText(path), path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning($"Host settings '{path}' cannot be used ({e.Message}); the defaults apply.");
+            return Defaults;
+        }
+    }
+
+    private static void Create(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var json = new Dictionary<string, string> { ["moreGame"] = Defaults.MoreGame, ["policy"] = Defaults.Policy, ["email"] = Defaults.Email };
+        AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, json, Indented));
+    }
+
+    private static HostSettings Parse(string text, string path)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"Host settings '{path}' are not valid JSON ({e.Message}); the defaults apply.");
+            return Defaults;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Warning($"Host settings '{path}' are not a JSON object; the defaults apply.");
+                return Defaults;
+            }
+            var root = doc.RootElement;
+            return new HostSettings(
+                Value(root, "moreGame", Defaults.MoreGame, path),
+                Value(root, "policy", Defaults.Policy, path),
+                Value(root, "email", Defaults.Email, path));
+        }
+    }
+
+    private static string Value(JsonElement root, string key, string fallback, string path)
+    {
+        if (!root.TryGetProperty(key, out var value)) return fallback;
+        var text = value.ValueKind == JsonValueKind.String ? value.GetString()! : null;
+        if (text != null && text.Length <= MaxValueLength && !text.Any(char.IsControl)) return text;
+        Log.Warning($"Host settings '{path}': \"{key}\" must be plain text of at most {MaxValueLength} characters; using \"{fallback}\".");
+        return fallback;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using TankDuel.Engine.Inputs;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Art;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Scenes.Hud;
+
+namespace TankDuel.Desktop.Play;
+
+/// <summary>
+/// Shows which key or pad button does what, for the device used last: a small plate over each of
+/// the battle's controls, and a hint line at the foot of screens and dialogs. Mouse and touch show
+/// none. Texts are only rebuilt when the device or the bindings change.
+/// </summary>
+public sealed class ControlPrompts
+{
+    /// <summary>The hint line's canvas order: over every screen, under the focus ring.</summary>
+    public const int HintSortingOrder = FocusNavigator.RingSortingOrder - 1;
+
+    private const float PlatePadding = 28;
+    private const float CharWidth = 11;
+    private static readonly Vector2 PlateSize = new(150, 34);
+    private static readonly Vector2 HintSize = new(720, 40);
+
+    private readonly PlayBindings _bindings;
+    private readonly List<(GameObject Plate, Text Label, Func<bool, string> Caption)> _plates = new();
+    private GameController? _hud;
+    private Canvas? _hintCanvas;
+    private Text? _hint;
+    private InputDevice _shownFor = InputDevice.Pointer;
+    private int _bindingsShown = -1;
+
+    public ControlPrompts(PlayBindings bindings) => _bindings = bindings;
+
+    /// <summary>Places and fills the prompts for this frame.</summary>
+    public void Update(bool battleMode)
+    {
+        var device = Input.LastDevice;
+        var controller = GameController.Instance;
+        if (controller != _hud || PlatesGone()) AttachTo(controller);
+        var changed = device != _shownFor || _bindings.Version != _bindingsShown;
+        _shownFor = device;
+        _bindingsShown = _bindings.Version;
+        var pad = device == InputDevice.Gamepad;
+        foreach (var (plate, label, caption) in _plates)
+        {
+            plate.SetActive(device != InputDevice.Pointer);
+            if (!changed) continue;
+            label.Value = caption(pad);
+            plate.Rect!.SizeDelta = new Vector2(PlatePadding + CharWidth * label.Value.Length, PlateSize.Y);
+        }
+        ShowHint(!battleMode && device != InputDevice.Pointer, pad, changed);
+    }
+
+    private bool PlatesGone() => _plates.Count > 0 && _plates[0].Plate.IsDestroyed;
+
+    private void AttachTo(GameController? controller)
+    {
+        _plates.Clear();
+        _hud = controller;
+        _shownFor = InputDevice.Pointer;
+        if (controller == null) return;
+        var map = _bindings.Battle;
+        Add(controller.goFire, pad => Name(map[PlayBindings.Fire], pad));
+        Add(WeaponButton.Instance?.GameObject, pad => Name(map[PlayBindings.Weapons], pad));
+        Add(controller.moveJoystick?.GameObject,
+            pad => pad ? "L stick" : $"{Name(map[PlayBindings.DriveLeft], false)} / {Name(map[PlayBindings.DriveRight], false)}");
+        Add(controller.rotateJoystic?.GameObject, pad => pad ? "R stick" : AimKeys(map));
+        Add(SettingsButton.Find(), pad => Name(map[PlayBindings.Settings], pad));
+    }
+
+    private static string Name(InputAction action, bool pad) => action.First(pad)?.ToString() ?? "";
+
+    private static string AimKeys(InputActionMap map)
+    {
+        var keys = new[] { PlayBindings.TurnLeft, PlayBindings.TurnRight, PlayBindings.PowerUp, PlayBindings.PowerDown }
+            .Select(a => map[a].PrimaryKey).ToArray();
+        return keys.SequenceEqual(new[] { Key.Left, Key.Right, Key.Up, Key.Down })
+            ? "Arrows"
+            : string.Join(" ", keys.Select(KeyNames.Display));
+    }
+
+    private void Add(GameObject? control, Func<bool, string> caption)
+    {
+        if (control?.Rect == null) return;
+        var plate = UIFactory.CreateImage(control, "prompt", UiArt.Panel, Engine.Core.Color.White, Vector2.Zero, PlateSize);
+        plate.RaycastTarget = false;
+        plate.RectTransform!.Place(Anchor.Top, new Vector2(0, PlateSize.Y / 2 + 6), PlateSize);
+        var label = Label(plate.GameObject, "key", PlateSize);
+        label.RectTransform!.Stretch();
+        plate.GameObject.SetActive(false);
+        _plates.Add((plate.GameObject, label, caption));
+    }
+
+    private void ShowHint(bool show, bool pad, bool changed)
+    {
+        if (!show)
+        {
+            if (_hintCanvas != null && !_hintCanvas.GameObject.IsDestroyed) _hintCanvas.GameObject.SetActive(false);
+            return;
+        }
+        if (_hintCanvas == null || _hintCanvas.GameObject.IsDestroyed)
+        {
+            _hintCanvas = UIFactory.CreateCanvas("ControlHints", HintSortingOrder);
+            var plate = UIFactory.CreateImage(_hintCanvas.GameObject, "hint", UiArt.Panel, Engine.Core.Color.White, Vector2.Zero, HintSize);
+            plate.RaycastTarget = false;
+            plate.RectTransform!.Place(Anchor.Bottom, new Vector2(0, HintSize.Y / 2 + 8), HintSize);
+            _hint = Label(plate.GameObject, "text", HintSize);
+            changed = true;
+        }
+        _hintCanvas.GameObject.SetActive(true);
+        if (changed) _hint!.Value = pad ? "D-pad: move    A: press    B: back" : "Arrows: move    Enter: press    Esc: back";
+    }
+
+    private static Text Label(GameObject parent, string name, Vector2 box)
+    {
+        var label = UIFactory.CreateText(parent, name, "", 18, HudLayout.Ink, Vector2.Zero, box);
+        label.Bold = true;
+        label.OutlineColor = HudLayout.TextOutline;
+        return label;
+    }
+}

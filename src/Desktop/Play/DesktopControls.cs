@@ -1,0 +1,102 @@
+using TankDuel.Engine;
+using TankDuel.Engine.Inputs;
+using TankDuel.Game.Battle;
+
+namespace TankDuel.Desktop.Play;
+
+/// <summary>
+/// Keyboard and pad play for the whole game, run each frame right after the engine samples the
+/// devices. While the battle's own controls are on screen, the battle bindings play them; anywhere
+/// else (screens, dialogs, the open weapon list) the keys and the pad move a focus over the
+/// controls. One key press drives one of the two, never both. The focus ring shows while keys or
+/// a pad are in use and hides on mouse or touch use.
+/// </summary>
+public sealed class DesktopControls
+{
+    private readonly BattleDriver _battle;
+    private readonly MenuDriver _menu;
+    private readonly ControlPrompts _prompts;
+    private readonly ControlsPage _page;
+    private bool _battleMode;
+
+    public DesktopControls(GameEngine engine, PlayBindings bindings)
+    {
+        Bindings = bindings;
+        _battle = new BattleDriver(bindings);
+        _menu = new MenuDriver(bindings);
+        _prompts = new ControlPrompts(bindings);
+        _page = new ControlsPage(bindings);
+        engine.InputSampled += Update;
+    }
+
+    /// <summary>The bindings in use.</summary>
+    public PlayBindings Bindings { get; }
+
+    /// <summary>The focus over screens and dialogs.</summary>
+    public Engine.UI.FocusNavigator Focus => _menu.Navigator;
+
+    /// <summary>Whether the battle's controls take the keys this frame (else the focus does).</summary>
+    public bool BattleMode => _battleMode;
+
+    /// <summary>The page that lists and rebinds the battle's keys.</summary>
+    public ControlsPage Page => _page;
+
+    private void Update()
+    {
+        _page.Update();
+        // The back key closes the page, and only the page.
+        if (_page.IsOpen && Input.GetKeyDown(Key.Back))
+        {
+            Input.Consume(Key.Back);
+            _page.Close();
+        }
+        Bindings.Battle.Update();
+        Bindings.Menu.Update();
+        var controller = GameController.Instance;
+        var weapons = WeaponButton.Instance;
+        var listOpen = weapons is { isOpened: true } && weapons.IsActiveAndEnabled;
+        var battle = !listOpen && BattleDriver.ControlsLive(controller);
+        if (battle != _battleMode)
+        {
+            if (battle) _menu.LetGo();
+            else _battle.LetGo(controller);
+            _battleMode = battle;
+        }
+
+        if (Bindings.Menu[PlayBindings.Back].WasPressed) Input.Source.InjectKeyTap(Key.Back);
+        if (battle)
+        {
+            _battle.Update(controller!);
+            if (Bindings.Battle[PlayBindings.Settings].WasPressed) _battle.TapObject(SettingsButton.Find());
+        }
+        else
+        {
+            if (listOpen) PickWeapon(weapons!);
+            _menu.Update();
+        }
+        _menu.Navigator.RingVisible = !battle && Input.LastDevice != InputDevice.Pointer;
+        _menu.Navigator.UpdateRing();
+        _prompts.Update(battle);
+    }
+
+    // Tab or Y closes the list again; the number keys pick its rows.
+    private void PickWeapon(WeaponButton weapons)
+    {
+        if (Bindings.Battle[PlayBindings.Weapons].WasPressed)
+        {
+            _battle.TapObject(weapons.GameObject);
+            return;
+        }
+        var shown = 0;
+        foreach (var row in weapons.weapons)
+        {
+            if (!row.ActiveInHierarchy) continue;
+            if (Input.GetKeyDown(Key.D1 + shown))
+            {
+                _battle.TapObject(row);
+                return;
+            }
+            if (++shown == 9) return;
+        }
+    }
+}

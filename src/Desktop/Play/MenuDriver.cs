@@ -1,0 +1,67 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Inputs;
+using TankDuel.Engine.UI;
+
+namespace TankDuel.Desktop.Play;
+
+/// <summary>
+/// Screens and dialogs from the keyboard or a pad: arrows, the D-pad or the left stick move the
+/// focus (held, they repeat), Enter or A presses the focused control as a click would, and the
+/// pad's B or Back is the back key.
+/// </summary>
+public sealed class MenuDriver
+{
+    private const float RepeatDelay = 0.4f;
+    private const float RepeatInterval = 0.12f;
+
+    private readonly PlayBindings _bindings;
+    private Vector2 _heldDirection;
+    private float _nextRepeat;
+
+    public MenuDriver(PlayBindings bindings) => _bindings = bindings;
+
+    /// <summary>The focus and its ring.</summary>
+    public FocusNavigator Navigator { get; } = new();
+
+    /// <summary>One frame of menu input; call after the engine sampled the devices.</summary>
+    public void Update()
+    {
+        var map = _bindings.Menu;
+        MoveFocus(map);
+        if (map[PlayBindings.Press].WasPressed) Navigator.Press();
+        if (Navigator.IsPressing && !map[PlayBindings.Press].IsHeld) Navigator.Release();
+    }
+
+    /// <summary>Lets go of anything pressed (the screen is left for the battle's own controls).</summary>
+    public void LetGo()
+    {
+        Navigator.Release();
+        _heldDirection = Vector2.Zero;
+    }
+
+    private void MoveFocus(InputActionMap map)
+    {
+        var d = Vector2.Zero;
+        if (map[PlayBindings.Up].IsHeld || map[PlayBindings.Up].WasPressed) d = Vector2.UnitY;
+        else if (map[PlayBindings.Down].IsHeld || map[PlayBindings.Down].WasPressed) d = -Vector2.UnitY;
+        else if (map[PlayBindings.Left].IsHeld || map[PlayBindings.Left].WasPressed) d = -Vector2.UnitX;
+        else if (map[PlayBindings.Right].IsHeld || map[PlayBindings.Right].WasPressed) d = Vector2.UnitX;
+        var now = Time.UnscaledTotalTime;
+        if (d == Vector2.Zero)
+        {
+            _heldDirection = Vector2.Zero;
+            return;
+        }
+        if (d != _heldDirection)
+        {
+            _heldDirection = d;
+            _nextRepeat = now + RepeatDelay;
+            Navigator.Move(d);
+            return;
+        }
+        if (now < _nextRepeat) return;
+        _nextRepeat = now + RepeatInterval;
+        Navigator.Move(d);
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Scenes;
+
+namespace TankDuel.Engine.UI;
+
+/// <summary>
+/// Keyboard and pad focus over the controls on screen. The candidates are the interactable
+/// buttons, toggles and sliders that a finger could reach right now: shown on an enabled canvas,
+/// centred inside the screen and the topmost target at their centre. <see cref="Move"/> goes to the
+/// nearest candidate in a direction (ahead first, then little sideways); <see cref="Press"/> and
+/// <see cref="Release"/> press the focused control as a finger would; a focused slider takes left and
+/// right as steps. A ring is drawn around the focus while <see cref="RingVisible"/> is set.
+/// </summary>
+public sealed class FocusNavigator
+{
+    /// <summary>The sorting order of the ring's own canvas: above every other canvas.</summary>
+    public const int RingSortingOrder = 30000;
+
+    private const float SideWeight = 2f;
+    private const float RingThickness = 4f;
+    private const float RingMargin = 6f;
+    private const int SliderSteps = 10;
+
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Selectable> _found = new();
+    private readonly List<Selectable> _candidates = new();
+    private readonly VirtualTap _tap = new();
+    private Selectable? _focused;
+    private Selectable? _pressed;
+    private Canvas? _ringCanvas;
+    private readonly RectTransform?[] _ringBars = new RectTransform?[4];
+
+    /// <summary>The ring's colour.</summary>
+    public Color RingColor { get; set; } = Color.FromHex("#FFD54A");
+
+    /// <summary>Whether the ring shows (set while keys or a pad are in use).</summary>
+    public bool RingVisible { get; set; }
+
+    /// <summary>The focused control, if it can still be reached.</summary>
+    public Selectable? Focused => _focused != null && IsReachable(_focused) ? _focused : null;
+
+    /// <summary>Every control that can take the focus now (rebuilt on each call).</summary>
+    public IReadOnlyList<Selectable> Candidates()
+    {
+        _candidates.Clear();
+        Canvas.GetSorted(_canvases);
+        foreach (var canvas in _canvases)
+        {
+            if (canvas == _ringCanvas) continue;
+            _found.Clear();
+            canvas.GameObject.GetComponentsInChildren(_found);
+            foreach (var s in _found)
+            {
+                if (IsReachable(s)) _candidates.Add(s);
+            }
+        }
+        return _candidates;
+    }
+
+    /// <summary>Focuses a control (null clears the focus).</summary>
+    public void Focus(Selectable? control) => _focused = control;
+
+    /// <summary>
+    /// Moves the focus one step in a direction (y up). Without a focus, the first control in reading
+    /// order takes it. A focused slider turns left and right into value steps. Returns whether
+    /// anything changed.
+    /// </summary>
+    public bool Move(Vector2 direction)
+    {
+        var from = Focused;
+        if (from is Slider slider && MathF.Abs(direction.X) > MathF.Abs(direction.Y))
+        {
+            var step = (slider.MaxValue - slider.MinValue) / SliderSteps;
+            if (slider.WholeNumbers) step = MathF.Max(1, MathF.Round(step));
+            slider.Value += MathF.Sign(direction.X) * step;
+            return true;
+        }
+        var candidates = Candidates();
+        if (candidates.Count == 0) return false;
+        if (from == null)
+        {
+            _focused = FirstInReadingOrder(candidates);
+            return true;
+        }
+        var origin = CentreOf(from);
+        var d = Vector2.Normalize(direction);
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var c in candidates)
+        {
+            if (c == from) continue;
+            var offset = CentreOf(c) - origin;
+            var ahead = Vector2.Dot(offset, d);
+            if (ahead <= 1f) continue;
+            var side = MathF.Abs(offset.X * d.Y - offset.Y * d.X);
+            var score = ahead + SideWeight * side;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = c;
+            }
+        }
+        if (best == null) return false;
+        _focused = best;
+        return true;
+    }
+
+    /// <summary>Puts a virtual finger on the focused control (focusing the first one if none is).</summary>
+    public void Press()
+    {
+        var target = Focused;
+        if (target == null)
+        {
+            Move(Vector2.UnitX);
+            return;
+        }
+        if (target.RectTransform == null) return;
+        _pressed = target;
+        _tap.Press(target.RectTransform);
+    }
+
+    /// <summary>Lifts the virtual finger: the focused control clicks.</summary>
+    public void Release()
+    {
+        _pressed = null;
+        _tap.Release();
+    }
+
+    /// <summary>Whether the virtual finger is on a control.</summary>
+    public bool IsPressing => _tap.IsDown;
+
+    /// <summary>Places the ring around the focus, or hides it; call once per frame.</summary>
+    public void UpdateRing()
+    {
+        var focus = Focused;
+        if (_pressed != null && focus != _pressed) Release();
+        var show = RingVisible && focus?.RectTransform != null;
+        if (!show)
+        {
+            if (_ringCanvas != null && !_ringCanvas.GameObject.IsDestroyed) _ringCanvas.GameObject.SetActive(false);
+            return;
+        }
+        EnsureRing();
+        _ringCanvas!.GameObject.SetActive(true);
+        var bounds = focus!.RectTransform!.GetScreenBounds();
+        var scale = _ringCanvas.ScaleFactor <= 0 ? 1f : _ringCanvas.ScaleFactor;
+        var x = (bounds.X - RingMargin) / scale;
+        var y = (bounds.Y - RingMargin) / scale;
+        var w = (bounds.Width + 2 * RingMargin) / scale;
+        var h = (bounds.Height + 2 * RingMargin) / scale;
+        var t = RingThickness;
+        Place(_ringBars[0]!, x, y, w, t);
+        Place(_ringBars[1]!, x, y + h - t, w, t);
+        Place(_ringBars[2]!, x, y, t, h);
+        Place(_ringBars[3]!, x + w - t, y, t, h);
+    }
+
+    private void EnsureRing()
+    {
+        if (_ringCanvas != null && !_ringCanvas.GameObject.IsDestroyed) return;
+        _ringCanvas = UIFactory.CreateCanvas("FocusRing", RingSortingOrder);
+        for (var i = 0; i < _ringBars.Length; i++)
+        {
+            var bar = UIFactory.CreateImage(_ringCanvas.GameObject, "Bar" + i, null, RingColor, Vector2.Zero, Vector2.One);
+            bar.RaycastTarget = false;
+            var rect = bar.RectTransform!;
+            rect.SetAnchors(Vector2.Zero);
+            rect.Pivot = Vector2.Zero;
+            _ringBars[i] = rect;
+        }
+    }
+
+    private static void Place(RectTransform rect, float x, float y, float w, float h)
+    {
+        rect.AnchoredPosition = new Vector2(x, y);
+        rect.SizeDelta = new Vector2(w, h);
+    }
+
+    private static Selectable FirstInReadingOrder(IReadOnlyList<Selectable> candidates)
+    {
+        var best = candidates[0];
+        foreach (var c in candidates)
+        {
+            var a = CentreOf(c);
+            var b = CentreOf(best);
+            // Rows are a few pixels apart at most; within a row, left first.
+            if (a.Y > b.Y + 8f || (MathF.Abs(a.Y - b.Y) <= 8f && a.X < b.X)) best = c;
+        }
+        return best;
+    }
+
+    private static Vector2 CentreOf(Selectable s) => s.RectTransform!.GetScreenBounds().Center;
+
+    private static bool IsReachable(Selectable s)
+    {
+        if (s.GameObject.IsDestroyed || !s.IsActiveAndEnabled || !s.IsInteractable() || s.RectTransform == null) return false;
+        var centre = CentreOf(s);
+        if (centre.X < 0 || centre.Y < 0 || centre.X > Screen.Width || centre.Y > Screen.Height) return false;
+        for (var o = EventSystem.Raycast(centre); o != null; o = o.Parent)
+        {
+            if (o == s.GameObject) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using TankDuel.Engine.Inputs;
+using TankDuel.Engine.Scenes;
+
+namespace TankDuel.Engine.UI;
+
+/// <summary>
+/// Presses a control the way a finger would, for keys and pads: a contact goes down on the
+/// control's centre and stays while the key is held, so the control looks pressed, plays its press
+/// animation and clicks on release exactly as under a finger. Each instance is one virtual finger.
+/// </summary>
+public sealed class VirtualTap
+{
+    private static int _nextSlot;
+    private readonly int _fingerId = Input.VirtualContactBase + _nextSlot++;
+    private bool _tapPending;
+
+    /// <summary>Whether the virtual finger is down.</summary>
+    public bool IsDown { get; private set; }
+
+    /// <summary>Puts the finger down on the control (moves it there if already down).</summary>
+    public void Press(RectTransform control)
+    {
+        Input.Source.SetContact(_fingerId, control.GetScreenBounds().Center);
+        IsDown = true;
+    }
+
+    /// <summary>Lifts the finger: a click where it was pressed.</summary>
+    public void Release()
+    {
+        if (!IsDown) return;
+        Input.Source.RemoveContact(_fingerId);
+        IsDown = false;
+        _tapPending = false;
+    }
+
+    /// <summary>A whole tap: down now, up on the next <see cref="Tick"/>.</summary>
+    public void Tap(RectTransform control)
+    {
+        Press(control);
+        _tapPending = true;
+    }
+
+    /// <summary>Call once per frame after the engine sampled input: finishes a pending tap.</summary>
+    public void Tick()
+    {
+        if (_tapPending && Input.IsTouching(_fingerId)) Release();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Rendering;
+using TankDuel.Game.Art.Painting;
+using TankDuel.Game.Art.Ui;
+
+namespace TankDuel.Game.Art;
+
+/// <summary>
+/// Pictures of the front end's screens: the zoom overlays that cover a screen while it changes,
+/// the home backdrop's shade and the settings gear. Painted on first use and kept for the run.
+/// </summary>
+public static class HomeArt
+{
+    private static readonly Color HatchSteel = Tones.Hex("#1A2540");
+
+    private static readonly Lazy<Sprite> HomeIrisLazy = new(() => Iris("ui.iris.home", UiPalette.Orange));
+    private static readonly Lazy<Sprite> GameIrisLazy = new(() => Iris("ui.iris.game", UiPalette.Blue));
+    private static readonly Lazy<Sprite> GameOverIrisLazy = new(() => Iris("ui.iris.gameover", UiPalette.Gold));
+    private static readonly Lazy<Sprite> ShadeLazy = new(PaintShade);
+    private static readonly Lazy<Sprite> GearLazy = new(PaintGear);
+
+    /// <summary>The home screen's zoom overlay: a round steel hatch with an orange rim, 512 × 512.</summary>
+    public static Sprite HomeIris => HomeIrisLazy.Value;
+
+    /// <summary>The battle's zoom overlay, with a blue rim; the body matches the others so the switch is seamless.</summary>
+    public static Sprite GameIris => GameIrisLazy.Value;
+
+    /// <summary>The game-over screen's zoom overlay, with a gold rim.</summary>
+    public static Sprite GameOverIris => GameOverIrisLazy.Value;
+
+    /// <summary>A shade that darkens the top and bottom of a screen and leaves its middle clear, 8 × 256; stretch it.</summary>
+    public static Sprite Shade => ShadeLazy.Value;
+
+    /// <summary>A white gear for the settings button, 96 × 96.</summary>
+    public static Sprite Gear => GearLazy.Value;
+
+    private static Sprite Iris(string name, Color accent)
+    {
+        const int size = 512;
+        const float r = 236f;
+        var c = new Vector2(size / 2f);
+        var p = new Painter(size, size);
+        var disc = p.NewShape().Circle(c, r);
+        p.Glow(disc, 12f, UiPalette.Shadow.Fade(0.6f));
+        p.Fill(disc, new RadialGradient(c, r, HatchSteel.Lighter(0.12f), HatchSteel, HatchSteel.Darker(0.3f)));
+        // Faint rings toward the middle read as depth while the hatch grows over the screen.
+        for (var ring = 50f; ring < 180f; ring += 42f)
+        {
+            p.Stroke(p.NewShape().Circle(c, ring), 3f, Color.White, 0.05f);
+        }
+        for (var i = 0; i < 24; i++)
+        {
+            var angle = i * MathF.PI / 12f;
+            var at = c + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 203f);
+            p.Fill(p.NewShape().Circle(at, 6.5f), accent.Darker(0.35f));
+            p.Fill(p.NewShape().Circle(at - new Vector2(1.5f), 4f), accent.Lighter(0.3f));
+        }
+        p.Fill(p.NewShape().Ring(c, r - 18f, r), LinearGradient.Vertical(c.Y - r, c.Y + r, accent.Lighter(0.35f), accent, accent.Darker(0.3f)));
+        p.Stroke(p.NewShape().Circle(c, r - 22f), 3f, accent.Lighter(0.5f), 0.8f);
+        p.Stroke(disc, 3f, accent.Darker(0.6f));
+        return p.ToSprite(name);
+    }
+
+    private static Sprite PaintShade()
+    {
+        const int height = 256;
+        var p = new Painter(8, height);
+        p.FillAll(new LinearGradient(Vector2.Zero, new Vector2(0, height),
+            new GradientStop(0f, UiPalette.Shadow.Fade(0.7f)),
+            new GradientStop(0.35f, UiPalette.Shadow.Fade(0.15f)),
+            new GradientStop(0.7f, UiPalette.Shadow.Fade(0.1f)),
+            new GradientStop(1f, UiPalette.Shadow.Fade(0.65f))));
+        return p.ToSprite("ui.home.shade");
+    }
+
+    private static Sprite PaintGear()
+    {
+        const int size = 96;
+        var c = new Vector2(size / 2f);
+        var p = new Painter(size, size);
+        var teeth = p.NewShape().Star(c, 8, 40f, 31f, 0f);
+        var body = p.NewShape().Circle(c, 32f).Hole(p.NewShape().Circle(c, 13f));
+        p.Shadow(body, new Vector2(0, 3), 2f, UiPalette.Shadow.Fade(0.5f));
+        p.Fill(teeth.Hole(p.NewShape().Circle(c, 13f)), Color.White);
+        p.Fill(body, Color.White);
+        return p.ToSprite("ui.gear");
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Art;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Frontend;
+using TankDuel.Game.Widgets;
+
+namespace TankDuel.Game.Scenes.Dialogs;
+
+/// <summary>
+/// The battle screen's settings button and, on a canvas above the HUD, the in-match settings
+/// dialog and the confirmation that asks before the match is left. Both dialogs start hidden.
+/// </summary>
+public static class BattleDialogs
+{
+    public const int SORTING_ORDER = 15;
+    private static readonly Vector2 SettingsSize = new(520, 560);
+    private static readonly Vector2 ConfirmationSize = new(580, 330);
+    private static readonly Vector2 ActionSize = new(220, 80);
+    private const float GearSize = 76;
+    private static readonly Vector2 GearAt = new(-62, -160);
+
+    public static void Build(GameObject parent)
+    {
+        var canvas = UIFactory.CreateCanvas("DialogCanvas", SORTING_ORDER);
+        var root = canvas.GameObject;
+        root.SetParent(parent);
+        var gear = GearButton(root);
+        BuildSettings(root, gear);
+        BuildConfirmation(root);
+    }
+
+    private static Button GearButton(GameObject root)
+    {
+        var gear = StyledButton.Create(root, "settingsButton", DialogArt.GearButton, Vector2.Zero, new Vector2(GearSize));
+        // Anchored at the corner but pivoted at its centre, so the press shrinks it in place.
+        gear.RectTransform!.SetAnchors(Anchor.TopRight);
+        gear.RectTransform.AnchoredPosition = GearAt;
+        return gear;
+    }
+
+    private static void BuildSettings(GameObject root, Button gear)
+    {
+        var shade = DialogWidgets.Shade(root, "settingsShade");
+        var panel = HiddenPanel(root, "GameSettings", SettingsSize);
+        shade.Dialog = panel;
+        var dialog = panel.AddComponent<GameSettings>();
+        DialogWidgets.UseSwitchFaces(dialog);
+        DialogWidgets.Title(panel, "SETTINGS", Color.White, 220);
+        dialog.btnMusic = DialogWidgets.Switch(panel, "btnMusic", DialogArt.MusicBadge, 125);
+        dialog.btnSound = DialogWidgets.Switch(panel, "btnSound", DialogArt.SoundBadge, 30);
+        dialog.btnVibration = DialogWidgets.Switch(panel, "btnVibration", DialogArt.VibrationBadge, -65);
+        dialog.btnResume = StyledButton.Create(panel, "btnResume", UiArt.ConfirmButton, new Vector2(-120, -175), ActionSize, "RESUME");
+        dialog.btnMainMenu = StyledButton.Create(panel, "btnMainMenu", UiArt.Button, new Vector2(120, -175), ActionSize, "MAIN MENU");
+        dialog.OpenSetting = gear;
+    }
+
+    private static void BuildConfirmation(GameObject root)
+    {
+        var shade = DialogWidgets.Shade(root, "confirmationShade");
+        var panel = HiddenPanel(root, "Confirmation", ConfirmationSize);
+        shade.Dialog = panel;
+        var dialog = panel.AddComponent<Confirmation>();
+        DialogWidgets.Title(panel, "LEAVE THE MATCH?", Color.White, 100);
+        var question = UIFactory.CreateText(panel, "question", "The duel ends here and nobody wins it.", 24,
+            Color.White.WithAlpha(0.85f), new Vector2(0, 30), new Vector2(500, 40));
+        question.RaycastTarget = false;
+        dialog.btnCancel = StyledButton.Create(panel, "btnCancel", UiArt.SecondaryButton, new Vector2(-130, -90), ActionSize, "CANCEL");
+        dialog.btnExit = StyledButton.Create(panel, "btnExit", DialogArt.DangerButton, new Vector2(130, -90), ActionSize, "EXIT");
+    }
+
+    // Shrunk to nothing and off the screen until its dialog scales it in.
+    private static GameObject HiddenPanel(GameObject root, string name, Vector2 size)
+    {
+        var panel = UIFactory.CreateImage(root, name, UiArt.Panel, Color.White, Constants.HIDE_VECTOR, size);
+        panel.Transform.LocalScale = Constants.ZERO_VECTOR;
+        return panel.GameObject;
+    }
+}

@@ -1,0 +1,9 @@
+using TankDuel.Game.Art;
+
+namespace TankDuel.Game.Scenes.Fields;
+
+/// <summary>
+/// One battlefield: its name (as <c>--field</c> takes it), its ground line and start points, its
+/// cover (none on the start pads), its colours and where the sun stands.
+/// </summary>
+public sealed record FieldDesign(string Name, BattlefieldLayout Layout, IReadOnlyList<ObstaclePlacement> Cover, FieldPalette Palette, System.Numerics.Vector2 SunAt);

@@ -1,0 +1,39 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Art;
+using TankDuel.Game.Widgets;
+
+namespace TankDuel.Game.Scenes.Host;
+
+/// <summary>The parts of the privacy panel that its owner wires.</summary>
+public sealed record PrivacyPanelParts(GameObject Root, Button Close);
+
+/// <summary>The privacy policy, shown in the game over a dimmed screen.</summary>
+public static class PrivacyPanel
+{
+    /// <summary>Above the game's canvases, below a rewarded video.</summary>
+    public const int SortingOrder = 900;
+
+    public const string Title = "PRIVACY POLICY";
+
+    public const string Body =
+        "TankDuel keeps nothing about you beyond its local save: your coins, gems, upgrades, " +
+        "bought tanks and settings, stored in the game's data folder on this computer.\n\n" +
+        "No account, no tracking, and nothing is sent over the network. Deleting the data " +
+        "folder removes everything the game has stored.";
+
+    private static readonly Vector2 CardSize = new(780, 470);
+    private static readonly Color Ink = Color.FromHex("#243043");
+
+    public static PrivacyPanelParts Build()
+    {
+        var (root, card) = ModalCard.Build("PrivacyCanvas", SortingOrder, Color.FromHex("#05080F").WithAlpha(0.6f),
+            UiArt.Card, CardSize, Title, Ink);
+        UIFactory.CreateText(card, "body", Body, 22, Ink.WithAlpha(0.85f), new Vector2(0, 20), new Vector2(640, 220), TextAnchor.UpperLeft);
+
+        var close = StyledButton.Create(card, "closeButton", UiArt.ConfirmButton, new Vector2(0, -170), new Vector2(220, 76), "OK");
+        return new PrivacyPanelParts(root, close);
+    }
+}

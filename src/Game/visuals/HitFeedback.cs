@@ -1,0 +1,74 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Scenes;
+using TankDuel.Game.Battle;
+
+namespace TankDuel.Game.Visuals;
+
+/// <summary>
+/// What a shot's outcome shows over the field: the health lost, floating up from the tank hit, or
+/// "MISS" where the shot came down when it hurt nobody.
+/// </summary>
+public class HitFeedback : Component
+{
+    public static HitFeedback? Instance;
+
+    public static readonly Color DamageInk = Color.FromHex("#FFD23F");
+    public static readonly Color MissInk = Color.FromHex("#E8F1FF");
+
+    public TurnWatch? Watch;
+    public Prefab? Figure;
+
+    private bool _shotInFlight;
+    private bool _hurtSomeone;
+    private Vector2? _landedAt;
+    private Player? _target;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        if (Watch != null) Watch.TurnStarted += OnTurnStarted;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Watch != null) Watch.TurnStarted -= OnTurnStarted;
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>A tank fired at <paramref name="target"/>: its outcome is shown when the turn passes.</summary>
+    public void Fired(Player target)
+    {
+        _shotInFlight = true;
+        _hurtSomeone = false;
+        _landedAt = null;
+        _target = target;
+    }
+
+    /// <summary>Something the shot set off (shell, bullet or bomb) met the world here.</summary>
+    public void Landed(Vector2 point) => _landedAt ??= point;
+
+    /// <summary>A tank lost this much health.</summary>
+    public void Damaged(Player tank, float amount)
+    {
+        _hurtSomeone = true;
+        Show("-" + MathF.Round(amount).ToString(), DamageInk, tank.Transform.Position + new Vector3(0, 1.4f, 0));
+    }
+
+    private void OnTurnStarted(Player _)
+    {
+        if (!_shotInFlight) return;
+        _shotInFlight = false;
+        if (_hurtSomeone) return;
+        var at = _landedAt is { } p ? new Vector3(p, 0) : _target?.Transform.Position;
+        if (at is { } where) Show("MISS", MissInk, where + new Vector3(0, 1.2f, 0));
+    }
+
+    private void Show(string caption, Color ink, Vector3 at)
+    {
+        if (Figure == null) return;
+        var figure = GameObject.Instantiate(Figure, at, Quaternion.Identity).GetComponent<FloatingFigure>();
+        figure?.Begin(caption, ink);
+    }
+}

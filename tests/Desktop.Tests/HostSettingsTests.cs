@@ -1,0 +1,54 @@
+using TankDuel.Engine.Testing;
+
+namespace TankDuel.Desktop.Tests;
+
+public sealed class HostSettingsTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tankduel-hostjson-" + Guid.NewGuid().ToString("N"));
+    private readonly LogRecorder _log = new();
+
+    private string FilePath => Path.Combine(_folder, HostSettings.FileName);
+
+    [Fact]
+    public void An_absent_file_is_created_with_the_defaults_which_read_back_the_same()
+    {
+        Assert.Equal(HostSettings.Defaults, HostSettings.Load(_folder));
+        Assert.True(File.Exists(FilePath));
+        Assert.Equal(HostSettings.Defaults, HostSettings.Load(_folder));
+        Assert.Contains("\"moreGame\": \"-1\"", File.ReadAllText(FilePath));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("{ \"moreGame\": ")]
+    [InlineData("[\"1\"]")]
+    [InlineData("not json")]
+    public void A_malformed_file_is_logged_kept_as_it_is_and_the_defaults_apply(string content)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, content);
+
+        Assert.Equal(HostSettings.Defaults, HostSettings.Load(_folder));
+
+        Assert.Single(_log.Lines);
+        Assert.Equal(content, File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void Values_are_read_and_a_value_that_is_not_plain_text_keeps_its_default()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, "{\"moreGame\": \"1\", \"policy\": 7, \"email\": \"line\\nbreak\", \"extra\": true}");
+
+        var settings = HostSettings.Load(_folder);
+
+        Assert.Equal(new HostSettings("1", HostSettings.Defaults.Policy, HostSettings.Defaults.Email), settings);
+        Assert.Equal(2, _log.Lines.Count);
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}

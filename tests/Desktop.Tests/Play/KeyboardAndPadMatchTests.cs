@@ -1,0 +1,142 @@
+using System.Numerics;
+using TankDuel.Desktop.Play;
+using TankDuel.Engine.Inputs;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Tests.Battle;
+
+namespace TankDuel.Desktop.Tests.Play;
+
+/// <summary>Whole matches against the computer played with the keyboard alone and with a pad alone.</summary>
+public class KeyboardAndPadMatchTests
+{
+    private const float Gravity = 9.8f;
+    private const float Elevation = 45f;
+
+    private static (DuelFixture Fixture, DesktopControls Controls) OpenMatch(int seed)
+    {
+        var f = new DuelFixture(vsComputer: true, seed: seed);
+        var controls = new DesktopControls(f.Loop.Engine, new PlayBindings(f.DataDir, dev: false));
+        f.FinishOpeningSweep();
+        return (f, controls);
+    }
+
+    // The launch speed at which a 45° arc from the muzzle comes down on the computer's hull.
+    private static float PowerToHit(Player human, Player target)
+    {
+        var muzzle = human.spwan!.Transform.Position;
+        var dx = target.Transform.Position.X - muzzle.X;
+        var dy = target.Transform.Position.Y - muzzle.Y;
+        var speed = MathF.Sqrt(Gravity * dx * dx / MathF.Max(dx - dy, 0.1f));
+        return MathF.Min(speed / human.MAX_SPEED, 1f);
+    }
+
+    private static void HoldUntil(DuelFixture f, Key key, Func<bool> done, bool fine)
+    {
+        if (fine) f.Loop.Input.HoldKey(Key.LeftShift);
+        f.Loop.Input.HoldKey(key);
+        f.RunUntil(done, 10, $"holding {key} did not get there");
+        f.Loop.Input.ReleaseKey(key);
+        if (fine) f.Loop.Input.ReleaseKey(Key.LeftShift);
+        f.Loop.Step();
+    }
+
+    private static void KeyboardTurn(DuelFixture f)
+    {
+        var human = f.Player1;
+        float Angle() => human.turret!.Transform.EulerAngles.Z;
+        float Power() => human.bulletSpeed / human.MAX_SPEED;
+        // Coarse, then fine steps: as a player taps the keys in.
+        if (Angle() < Elevation) HoldUntil(f, Key.Left, () => Angle() >= Elevation - 2, fine: false);
+        else HoldUntil(f, Key.Right, () => Angle() <= Elevation + 2, fine: false);
+        if (Angle() < Elevation) HoldUntil(f, Key.Left, () => Angle() >= Elevation - 0.3f, fine: true);
+        else HoldUntil(f, Key.Right, () => Angle() <= Elevation + 0.3f, fine: true);
+        var wanted = PowerToHit(human, f.Player2);
+        if (Power() < wanted) HoldUntil(f, Key.Up, () => Power() >= wanted - 0.005f, fine: true);
+        else HoldUntil(f, Key.Down, () => Power() <= wanted + 0.005f, fine: true);
+        f.Loop.Input.TapKey(Key.Enter);
+        f.RunUntil(() => !human.fireEnabled, 1, "Enter did not fire");
+    }
+
+    private static void PadTurn(DuelFixture f)
+    {
+        var human = f.Player1;
+        var radians = Elevation * MathF.PI / 180f;
+        f.Loop.Input.SetPadStick(right: true, new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * PowerToHit(human, f.Player2));
+        f.Loop.Step(3);
+        f.Loop.Input.SetPadStick(right: true, Vector2.Zero);
+        f.Loop.Step();
+        f.Loop.Input.TapPadButton(PadButton.A);
+        f.RunUntil(() => !human.fireEnabled, 1, "A did not fire");
+    }
+
+    private static void PlayOut(DuelFixture f, Action<DuelFixture> humanTurn)
+    {
+        var turns = 0;
+        while (!f.Controller.isGameover)
+        {
+            Assert.Same(f.Player1, f.Controller.activePlayer);
+            Assert.True(++turns <= 12, "no winner after 12 turns of the human");
+            humanTurn(f);
+            f.RunUntil(() => f.Controller.isGameover || f.Controller.activePlayer == f.Player2, 20, "the human's shot did not pass the turn");
+            if (f.Controller.isGameover) break;
+            f.RunUntil(() => f.Controller.isGameover || f.Controller.activePlayer == f.Player1, 30, "the computer's turn did not end");
+        }
+        Assert.True(f.Player1.health <= 0 || f.Player2.health <= 0);
+        Assert.True(f.Player2.health < 100, "the human's shots never hit");
+    }
+
+    [Fact]
+    public void A_match_is_played_to_its_end_with_the_keyboard_alone()
+    {
+        var (f, controls) = OpenMatch(seed: 21);
+        using (f)
+        {
+            PlayOut(f, KeyboardTurn);
+            Assert.Equal(InputDevice.Keyboard, Input.LastDevice);
+            Assert.True(controls.Bindings.Battle.Actions.Count > 0);
+        }
+    }
+
+    [Fact]
+    public void A_match_is_played_to_its_end_with_a_pad_alone_and_the_pad_may_come_and_go()
+    {
+        var (f, _) = OpenMatch(seed: 21);
+        using (f)
+        {
+            f.Loop.Input.ConnectPad(true);
+            PadTurn(f);
+            // Unplugged mid-match: its held stick lets go; plugged back in, it plays on.
+            f.Loop.Input.SetPadStick(right: false, Vector2.UnitX);
+            f.Loop.Input.ConnectPad(false);
+            f.Loop.Step(2);
+            Assert.Equal(0, f.Controller.moveJoystick!.Direction.X);
+            f.Loop.Input.ConnectPad(true);
+            PlayOut(f, PadTurn);
+            Assert.Equal(InputDevice.Gamepad, Input.LastDevice);
+        }
+    }
+
+    [Fact]
+    public void A_held_drive_key_spends_fuel_as_the_held_joystick_does()
+    {
+        var (f, _) = OpenMatch(seed: 5);
+        using (f)
+        {
+            var human = f.Player1;
+            var x = human.Transform.Position.X;
+            f.Loop.Input.HoldKey(Key.D);
+            f.Loop.RunSeconds(1f);
+            f.Loop.Input.ReleaseKey(Key.D);
+            f.Loop.Step();
+            var byKey = 100 - human.fuelAmount;
+            Assert.True(human.Transform.Position.X > x + 0.3f, "the tank did not drive right");
+
+            f.HoldJoystick(f.Controller.moveJoystick!, new Vector2(-1, 0));
+            f.Loop.RunSeconds(1f);
+            f.Release();
+            var byStick = 100 - human.fuelAmount - byKey;
+            Assert.InRange(byKey, 9.5f, 10.5f);
+            Assert.Equal(byStick, byKey, 0.4f);
+        }
+    }
+}
