@@ -21,7 +21,7 @@ public sealed class ControlPrompts
     private const float PlatePadding = 28;
     private const float CharWidth = 11;
     private static readonly Vector2 PlateSize = new(150, 34);
-    private static readonly Vector2 HintSize = new(720, 40);
+    private static readonly Vector2 HintSize = new(500, 34);
 
     private readonly PlayBindings _bindings;
     private readonly List<(GameObject Plate, Text Label, Func<bool, string> Caption)> _plates = new();
@@ -105,8 +105,10 @@ public sealed class ControlPrompts
             _hintCanvas = UIFactory.CreateCanvas("ControlHints", HintSortingOrder);
             var plate = UIFactory.CreateImage(_hintCanvas.GameObject, "hint", UiArt.Panel, Engine.Core.Color.White, Vector2.Zero, HintSize);
             plate.RaycastTarget = false;
-            plate.RectTransform!.Place(Anchor.Bottom, new Vector2(0, HintSize.Y / 2 + 8), HintSize);
+            // Bottom left: screens keep their own footers in the middle.
+            plate.RectTransform!.Place(Anchor.BottomLeft, new Vector2(HintSize.X / 2 + 10, HintSize.Y / 2 + 8), HintSize);
             _hint = Label(plate.GameObject, "text", HintSize);
+            _hint.FontSize = 16;
             changed = true;
         }
         _hintCanvas.GameObject.SetActive(true);

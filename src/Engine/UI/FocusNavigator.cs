@@ -15,7 +15,7 @@ namespace TankDuel.Engine.UI;
 public sealed class FocusNavigator
 {
     /// <summary>The sorting order of the ring's own canvas: above every other canvas.</summary>
-    public const int RingSortingOrder = 30000;
+    public const int RingSortingOrder = int.MaxValue;
 
     private const float SideWeight = 2f;
     private const float RingThickness = 4f;
@@ -130,9 +130,10 @@ public sealed class FocusNavigator
     /// <summary>Whether the virtual finger is on a control.</summary>
     public bool IsPressing => _tap.IsDown;
 
-    /// <summary>Places the ring around the focus, or hides it; call once per frame.</summary>
-    public void UpdateRing()
+    /// <summary>Call once per frame after input is sampled: finishes a pending press and places the ring around the focus, or hides it.</summary>
+    public void Update()
     {
+        _tap.Tick();
         var focus = Focused;
         if (_pressed != null && focus != _pressed) Release();
         var show = RingVisible && focus?.RectTransform != null;
