@@ -50,7 +50,7 @@ public static class HomeScreen
         var garage = BuildTankChoice(root);
         var upgrade = FullScreen(root, "upgradePanel");
         var exitHint = BuildExitHint(root);
-        PublisherControls.Build(root);
+        PublisherControls.Build(root, modes.GameObject);
         return new HomeSlots(garage, upgrade, settings, exitHint, modes);
     }
 
