@@ -26,7 +26,7 @@ public sealed class DesktopControls
         Bindings = bindings;
         _battle = new BattleDriver(bindings);
         _menu = new MenuDriver(bindings) { Pages = GaragePages };
-        _prompts = new ControlPrompts(bindings);
+        _prompts = new ControlPrompts(bindings, _menu.Navigator);
         _page = new ControlsPage(bindings);
         engine.InputSampled += Update;
     }
@@ -74,7 +74,7 @@ public sealed class DesktopControls
         }
         _menu.Navigator.RingVisible = !battle && Input.LastDevice != InputDevice.Pointer;
         _menu.Navigator.Update();
-        _prompts.Update(battle);
+        _prompts.Update();
     }
 
     // Left and right turn the garage's pages while it is on screen.

@@ -206,7 +206,10 @@ public class ScreenFlowTests
     {
         using var f = new BattleFixture(open: false);
         GameStartup.Boot(new GameOptions { Match = match, Tanks = tank is { } id ? new[] { id } : null });
-        f.Loop.Step();
+        // The match loads in the background (its art is made off the main thread) behind drawn frames.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        do f.Loop.Step();
+        while ((SceneManager.ActiveScene.Name != MainScene.NAME || !SceneManager.ActiveScene.IsLoaded) && DateTime.UtcNow < deadline);
 
         Assert.Equal(STAGE.GAME, Flow.myStage);
         Assert.True(Flow.gameUI!.ActiveSelf);

@@ -50,7 +50,7 @@ public static class HomeScreen
         var garage = BuildTankChoice(root);
         var upgrade = FullScreen(root, "upgradePanel");
         var exitHint = BuildExitHint(root);
-        PublisherControls.Build(root);
+        PublisherControls.Build(root, modes.GameObject);
         return new HomeSlots(garage, upgrade, settings, exitHint, modes);
     }
 
@@ -128,9 +128,9 @@ public static class HomeScreen
 
     private static GameObject BuildExitHint(GameObject root)
     {
-        var size = new Vector2(520, 72);
-        var hint = UIFactory.CreateImage(root, "backDialog", UiArt.Panel, Color.White, Vector2.Zero, size);
-        hint.RectTransform!.Place(Anchor.Bottom, new Vector2(0, 40), size);
+        // Between the title and the mode buttons, clear of the controls along the bottom edge.
+        var size = new Vector2(520, 68);
+        var hint = UIFactory.CreateImage(root, "backDialog", UiArt.Panel, Color.White, new Vector2(0, 6), size);
         hint.RaycastTarget = false;
         BattleHud.Label(hint.GameObject, "text", "Press Esc again to quit", 26, Vector2.Zero, size);
         hint.GameObject.SetActive(false);
