@@ -1,10 +1,9 @@
-using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Scenes.Host;
 
 namespace TankDuel.Desktop;
 
-/// <summary>The host's privacy page: the game's privacy panel, closed by its button or the back key.</summary>
+/// <summary>The host's privacy page: the game's privacy panel, closed by its button or, through the host, the back key.</summary>
 internal sealed class PrivacyNotice : Component
 {
     /// <summary>Opens the panel, kept across scene loads until it is closed.</summary>
@@ -17,10 +16,6 @@ internal sealed class PrivacyNotice : Component
         return notice;
     }
 
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(Key.Back)) Close();
-    }
-
-    private void Close() => GameObject.Destroy(GameObject);
+    /// <summary>Closes the panel.</summary>
+    internal void Close() => GameObject.Destroy(GameObject);
 }

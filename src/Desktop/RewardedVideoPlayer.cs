@@ -1,6 +1,5 @@
 using System.Globalization;
 using TankDuel.Engine.Core;
-using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Scenes.Host;
 
@@ -9,7 +8,7 @@ namespace TankDuel.Desktop;
 /// <summary>
 /// Plays the desktop's rewarded video: the game is paused underneath, the countdown runs in real
 /// time, and only a video watched to its end sends the caller's answer, once. Closing it early
-/// (its button or the back key) sends nothing. The overlay outlives scene loads.
+/// (its button, or the back key through the host) sends nothing. The overlay outlives scene loads.
 /// </summary>
 internal sealed class RewardedVideoPlayer : Component
 {
@@ -40,11 +39,6 @@ internal sealed class RewardedVideoPlayer : Component
     protected override void Update()
     {
         if (_over) return;
-        if (Input.GetKeyDown(Key.Back))
-        {
-            CloseEarly();
-            return;
-        }
         _watched += Time.UnscaledDeltaTime;
         Show();
         if (_watched < Seconds) return;
@@ -58,7 +52,8 @@ internal sealed class RewardedVideoPlayer : Component
         if (!_over) End();
     }
 
-    private void CloseEarly()
+    /// <summary>Ends the video before its end: nothing is sent. Not public, so no object message can reach it.</summary>
+    internal void CloseEarly()
     {
         if (_over) return;
         Log.Info($"host: rewarded video closed after {_watched.ToString("0.0", CultureInfo.InvariantCulture)} s; no reward");

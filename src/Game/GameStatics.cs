@@ -35,6 +35,9 @@ public static class GameStatics
         GameType.Instance = null;
         ChoseTankPanel.Instance = null;
         MainScene.StartStage = ScreenTransController.STAGE.HOME;
+        TankListView.Instance = null;
+        UpgradePanel.Instance = null;
+        MessageBox.Instance = null;
         KeshADManager._instance = null;
         KeshRewardManager.instance = null;
         KeshRewardManager.rewardAction = null;

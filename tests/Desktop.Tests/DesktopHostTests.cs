@@ -53,6 +53,7 @@ public sealed class DesktopHostTests
     public void Policy_opens_one_privacy_panel_that_its_button_or_the_back_key_closes()
     {
         using var f = new HostFixture();
+        var screen = new GameObject("screen").AddComponent<BackKeyWatcher>();
         KeshADManager.ShowAD("Policy");
         KeshADManager.ShowAD("Policy");
         f.Loop.Step();
@@ -66,6 +67,11 @@ public sealed class DesktopHostTests
         f.Loop.Input.TapKey(Key.Back);
         f.Loop.Step(2);
         Assert.Null(GameObject.Find("PrivacyCanvas"));
+        Assert.Equal(0, screen.Seen);
+
+        f.Loop.Input.TapKey(Key.Back);
+        f.Loop.Step();
+        Assert.Equal(1, screen.Seen);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
+using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Storage;
 using TankDuel.Engine.Testing;
@@ -20,7 +21,7 @@ internal sealed class HostFixture : IDisposable
         Directory.CreateDirectory(DataDir);
         SettingsStore.Folder = DataDir;
         Log = new LogRecorder();
-        Host = new DesktopHost(settings ?? HostSettings.Defaults, dev);
+        Host = new DesktopHost(Loop.Engine, settings ?? HostSettings.Defaults, dev);
         HostBridge.Install(Host);
     }
 
@@ -53,4 +54,15 @@ internal sealed class Receiver : Component
     public List<string> Answers { get; } = new();
 
     public void Answer(string value) => Answers.Add(value);
+}
+
+/// <summary>Counts the back-key presses it sees, as a screen of the game handling that key would.</summary>
+internal sealed class BackKeyWatcher : Component
+{
+    public int Seen { get; private set; }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Back)) Seen++;
+    }
 }

@@ -41,6 +41,7 @@ public sealed class RewardedVideoTests
     public void A_video_closed_early_pays_nothing_and_its_reward_stays_pending(bool withTheButton)
     {
         using var f = new HostFixture();
+        var screen = new GameObject("screen").AddComponent<BackKeyWatcher>();
         var paid = 0;
         KeshADManager.ShowVideo = () => paid++;
         f.Loop.RunSeconds(2f);
@@ -54,6 +55,7 @@ public sealed class RewardedVideoTests
         Assert.Null(GameObject.Find("RewardedVideoCanvas"));
         Assert.NotNull(KeshRewardManager.rewardAction);
         Assert.True(f.Log.Contains("no reward"));
+        Assert.Equal(0, screen.Seen);
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public sealed class ControlsPage
         var action = _capturing!;
         _capturing = null;
         // The key did its job here; nothing else in this frame may act on it.
-        Input.Consume(key);
+        Input.ConsumeKeyDown(key);
         if (key == Key.Back)
         {
             _message!.Value = "Unchanged.";

@@ -68,14 +68,15 @@ public static class Input
     /// <summary>Whether a key went down this frame.</summary>
     public static bool GetKeyDown(Key key) => KeysDown.Contains(key);
 
+    /// <summary>
+    /// Takes a key's press of this frame away from everything that reads input after this call,
+    /// so that only one owner acts on it (an overlay closing on the back key, say, not the screen
+    /// below). Returns whether the key had gone down this frame.
+    /// </summary>
+    public static bool ConsumeKeyDown(Key key) => KeysDown.Remove(key);
+
     /// <summary>The keys that went down this frame.</summary>
     public static IReadOnlyCollection<Key> KeysPressed => KeysDown;
-
-    /// <summary>
-    /// Takes a key's press of this frame away from everything that reads it later in the frame, so
-    /// that a key that already did something (captured for a rebinding, say) does nothing else.
-    /// </summary>
-    public static void Consume(Key key) => KeysDown.Remove(key);
 
     /// <summary>Whether a key went up this frame.</summary>
     public static bool GetKeyUp(Key key) => KeysUp.Contains(key);

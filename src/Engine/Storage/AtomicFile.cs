@@ -46,14 +46,18 @@ public static class AtomicFile
     }
 
     // Windows journals the rename itself; on Unix the folder's entry reaches the disk only with an fsync of the folder.
+    // A folder that cannot be opened for reading, or a file system that cannot flush folders, keeps what the rename did.
     private static void FlushFolder(string folder)
     {
         if (OperatingSystem.IsWindows()) return;
         var fd = Posix.Open(folder, 0);
-        if (fd < 0) throw new IOException($"The folder '{folder}' could not be opened to flush it (errno {Marshal.GetLastPInvokeError()}).");
+        if (fd < 0) return;
         try
         {
-            if (Posix.Fsync(fd) != 0) throw new IOException($"The folder '{folder}' could not be flushed (errno {Marshal.GetLastPInvokeError()}).");
+            if (Posix.Fsync(fd) == 0) return;
+            var errno = Marshal.GetLastPInvokeError();
+            if (errno is Posix.InvalidArgument or Posix.NotSupportedLinux or Posix.NotSupportedMac) return;
+            throw new IOException($"The folder '{folder}' could not be flushed to the disk (errno {errno}).");
         }
         finally
         {
@@ -63,6 +67,8 @@ public static class AtomicFile
 
     private static class Posix
     {
+        public const int InvalidArgument = 22, NotSupportedLinux = 95, NotSupportedMac = 45;
+
         [DllImport("libc", EntryPoint = "open", SetLastError = true)]
         public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 

@@ -54,6 +54,21 @@ public static class ArtLibrary
             () => _ = UiArt.Gem,
             () => _ = UiArt.Star,
             () => _ = UiArt.Glow,
+            () => _ = UiArt.Ring,
+            () => _ = UiArt.CloseButton,
+            () => _ = HomeArt.HomeIris,
+            () => _ = HomeArt.GameIris,
+            () => _ = HomeArt.GameOverIris,
+            () => _ = HomeArt.Shade,
+            () => _ = HomeArt.Gear,
+            () => _ = DialogArt.SwitchOn,
+            () => _ = DialogArt.SwitchOff,
+            () => _ = DialogArt.MusicBadge,
+            () => _ = DialogArt.SoundBadge,
+            () => _ = DialogArt.VibrationBadge,
+            () => _ = DialogArt.GearButton,
+            () => _ = DialogArt.CloseButton,
+            () => _ = DialogArt.DangerButton,
         });
         return pieces.ToArray();
     }

@@ -16,6 +16,12 @@ public class ChoseTankPanel : Component
 
     protected override void Awake() => Instance = this;
 
+    // A scene loaded after this one may have no such panel; it must not reach this one.
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void OnEnable()
     {
         if (_measured) return;
@@ -26,10 +32,12 @@ public class ChoseTankPanel : Component
     public void Show()
     {
         if (rect != null) rect.AnchoredPosition = Constants.SHOW_VECTOR;
+        TankListView.Instance?.Show();
     }
 
     public void Hide()
     {
         if (rect != null) rect.AnchoredPosition = Constants.HIDE_VECTOR;
+        TankListView.Instance?.Hide();
     }
 }

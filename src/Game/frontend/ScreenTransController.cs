@@ -46,6 +46,12 @@ public class ScreenTransController : Component
 
     protected override void Awake() => Instance = this;
 
+    // A scene loaded after this one may have no such panel; it must not reach this one.
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void OnEnable()
     {
         if (_opened) return;
@@ -80,10 +86,12 @@ public class ScreenTransController : Component
                 break;
             case STAGE.GAME_CHOSE:
                 GameType.Instance?.Hide();
+                UpgradePanel.Instance?.Hide();
                 ChoseTankPanel.Instance?.Show();
                 PlayerInfoPanel.Instance?.Show();
                 break;
             case STAGE.UPGRADE:
+                UpgradePanel.Instance?.Show();
                 ChoseTankPanel.Instance?.Hide();
                 break;
         }
@@ -158,6 +166,7 @@ public class ScreenTransController : Component
                 ChangeStage(STAGE.GAME_CHOSE);
                 break;
             case STAGE.UPGRADE_MSG:
+                MessageBox.Instance?.Hide();
                 myStage = STAGE.UPGRADE;
                 break;
             case STAGE.GAME:

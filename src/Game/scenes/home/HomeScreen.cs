@@ -11,11 +11,11 @@ using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Home;
 
-/// <summary>The places on the home screen that other pieces fill: the garage, the upgrade panel and the settings opener.</summary>
-public sealed record HomeSlots(RectTransform Garage, RectTransform Upgrade, Button Settings, GameObject ExitHint);
+/// <summary>The places on the home screen that other pieces fill (the garage, the upgrade panel, the settings opener) and the parts a scene binds.</summary>
+public sealed record HomeSlots(RectTransform Garage, RectTransform Upgrade, Button Settings, GameObject ExitHint, GameType Modes);
 
 /// <summary>
-/// The home screen over the battlefield's scenery: title, coin and gem counters, the settings
+/// The home screen over its own landscape: title, coin and gem counters, the settings
 /// button, the mode choice, the tank choice (which holds the garage) and the exit hint.
 /// </summary>
 public static class HomeScreen
@@ -36,6 +36,7 @@ public static class HomeScreen
         var canvas = UIFactory.CreateCanvas("HomeCanvas", SORTING_ORDER);
         canvas.GameObject.SetParent(homeUI);
         var root = canvas.GameObject;
+        HomeBackdrop.Build(root);
         var shade = UIFactory.CreatePanel(root, "shade", Color.White, HomeArt.Shade);
         shade.RaycastTarget = false;
 
@@ -45,12 +46,12 @@ public static class HomeScreen
         HomeWidgets.BuildCounters(root);
         var settings = SettingsButton(root);
 
-        BuildModeChoice(root);
+        var modes = BuildModeChoice(root);
         var garage = BuildTankChoice(root);
         var upgrade = FullScreen(root, "upgradePanel");
         var exitHint = BuildExitHint(root);
-        PublisherControls.Build(root);
-        return new HomeSlots(garage, upgrade, settings, exitHint);
+        PublisherControls.Build(root, modes.GameObject);
+        return new HomeSlots(garage, upgrade, settings, exitHint, modes);
     }
 
     private static RectTransform FullScreen(GameObject parent, string name)
@@ -69,7 +70,7 @@ public static class HomeScreen
         return button;
     }
 
-    private static void BuildModeChoice(GameObject root)
+    private static GameType BuildModeChoice(GameObject root)
     {
         var panel = FullScreen(root, "GameType");
         var friend = ModeButton(panel.GameObject, "btnFriend", UiArt.Button, -MODE_SPACING, "VS FRIEND", "Two players, one screen");
@@ -87,6 +88,7 @@ public static class HomeScreen
         mode.btnComputer = computer;
         mode.btnOnline = online;
         mode.rect = panel;
+        return mode;
     }
 
     private static Button ModeButton(GameObject parent, string name, Art.Ui.ButtonSprites look, float x, string label, string subtitle)
@@ -126,9 +128,9 @@ public static class HomeScreen
 
     private static GameObject BuildExitHint(GameObject root)
     {
-        var size = new Vector2(520, 72);
-        var hint = UIFactory.CreateImage(root, "backDialog", UiArt.Panel, Color.White, Vector2.Zero, size);
-        hint.RectTransform!.Place(Anchor.Bottom, new Vector2(0, 40), size);
+        // Between the title and the mode buttons, clear of the controls along the bottom edge.
+        var size = new Vector2(520, 68);
+        var hint = UIFactory.CreateImage(root, "backDialog", UiArt.Panel, Color.White, new Vector2(0, 6), size);
         hint.RaycastTarget = false;
         BattleHud.Label(hint.GameObject, "text", "Press Esc again to quit", 26, Vector2.Zero, size);
         hint.GameObject.SetActive(false);

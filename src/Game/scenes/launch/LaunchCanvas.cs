@@ -1,5 +1,6 @@
 using System.Numerics;
 using TankDuel.Engine.Core;
+using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Art;
@@ -16,11 +17,11 @@ namespace TankDuel.Game.Scenes.Launch;
 public static class LaunchCanvas
 {
     private static readonly Color Backdrop = Color.FromHex("#1B3A6B");
-    private static readonly Color BarBack = Color.FromHex("#0D1B33");
     private static readonly Color BarFill = Color.FromHex("#FFB238");
     private static readonly Vector2 StartSize = new(320, 100);
     private static readonly Vector2 BarSize = new(640, 30);
-    private static readonly Vector2 MessageCardSize = new(560, 300);
+    private static readonly Vector2 TankSize = new(260, 150);
+    private static readonly Vector2 MessageCardSize = new(540, 280);
 
     public static Kesh_CanvasController Build()
     {
@@ -37,6 +38,7 @@ public static class LaunchCanvas
     {
         var home = Screen(root, "HomePanel");
         Title(home, new Vector2(0, 150));
+        Tanks(home);
         var start = PublisherLook.Button(home, "StartButton", UiArt.Button, new Vector2(0, -60), StartSize, "开始游戏");
         start.GetComponentInChildren<Text>()!.FontSize = 38;
         MusicControls.Build(home, new Vector2(0, -210));
@@ -52,7 +54,10 @@ public static class LaunchCanvas
         var loading = Screen(root, "LoadingPanel");
         Title(loading, new Vector2(0, 150));
         UIFactory.CreateText(loading, "Caption", "加载中…", 30, Color.White, new Vector2(0, -50), new Vector2(400, 44));
-        var slider = UIFactory.CreateSlider(loading, "LoadingSlider", new Vector2(0, -110), BarSize, BarBack, BarFill);
+        var slider = UIFactory.CreateSlider(loading, "LoadingSlider", new Vector2(0, -110), BarSize, Color.White, BarFill);
+        var track = slider.GetComponent<Image>()!;
+        track.Sprite = UiArt.BarFrame;
+        track.Type = ImageType.Sliced;
         var fill = slider.FillRect!.GameObject.GetComponent<Image>()!;
         fill.Sprite = UiArt.BarFill;
         fill.Type = ImageType.Sliced;
@@ -66,15 +71,38 @@ public static class LaunchCanvas
         var message = UIFactory.CreateRect(root, "PausePanel", Vector2.Zero, Vector2.Zero).GameObject;
         message.Rect!.Stretch();
         var card = PublisherLook.ShadedCard(message, "Card", MessageCardSize);
-        var heading = UIFactory.CreateText(card, "Heading", "准备就绪", PublisherLook.TitleSize, PublisherLook.Ink, new Vector2(0, 70), new Vector2(480, 60));
+        var heading = UIFactory.CreateText(card, "Heading", "准备就绪", PublisherLook.TitleSize, PublisherLook.Ink, new Vector2(0, 62), new Vector2(480, 60));
         heading.Bold = true;
-        var enter = PublisherLook.Button(card, "EnterButton", UiArt.ConfirmButton, new Vector2(0, -50), new Vector2(280, 90), "");
+        var enter = PublisherLook.Button(card, "EnterButton", UiArt.ConfirmButton, new Vector2(0, -42), new Vector2(280, 90), "");
         enter.OnClick.AddListener(Kesh_CanvasController.CloseAllPanels);
         controller.PausePanel = message;
         controller._infoText = enter.GetComponentInChildren<Text>();
     }
 
     private static GameObject Screen(GameObject root, string name) => UIFactory.CreatePanel(root, name, Backdrop).GameObject;
+
+    // Two tanks face each other under the title once they are painted, off the main thread.
+    private static void Tanks(GameObject panel)
+    {
+        Tank(panel, 1, new Vector2(-400, 10), mirrored: false);
+        Tank(panel, 5, new Vector2(400, 10), mirrored: true);
+    }
+
+    private static void Tank(GameObject panel, int id, Vector2 at, bool mirrored)
+    {
+        var figure = UIFactory.CreateImage(panel, "tank" + id, null, Color.White, at, TankSize);
+        figure.PreserveAspect = true;
+        figure.RaycastTarget = false;
+        figure.Enabled = false;
+        if (mirrored) figure.Transform.LocalScale = new Vector3(-1, 1, 1);
+        var painting = figure.GameObject.AddComponent<MadeOnWorker<Sprite>>();
+        painting.Make = () => BattleArt.Tanks[id].Icon;
+        painting.Ready = icon =>
+        {
+            figure.Sprite = icon;
+            figure.Enabled = true;
+        };
+    }
 
     private static void Title(GameObject panel, Vector2 at)
     {

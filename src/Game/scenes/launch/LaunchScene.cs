@@ -22,9 +22,10 @@ public static class LaunchScene
         services.AddComponent<KeshADManager>();
         services.AddComponent<ShowADManager>();
         if (devAids) new GameObject(nameof(TouchDetection)).AddComponent<TouchDetection>();
-        PausePanelStyle.Build();
         BuildMusic();
         LaunchCanvas.Build();
+        // Built after the launch canvas, so that its tips and pause screen draw over it.
+        PausePanelStyle.Build();
     }
 
     private static void BuildMusic()
@@ -33,7 +34,9 @@ public static class LaunchScene
         var source = holder.AddComponent<AudioSource>();
         source.Loop = true;
         source.Volume = MusicVolume;
-        holder.AddComponent<Kesh_BgmManager>();
-        holder.AddComponent<MusicWhenReady>().Make = () => GameSounds.HomeMusic;
+        var player = holder.AddComponent<Kesh_BgmManager>();
+        var music = holder.AddComponent<MadeOnWorker<AudioClip>>();
+        music.Make = () => GameSounds.HomeMusic;
+        music.Ready = player.SetMusic;
     }
 }

@@ -10,7 +10,7 @@ namespace TankDuel.Game.Scenes.Publisher;
 
 /// <summary>
 /// The "KeshTestCanvas" template: a canvas over everything with the native-ad test panel, a dark
-/// strip at the top of the screen that drops down to show a report.
+/// strip at the top right of the screen that drops down to show a report.
 /// </summary>
 public static class TestPanelTemplate
 {
@@ -25,9 +25,10 @@ public static class TestPanelTemplate
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
         var panel = UIFactory.CreateImage(root, "Panel", UiArt.Panel, Color.White, Vector2.Zero, Vector2.Zero);
-        panel.RectTransform!.SetAnchors(Anchor.Top);
-        panel.RectTransform.Pivot = Anchor.Top;
-        panel.RectTransform.AnchoredPosition = new Vector2(0, -8);
+        // Below the coin counters, clear of the developer's request list at the top centre.
+        panel.RectTransform!.SetAnchors(Anchor.TopRight);
+        panel.RectTransform.Pivot = Anchor.TopRight;
+        panel.RectTransform.AnchoredPosition = new Vector2(-20, -96);
         var info = UIFactory.CreateText(panel.GameObject, "Info", "原生广告测试面板", TextSize, Color.White, Vector2.Zero, Vector2.Zero,
             TextAnchor.MiddleCenter);
         info.RectTransform!.Stretch(TextInset, TextInset / 2, TextInset, TextInset / 2);

@@ -1,0 +1,167 @@
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Publisher;
+
+namespace TankDuel.Game.Frontend;
+
+/// <summary>
+/// One row of the upgrade panel: raises the speed or the power level by one, paid with coins or
+/// gems, or for watching a rewarded video. The row shows the level it would reach.
+/// </summary>
+public class RowUpgrade : Component
+{
+    public enum Type
+    {
+        Speed = 0,
+        Power = 1,
+        SpeedAds = 2,
+        PowerAds = 3,
+    }
+
+    public const string NO_COINS = "你没有足够的金币 !!!";
+    public const string NO_GEMS = "你的宝石不够！！！";
+    public const string SPEED_RAISED = "您已成功升级了速度";
+    public const string POWER_RAISED = "您已成功升级了能量";
+    private const string SPEED = "\nSpeed";
+    private const string POWER = "\nPower";
+
+    public Button? btnUpgrade;
+    public Text? txtInfo;
+    public Type type;
+    public int[] speedCoin = Array.Empty<int>();
+    public int[] powerGem = Array.Empty<int>();
+
+    private bool _setUp;
+
+    protected override void OnEnable()
+    {
+        if (_setUp) return;
+        _setUp = true;
+        speedCoin = new[] { 100, 200, 300, 400 };
+        powerGem = new[] { 5, 10, 15, 20 };
+        btnUpgrade?.OnClick.AddListener(OnUpgrade);
+        UpdateUI();
+    }
+
+    public void UpdateUI()
+    {
+        switch (type)
+        {
+            case Type.Speed: UpdateSpeedUI(); break;
+            case Type.Power: UpdatePower(); break;
+            case Type.SpeedAds: UpdateSpeedAds(); break;
+            case Type.PowerAds: UpdatePowerAds(); break;
+        }
+        UIController.Instance?.UpdateUI();
+    }
+
+    public void UpdateSpeedUI() => ShowPaidLevel(GameData.playerState.speedMultiplier, speedCoin, SPEED);
+
+    public void UpdatePower() => ShowPaidLevel(GameData.playerState.powerMultiplier, powerGem, POWER);
+
+    public void UpdateSpeedAds() => ShowLevel(GameData.playerState.speedMultiplier, speedCoin.Length, SPEED);
+
+    public void UpdatePowerAds() => ShowLevel(GameData.playerState.powerMultiplier, powerGem.Length, POWER);
+
+    public void OnUpgrade()
+    {
+        if (btnUpgrade != null) StartRoutine(AnimationHelper.IButtonClick(btnUpgrade, Callback));
+    }
+
+    public void Callback()
+    {
+        var record = GameData.playerState;
+        switch (type)
+        {
+            case Type.Speed:
+                if (TryPrice(speedCoin, record.speedMultiplier, out var coins)) PaySpeed(record, coins);
+                else UpdateUI();
+                break;
+            case Type.Power:
+                if (TryPrice(powerGem, record.powerMultiplier, out var gems)) PayPower(record, gems);
+                else UpdateUI();
+                break;
+            case Type.SpeedAds:
+                KeshADManager.ShowVideo = () => AdWatched(true);
+                break;
+            case Type.PowerAds:
+                KeshADManager.ShowVideo = () => AdWatched(false);
+                break;
+        }
+    }
+
+    public void AdWatched(bool isForSpeed)
+    {
+        if (isForSpeed) GameData.playerState.speedMultiplier++;
+        else GameData.playerState.powerMultiplier++;
+        GameData.SaveData();
+        UpdateUI();
+    }
+
+    // A stored level may lie outside the table (an old record, a reward past the last step, a
+    // hand-edited file): at or past its end there is no further step, and below 1 the first
+    // step's price holds. The level itself is left as it was stored.
+    private static bool TryPrice(int[] table, int level, out int price)
+    {
+        price = 0;
+        if (level >= table.Length) return false;
+        price = table[Math.Max(level, 1) - 1];
+        return true;
+    }
+
+    private void PaySpeed(PlayerState record, int price)
+    {
+        if (record.score < price)
+        {
+            Fail(NO_COINS);
+            return;
+        }
+        record.speedMultiplier++;
+        record.score -= price;
+        Succeed(SPEED_RAISED);
+    }
+
+    private void PayPower(PlayerState record, int price)
+    {
+        if (record.gem < price)
+        {
+            Fail(NO_GEMS);
+            return;
+        }
+        record.powerMultiplier++;
+        record.gem -= price;
+        Succeed(POWER_RAISED);
+    }
+
+    private static void Fail(string message)
+    {
+        ScreenTransController.Instance?.ChangeStage(ScreenTransController.STAGE.UPGRADE_MSG);
+        MessageBox.Instance?.Show(message);
+    }
+
+    private void Succeed(string message)
+    {
+        GameData.SaveData();
+        MessageBox.Instance?.Show(message);
+        ScreenTransController.Instance?.ChangeStage(ScreenTransController.STAGE.UPGRADE_MSG);
+        UpdateUI();
+    }
+
+    private void ShowPaidLevel(int level, int[] table, string caption)
+    {
+        ShowLevel(level, table.Length, caption);
+        if (btnUpgrade == null || !TryPrice(table, level, out var price)) return;
+        var button = btnUpgrade.GameObject;
+        var label = button.GetComponentInChildren<Text>(includeInactive: true);
+        if (label != null) label.Value = price.ToString();
+        if (button.Children.Count > 1) button.Children[1].SetActive(true);
+    }
+
+    private void ShowLevel(int level, int steps, string caption)
+    {
+        var canRise = level < steps;
+        btnUpgrade?.GameObject.SetActive(canRise);
+        if (txtInfo != null) txtInfo.Value = "x" + (canRise ? level + 1 : level) + caption;
+    }
+}

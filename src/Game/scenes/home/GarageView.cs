@@ -1,0 +1,138 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Art;
+using TankDuel.Game.Art.Ui;
+using TankDuel.Game.Frontend;
+using TankDuel.Game.Scenes.Hud;
+using TankDuel.Game.Visuals;
+using TankDuel.Game.Widgets;
+
+namespace TankDuel.Game.Scenes.Home;
+
+/// <summary>
+/// The garage's content: the big preview of the tank in front between two arrows, the strip of
+/// tank pages below it with the marker of the player who is choosing, the title above, and the
+/// choose, buy and upgrade buttons at the bottom. The whole area takes the drags and taps.
+/// </summary>
+public static class GarageView
+{
+    private const float PageHeight = 84;
+    private static readonly Vector2 PreviewAt = new(0, 30);
+    private static readonly Vector2 PreviewSize = new(336, 210);
+    private static readonly Vector2 StripAt = new(0, -168);
+    private static readonly Vector2 StripSize = new(1270, 140);
+    private static readonly Vector2 MarkerAt = new(0, -88);
+    private static readonly Vector2 ArrowSize = new(84, 84);
+    private static readonly Vector2 ButtonSize = new(236, 78);
+    private static readonly float ButtonsY = -298;
+    private static readonly Color Player1Color = Color.FromHex("#FFC928");
+    private static readonly Color Player2Color = Color.FromHex("#58C6FF");
+
+    /// <summary>Builds the garage filling <paramref name="parent"/> and returns its <see cref="TankListView"/>.</summary>
+    public static TankListView Build(GameObject parent)
+    {
+        var area = UIFactory.CreatePanel(parent, "garage", Color.Clear);
+        var root = area.GameObject;
+        var scroll = root.AddComponent<ScrollRect>();
+        var garage = root.AddComponent<TankListView>();
+        garage.rect = area.RectTransform;
+
+        var title = BattleHud.Label(root, "chooseTitle", TankListView.PLAYER_ONE_TITLE, 40, new Vector2(0, 312), new Vector2(520, 60));
+        garage.chooseTitle = title;
+        garage.rectChooseTitle = title.RectTransform;
+
+        garage.tanks = Previews(root);
+        garage.prevButton = Arrow(root, "prevButton", "<", -1);
+        garage.nextButton = Arrow(root, "nextButton", ">", 1);
+
+        var shelf = UIFactory.CreateImage(root, "shelf", UiArt.Panel, Color.White.WithAlpha(0.8f), StripAt, new Vector2(StripSize.X - 30, StripSize.Y + 10));
+        shelf.RaycastTarget = false;
+        var viewport = UIFactory.CreateRect(root, "strip", StripAt, StripSize);
+        var container = UIFactory.CreateRect(viewport.GameObject, "container", Vector2.Zero, new Vector2(StripSize.X, PageHeight));
+        container.SetAnchors(Anchor.Left);
+        container.Pivot = Anchor.Left;
+        container.AnchoredPosition = garage._startPosition;
+        for (var id = 1; id <= BattleArt.Tanks.Count; id++) Page(container.GameObject, id, garage.spacing + garage.contentWidth, garage.contentWidth);
+        garage._container = container;
+        scroll.Content = container;
+        scroll.Viewport = viewport;
+        scroll.Vertical = false;
+
+        garage.player1Tag = Marker(root, "player1Tag", "P1", Player1Color);
+        garage.player2Tag = Marker(root, "player2Tag", "P2", Player2Color);
+        garage.player2Tag.SetActive(false);
+
+        garage.chooseButton = StyledButton.Create(root, "chooseButton", UiArt.ConfirmButton, new Vector2(-132, ButtonsY), ButtonSize, "CHOOSE");
+        garage.upgradeButton = StyledButton.Create(root, "upgradeButton", UiArt.SecondaryButton, new Vector2(132, ButtonsY), ButtonSize, "UPGRADE");
+        garage.buyButton = BuyButton(root);
+        garage.buyButton.GameObject.SetActive(false);
+        return garage;
+    }
+
+    private static GameObject?[] Previews(GameObject root)
+    {
+        var previews = new GameObject?[BattleArt.Tanks.Count];
+        for (var id = 1; id <= previews.Length; id++)
+        {
+            var art = BattleArt.Tanks[id];
+            var holder = UIFactory.CreateRect(root, "tank" + id, PreviewAt, PreviewSize);
+            var glow = UIFactory.CreateImage(holder.GameObject, "glow", UiArt.Glow, art.PrimaryColor.WithAlpha(0.55f), new Vector2(0, -6), PreviewSize * 1.35f);
+            glow.RaycastTarget = false;
+            var figure = UIFactory.CreateImage(holder.GameObject, "figure", art.Icon, Color.White, Vector2.Zero, PreviewSize);
+            figure.PreserveAspect = true;
+            figure.RaycastTarget = false;
+            holder.GameObject.SetActive(false);
+            previews[id - 1] = holder.GameObject;
+        }
+        return previews;
+    }
+
+    private static Button Arrow(GameObject root, string name, string glyph, int side)
+    {
+        var at = new Vector2(side * (PreviewSize.X / 2 + 90), PreviewAt.Y);
+        var arrow = StyledButton.Create(root, name, UiArt.SecondaryButton, at, ArrowSize, glyph);
+        arrow.GameObject.GetComponentInChildren<Text>()!.FontSize = 40;
+        return arrow;
+    }
+
+    private static void Page(GameObject container, int id, float pitch, float width)
+    {
+        var page = UIFactory.CreateImage(container, "page" + id, UiArt.Card, Color.White, Vector2.Zero, new Vector2(width, PageHeight));
+        page.RectTransform!.SetAnchors(Anchor.Left);
+        page.RectTransform.AnchoredPosition = new Vector2(pitch * (id - 1), 0);
+        page.RaycastTarget = false;
+        var icon = UIFactory.CreateImage(page.GameObject, "icon", BattleArt.Tanks[id].Icon, Color.White, new Vector2(0, 4), new Vector2(width - 12, PageHeight - 22));
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        var tag = UIFactory.CreateImage(page.GameObject, "priceTag", UiArt.Coin, Color.White, new Vector2(width / 2 - 14, -PageHeight / 2 + 14), new Vector2(26, 26));
+        tag.RaycastTarget = false;
+        var look = page.GameObject.AddComponent<GaragePageLook>();
+        look.TankId = id;
+        look.Icon = icon;
+        look.LockedBadge = tag.GameObject;
+    }
+
+    private static GameObject Marker(GameObject root, string name, string caption, Color color)
+    {
+        var marker = UIFactory.CreateRect(root, name, MarkerAt, new Vector2(80, 56));
+        var label = BattleHud.Label(marker.GameObject, "label", caption, 24, new Vector2(0, 14), new Vector2(80, 30));
+        label.Color = color;
+        var arrow = UIFactory.CreateImage(marker.GameObject, "arrow", UiArt.ActiveArrow, color, new Vector2(0, -14), new Vector2(30, 28));
+        arrow.RaycastTarget = false;
+        return marker.GameObject;
+    }
+
+    // The price comes first so that the garage writes it into the button's first text.
+    private static Button BuyButton(GameObject root)
+    {
+        var buy = StyledButton.Create(root, "buyButton", UiArt.Button, new Vector2(0, ButtonsY), ButtonSize);
+        var price = BattleHud.Label(buy.GameObject, "price", "0", 34, new Vector2(62, 4), new Vector2(92, 50));
+        price.Alignment = TextAnchor.MiddleLeft;
+        var coin = UIFactory.CreateImage(buy.GameObject, "coin", UiArt.Coin, Color.White, new Vector2(-6, 4), new Vector2(42, 42));
+        coin.RaycastTarget = false;
+        BattleHud.Label(buy.GameObject, "caption", "BUY", 26, new Vector2(-62, 4), new Vector2(70, 40));
+        return buy;
+    }
+}

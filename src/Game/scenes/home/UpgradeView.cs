@@ -1,0 +1,105 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Rendering;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Art;
+using TankDuel.Game.Art.Ui;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Frontend;
+using TankDuel.Game.Scenes.Hud;
+using TankDuel.Game.Widgets;
+
+namespace TankDuel.Game.Scenes.Home;
+
+/// <summary>
+/// The upgrade panel (speed on the left, power on the right, each paid or for a video) and the
+/// message box that pops up over it.
+/// </summary>
+public static class UpgradeView
+{
+    private static readonly Vector2 CardSize = new(900, 540);
+    private static readonly Vector2 RowSize = new(400, 150);
+    private static readonly Vector2 RowButtonSize = new(176, 78);
+    private static readonly Vector2 MessageCardSize = new(560, 300);
+    private static readonly Color CardInk = Color.FromHex("#243043");
+    private static readonly Color Dim = Color.FromHex("#05080F").WithAlpha(0.55f);
+
+    /// <summary>Builds the panel filling <paramref name="parent"/> (it starts off the screen) and returns it.</summary>
+    public static UpgradePanel BuildPanel(GameObject parent)
+    {
+        var root = UIFactory.CreatePanel(parent, "upgradePanel", Color.Clear).GameObject;
+        var card = UIFactory.CreateImage(root, "card", UiArt.Card, Color.White, new Vector2(0, -10), CardSize).GameObject;
+        var title = UIFactory.CreateText(card, "title", "UPGRADES", 42, CardInk, new Vector2(0, 220), new Vector2(500, 60));
+        title.Bold = true;
+        var note = UIFactory.CreateText(card, "note", "Every tank drives faster and hits harder", 20, CardInk.WithAlpha(0.7f), new Vector2(0, 178), new Vector2(600, 30));
+        note.Bold = false;
+
+        Column(card, "SPEED", -215, RowUpgrade.Type.Speed, RowUpgrade.Type.SpeedAds, UiArt.Coin);
+        Column(card, "POWER", 215, RowUpgrade.Type.Power, RowUpgrade.Type.PowerAds, UiArt.Gem);
+
+        var back = StyledButton.Create(card, "backButton", UiArt.SecondaryButton, new Vector2(-CardSize.X / 2 + 100, 220), new Vector2(150, 70), "BACK");
+        back.GameObject.GetComponentInChildren<Text>()!.FontSize = 24;
+        var panel = root.AddComponent<UpgradePanel>();
+        panel.backButton = back;
+        return panel;
+    }
+
+    /// <summary>Builds the message box over <paramref name="parent"/>, hidden, and returns it.</summary>
+    public static MessageBox BuildMessageBox(GameObject parent)
+    {
+        var box = UIFactory.CreatePanel(parent, "messageBox", Dim);
+        var card = UIFactory.CreateImage(box.GameObject, "card", UiArt.Card, Color.White, Vector2.Zero, MessageCardSize).GameObject;
+        var text = UIFactory.CreateText(card, "txtMsg", "", 32, CardInk, new Vector2(0, 42), new Vector2(480, 120));
+        text.Bold = true;
+        var ok = StyledButton.Create(card, "btnOk", UiArt.ConfirmButton, new Vector2(0, -80), new Vector2(200, 78), "OK");
+        box.RectTransform!.LocalScale = Constants.ZERO_VECTOR;
+        box.RectTransform.AnchoredPosition = Constants.HIDE_VECTOR;
+        var messageBox = box.GameObject.AddComponent<MessageBox>();
+        messageBox.btnOk = ok;
+        messageBox.txtMsg = text;
+        return messageBox;
+    }
+
+    private static void Column(GameObject card, string heading, float x, RowUpgrade.Type paid, RowUpgrade.Type byVideo, Sprite currency)
+    {
+        var label = UIFactory.CreateText(card, heading.ToLowerInvariant() + "Heading", heading, 28, CardInk, new Vector2(x, 126), new Vector2(RowSize.X, 40));
+        label.Bold = true;
+        Row(card, heading.ToLowerInvariant() + "Paid", new Vector2(x, 28), paid, PriceButton(currency));
+        Row(card, heading.ToLowerInvariant() + "Video", new Vector2(x, -140), byVideo, VideoButton);
+    }
+
+    private static void Row(GameObject card, string name, Vector2 at, RowUpgrade.Type type, Func<GameObject, Button> button)
+    {
+        var plate = UIFactory.CreateImage(card, name, UiArt.Panel, Color.White, at, RowSize).GameObject;
+        var info = BattleHud.Label(plate, "txtInfo", "", 30, new Vector2(-98, 0), new Vector2(180, 100));
+        info.Overflow = TextOverflow.Overflow;
+        var row = plate.AddComponent<RowUpgrade>();
+        row.type = type;
+        row.txtInfo = info;
+        row.btnUpgrade = button(plate);
+    }
+
+    // The price comes first and the currency second: the row fills the one and shows the other.
+    private static Func<GameObject, Button> PriceButton(Sprite currency) => plate =>
+    {
+        var button = StyledButton.Create(plate, "btnUpgrade", UiArt.Button, new Vector2(92, 0), RowButtonSize);
+        var price = BattleHud.Label(button.GameObject, "price", "", 32, new Vector2(22, 4), new Vector2(100, 48));
+        price.Alignment = TextAnchor.MiddleLeft;
+        var icon = UIFactory.CreateImage(button.GameObject, "currency", currency, Color.White, new Vector2(-44, 4), new Vector2(42, 42));
+        icon.RaycastTarget = false;
+        icon.GameObject.SetActive(false);
+        return button;
+    };
+
+    private static Button VideoButton(GameObject plate)
+    {
+        var button = StyledButton.Create(plate, "btnUpgrade", UiArt.ConfirmButton, new Vector2(92, 0), RowButtonSize);
+        var caption = BattleHud.Label(button.GameObject, "caption", "VIDEO", 26, new Vector2(16, 4), new Vector2(110, 44));
+        caption.Alignment = TextAnchor.MiddleLeft;
+        var play = UIFactory.CreateImage(button.GameObject, "play", UiArt.ActiveArrow, Color.White, new Vector2(-50, 4), new Vector2(30, 28));
+        play.RectTransform!.LocalEulerAngles = new Vector3(0, 0, 90);
+        play.RaycastTarget = false;
+        return button;
+    }
+}
