@@ -12,7 +12,7 @@ using TankDuel.Game.Widgets;
 namespace TankDuel.Game.Scenes.Home;
 
 /// <summary>The places on the home screen that other pieces fill (the garage, the upgrade panel, the settings opener) and the parts a scene binds.</summary>
-public sealed record HomeSlots(RectTransform Garage, RectTransform Upgrade, Button Settings, GameObject ExitHint, GameType Modes);
+public sealed record HomeSlots(RectTransform Garage, RectTransform Upgrade, Button Settings, GameObject ExitHint, GameType Modes, ChoseTankPanel TankChoice);
 
 /// <summary>
 /// The home screen over its own landscape: title, coin and gem counters, the settings
@@ -47,11 +47,11 @@ public static class HomeScreen
         var settings = SettingsButton(root);
 
         var modes = BuildModeChoice(root);
-        var garage = BuildTankChoice(root);
+        var (tankChoice, garage) = BuildTankChoice(root);
         var upgrade = FullScreen(root, "upgradePanel");
         var exitHint = BuildExitHint(root);
         PublisherControls.Build(root, modes.GameObject);
-        return new HomeSlots(garage, upgrade, settings, exitHint, modes);
+        return new HomeSlots(garage, upgrade, settings, exitHint, modes, tankChoice);
     }
 
     private static RectTransform FullScreen(GameObject parent, string name)
@@ -112,7 +112,7 @@ public static class HomeScreen
         return icon;
     }
 
-    private static RectTransform BuildTankChoice(GameObject root)
+    private static (ChoseTankPanel Panel, RectTransform Garage) BuildTankChoice(GameObject root)
     {
         var panel = FullScreen(root, "ChoseTankPanel");
         panel.AnchoredPosition = Constants.HIDE_VECTOR;
@@ -121,9 +121,7 @@ public static class HomeScreen
         var back = StyledButton.Create(panel.GameObject, "backButton", UiArt.SecondaryButton, Vector2.Zero, BackButtonSize, "BACK");
         back.RectTransform!.Place(Anchor.TopLeft, new Vector2(124, -16), BackButtonSize);
         back.OnClick.AddListener(static () => ScreenTransController.Instance?.BackButtonHandler());
-        var choice = panel.GameObject.AddComponent<ChoseTankPanel>();
-        choice.tankListView = garage.GameObject;
-        return garage;
+        return (panel.GameObject.AddComponent<ChoseTankPanel>(), garage);
     }
 
     private static GameObject BuildExitHint(GameObject root)
