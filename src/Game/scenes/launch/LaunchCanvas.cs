@@ -7,6 +7,7 @@ using TankDuel.Game.Art;
 using TankDuel.Game.Publisher;
 using TankDuel.Game.Scenes.Hud;
 using TankDuel.Game.Scenes.Publisher;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Launch;
 
@@ -39,7 +40,7 @@ public static class LaunchCanvas
         var home = Screen(root, "HomePanel");
         Title(home, new Vector2(0, 150));
         Tanks(home);
-        var start = PublisherLook.Button(home, "StartButton", UiArt.Button, new Vector2(0, -60), StartSize, "开始游戏");
+        var start = StyledButton.Create(home, "StartButton", UiArt.Button, new Vector2(0, -60), StartSize, "开始游戏");
         start.GetComponentInChildren<Text>()!.FontSize = 38;
         MusicControls.Build(home, new Vector2(0, -210));
         var notice = UIFactory.CreateText(home, "Notice", "健康游戏提醒：请合理安排游戏时间。", 20, Color.White.WithAlpha(0.75f),
@@ -73,7 +74,7 @@ public static class LaunchCanvas
         var card = PublisherLook.ShadedCard(message, "Card", MessageCardSize);
         var heading = UIFactory.CreateText(card, "Heading", "准备就绪", PublisherLook.TitleSize, PublisherLook.Ink, new Vector2(0, 62), new Vector2(480, 60));
         heading.Bold = true;
-        var enter = PublisherLook.Button(card, "EnterButton", UiArt.ConfirmButton, new Vector2(0, -42), new Vector2(280, 90), "");
+        var enter = StyledButton.Create(card, "EnterButton", UiArt.ConfirmButton, new Vector2(0, -42), new Vector2(280, 90), "");
         enter.OnClick.AddListener(Kesh_CanvasController.CloseAllPanels);
         controller.PausePanel = message;
         controller._infoText = enter.GetComponentInChildren<Text>();
