@@ -42,6 +42,10 @@ public static class CommandLine
             static (o, v) => o with { Game = o.Game with { Level = Level(v) } }),
         new("--simulate", "N", "print the balance table of N matches per tank pairing, headless, and exit",
             static (o, v) => o with { Game = o.Game with { Simulate = MatchCount(v) } }),
+        new("--fps", "N", "frames per second (default: the display's rate, 60 when unknown)",
+            static (o, v) => o with { FramesPerSecond = WholeInRange(v, 1, 1000) }),
+        new("--window", "WxH", "size of the window in pixels (default: as last time, first 1280x720)",
+            static (o, v) => o with { WindowSize = Size(v) }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Game = o.Game with { Showcase = true } }),
     };
@@ -136,6 +140,22 @@ public static class CommandLine
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
             ? n
             : throw new FormatException($"'{v}' is not a number of matches (1 or more)");
+    private static int WholeInRange(string v, int low, int high)
+    {
+        var n = Integer(v);
+        return n >= low && n <= high ? n : throw new FormatException($"'{v}' is not between {low} and {high}");
+    }
+
+    private static (int Width, int Height) Size(string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= WindowPlacement.MinWidth and <= 16384 && h is >= WindowPlacement.MinHeight and <= 16384)
+        {
+            return (w, h);
+        }
+        throw new FormatException($"'{v}' is not a size such as 1280x720 (at least {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight})");
+    }
 
     private static string OneOf(string v, params string[] allowed) =>
         Array.IndexOf(allowed, v) >= 0 ? v : throw new FormatException($"'{v}' is not one of {string.Join(", ", allowed)}");

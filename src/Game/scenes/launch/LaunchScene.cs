@@ -28,13 +28,23 @@ public static class LaunchScene
         PausePanelStyle.Build();
     }
 
+    // Rendered here on the worker, so that playing it never renders it on the main thread.
+    private static AudioClip MakeLaunchMusic()
+    {
+        var clip = GameSounds.HomeMusic;
+        if (AudioSystem.HasDevice) clip.Make();
+        return clip;
+    }
+
     private static void BuildMusic()
     {
         var holder = new GameObject(Kesh_BgmManager.OBJECT_NAME);
         var source = holder.AddComponent<AudioSource>();
         source.Loop = true;
         source.Volume = MusicVolume;
-        holder.AddComponent<Kesh_BgmManager>();
-        holder.AddComponent<MusicWhenReady>().Make = () => GameSounds.HomeMusic;
+        var player = holder.AddComponent<Kesh_BgmManager>();
+        var music = holder.AddComponent<MadeOnWorker<AudioClip>>();
+        music.Make = MakeLaunchMusic;
+        music.Ready = player.SetMusic;
     }
 }
