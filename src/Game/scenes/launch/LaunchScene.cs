@@ -28,6 +28,14 @@ public static class LaunchScene
         PausePanelStyle.Build();
     }
 
+    // Rendered here on the worker, so that playing it never renders it on the main thread.
+    private static AudioClip MakeLaunchMusic()
+    {
+        var clip = GameSounds.HomeMusic;
+        if (AudioSystem.HasDevice) clip.Make();
+        return clip;
+    }
+
     private static void BuildMusic()
     {
         var holder = new GameObject(Kesh_BgmManager.OBJECT_NAME);
@@ -36,7 +44,7 @@ public static class LaunchScene
         source.Volume = MusicVolume;
         var player = holder.AddComponent<Kesh_BgmManager>();
         var music = holder.AddComponent<MadeOnWorker<AudioClip>>();
-        music.Make = () => GameSounds.HomeMusic;
+        music.Make = MakeLaunchMusic;
         music.Ready = player.SetMusic;
     }
 }
