@@ -19,10 +19,10 @@ internal sealed class SettledDraws
     {
         if (_entries.TryGetValue(renderer, out var entry) && entry.Key == key)
         {
-            _entries[renderer] = entry with { SameFrames = entry.SameFrames + 1, Seen = _frame };
-            return entry.SameFrames + 1 >= FramesToSettle;
+            _entries[renderer] = entry with { FramesAlike = entry.FramesAlike + 1, Seen = _frame };
+            return entry.FramesAlike + 1 >= FramesToSettle;
         }
-        _entries[renderer] = new Entry(key, 0, _frame);
+        _entries[renderer] = new Entry(key, 1, _frame);
         return false;
     }
 
@@ -38,5 +38,5 @@ internal sealed class SettledDraws
         _forgotten.Clear();
     }
 
-    private readonly record struct Entry(DrawKey Key, int SameFrames, int Seen);
+    private readonly record struct Entry(DrawKey Key, int FramesAlike, int Seen);
 }
