@@ -27,8 +27,8 @@ public static class HomeScreen
     private const float MODE_SPACING = 360;
     private static readonly Color Caption = Color.FromHex("#EAF0FA");
 
-    // The tank information panel and the logo keep their fixed positions from the panel's top
-    // left corner; a frame this wide, hung from the top centre, centres the logo on the screen.
+    // The tank information panel and the logo keep their fixed positions from the frame's top
+    // left corner; a frame this wide, hung from the top of the reference layout, centres the logo.
     private static readonly Vector2 BrandFrame = new(1456, 720);
 
     public static HomeSlots Build(GameObject homeUI)
@@ -40,8 +40,9 @@ public static class HomeScreen
         var shade = UIFactory.CreatePanel(root, "shade", Color.White, HomeArt.Shade);
         shade.RaycastTarget = false;
 
-        var brand = UIFactory.CreateRect(root, "brand", Vector2.Zero, BrandFrame);
-        brand.Place(Anchor.Top, Vector2.Zero, BrandFrame);
+        // Centred like the panels below it, so a taller window keeps them together.
+        var brand = UIFactory.CreateRect(root, "brand", new Vector2(0, BrandFrame.Y / 2), BrandFrame);
+        brand.Pivot = Anchor.Top;
         HomeWidgets.BuildTankInfo(brand.GameObject);
         HomeWidgets.BuildCounters(root);
         var settings = SettingsButton(root);
@@ -78,6 +79,7 @@ public static class HomeScreen
         TankBadge(friend, 5, new Vector2(52, 28), mirrored: true);
         var computer = ModeButton(panel.GameObject, "btnComputer", UiArt.SecondaryButton, 0, "VS COMPUTER", "You against the machine");
         TankBadge(computer, 6, new Vector2(0, 28), mirrored: true);
+        LevelSelectorWidget.Build(panel.GameObject, new Vector2(0, MODE_ROW_Y + 102));
         var online = ModeButton(panel.GameObject, "btnOnline", UiArt.Button, MODE_SPACING, "ONLINE", "Coming soon");
         TankBadge(online, 2, new Vector2(0, 28), mirrored: false).Color = Color.White.WithAlpha(0.45f);
         online.Interactable = false;
