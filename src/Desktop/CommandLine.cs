@@ -37,6 +37,10 @@ public static class CommandLine
             static (o, v) => o with { Game = o.Game with { Tanks = TankIds(v) } }),
         new("--field", "NAME", "the battlefield: " + string.Join(", ", FieldCatalog.Names) + " (default: drawn for each match)",
             static (o, v) => o with { Game = o.Game with { Field = OneOf(v, FieldCatalog.Names.ToArray()) } }),
+        new("--fps", "N", "frames per second (default: the display's rate, 60 when unknown)",
+            static (o, v) => o with { FramesPerSecond = WholeInRange(v, 1, 1000) }),
+        new("--window", "WxH", "size of the window in pixels (default: as last time, first 1280x720)",
+            static (o, v) => o with { WindowSize = Size(v) }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Game = o.Game with { Showcase = true } }),
     };
@@ -123,6 +127,23 @@ public static class CommandLine
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
             ? n
             : throw new FormatException($"'{v}' is not a whole number");
+
+    private static int WholeInRange(string v, int low, int high)
+    {
+        var n = Integer(v);
+        return n >= low && n <= high ? n : throw new FormatException($"'{v}' is not between {low} and {high}");
+    }
+
+    private static (int Width, int Height) Size(string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= WindowPlacement.MinWidth and <= 16384 && h is >= WindowPlacement.MinHeight and <= 16384)
+        {
+            return (w, h);
+        }
+        throw new FormatException($"'{v}' is not a size such as 1280x720 (at least {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight})");
+    }
 
     private static string OneOf(string v, params string[] allowed) =>
         Array.IndexOf(allowed, v) >= 0 ? v : throw new FormatException($"'{v}' is not one of {string.Join(", ", allowed)}");

@@ -17,18 +17,25 @@ using TankDuel.MonoGame.Typesetting;
 namespace TankDuel.Desktop;
 
 /// <summary>
-/// The window around the engine: a resizable 1280×720 window (F11 or Alt+Enter for full screen),
-/// one engine frame per display frame with the real elapsed time, input fed in before the frame
-/// and the scene drawn where the frame asks for it.
+/// The window around the engine: a resizable window (F11 or Alt+Enter for full screen), one engine
+/// frame per display frame with the real elapsed time, input fed in before the frame and the scene
+/// drawn where the frame asks for it. Frames are paced to the display's rate (or <c>--fps</c>) by
+/// the game itself, since presenting does not always wait for the display; a window out of sight
+/// draws nothing and runs its frames slowly.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private static readonly int[] WarmRegularSizes = { 20, 28, 32, 36 };
     private static readonly int[] WarmBoldSizes = { 28, 36 };
+    private const int DefaultFramesPerSecond = 60;
+    private const int OutOfSightFramesPerSecond = 10;
 
     private readonly DesktopOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Stopwatch _clock = new();
+    private readonly FramePacer _pacer = FramePacer.Real(DefaultFramesPerSecond);
+    private double _framesPerSecond = DefaultFramesPerSecond;
+    private TimeSpan _lastFrameStart;
     private readonly FrameStats _stats = new();
     private readonly Action _drawScene;
     private GameEngine? _engine;
@@ -37,7 +44,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SceneRenderer? _renderer;
     private FontLibrary? _fonts;
     private MonoGameAudioDevice? _audio;
-    private Point _windowedSize = new(1280, 720);
+    private Point _windowedSize;
     private Point _windowedPosition;
     private bool _applyingSize;
     private bool _screenshotTaken;
@@ -45,6 +52,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public DesktopGame(DesktopOptions options)
     {
         _options = options;
+        _windowedSize = new Point(1280, 720);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = _windowedSize.X,
@@ -53,6 +61,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
         };
         IsFixedTimeStep = false;
+        // The pacer decides when to sleep, focused or not.
+        InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "TankDuel";
@@ -65,6 +75,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         RestorePlacement();
         Window.ClientSizeChanged += OnClientSizeChanged;
         Deactivated += (_, _) => _input?.ReleaseAll();
+        _framesPerSecond = _options.FramesPerSecond ?? SdlWindowState.RefreshRate(Window.Handle) ?? DefaultFramesPerSecond;
+        Log.Info($"frame cap: {_framesPerSecond} per second");
     }
 
     protected override void LoadContent()
@@ -90,11 +102,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         var engine = _engine!;
+        var inSight = !SdlWindowState.IsOutOfSight(Window.Handle);
+        _pacer.Rate = inSight ? _framesPerSecond : OutOfSightFramesPerSecond;
+        _pacer.WaitForNextFrame();
+        var frameStart = _clock.Elapsed;
+        var realSeconds = (float)(frameStart - _lastFrameStart).TotalSeconds;
+        _lastFrameStart = frameStart;
+
         _stats.BeginFrame();
         UpdateScreenSize();
         _input!.Feed(Screen.Width, Screen.Height);
-        engine.Frame((float)gameTime.ElapsedGameTime.TotalSeconds, _drawScene);
-        _stats.EndFrame();
+        engine.Frame(realSeconds, inSight ? _drawScene : null);
+        _stats.EndFrame(inSight);
+        if (!inSight) SuppressDraw();
 
         var timeUp = _options.QuitAfterSeconds is { } limit && _clock.Elapsed.TotalSeconds >= limit;
         if (timeUp || engine.QuitRequested)
@@ -132,8 +152,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void RestorePlacement()
     {
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var placement = (WindowPlacement.Load(_options.DataDir) ?? WindowPlacement.Default(display.Width, display.Height))
-            .FitOnto(display.Width, display.Height);
+        var placement = WindowPlacement.Load(_options.DataDir) ?? WindowPlacement.Default(display.Width, display.Height);
+        if (_options.WindowSize is { } asked) placement = placement with { Width = asked.Width, Height = asked.Height, FullScreen = false };
+        placement = placement.FitOnto(display.Width, display.Height);
         _windowedSize = new Point(placement.Width, placement.Height);
         _graphics.PreferredBackBufferWidth = placement.Width;
         _graphics.PreferredBackBufferHeight = placement.Height;

@@ -17,6 +17,12 @@ public sealed record DesktopOptions
     /// <summary>PNG file that receives the last frame on quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The frame cap, or null for the display's refresh rate.</summary>
+    public int? FramesPerSecond { get; init; }
+
+    /// <summary>The window's starting size in pixels, or null for the size it had last time.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>Run without the publisher host.</summary>
     public bool NoHost { get; init; }
 

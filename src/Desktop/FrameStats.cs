@@ -3,9 +3,10 @@ using TankDuel.Engine.Core;
 
 namespace TankDuel.Desktop;
 
-/// <summary>Startup time and per-frame cost (main-thread work, managed allocations), logged on exit in developer mode.</summary>
+/// <summary>Start-up time (to the end of the first drawn frame) and per-frame cost (main-thread work, managed allocations), logged on exit in developer mode.</summary>
 internal sealed class FrameStats
 {
+    private const int WarmUpFrames = 120;
     private readonly Stopwatch _frame = new();
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
     private double _startupMs = -1;
@@ -14,19 +15,21 @@ internal sealed class FrameStats
     private long _allocated;
     private long _allocatedAtFrameStart;
     private int _frames;
+    private int _drawnFrames;
 
     public void BeginFrame()
     {
-        if (_startupMs < 0) _startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
         _frame.Restart();
     }
 
-    public void EndFrame()
+    /// <summary>Ends the frame's measure; the first drawn frame ends the start-up time.</summary>
+    public void EndFrame(bool drawn)
     {
         var ms = _frame.Elapsed.TotalMilliseconds;
-        // The first frames warm caches; they would hide the steady state.
-        if (++_frames <= 10) return;
+        if (drawn && _drawnFrames++ == 0) _startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        // The first two seconds load the scene and warm caches; they would hide the steady state.
+        if (++_frames <= WarmUpFrames) return;
         _totalMs += ms;
         _worstMs = Math.Max(_worstMs, ms);
         _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart;
@@ -34,9 +37,9 @@ internal sealed class FrameStats
 
     public void Report()
     {
-        var counted = Math.Max(1, _frames - 10);
+        var counted = Math.Max(1, _frames - WarmUpFrames);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
-        Log.Info($"frames: {_frames}, process start to first frame {_startupMs:F0} ms, frame work mean {_totalMs / counted:F3} ms, worst {_worstMs:F2} ms, "
+        Log.Info($"frames: {_frames}, drawn {_drawnFrames}, process start to first drawn frame {_startupMs:F0} ms, frame work mean {_totalMs / counted:F3} ms, worst {_worstMs:F2} ms, "
                  + $"allocated {(double)_allocated / counted:F0} B/frame, process CPU {cpu:F0} ms over {_sinceStart.Elapsed.TotalSeconds:F1} s");
     }
 }

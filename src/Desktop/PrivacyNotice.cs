@@ -17,5 +17,5 @@ internal sealed class PrivacyNotice : Component
     }
 
     /// <summary>Closes the panel.</summary>
-    public void Close() => GameObject.Destroy(GameObject);
+    internal void Close() => GameObject.Destroy(GameObject);
 }

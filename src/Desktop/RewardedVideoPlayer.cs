@@ -52,8 +52,8 @@ internal sealed class RewardedVideoPlayer : Component
         if (!_over) End();
     }
 
-    /// <summary>Ends the video before its end: nothing is sent.</summary>
-    public void CloseEarly()
+    /// <summary>Ends the video before its end: nothing is sent. Not public, so no object message can reach it.</summary>
+    internal void CloseEarly()
     {
         if (_over) return;
         Log.Info($"host: rewarded video closed after {_watched.ToString("0.0", CultureInfo.InvariantCulture)} s; no reward");

@@ -7,6 +7,7 @@ using TankDuel.Game.Scenes;
 using TankDuel.Game.Scenes.Fields;
 using TankDuel.Game.Scenes.Launch;
 using TankDuel.Game.Scenes.Publisher;
+using TankDuel.Game.Scenes.Standalone;
 using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game;
@@ -26,6 +27,8 @@ public static class GameStartup
         SceneManager.Register(LaunchScene.NAME, () => LaunchScene.Build(options.Dev));
         SceneManager.Register(MainScene.NAME, MainScene.Build, MainSceneLoad.Tasks);
         SceneManager.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
+        SceneManager.Register(StandaloneHomeScene.NAME, StandaloneHomeScene.Build);
+        SceneManager.Register(StandaloneGameScene.NAME, StandaloneGameScene.Build);
         if (options.Showcase)
         {
             SceneManager.LoadScene(ShowcaseScene.NAME);
@@ -40,7 +43,8 @@ public static class GameStartup
         }
         MatchSetup.Apply(options.Match, options.Tanks);
         MainScene.StartStage = ScreenTransController.STAGE.GAME;
-        SceneManager.LoadScene(MainScene.NAME);
+        // In the background, so that the window shows its first frame before any art or sound is made.
+        SceneManager.LoadSceneAsync(MainScene.NAME);
         Log.Info($"Match: {(GameData.isPlayWithAI ? "against the computer" : "two players")}, tank {GameData.player1Id}" +
                  (GameData.isPlayWithAI ? "" : $" against tank {GameData.player2Id}"));
     }

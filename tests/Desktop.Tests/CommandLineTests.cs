@@ -19,7 +19,7 @@ public sealed class CommandLineTests
         var result = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/save", "--quit-after", "2.5", "--screenshot=" + shot, "--dev", "--no-host",
-            "--seed", "-7", "--match", "ai", "--tanks", "6, 2", "--field", "snow",
+            "--seed", "-7", "--match", "ai", "--tanks", "6, 2", "--field", "snow", "--fps", "30", "--window=800x600",
         });
 
         Assert.Null(result.Error);
@@ -34,6 +34,8 @@ public sealed class CommandLineTests
         Assert.Equal("ai", o.Game.Match);
         Assert.Equal(new[] { 6, 2 }, o.Game.Tanks);
         Assert.Equal("snow", o.Game.Field);
+        Assert.Equal(30, o.FramesPerSecond);
+        Assert.Equal((800, 600), o.WindowSize);
     }
 
     [Theory]
@@ -44,6 +46,11 @@ public sealed class CommandLineTests
     [InlineData("--seed 1.5", "--seed: '1.5' is not a whole number")]
     [InlineData("--dev=yes", "--dev takes no value")]
     [InlineData("--match online", "--match: 'online' is not one of friend, ai")]
+    [InlineData("--fps 0", "--fps: '0' is not between 1 and 1000")]
+    [InlineData("--fps fast", "--fps: 'fast' is not a whole number")]
+    [InlineData("--window 800", "--window: '800' is not a size")]
+    [InlineData("--window 100x100", "--window: '100x100' is not a size")]
+    [InlineData("--window -800x600", "--window: '-800x600' is not a size")]
     [InlineData("--tanks 1,2,3", "--tanks: '1,2,3' is not one or two tank ids")]
     [InlineData("--tanks 1,", "--tanks: '' is not a tank id")]
     [InlineData("--tanks 0", "--tanks: '0' is not a tank id; ids run from 1 to 6")]

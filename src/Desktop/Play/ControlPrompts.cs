@@ -10,31 +10,31 @@ namespace TankDuel.Desktop.Play;
 
 /// <summary>
 /// Shows which key or pad button does what, for the device used last: a small plate over each of
-/// the battle's controls, and a hint line at the foot of screens and dialogs. Mouse and touch show
-/// none. Texts are only rebuilt when the device or the bindings change.
+/// the battle's controls, and on screens and dialogs the key that presses the focused control,
+/// beside its focus ring. Mouse and touch show none. Texts are only rebuilt when the device or the
+/// bindings change.
 /// </summary>
 public sealed class ControlPrompts
 {
-    /// <summary>The hint line's canvas order: over every screen, under the focus ring.</summary>
-    public const int HintSortingOrder = FocusNavigator.RingSortingOrder - 1;
-
     private const float PlatePadding = 28;
     private const float CharWidth = 11;
     private static readonly Vector2 PlateSize = new(150, 34);
-    private static readonly Vector2 HintSize = new(720, 40);
 
     private readonly PlayBindings _bindings;
     private readonly List<(GameObject Plate, Text Label, Func<bool, string> Caption)> _plates = new();
     private GameController? _hud;
-    private Canvas? _hintCanvas;
-    private Text? _hint;
+    private readonly FocusNavigator _focus;
     private InputDevice _shownFor = InputDevice.Pointer;
     private int _bindingsShown = -1;
 
-    public ControlPrompts(PlayBindings bindings) => _bindings = bindings;
+    public ControlPrompts(PlayBindings bindings, FocusNavigator focus)
+    {
+        _bindings = bindings;
+        _focus = focus;
+    }
 
     /// <summary>Places and fills the prompts for this frame.</summary>
-    public void Update(bool battleMode)
+    public void Update()
     {
         var device = Input.LastDevice;
         var controller = GameController.Instance;
@@ -50,7 +50,7 @@ public sealed class ControlPrompts
             label.Value = caption(pad);
             plate.Rect!.SizeDelta = new Vector2(PlatePadding + CharWidth * label.Value.Length, PlateSize.Y);
         }
-        ShowHint(!battleMode && device != InputDevice.Pointer, pad, changed);
+        if (changed) _focus.RingLabel = pad ? "A" : KeyNames.Display(Key.Enter);
     }
 
     private bool PlatesGone() => _plates.Count > 0 && _plates[0].Plate.IsDestroyed;
@@ -91,26 +91,6 @@ public sealed class ControlPrompts
         label.RectTransform!.Stretch();
         plate.GameObject.SetActive(false);
         _plates.Add((plate.GameObject, label, caption));
-    }
-
-    private void ShowHint(bool show, bool pad, bool changed)
-    {
-        if (!show)
-        {
-            if (_hintCanvas != null && !_hintCanvas.GameObject.IsDestroyed) _hintCanvas.GameObject.SetActive(false);
-            return;
-        }
-        if (_hintCanvas == null || _hintCanvas.GameObject.IsDestroyed)
-        {
-            _hintCanvas = UIFactory.CreateCanvas("ControlHints", HintSortingOrder);
-            var plate = UIFactory.CreateImage(_hintCanvas.GameObject, "hint", UiArt.Panel, Engine.Core.Color.White, Vector2.Zero, HintSize);
-            plate.RaycastTarget = false;
-            plate.RectTransform!.Place(Anchor.Bottom, new Vector2(0, HintSize.Y / 2 + 8), HintSize);
-            _hint = Label(plate.GameObject, "text", HintSize);
-            changed = true;
-        }
-        _hintCanvas.GameObject.SetActive(true);
-        if (changed) _hint!.Value = pad ? "D-pad: move    A: press    B: back" : "Arrows: move    Enter: press    Esc: back";
     }
 
     private static Text Label(GameObject parent, string name, Vector2 box)

@@ -1,6 +1,8 @@
 using TankDuel.Engine;
 using TankDuel.Engine.Inputs;
+using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Frontend;
 
 namespace TankDuel.Desktop.Play;
 
@@ -23,8 +25,8 @@ public sealed class DesktopControls
     {
         Bindings = bindings;
         _battle = new BattleDriver(bindings);
-        _menu = new MenuDriver(bindings);
-        _prompts = new ControlPrompts(bindings);
+        _menu = new MenuDriver(bindings) { Pages = GaragePages };
+        _prompts = new ControlPrompts(bindings, _menu.Navigator);
         _page = new ControlsPage(bindings);
         engine.InputSampled += Update;
     }
@@ -45,11 +47,7 @@ public sealed class DesktopControls
     {
         _page.Update();
         // The back key closes the page, and only the page.
-        if (_page.IsOpen && Input.GetKeyDown(Key.Back))
-        {
-            Input.Consume(Key.Back);
-            _page.Close();
-        }
+        if (_page.IsOpen && Input.ConsumeKeyDown(Key.Back)) _page.Close();
         Bindings.Battle.Update();
         Bindings.Menu.Update();
         var controller = GameController.Instance;
@@ -75,8 +73,20 @@ public sealed class DesktopControls
             _menu.Update();
         }
         _menu.Navigator.RingVisible = !battle && Input.LastDevice != InputDevice.Pointer;
-        _menu.Navigator.UpdateRing();
-        _prompts.Update(battle);
+        _menu.Navigator.Update();
+        _prompts.Update();
+    }
+
+    // Left and right turn the garage's pages while it is on screen.
+    private (Button Previous, Button Next)? GaragePages()
+    {
+        var garage = TankListView.Instance;
+        if (garage?.prevButton == null || garage.nextButton == null || !garage.IsActiveAndEnabled) return null;
+        foreach (var c in _menu.Navigator.Candidates())
+        {
+            if (c == garage.prevButton || c == garage.nextButton) return (garage.prevButton, garage.nextButton);
+        }
+        return null;
     }
 
     // Tab or Y closes the list again; the number keys pick its rows.

@@ -16,10 +16,17 @@ public sealed class MenuDriver
     private const float RepeatInterval = 0.12f;
 
     private readonly PlayBindings _bindings;
+    private readonly VirtualTap _pageTap = new();
     private Vector2 _heldDirection;
     private float _nextRepeat;
 
     public MenuDriver(PlayBindings bindings) => _bindings = bindings;
+
+    /// <summary>
+    /// A carousel on screen that left and right turn page by page, instead of moving the focus
+    /// (the previous and next buttons), or null.
+    /// </summary>
+    public Func<(Button Previous, Button Next)?>? Pages { get; set; }
 
     /// <summary>The focus and its ring.</summary>
     public FocusNavigator Navigator { get; } = new();
@@ -28,6 +35,7 @@ public sealed class MenuDriver
     public void Update()
     {
         var map = _bindings.Menu;
+        _pageTap.Tick();
         MoveFocus(map);
         if (map[PlayBindings.Press].WasPressed) Navigator.Press();
         if (Navigator.IsPressing && !map[PlayBindings.Press].IsHeld) Navigator.Release();
@@ -57,11 +65,22 @@ public sealed class MenuDriver
         {
             _heldDirection = d;
             _nextRepeat = now + RepeatDelay;
-            Navigator.Move(d);
+            Step(d);
             return;
         }
         if (now < _nextRepeat) return;
         _nextRepeat = now + RepeatInterval;
+        Step(d);
+    }
+
+    private void Step(Vector2 d)
+    {
+        if (d.X != 0 && Navigator.Focused is not Slider && Pages?.Invoke() is { } pages)
+        {
+            var button = d.X < 0 ? pages.Previous : pages.Next;
+            if (button.IsActiveAndEnabled && button.IsInteractable() && button.RectTransform != null) _pageTap.Tap(button.RectTransform);
+            return;
+        }
         Navigator.Move(d);
     }
 }

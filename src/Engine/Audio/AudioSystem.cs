@@ -14,6 +14,9 @@ public static class AudioSystem
     /// <summary>The device sounds go to.</summary>
     public static IAudioDevice Device { get; private set; } = NullAudioDevice.Instance;
 
+    /// <summary>Whether a backend installed a real device (sound can be heard).</summary>
+    public static bool HasDevice => Device != NullAudioDevice.Instance;
+
     /// <summary>A factor in [0, 1] over every source's volume.</summary>
     public static float MasterVolume
     {

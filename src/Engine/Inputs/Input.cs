@@ -78,12 +78,6 @@ public static class Input
     /// <summary>The keys that went down this frame.</summary>
     public static IReadOnlyCollection<Key> KeysPressed => KeysDown;
 
-    /// <summary>
-    /// Takes a key's press of this frame away from everything that reads it later in the frame, so
-    /// that a key that already did something (captured for a rebinding, say) does nothing else.
-    /// </summary>
-    public static void Consume(Key key) => KeysDown.Remove(key);
-
     /// <summary>Whether a key went up this frame.</summary>
     public static bool GetKeyUp(Key key) => KeysUp.Contains(key);
 

@@ -15,12 +15,13 @@ namespace TankDuel.Engine.UI;
 public sealed class FocusNavigator
 {
     /// <summary>The sorting order of the ring's own canvas: above every other canvas.</summary>
-    public const int RingSortingOrder = 30000;
+    public const int RingSortingOrder = int.MaxValue;
 
     private const float SideWeight = 2f;
     private const float RingThickness = 4f;
     private const float RingMargin = 6f;
     private const int SliderSteps = 10;
+    private static readonly Vector2 LabelSize = new(90, 26);
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<Selectable> _found = new();
@@ -30,9 +31,13 @@ public sealed class FocusNavigator
     private Selectable? _pressed;
     private Canvas? _ringCanvas;
     private readonly RectTransform?[] _ringBars = new RectTransform?[4];
+    private Text? _ringText;
 
     /// <summary>The ring's colour.</summary>
     public Color RingColor { get; set; } = Color.FromHex("#FFD54A");
+
+    /// <summary>A short caption shown at the ring's top right (the key that presses, say), or empty.</summary>
+    public string RingLabel { get; set; } = "";
 
     /// <summary>Whether the ring shows (set while keys or a pad are in use).</summary>
     public bool RingVisible { get; set; }
@@ -130,9 +135,10 @@ public sealed class FocusNavigator
     /// <summary>Whether the virtual finger is on a control.</summary>
     public bool IsPressing => _tap.IsDown;
 
-    /// <summary>Places the ring around the focus, or hides it; call once per frame.</summary>
-    public void UpdateRing()
+    /// <summary>Call once per frame after input is sampled: finishes a pending press and places the ring around the focus, or hides it.</summary>
+    public void Update()
     {
+        _tap.Tick();
         var focus = Focused;
         if (_pressed != null && focus != _pressed) Release();
         var show = RingVisible && focus?.RectTransform != null;
@@ -154,6 +160,8 @@ public sealed class FocusNavigator
         Place(_ringBars[1]!, x, y + h - t, w, t);
         Place(_ringBars[2]!, x, y, t, h);
         Place(_ringBars[3]!, x + w - t, y, t, h);
+        _ringText!.Value = RingLabel;
+        Place(_ringText.RectTransform!, x + w - LabelSize.X / 2, y + h - LabelSize.Y / 2, LabelSize.X, LabelSize.Y);
     }
 
     private void EnsureRing()
@@ -169,6 +177,11 @@ public sealed class FocusNavigator
             rect.Pivot = Vector2.Zero;
             _ringBars[i] = rect;
         }
+        _ringText = UIFactory.CreateText(_ringCanvas.GameObject, "Label", "", 18, RingColor, Vector2.Zero, LabelSize);
+        _ringText.Bold = true;
+        _ringText.OutlineColor = Color.FromHex("#151B26");
+        _ringText.RectTransform!.SetAnchors(Vector2.Zero);
+        _ringText.RectTransform.Pivot = Vector2.Zero;
     }
 
     private static void Place(RectTransform rect, float x, float y, float w, float h)

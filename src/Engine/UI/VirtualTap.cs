@@ -13,7 +13,7 @@ public sealed class VirtualTap
 {
     private static int _nextSlot;
     private readonly int _fingerId = Input.VirtualContactBase + _nextSlot++;
-    private bool _tapPending;
+    private bool _releasePending;
 
     /// <summary>Whether the virtual finger is down.</summary>
     public bool IsDown { get; private set; }
@@ -23,27 +23,36 @@ public sealed class VirtualTap
     {
         Input.Source.SetContact(_fingerId, control.GetScreenBounds().Center);
         IsDown = true;
+        _releasePending = false;
     }
 
-    /// <summary>Lifts the finger: a click where it was pressed.</summary>
+    /// <summary>
+    /// Lifts the finger: a click where it was pressed. A finger no frame has seen yet stays down
+    /// until one has (see <see cref="Tick"/>), so even a key tapped within one frame clicks.
+    /// </summary>
     public void Release()
     {
         if (!IsDown) return;
+        if (!Input.IsTouching(_fingerId))
+        {
+            _releasePending = true;
+            return;
+        }
         Input.Source.RemoveContact(_fingerId);
         IsDown = false;
-        _tapPending = false;
+        _releasePending = false;
     }
 
-    /// <summary>A whole tap: down now, up on the next <see cref="Tick"/>.</summary>
+    /// <summary>A whole tap: down now, up as soon as a frame has seen it.</summary>
     public void Tap(RectTransform control)
     {
         Press(control);
-        _tapPending = true;
+        Release();
     }
 
-    /// <summary>Call once per frame after the engine sampled input: finishes a pending tap.</summary>
+    /// <summary>Call once per frame after the engine sampled input: finishes a pending release.</summary>
     public void Tick()
     {
-        if (_tapPending && Input.IsTouching(_fingerId)) Release();
+        if (_releasePending) Release();
     }
 }

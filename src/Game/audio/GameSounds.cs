@@ -6,7 +6,8 @@ namespace TankDuel.Game.Audio;
 
 /// <summary>
 /// Every sound of the game, synthesised on first use and kept (touching one from a loading thread
-/// builds it ahead of time). Effects are mono and peak at 0.8 or less; the music is stereo and peaks
+/// builds it ahead of time; the music renders when first played, or when a loading thread asks
+/// for its samples). Effects are mono and peak at 0.8 or less; the music is stereo, 16-bit, and peaks
 /// at 0.2 or less, so any one effect over the music never clips. Engine and music are seamless loops.
 /// </summary>
 public static class GameSounds
@@ -21,15 +22,23 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> BombClip = new(BombSound.Build);
     private static readonly Lazy<AudioClip> ClickClip = new(ClickSound.Build);
     private static readonly Lazy<AudioClip> EngineClip = new(EngineLoopSound.Build);
-    private static readonly Lazy<AudioClip> HomeMusicClip = new(() => SongRenderer.Render(HomeTheme.Create(), SoundFormat.MusicRate));
-    private static readonly Lazy<AudioClip> BattleMusicClip = new(() => SongRenderer.Render(BattleTheme.Create(), SoundFormat.MusicRate));
+    private static readonly Lazy<AudioClip> HomeMusicClip = new(() => SongRenderer.Deferred(HomeTheme.Create(), SoundFormat.MusicRate));
+    private static readonly Lazy<AudioClip> BattleMusicClip = new(() => SongRenderer.Deferred(BattleTheme.Create(), SoundFormat.MusicRate));
 
-    /// <summary>One action per sound, each making it if it is not made yet; safe from a loading thread.</summary>
+    /// <summary>
+    /// One action per sound, each making it if it is not made yet; safe from a loading thread. The
+    /// music is rendered ahead only when there is a sound device to hear it; without one it never is.
+    /// </summary>
     public static IReadOnlyList<Action> Pieces { get; } = new Action[]
     {
         () => _ = Shot, () => _ = DroneShot, () => _ = RocketBlast, () => _ = BigBlast, () => _ = Bomb,
-        () => _ = Click, () => _ = Engine, () => _ = HomeMusic, () => _ = BattleMusic,
+        () => _ = Click, () => _ = Engine, () => MakeIfHeard(HomeMusic), () => MakeIfHeard(BattleMusic),
     };
+
+    private static void MakeIfHeard(AudioClip music)
+    {
+        if (AudioSystem.HasDevice) music.Make();
+    }
 
     /// <summary>A sharp muzzle crack.</summary>
     public static AudioClip Shot => ShotClip.Value;

@@ -9,12 +9,18 @@ public class ChoseTankPanel : Component
     public static ChoseTankPanel? Instance;
 
     /// <summary>The garage in this panel (the code reaches it through its own instance).</summary>
-    public GameObject? tankListView;
+    public TankListView? tankListView;
     public RectTransform? rect;
 
     private bool _measured;
 
     protected override void Awake() => Instance = this;
+
+    // A scene loaded after this one may have no such panel; it must not reach this one.
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
 
     protected override void OnEnable()
     {

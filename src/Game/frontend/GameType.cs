@@ -22,6 +22,12 @@ public class GameType : Component
 
     protected override void Awake() => Instance = this;
 
+    // A scene loaded after this one may have no such panel; it must not reach this one.
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void OnEnable()
     {
         if (_listening) return;

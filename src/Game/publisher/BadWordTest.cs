@@ -94,21 +94,9 @@ public class BadWordTest : Component
     private static string[] Split(string text) =>
         text.Replace("\r\n", "\n", StringComparison.Ordinal).Split(Separators, StringSplitOptions.RemoveEmptyEntries);
 
-    protected override void Awake()
-    {
-        if (instance != null && !instance.IsDestroyed)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => KeshSingleInstance.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => KeshSingleInstance.Release(ref instance, this);
 
     private void Rename()
     {

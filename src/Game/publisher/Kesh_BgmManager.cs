@@ -79,13 +79,7 @@ public class Kesh_BgmManager : Component
         _aud = GetComponent<AudioSource>();
         BGM_ON += BGM_Play;
         BGM_OFF += BGM_Stop;
-        if (instance != null && !instance.IsDestroyed)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
+        KeshSingleInstance.Claim(ref instance, this);
     }
 
     protected override void Start()
@@ -117,7 +111,7 @@ public class Kesh_BgmManager : Component
     {
         BGM_ON -= BGM_Play;
         BGM_OFF -= BGM_Stop;
-        if (instance == this) instance = null;
+        KeshSingleInstance.Release(ref instance, this);
     }
 
     private static bool GameMusicPlaying()

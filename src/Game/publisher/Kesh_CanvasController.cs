@@ -93,16 +93,7 @@ public class Kesh_CanvasController : Component
     {
         ALL_Kesh_Panel_Close += closeallPanel;
         ShowPausePanel += ShowPauseInfo;
-        if (instance == null || instance.IsDestroyed)
-        {
-            instance = this;
-            GameObject.DontDestroyOnLoad(GameObject);
-        }
-        else
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
+        if (!KeshSingleInstance.Claim(ref instance, this)) return;
         if (LoadingSlider != null) LoadingSlider.Interactable = false;
         CloseAllPanels();
         StartButton?.OnClick.AddListener(StartGame);
@@ -113,7 +104,7 @@ public class Kesh_CanvasController : Component
     {
         ALL_Kesh_Panel_Close -= closeallPanel;
         ShowPausePanel -= ShowPauseInfo;
-        if (instance == this) instance = null;
+        KeshSingleInstance.Release(ref instance, this);
     }
 
     private void ShowProgress(float value)

@@ -159,16 +159,7 @@ public class Kesh_PausePanelManager : Component
         btn.Interactable = true;
     }
 
-    protected override void Awake()
-    {
-        if (instance != null && !instance.IsDestroyed)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        if (跨场景展示) GameObject.DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => KeshSingleInstance.Claim(ref instance, this, 跨场景展示);
 
     protected override void Start()
     {
@@ -181,10 +172,7 @@ public class Kesh_PausePanelManager : Component
         if (定时提示) Invoke(nameof(ShowTip), TipDelay * 1.5f);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => KeshSingleInstance.Release(ref instance, this);
 
     private Button? TipButton => TipPanel?.GetComponentInChildren<Button>(includeInactive: true);
 

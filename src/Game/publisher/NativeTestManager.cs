@@ -110,10 +110,7 @@ public class NativeTestManager : Component
 
     protected override void Start() => SetSize(initSize);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => KeshSingleInstance.Release(ref instance, this);
 
     // Opening and closing run the same curve, the closing one backwards.
     private IEnumerator IAnimate(bool opening)

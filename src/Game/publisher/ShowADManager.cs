@@ -135,14 +135,8 @@ public class ShowADManager : Component
 
     protected override void Awake()
     {
-        if (_instance != null && !_instance.IsDestroyed)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        _instance = this;
+        if (!KeshSingleInstance.Claim(ref _instance, this)) return;
         _ADList = Resources.Load<ADList>(ADList.RESOURCE_NAME);
-        GameObject.DontDestroyOnLoad(GameObject);
         SceneManager.SceneLoaded += OnSceneLoaded;
         isNewScene();
     }

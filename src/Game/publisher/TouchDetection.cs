@@ -21,21 +21,9 @@ public class TouchDetection : Component
 
     private readonly List<Camera> _cameras = new();
 
-    protected override void Awake()
-    {
-        if (instance != null && !instance.IsDestroyed)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => KeshSingleInstance.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => KeshSingleInstance.Release(ref instance, this);
 
     protected override void Update()
     {

@@ -29,6 +29,25 @@ public static class MainScene
 
     public static void Build()
     {
+        var screens = BuildScreens(StartStage);
+        var homeUI = new GameObject("homeUI", null, ui: true);
+        var home = HomeScreen.Build(homeUI);
+        home.TankChoice.tankListView = GarageView.Build(home.Garage.GameObject);
+        UpgradeView.BuildPanel(home.Upgrade.GameObject);
+        UpgradeView.BuildMessageBox(home.Upgrade.GameObject);
+        HomeSettingsDialog.Build(homeUI, home.Settings);
+        screens.homeZoomRect = ZoomOverlay.Build(homeUI, "homeZoom", HomeArt.HomeIris);
+        screens.backDialog = home.ExitHint;
+        screens.homeUI = homeUI;
+        homeUI.SetActive(false);
+    }
+
+    /// <summary>
+    /// Everything but the home screen: data, sound, camera, the field, the battle and results roots
+    /// (built inactive: the screen flow opens the roots of its first stage itself) and the flow.
+    /// </summary>
+    public static ScreenTransController BuildScreens(ScreenTransController.STAGE startStage)
+    {
         new GameObject("GameData").AddComponent<GameData>();
         BuildSound();
         var cameraRig = BuildCamera();
@@ -59,12 +78,6 @@ public static class MainScene
         BattleDialogs.Build(gameUI);
         var gameOverUI = new GameObject("gameOverUI", null, ui: true);
         ResultsPanel.Build(gameOverUI);
-        var homeUI = new GameObject("homeUI", null, ui: true);
-        var home = HomeScreen.Build(homeUI);
-        GarageView.Build(home.Garage.GameObject);
-        UpgradeView.BuildPanel(home.Upgrade.GameObject);
-        UpgradeView.BuildMessageBox(home.Upgrade.GameObject);
-        HomeSettingsDialog.Build(homeUI, home.Settings);
 
         var panZoom = cameraRig.GetComponent<PanZoom>()!;
         panZoom.border = field.Edge;
@@ -73,19 +86,16 @@ public static class MainScene
 
         var flow = new GameObject("ScreenTransController").AddComponent<ScreenTransController>();
         flow.gameAllObjs = gameAll;
-        flow.homeZoomRect = ZoomOverlay.Build(homeUI, "homeZoom", HomeArt.HomeIris);
         flow.gameZoomRect = ZoomOverlay.Build(gameUI, "gameZoom", HomeArt.GameIris);
         flow.gameOverZoomRect = ZoomOverlay.Build(gameOverUI, "gameOverZoom", HomeArt.GameOverIris);
-        flow.backDialog = home.ExitHint;
         flow.gameUI = gameUI;
-        flow.homeUI = homeUI;
         flow.gameOverUI = gameOverUI;
-        flow.myStage = StartStage;
-        // The screen flow opens the roots of its first stage itself.
-        foreach (var screen in new[] { gameAll, gameUI, gameOverUI, homeUI }) screen.SetActive(false);
+        flow.myStage = startStage;
+        foreach (var screen in new[] { gameAll, gameUI, gameOverUI }) screen.SetActive(false);
+        return flow;
     }
 
-    private static GameObject BuildCamera()
+    internal static GameObject BuildCamera()
     {
         var rig = new GameObject("Main Camera");
         rig.Transform.Position = new Vector3(0, 0, -10);
@@ -97,7 +107,7 @@ public static class MainScene
         return rig;
     }
 
-    private static void BuildSound()
+    internal static void BuildSound()
     {
         var holder = new GameObject("SoundManager");
         var source = holder.AddComponent<AudioSource>();

@@ -5,7 +5,7 @@ using TankDuel.Engine.Core;
 namespace TankDuel.MonoGame.Audio;
 
 /// <summary>
-/// Sound through MonoGame: one SoundEffect per clip (16-bit PCM made from the clip's floats) and
+/// Sound through MonoGame: one SoundEffect per clip (the clip's 16-bit PCM) and
 /// pooled instances as voices. Any failure of the sound system makes it fall silent, never crash.
 /// </summary>
 public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
@@ -61,22 +61,10 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     {
         if (!_sounds.TryGetValue(clip, out var sound))
         {
-            sound = new ClipSound(new SoundEffect(Pcm16(clip.Samples), clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono));
+            sound = new ClipSound(new SoundEffect(clip.ToPcm16Bytes(), clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono));
             _sounds.Add(clip, sound);
         }
         return sound;
-    }
-
-    private static byte[] Pcm16(float[] samples)
-    {
-        var bytes = new byte[samples.Length * 2];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var v = (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), short.MinValue, short.MaxValue);
-            bytes[2 * i] = (byte)v;
-            bytes[2 * i + 1] = (byte)(v >> 8);
-        }
-        return bytes;
     }
 
     /// <summary>A clip's sound and its idle voices; released voices return once they have ended.</summary>

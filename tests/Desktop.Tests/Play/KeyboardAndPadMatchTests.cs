@@ -9,8 +9,7 @@ namespace TankDuel.Desktop.Tests.Play;
 /// <summary>Whole matches against the computer played with the keyboard alone and with a pad alone.</summary>
 public class KeyboardAndPadMatchTests
 {
-    private const float Gravity = 9.8f;
-    private const float Elevation = 45f;
+    private const float Elevation = KeyboardPlayer.Elevation;
 
     private static (DuelFixture Fixture, DesktopControls Controls) OpenMatch(int seed)
     {
@@ -20,48 +19,11 @@ public class KeyboardAndPadMatchTests
         return (f, controls);
     }
 
-    // The launch speed at which a 45° arc from the muzzle comes down on the computer's hull.
-    private static float PowerToHit(Player human, Player target)
-    {
-        var muzzle = human.spwan!.Transform.Position;
-        var dx = target.Transform.Position.X - muzzle.X;
-        var dy = target.Transform.Position.Y - muzzle.Y;
-        var speed = MathF.Sqrt(Gravity * dx * dx / MathF.Max(dx - dy, 0.1f));
-        return MathF.Min(speed / human.MAX_SPEED, 1f);
-    }
-
-    private static void HoldUntil(DuelFixture f, Key key, Func<bool> done, bool fine)
-    {
-        if (fine) f.Loop.Input.HoldKey(Key.LeftShift);
-        f.Loop.Input.HoldKey(key);
-        f.RunUntil(done, 10, $"holding {key} did not get there");
-        f.Loop.Input.ReleaseKey(key);
-        if (fine) f.Loop.Input.ReleaseKey(Key.LeftShift);
-        f.Loop.Step();
-    }
-
-    private static void KeyboardTurn(DuelFixture f)
-    {
-        var human = f.Player1;
-        float Angle() => human.turret!.Transform.EulerAngles.Z;
-        float Power() => human.bulletSpeed / human.MAX_SPEED;
-        // Coarse, then fine steps: as a player taps the keys in.
-        if (Angle() < Elevation) HoldUntil(f, Key.Left, () => Angle() >= Elevation - 2, fine: false);
-        else HoldUntil(f, Key.Right, () => Angle() <= Elevation + 2, fine: false);
-        if (Angle() < Elevation) HoldUntil(f, Key.Left, () => Angle() >= Elevation - 0.3f, fine: true);
-        else HoldUntil(f, Key.Right, () => Angle() <= Elevation + 0.3f, fine: true);
-        var wanted = PowerToHit(human, f.Player2);
-        if (Power() < wanted) HoldUntil(f, Key.Up, () => Power() >= wanted - 0.005f, fine: true);
-        else HoldUntil(f, Key.Down, () => Power() <= wanted + 0.005f, fine: true);
-        f.Loop.Input.TapKey(Key.Enter);
-        f.RunUntil(() => !human.fireEnabled, 1, "Enter did not fire");
-    }
-
-    private static void PadTurn(DuelFixture f)
+    private static void PadTurn(BattleFixture f)
     {
         var human = f.Player1;
         var radians = Elevation * MathF.PI / 180f;
-        f.Loop.Input.SetPadStick(right: true, new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * PowerToHit(human, f.Player2));
+        f.Loop.Input.SetPadStick(right: true, new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * KeyboardPlayer.PowerToHit(human, f.Player2));
         f.Loop.Step(3);
         f.Loop.Input.SetPadStick(right: true, Vector2.Zero);
         f.Loop.Step();
@@ -69,7 +31,7 @@ public class KeyboardAndPadMatchTests
         f.RunUntil(() => !human.fireEnabled, 1, "A did not fire");
     }
 
-    private static void PlayOut(DuelFixture f, Action<DuelFixture> humanTurn)
+    internal static void PlayOut(BattleFixture f, Action<BattleFixture> humanTurn)
     {
         var turns = 0;
         while (!f.Controller.isGameover)
@@ -91,7 +53,7 @@ public class KeyboardAndPadMatchTests
         var (f, controls) = OpenMatch(seed: 21);
         using (f)
         {
-            PlayOut(f, KeyboardTurn);
+            PlayOut(f, KeyboardPlayer.Turn);
             Assert.Equal(InputDevice.Keyboard, Input.LastDevice);
             Assert.True(controls.Bindings.Battle.Actions.Count > 0);
         }

@@ -48,14 +48,6 @@ public class ScreenFlowTests
         f.RunUntil(() => Flow.myStage == STAGE.GAME_CHOSE, 1, "the mode button did not open the tank choice");
     }
 
-    /// <summary>What the garage does once the last seat has chosen its tank.</summary>
-    private static void ChooseTanks(int first, int second)
-    {
-        GameData.player1Id = first;
-        GameData.player2Id = second;
-        Flow.OpenScene(STAGE.GAME);
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -74,12 +66,21 @@ public class ScreenFlowTests
         Assert.False(Shown(Modes.rect));
         Assert.Equal(PlayerInfoPanel.Instance!.initPos, PlayerInfoPanel.Instance.rect!.AnchoredPosition);
 
-        ChooseTanks(3, 5);
-        Assert.Equal(STAGE.GAME, Flow.myStage);
+        var garage = TankListView.Instance!;
+        f.Loop.RunSeconds(0.5f);
+        f.Tap(garage.chooseButton!);
+        if (!vsComputer)
+        {
+            f.RunUntil(() => garage.isPlayer1Selected, 1, "the first seat's choice did not take");
+            Assert.Equal(STAGE.GAME_CHOSE, Flow.myStage);
+            f.Loop.RunSeconds(0.5f);
+            f.Tap(garage.chooseButton!);
+        }
+        f.RunUntil(() => Flow.myStage == STAGE.GAME, 1, "the last choice did not open the battle");
         f.RunUntil(() => Flow.gameUI.ActiveSelf, 1, "the battle did not open");
         Assert.False(Flow.homeUI.ActiveSelf);
-        Assert.Equal(3, f.Player1.id);
-        if (!vsComputer) Assert.Equal(5, f.Player2.id);
+        Assert.Equal(1, f.Player1.id);
+        if (!vsComputer) Assert.Equal(1, f.Player2.id);
         Assert.Equal(vsComputer, f.Player2.isAI);
 
         f.FinishOpeningSweep();
@@ -206,7 +207,10 @@ public class ScreenFlowTests
     {
         using var f = new BattleFixture(open: false);
         GameStartup.Boot(new GameOptions { Match = match, Tanks = tank is { } id ? new[] { id } : null });
-        f.Loop.Step();
+        // The match loads in the background (its art is made off the main thread) behind drawn frames.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        do f.Loop.Step();
+        while ((SceneManager.ActiveScene.Name != MainScene.NAME || !SceneManager.ActiveScene.IsLoaded) && DateTime.UtcNow < deadline);
 
         Assert.Equal(STAGE.GAME, Flow.myStage);
         Assert.True(Flow.gameUI!.ActiveSelf);

@@ -11,7 +11,11 @@ public class HostControlTests
     private static PublisherFixture Home(ScriptedHost? host)
     {
         var f = new PublisherFixture(host);
-        f.LoadScene("Home", () => PublisherControls.Build(UIFactory.CreateCanvas("HomeCanvas").GameObject));
+        f.LoadScene("Home", () =>
+        {
+            var screen = UIFactory.CreateCanvas("HomeCanvas").GameObject;
+            PublisherControls.Build(screen, screen);
+        });
         f.Loop.Step();
         return f;
     }

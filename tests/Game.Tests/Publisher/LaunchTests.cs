@@ -11,13 +11,6 @@ namespace TankDuel.Game.Tests.Publisher;
 public class LaunchTests
 {
     /// <summary>Work that takes a fixed number of frames, so loads of a chosen length can be tried.</summary>
-    private sealed class FramesTask(int frames) : LoadTask("test work", 1f)
-    {
-        private int _done;
-
-        protected override float Advance() => ++_done / (float)frames;
-    }
-
     private static PublisherFixture Launch(int loadFrames)
     {
         var f = new PublisherFixture(new ScriptedHost("ShowOPPO", "ShowVIVO", "ShowADOnAnyWhere"));
@@ -119,5 +112,33 @@ public class LaunchTests
         Kesh_CanvasController.RaiseShowPausePanel("继续游戏");
         Assert.True(Controller.PausePanel.ActiveSelf);
         Assert.Equal("继续游戏", Controller._infoText!.Value);
+    }
+
+    [Fact]
+    public void The_real_launch_paints_and_makes_the_main_scene_in_the_background_and_opens_home()
+    {
+        using var f = new PublisherFixture(new ScriptedHost("ShowOPPO", "ShowVIVO", "ShowADOnAnyWhere"));
+        Screen.SetSize(1280, 720);
+        TankDuel.Game.Scenes.Publisher.StoredResources.Register();
+        SceneManager.Register(LaunchScene.NAME, () => LaunchScene.Build(devAids: false));
+        SceneManager.Register(TankDuel.Game.Scenes.MainScene.NAME, TankDuel.Game.Scenes.MainScene.Build, TankDuel.Game.Scenes.MainSceneLoad.Tasks);
+        SceneManager.LoadScene(LaunchScene.NAME);
+        f.Loop.Step(2);
+        PressStart(f);
+
+        // The painting and the sounds run in real time on a worker; headless frames take next to none.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!Controller.PausePanel!.ActiveSelf && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            f.Loop.Step();
+            Thread.Sleep(2);
+        }
+
+        Assert.True(Controller.PausePanel.ActiveSelf);
+        Assert.Equal(TankDuel.Game.Scenes.MainScene.NAME, SceneManager.ActiveScene.Name);
+        Assert.True(GameObject.Find("homeUI")!.ActiveInHierarchy);
+        Assert.NotNull(ShowADManager._instance);
+        Assert.Contains(ShowADManager._instance!._allButton, b => b.GameObject.Name == "btnComputer");
+        Assert.Equal(SceneManager.PersistentScene, Kesh_PausePanelManager.instance!.GameObject.Scene);
     }
 }

@@ -17,13 +17,6 @@ public class RegistryTests
         "ShowOPPO", "ShowVIVO", "ShowTestNative", "ShowTestChaPing", "ShowADOnPlay", "ShowADOnAnyWhere",
     };
 
-    private sealed class FramesTask(int frames) : LoadTask("slow part", 1f)
-    {
-        private int _done;
-
-        protected override float Advance() => ++_done / (float)frames;
-    }
-
     /// <summary>A registry in a scene with one button "Fire", the button named in the given lists.</summary>
     private static PublisherFixture Registry(params ADType[] lists)
     {

@@ -18,6 +18,8 @@ public class LayoutTests
         foreach (var (w, h) in new[] { (800, 600), (1280, 720), (2560, 1080), (720, 1280) })
         {
             data.Add(w, h, STAGE.HOME);
+            data.Add(w, h, STAGE.GAME_CHOSE);
+            data.Add(w, h, STAGE.UPGRADE);
             data.Add(w, h, STAGE.GAME);
         }
         return data;
@@ -27,10 +29,12 @@ public class LayoutTests
     [MemberData(nameof(Shapes))]
     public void No_control_overlaps_another_or_leaves_the_window(int width, int height, STAGE stage)
     {
-        using var f = new BattleFixture(vsComputer: true, startStage: stage, screenWidth: width, screenHeight: height);
+        var start = stage == STAGE.GAME ? STAGE.GAME : STAGE.HOME;
+        using var f = new BattleFixture(vsComputer: true, startStage: start, screenWidth: width, screenHeight: height);
         f.RunUntil(() => ScreenTransController.Instance!.iAnim == null, 3, "the screen did not open");
         if (stage == STAGE.GAME) f.FinishOpeningSweep();
-        f.Settle(0.5f);
+        else if (stage != STAGE.HOME) ScreenTransController.Instance!.ChangeStage(stage);
+        f.Settle(1f);
 
         var controls = AllShownControls();
         Assert.NotEmpty(controls);

@@ -17,10 +17,21 @@ internal static class SongRenderer
     private const float MasterDrive = 1.5f;
     private const float Gate = 0.92f;
 
-    public static AudioClip Render(Song song, int sampleRate)
+    /// <summary>
+    /// The song as a 16-bit stereo clip that renders when first played or touched (a loading
+    /// thread can do that ahead); its length is known at once.
+    /// </summary>
+    public static AudioClip Deferred(Song song, int sampleRate) =>
+        AudioClip.Deferred(song.Name, FramesOf(song, sampleRate), 2, sampleRate, () => AudioClip.ToPcm16(Render(song, sampleRate)));
+
+    private static double FramesPerStep(Song song, int sampleRate) => sampleRate * 60.0 / song.Bpm / 4.0;
+
+    private static int FramesOf(Song song, int sampleRate) => (int)Math.Round(song.Bars * StepPattern.StepsPerBar * FramesPerStep(song, sampleRate));
+
+    private static float[] Render(Song song, int sampleRate)
     {
-        var framesPerStep = sampleRate * 60.0 / song.Bpm / 4.0;
-        var frames = (int)Math.Round(song.Bars * StepPattern.StepsPerBar * framesPerStep);
+        var framesPerStep = FramesPerStep(song, sampleRate);
+        var frames = FramesOf(song, sampleRate);
         var dry = MixBuffer.Loop(sampleRate, frames, 2);
         var send = MixBuffer.Loop(sampleRate, frames, 2);
         var stepSeconds = (float)(framesPerStep / sampleRate);
@@ -44,7 +55,7 @@ internal static class SongRenderer
         PingPongEcho.Apply(send, dry, (int)Math.Round(song.EchoSteps * framesPerStep), song.EchoFeedback);
         Levels.Saturate(dry.Samples, MasterDrive);
         Levels.ScaleToRms(dry.Samples, song.Rms, MaxPeak);
-        return AudioClip.FromSamples(song.Name, dry.Samples, 2, sampleRate);
+        return dry.Samples;
     }
 
     private static (float Left, float Right) PanGains(float pan)

@@ -11,11 +11,11 @@ using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Home;
 
-/// <summary>The places on the home screen that other pieces fill: the garage, the upgrade panel and the settings opener.</summary>
-public sealed record HomeSlots(RectTransform Garage, RectTransform Upgrade, Button Settings, GameObject ExitHint);
+/// <summary>The places on the home screen that other pieces fill (the garage, the upgrade panel, the settings opener) and the parts a scene binds.</summary>
+public sealed record HomeSlots(RectTransform Garage, RectTransform Upgrade, Button Settings, GameObject ExitHint, GameType Modes, ChoseTankPanel TankChoice);
 
 /// <summary>
-/// The home screen over the battlefield's scenery: title, coin and gem counters, the settings
+/// The home screen over its own landscape: title, coin and gem counters, the settings
 /// button, the mode choice, the tank choice (which holds the garage) and the exit hint.
 /// </summary>
 public static class HomeScreen
@@ -27,8 +27,8 @@ public static class HomeScreen
     private const float MODE_SPACING = 360;
     private static readonly Color Caption = Color.FromHex("#EAF0FA");
 
-    // The tank information panel and the logo keep their fixed positions from the panel's top
-    // left corner; a frame this wide, hung from the top centre, centres the logo on the screen.
+    // The tank information panel and the logo keep their fixed positions from the frame's top
+    // left corner; a frame this wide, hung from the top of the reference layout, centres the logo.
     private static readonly Vector2 BrandFrame = new(1456, 720);
 
     public static HomeSlots Build(GameObject homeUI)
@@ -36,21 +36,23 @@ public static class HomeScreen
         var canvas = UIFactory.CreateCanvas("HomeCanvas", SORTING_ORDER);
         canvas.GameObject.SetParent(homeUI);
         var root = canvas.GameObject;
+        HomeBackdrop.Build(root);
         var shade = UIFactory.CreatePanel(root, "shade", Color.White, HomeArt.Shade);
         shade.RaycastTarget = false;
 
-        var brand = UIFactory.CreateRect(root, "brand", Vector2.Zero, BrandFrame);
-        brand.Place(Anchor.Top, Vector2.Zero, BrandFrame);
+        // Centred like the panels below it, so a taller window keeps them together.
+        var brand = UIFactory.CreateRect(root, "brand", new Vector2(0, BrandFrame.Y / 2), BrandFrame);
+        brand.Pivot = Anchor.Top;
         HomeWidgets.BuildTankInfo(brand.GameObject);
         HomeWidgets.BuildCounters(root);
         var settings = SettingsButton(root);
 
-        BuildModeChoice(root);
-        var garage = BuildTankChoice(root);
+        var modes = BuildModeChoice(root);
+        var (tankChoice, garage) = BuildTankChoice(root);
         var upgrade = FullScreen(root, "upgradePanel");
         var exitHint = BuildExitHint(root);
-        PublisherControls.Build(root);
-        return new HomeSlots(garage, upgrade, settings, exitHint);
+        PublisherControls.Build(root, modes.GameObject);
+        return new HomeSlots(garage, upgrade, settings, exitHint, modes, tankChoice);
     }
 
     private static RectTransform FullScreen(GameObject parent, string name)
@@ -69,7 +71,7 @@ public static class HomeScreen
         return button;
     }
 
-    private static void BuildModeChoice(GameObject root)
+    private static GameType BuildModeChoice(GameObject root)
     {
         var panel = FullScreen(root, "GameType");
         var friend = ModeButton(panel.GameObject, "btnFriend", UiArt.Button, -MODE_SPACING, "VS FRIEND", "Two players, one screen");
@@ -87,6 +89,7 @@ public static class HomeScreen
         mode.btnComputer = computer;
         mode.btnOnline = online;
         mode.rect = panel;
+        return mode;
     }
 
     private static Button ModeButton(GameObject parent, string name, Art.Ui.ButtonSprites look, float x, string label, string subtitle)
@@ -110,7 +113,7 @@ public static class HomeScreen
         return icon;
     }
 
-    private static RectTransform BuildTankChoice(GameObject root)
+    private static (ChoseTankPanel Panel, RectTransform Garage) BuildTankChoice(GameObject root)
     {
         var panel = FullScreen(root, "ChoseTankPanel");
         panel.AnchoredPosition = Constants.HIDE_VECTOR;
@@ -119,16 +122,14 @@ public static class HomeScreen
         var back = StyledButton.Create(panel.GameObject, "backButton", UiArt.SecondaryButton, Vector2.Zero, BackButtonSize, "BACK");
         back.RectTransform!.Place(Anchor.TopLeft, new Vector2(124, -16), BackButtonSize);
         back.OnClick.AddListener(static () => ScreenTransController.Instance?.BackButtonHandler());
-        var choice = panel.GameObject.AddComponent<ChoseTankPanel>();
-        choice.tankListView = garage.GameObject;
-        return garage;
+        return (panel.GameObject.AddComponent<ChoseTankPanel>(), garage);
     }
 
     private static GameObject BuildExitHint(GameObject root)
     {
-        var size = new Vector2(520, 72);
-        var hint = UIFactory.CreateImage(root, "backDialog", UiArt.Panel, Color.White, Vector2.Zero, size);
-        hint.RectTransform!.Place(Anchor.Bottom, new Vector2(0, 40), size);
+        // Between the title and the mode buttons, clear of the controls along the bottom edge.
+        var size = new Vector2(520, 68);
+        var hint = UIFactory.CreateImage(root, "backDialog", UiArt.Panel, Color.White, new Vector2(0, 6), size);
         hint.RaycastTarget = false;
         BattleHud.Label(hint.GameObject, "text", "Press Esc again to quit", 26, Vector2.Zero, size);
         hint.GameObject.SetActive(false);

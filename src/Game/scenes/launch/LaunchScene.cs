@@ -34,7 +34,9 @@ public static class LaunchScene
         var source = holder.AddComponent<AudioSource>();
         source.Loop = true;
         source.Volume = MusicVolume;
-        holder.AddComponent<Kesh_BgmManager>();
-        holder.AddComponent<MusicWhenReady>().Make = () => GameSounds.HomeMusic;
+        var player = holder.AddComponent<Kesh_BgmManager>();
+        var music = holder.AddComponent<MadeOnWorker<AudioClip>>();
+        music.Make = () => GameSounds.HomeMusic;
+        music.Ready = player.SetMusic;
     }
 }

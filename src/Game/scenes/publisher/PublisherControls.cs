@@ -4,13 +4,15 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Art;
 using TankDuel.Game.Publisher;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Publisher;
 
 /// <summary>
 /// The publisher's corner of the home screen: the more-games and privacy-policy buttons and the
 /// service e-mail at the bottom left (each shown or hidden by the host), and the publisher's
-/// music switch and volume at the bottom right.
+/// music switch and volume at the bottom right of the mode choice, which they leave with: the
+/// garage and the upgrades keep their own buttons along the bottom.
 /// </summary>
 public static class PublisherControls
 {
@@ -18,7 +20,7 @@ public static class PublisherControls
     private static readonly Vector2 ButtonSize = new(150, 50);
     private static readonly Color MailInk = Color.FromHex("#5A6270");
 
-    public static void Build(GameObject screen)
+    public static void Build(GameObject screen, GameObject modeChoice)
     {
         var corner = UIFactory.CreateRect(screen, "publisherCorner", Vector2.Zero, CornerSize);
         corner.Place(Anchor.BottomLeft, new Vector2(14, 8), CornerSize);
@@ -27,14 +29,13 @@ public static class PublisherControls
         HostButton<MoreGameManager>(corner.GameObject, MoreGameManager.OBJECT_NAME, "更多精彩", ButtonSize.X + 12);
         Email(corner.GameObject);
 
-        var music = MusicControls.Build(screen, Vector2.Zero).RectTransform!;
-        // Above the bottom hint line of the keyboard and pad prompts.
+        var music = MusicControls.Build(modeChoice, Vector2.Zero).RectTransform!;
         music.Place(Anchor.BottomRight, new Vector2(-10, 60), music.SizeDelta);
     }
 
     private static void HostButton<T>(GameObject corner, string name, string label, float x) where T : HostConfiguredControl, new()
     {
-        var button = PublisherLook.Button(corner, name, UiArt.SecondaryButton, Vector2.Zero, ButtonSize, label);
+        var button = StyledButton.Create(corner, name, UiArt.SecondaryButton, Vector2.Zero, ButtonSize, label);
         button.GetComponentInChildren<Text>()!.FontSize = 22;
         button.RectTransform!.Place(Anchor.BottomLeft, new Vector2(x, 0), ButtonSize);
         button.GameObject.AddComponent<T>();

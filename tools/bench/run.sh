@@ -1,0 +1,62 @@
+#!/usr/bin/env bash
+# Measures the published game the way players run it: 30 s of a match against the computer under a
+# virtual display (software GL) at 1280x720 and at 800x600, timed by /usr/bin/time -v, with the
+# game's own --dev frame statistics, plus the allocation of the shell-landing benchmark frame.
+# Prints one line per figure. Usage: tools/bench/run.sh [SECONDS]   (default 30)
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+seconds="${1:-30}"
+
+missing=()
+command -v xvfb-run >/dev/null || missing+=(xvfb)
+command -v xauth >/dev/null || missing+=(xauth)
+[ -x /usr/bin/time ] || missing+=(time)
+for package in libgl1 libgl1-mesa-dri libx11-6 libxext6; do
+    dpkg -s "$package" >/dev/null 2>&1 || missing+=("$package")
+done
+if ((${#missing[@]})); then
+    echo "installing: ${missing[*]}" >&2
+    apt-get update >&2
+    DEBIAN_FRONTEND=noninteractive apt-get install -y "${missing[@]}" >&2
+fi
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+rid="$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')"
+echo "publishing Release for $rid..." >&2
+dotnet publish src/Desktop -c Release -r "$rid" --self-contained false -o "$work/app" >"$work/publish.log" 2>&1 \
+    || { cat "$work/publish.log" >&2; exit 1; }
+
+for size in 1280x720 800x600; do
+    data="$work/data-$size"
+    mkdir -p "$data"
+    xvfb-run -a -s "-screen 0 ${size}x24" /usr/bin/time -v -o "$work/time-$size.txt" \
+        "$work/app/TankDuel" --quit-after "$seconds" --dev --seed 1 --match ai --window "$size" --data-dir "$data" \
+        >"$work/game-$size.txt" 2>&1 || { cat "$work/game-$size.txt" >&2; exit 1; }
+    python3 - "$size" "$seconds" "$work/time-$size.txt" "$work/game-$size.txt" <<'PY'
+import re, sys
+size, seconds, time_file, game_file = sys.argv[1], float(sys.argv[2]), sys.argv[3], sys.argv[4]
+t = open(time_file).read()
+def field(name): return float(re.search(re.escape(name) + r":\s*([\d.]+)", t).group(1))
+cpu = field("User time (seconds)") + field("System time (seconds)")
+rss_mb = field("Maximum resident set size (kbytes)") / 1024
+stats = [l for l in open(game_file) if l.startswith("frames:") or "frames: " in l][-1]
+def stat(pattern): return float(re.search(pattern, stats).group(1))
+frames = stat(r"frames: (\d+)")
+drawn = re.search(r"drawn (\d+)", stats)
+drawn = float(drawn.group(1)) if drawn else frames
+startup = stat(r"first (?:drawn )?frame (\d+) ms")
+alloc = stat(r"allocated ([\d.]+) B/frame")
+print(f"{size}  whole-process CPU over {seconds:.0f} s      {cpu:8.1f} s")
+print(f"{size}  frames drawn per second          {drawn / seconds:8.1f}")
+print(f"{size}  CPU per drawn frame (all threads) {1000 * cpu / max(drawn, 1):7.1f} ms")
+print(f"{size}  peak resident memory             {rss_mb:8.0f} MB")
+print(f"{size}  process start to first frame     {startup:8.0f} ms")
+print(f"{size}  allocation in the window loop    {alloc:8.0f} B/frame")
+PY
+done
+
+dotnet run -c Release --project tests/Benchmarks -- --quick battle landing 2>/dev/null \
+    | awk '/^battle frame/ { name = $0; sub(/ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9]+$/, "", name);
+                             printf "benchmark  %-33s %8.0f B/frame\n", name, $(NF-1) }'
