@@ -20,11 +20,9 @@ public static class GarageView
 {
     private const float PageHeight = 84;
     private const float TitleFontSize = 34;
-    // The action buttons stand in a column at the right, clear of the publisher's corners below.
-    private const float ColumnInset = 70;
     private static readonly Vector2 PreviewAt = new(0, 50);
     private static readonly Vector2 PreviewSize = new(320, 200);
-    // The title hangs from the top and the strip with its marker stands on the bottom, so that
+    // The title hangs from the top and the strip with its marker and the buttons stand on the bottom, so that
     // taller or wider windows keep them clear of the panels pinned to those edges.
     private static readonly Vector2 TitleAt = new(0, -18);
     private static readonly Vector2 TitleSize = new(520, 60);
@@ -34,8 +32,9 @@ public static class GarageView
     private static readonly Vector2 MarkerSize = new(80, 56);
     private static readonly Vector2 ArrowSize = new(84, 84);
     private static readonly Vector2 ButtonSize = new(236, 78);
-    private const float ChooseY = 90;
-    private const float UpgradeY = 0;
+    // The action buttons stand in a row on the bottom edge, below the strip.
+    private const float ButtonsBottom = 23;
+    private const float ButtonsApart = 132;
     private static readonly Color Player1Color = Color.FromHex("#FFC928");
     private static readonly Color Player2Color = Color.FromHex("#58C6FF");
 
@@ -76,8 +75,8 @@ public static class GarageView
         garage.player2Tag = Marker(root, "player2Tag", "P2", Player2Color);
         garage.player2Tag.SetActive(false);
 
-        garage.chooseButton = ActionButton(root, "chooseButton", UiArt.ConfirmButton, ChooseY, "CHOOSE");
-        garage.upgradeButton = ActionButton(root, "upgradeButton", UiArt.SecondaryButton, UpgradeY, "UPGRADE");
+        garage.chooseButton = ActionButton(root, "chooseButton", UiArt.ConfirmButton, -ButtonsApart, "CHOOSE");
+        garage.upgradeButton = ActionButton(root, "upgradeButton", UiArt.SecondaryButton, ButtonsApart, "UPGRADE");
         garage.buyButton = BuyButton(root);
         garage.buyButton.GameObject.SetActive(false);
         return garage;
@@ -136,17 +135,17 @@ public static class GarageView
         return marker.GameObject;
     }
 
-    private static Button ActionButton(GameObject root, string name, ButtonSprites look, float y, string? label)
+    private static Button ActionButton(GameObject root, string name, ButtonSprites look, float x, string? label)
     {
         var button = StyledButton.Create(root, name, look, Vector2.Zero, ButtonSize, label);
-        button.RectTransform!.Place(Anchor.Right, new Vector2(-ColumnInset, y), ButtonSize);
+        button.RectTransform!.Place(Anchor.Bottom, new Vector2(x, ButtonsBottom), ButtonSize);
         return button;
     }
 
     // The price comes first so that the garage writes it into the button's first text.
     private static Button BuyButton(GameObject root)
     {
-        var buy = ActionButton(root, "buyButton", UiArt.Button, ChooseY, null);
+        var buy = ActionButton(root, "buyButton", UiArt.Button, 0, null);
         var price = BattleHud.Label(buy.GameObject, "price", "0", 34, new Vector2(62, 4), new Vector2(92, 50));
         price.Alignment = TextAnchor.MiddleLeft;
         var coin = UIFactory.CreateImage(buy.GameObject, "coin", UiArt.Coin, Color.White, new Vector2(-6, 4), new Vector2(42, 42));
