@@ -145,6 +145,31 @@ public class ScreenFlowTests
         _ => Flow.homeZoomRect!,
     };
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(2560, 720)]
+    [InlineData(900, 900)]
+    [InlineData(720, 1280)]
+    public void Grown_to_scale_30_every_overlay_covers_the_whole_window(int width, int height)
+    {
+        using var f = Open();
+        TankDuel.Engine.Core.Screen.SetSize(width, height);
+        foreach (var stage in new[] { STAGE.HOME, STAGE.GAME, STAGE.GAMEOVER })
+        {
+            var zoom = Zoom(stage);
+            Root(stage).SetActive(true);
+            f.Loop.Step();
+            zoom.LocalScale = ScreenTransAnim.Grown;
+            var centre = zoom.TransformPoint(Vector3.Zero);
+            var radius = (zoom.TransformPoint(new Vector3(zoom.SizeDelta.X / 2, 0, 0)) - centre).Length();
+            foreach (var corner in new[] { Vector2.Zero, new Vector2(width, 0), new Vector2(0, height), new Vector2(width, height) })
+            {
+                Assert.True(Vector2.Distance(new Vector2(centre.X, centre.Y), corner) < radius, $"the {stage} overlay leaves the corner {corner} open");
+            }
+        }
+    }
+
     [Fact]
     public void Going_home_during_the_transition_to_the_results_keeps_the_results_on_screen_with_the_stage_at_home()
     {
