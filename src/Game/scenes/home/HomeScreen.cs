@@ -85,6 +85,7 @@ public static class HomeScreen
         TankBadge(friend, 5, new Vector2(52, 28), mirrored: true);
         var computer = ModeButton(panel.GameObject, "btnComputer", UiArt.SecondaryButton, 0, "VS COMPUTER", "You against the machine");
         TankBadge(computer, 6, new Vector2(0, 28), mirrored: true);
+        LevelSelectorWidget.Build(panel.GameObject, new Vector2(0, MODE_ROW_Y + 102));
         var online = ModeButton(panel.GameObject, "btnOnline", UiArt.Button, MODE_SPACING, "ONLINE", "Coming soon");
         TankBadge(online, 2, new Vector2(0, 28), mirrored: false).Color = Color.White.WithAlpha(0.45f);
         online.Interactable = false;
