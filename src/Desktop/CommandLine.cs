@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using TankDuel.Game;
+using TankDuel.Game.Computer;
 using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Desktop;
@@ -37,6 +38,10 @@ public static class CommandLine
             static (o, v) => o with { Game = o.Game with { Tanks = TankIds(v) } }),
         new("--field", "NAME", "the battlefield: " + string.Join(", ", FieldCatalog.Names) + " (default: drawn for each match)",
             static (o, v) => o with { Game = o.Game with { Field = OneOf(v, FieldCatalog.Names.ToArray()) } }),
+        new("--level", "easy|normal|hard", "the computer's level for --match ai and --simulate",
+            static (o, v) => o with { Game = o.Game with { Level = Level(v) } }),
+        new("--simulate", "N", "print the balance table of N matches per tank pairing, headless, and exit",
+            static (o, v) => o with { Game = o.Game with { Simulate = MatchCount(v) } }),
         new("--fps", "N", "frames per second (default: the display's rate, 60 when unknown)",
             static (o, v) => o with { FramesPerSecond = WholeInRange(v, 1, 1000) }),
         new("--window", "WxH", "size of the window in pixels (default: as last time, first 1280x720)",
@@ -128,6 +133,13 @@ public static class CommandLine
             ? n
             : throw new FormatException($"'{v}' is not a whole number");
 
+    private static ComputerLevel Level(string v) =>
+        Enum.Parse<ComputerLevel>(OneOf(v, "easy", "normal", "hard"), ignoreCase: true);
+
+    private static int MatchCount(string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
+            ? n
+            : throw new FormatException($"'{v}' is not a number of matches (1 or more)");
     private static int WholeInRange(string v, int low, int high)
     {
         var n = Integer(v);

@@ -9,6 +9,7 @@ if (parsed.HelpRequested)
     return 0;
 }
 var options = parsed.Options!;
+if (options.Game.Simulate != null) return SimulationCommand.Run(options.Game, Console.Out, Console.Error);
 
 FolderLock dataFolder;
 try

@@ -1,3 +1,5 @@
+using TankDuel.Game.Computer;
+
 namespace TankDuel.Game;
 
 /// <summary>The choices the game itself is started with (the executable reads them from its command line).</summary>
@@ -17,6 +19,12 @@ public sealed record GameOptions
 
     /// <summary>The battlefield of every match by name, or null to draw one for each match.</summary>
     public string? Field { get; init; }
+
+    /// <summary>Matches per pairing of the headless balance table, or null to play.</summary>
+    public int? Simulate { get; init; }
+
+    /// <summary>The computer's level for the balance table or a match from the command line; null keeps the stored one.</summary>
+    public ComputerLevel? Level { get; init; }
 
     /// <summary>Open the engine showcase scene instead of the game.</summary>
     public bool Showcase { get; init; }

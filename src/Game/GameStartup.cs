@@ -1,6 +1,7 @@
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Computer;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Publisher;
 using TankDuel.Game.Scenes;
@@ -42,7 +43,9 @@ public static class GameStartup
             return;
         }
         MatchSetup.Apply(options.Match, options.Tanks);
+        ComputerLevels.ForThisRun = options.Level;
         MainScene.StartStage = ScreenTransController.STAGE.GAME;
+        PublisherServices.Build(options.Dev);
         // In the background, so that the window shows its first frame before any art or sound is made.
         SceneManager.LoadSceneAsync(MainScene.NAME);
         Log.Info($"Match: {(GameData.isPlayWithAI ? "against the computer" : "two players")}, tank {GameData.player1Id}" +

@@ -1,4 +1,5 @@
 using TankDuel.Game.Battle;
+using TankDuel.Game.Computer;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Publisher;
 using TankDuel.Game.Scenes;
@@ -29,6 +30,8 @@ public static class GameStatics
         GameManager.Instance = null;
         ScreenTransController.Instance = null;
         GameSettings.Instance = null;
+        ComputerSeats.Clear();
+        ComputerLevels.ForThisRun = null;
         Confirmation.Instance = null;
         ScreenTransAnim.Instance = null;
         HomeManager.Instance = null;

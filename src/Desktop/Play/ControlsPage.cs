@@ -24,6 +24,7 @@ public sealed class ControlsPage
     private static readonly Vector2 CardSize = new(760, 640);
     private static readonly Vector2 RowSize = new(340, 52);
     private static readonly Vector2 KeySize = new(130, 46);
+    private static readonly Vector2 OpenerSize = new(240, 64);
     private static readonly Color Ink = Color.FromHex("#243043");
     private static readonly Color Refused = Color.FromHex("#C0392B");
     private static readonly Color Waiting = Color.FromHex("#E67E22");
@@ -164,22 +165,22 @@ public sealed class ControlsPage
         if (home != _home && home?.btnClose != null)
         {
             _home = home;
-            AddOpener(home.btnClose.GameObject.Parent!, new Vector2(0, -205));
+            AddOpener(home.btnClose.GameObject.Parent!);
         }
         var battle = GameSettings.Instance;
         if (battle != _battle && battle?.btnResume != null)
         {
             _battle = battle;
-            AddOpener(battle.btnResume.GameObject.Parent!, OpenerBelow(battle.btnMainMenu ?? battle.btnResume));
+            AddOpener(battle.btnResume.GameObject.Parent!);
         }
     }
 
-    private static Vector2 OpenerBelow(Button lowest) => lowest.RectTransform!.AnchoredPosition - new Vector2(0, 100);
-
-    private void AddOpener(GameObject dialog, Vector2 at)
+    // Just below the dialog's card: a way on to another page, not one of the dialog's own switches.
+    private void AddOpener(GameObject dialog)
     {
-        if (dialog.Transform.Find(OpenerName) != null) return;
-        var opener = StyledButton.Create(dialog, OpenerName, UiArt.SecondaryButton, at, new Vector2(260, 70), "CONTROLS");
+        if (dialog.Transform.Find(OpenerName) != null || dialog.Rect == null) return;
+        var at = new Vector2(0, -dialog.Rect.Size.Y / 2 - OpenerSize.Y / 2 - 14);
+        var opener = StyledButton.Create(dialog, OpenerName, UiArt.SecondaryButton, at, OpenerSize, "CONTROLS");
         opener.OnClick.AddListener(Open);
     }
 }

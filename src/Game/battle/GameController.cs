@@ -3,6 +3,7 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
+using TankDuel.Game.Computer;
 using TankDuel.Game.Frontend;
 
 namespace TankDuel.Game.Battle;
@@ -57,7 +58,11 @@ public class GameController : Component
     public void InitPlayers()
     {
         player1 = CreateTank(GameData.player1Id, player1Spwan);
-        if (player1 != null) player1.playerType = 1;
+        if (player1 != null)
+        {
+            player1.playerType = 1;
+            SeatComputer(player1);
+        }
 
         var secondId = GameData.isPlayWithAI ? Rng.Range(1, tankPrefs.Length) : GameData.player2Id;
         player2 = CreateTank(secondId, player2Spwan);
@@ -65,6 +70,22 @@ public class GameController : Component
         {
             player2.playerType = 2;
             player2.isAI = isPlayWithAI;
+            SeatComputer(player2);
+        }
+    }
+
+    // The computer plays a seat that was set up for it, and against a human it errs at the chosen level.
+    private static void SeatComputer(Player tank)
+    {
+        var choice = ComputerSeats.Of(tank.playerType);
+        if (choice != null)
+        {
+            tank.isAI = true;
+            tank.aimStyle = choice.Style;
+        }
+        else if (tank.isAI)
+        {
+            tank.aimStyle = ComputerStyle.Of(ComputerLevels.Current);
         }
     }
 
@@ -83,14 +104,14 @@ public class GameController : Component
         player2.SetActive(!mPlayer1Turn);
         activePlayer = mPlayer1Turn ? player1 : player2;
         UpdatePlayerCanvas();
-        if (mPlayer1Turn || !isPlayWithAI)
-        {
-            InputController(true);
-        }
-        else
+        if (activePlayer.isAI)
         {
             InputController(false);
             activePlayer.StartAI();
+        }
+        else
+        {
+            InputController(true);
         }
     }
 

@@ -142,10 +142,11 @@ public class PanZoom : Component
         isCinemationRunning = false;
         var controller = GameController.Instance;
         if (controller == null) yield break;
-        controller.InputController(true);
         var active = controller.activePlayer;
+        controller.InputController(active is not { isAI: true });
         if (active == null) yield break;
         active.SetActive(true);
+        if (active.isAI) active.StartAI();
         if (active.canvas != null && cam != null)
         {
             var s = 0.01f / zoomOutMax * cam.OrthographicSize + 0.01f;

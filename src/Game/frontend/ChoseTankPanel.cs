@@ -9,7 +9,7 @@ public class ChoseTankPanel : Component
     public static ChoseTankPanel? Instance;
 
     /// <summary>The garage in this panel (the code reaches it through its own instance).</summary>
-    public GameObject? tankListView;
+    public TankListView? tankListView;
     public RectTransform? rect;
 
     private bool _measured;

@@ -32,7 +32,7 @@ public class HomeManager : Component
 
     protected override void Awake() => Instance = this;
 
-    // A scene loaded after this one may have no such panel; it must not reach this one.
+    // A scene loaded after this one may have no home manager; it must not reach this one.
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using TankDuel.Engine;
-using TankDuel.Engine.Core;
 using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Routines;
 using TankDuel.Engine.Scenes;
@@ -46,7 +45,7 @@ public class ScreenTransController : Component
 
     protected override void Awake() => Instance = this;
 
-    // A scene loaded after this one may have no such panel; it must not reach this one.
+    // A scene loaded after this one may have no screen flow; it must not reach this one.
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;

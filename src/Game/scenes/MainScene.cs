@@ -32,7 +32,7 @@ public static class MainScene
         var screens = BuildScreens(StartStage);
         var homeUI = new GameObject("homeUI", null, ui: true);
         var home = HomeScreen.Build(homeUI);
-        GarageView.Build(home.Garage.GameObject);
+        home.TankChoice.tankListView = GarageView.Build(home.Garage.GameObject);
         UpgradeView.BuildPanel(home.Upgrade.GameObject);
         UpgradeView.BuildMessageBox(home.Upgrade.GameObject);
         HomeSettingsDialog.Build(homeUI, home.Settings);

@@ -19,18 +19,21 @@ public class BlastEffect : Component
     public bool Fireball = true;
     public int SortingOrder = 30;
 
+    private const int FlashOrder = 3;
+
     private EffectParticle[] _particles = Array.Empty<EffectParticle>();
     private float _age;
 
     protected override void Start()
     {
         var list = new List<EffectParticle>();
-        Add(list, BattleArt.Effects.Flash, Color.White, 0.3f * Size, 1.6f * Size, 0, 0.18f);
         if (Fireball)
         {
-            Add(list, BattleArt.Effects.Fireball, Color.White, 0.4f * Size, 1.5f * Size, 0.02f, 0.55f);
-            Add(list, BattleArt.Effects.Fireball, Color.FromHex("#FFD27A"), 0.2f * Size, 0.9f * Size, 0.05f, 0.4f);
+            Add(list, BattleArt.Effects.Fireball, Color.White, 0.5f * Size, 2.3f * Size, 0.03f, 0.7f);
+            Add(list, BattleArt.Effects.Fireball, Color.FromHex("#FFD27A"), 0.3f * Size, 1.4f * Size, 0.06f, 0.5f);
         }
+        // The flash lies over the fireball it lights, so it reads even where the fireball is larger.
+        Add(list, BattleArt.Effects.Flash, Color.White, 0.6f * Size, 2.6f * Size, 0, 0.22f, FlashOrder);
         if (ShockRing) Add(list, BattleArt.Effects.ShockRing, Color.White.WithAlpha(0.9f), 0.3f * Size, 3.2f * Size, 0, 0.5f);
         for (var i = 0; i < SmokePuffs; i++)
         {
@@ -61,12 +64,12 @@ public class BlastEffect : Component
         if (!alive) GameObject.Destroy(GameObject);
     }
 
-    private EffectParticle Add(List<EffectParticle> list, Sprite sprite, Color color, float from, float to, float delay, float life)
+    private EffectParticle Add(List<EffectParticle> list, Sprite sprite, Color color, float from, float to, float delay, float life, int? order = null)
     {
         var child = GameObject.CreateChild(sprite.Texture.Name);
         var renderer = child.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
-        renderer.SortingOrder = SortingOrder + list.Count % 3;
+        renderer.SortingOrder = SortingOrder + (order ?? list.Count % 3);
         renderer.Color = color.WithAlpha(0);
         child.Transform.LocalScale = new Vector3(from, from, 1);
         var particle = new EffectParticle

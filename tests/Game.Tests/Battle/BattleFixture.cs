@@ -6,6 +6,7 @@ using TankDuel.Engine.Storage;
 using TankDuel.Engine.Testing;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Computer;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes;
 using TankDuel.Game.Scenes.Fields;
@@ -31,6 +32,8 @@ public class BattleFixture : IDisposable
         Directory.CreateDirectory(DataDir);
         SettingsStore.Folder = DataDir;
         GameData.isPlayWithAI = vsComputer;
+        // The computer of these tests is the one that never errs.
+        if (vsComputer) ComputerSeats.Set(2, ComputerStyle.Of(ComputerLevel.Hard));
         GameData.player1Id = tank1;
         GameData.player2Id = tank2;
         beforeOpen?.Invoke();

@@ -28,7 +28,7 @@ public class ShellImpactTests
             case Target.Ground:
                 return (new Vector2(OpenGroundX, Battlefield.Current.Layout.GroundHeight(OpenGroundX) + 1.5f), new Vector2(0, -8));
             default:
-                return (new Vector2(Battlefield.Current.Layout.HalfWidth - 1.5f, 5), new Vector2(15, 0));
+                return (new Vector2(Battlefield.Current.Layout.PlayHalfWidth - 1.5f, 5), new Vector2(15, 0));
         }
     }
 

@@ -44,7 +44,7 @@ public class TankRecoveryTests
         using var f = new BattleFixture(tank1: 3, tank2: 5);
         f.FinishOpeningSweep();
         f.Settle();
-        var half = Battlefield.Current.Layout.HalfWidth;
+        var half = Battlefield.Current.Layout.PlayHalfWidth;
         var hull1 = f.Player1.GetComponent<Rigidbody2D>()!;
         var secondAt = f.Player2.Transform.Position.X;
 

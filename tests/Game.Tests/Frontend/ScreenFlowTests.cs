@@ -48,14 +48,6 @@ public class ScreenFlowTests
         f.RunUntil(() => Flow.myStage == STAGE.GAME_CHOSE, 1, "the mode button did not open the tank choice");
     }
 
-    /// <summary>What the garage does once the last seat has chosen its tank.</summary>
-    private static void ChooseTanks(int first, int second)
-    {
-        GameData.player1Id = first;
-        GameData.player2Id = second;
-        Flow.OpenScene(STAGE.GAME);
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -74,12 +66,21 @@ public class ScreenFlowTests
         Assert.False(Shown(Modes.rect));
         Assert.Equal(PlayerInfoPanel.Instance!.initPos, PlayerInfoPanel.Instance.rect!.AnchoredPosition);
 
-        ChooseTanks(3, 5);
-        Assert.Equal(STAGE.GAME, Flow.myStage);
+        var garage = TankListView.Instance!;
+        f.Loop.RunSeconds(0.5f);
+        f.Tap(garage.chooseButton!);
+        if (!vsComputer)
+        {
+            f.RunUntil(() => garage.isPlayer1Selected, 1, "the first seat's choice did not take");
+            Assert.Equal(STAGE.GAME_CHOSE, Flow.myStage);
+            f.Loop.RunSeconds(0.5f);
+            f.Tap(garage.chooseButton!);
+        }
+        f.RunUntil(() => Flow.myStage == STAGE.GAME, 1, "the last choice did not open the battle");
         f.RunUntil(() => Flow.gameUI.ActiveSelf, 1, "the battle did not open");
         Assert.False(Flow.homeUI.ActiveSelf);
-        Assert.Equal(3, f.Player1.id);
-        if (!vsComputer) Assert.Equal(5, f.Player2.id);
+        Assert.Equal(1, f.Player1.id);
+        if (!vsComputer) Assert.Equal(1, f.Player2.id);
         Assert.Equal(vsComputer, f.Player2.isAI);
 
         f.FinishOpeningSweep();
@@ -143,6 +144,31 @@ public class ScreenFlowTests
         STAGE.GAMEOVER => Flow.gameOverZoomRect!,
         _ => Flow.homeZoomRect!,
     };
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(2560, 720)]
+    [InlineData(900, 900)]
+    [InlineData(720, 1280)]
+    public void Grown_to_scale_30_every_overlay_covers_the_whole_window(int width, int height)
+    {
+        using var f = Open();
+        TankDuel.Engine.Core.Screen.SetSize(width, height);
+        foreach (var stage in new[] { STAGE.HOME, STAGE.GAME, STAGE.GAMEOVER })
+        {
+            var zoom = Zoom(stage);
+            Root(stage).SetActive(true);
+            f.Loop.Step();
+            zoom.LocalScale = ScreenTransAnim.Grown;
+            var centre = zoom.TransformPoint(Vector3.Zero);
+            var radius = (zoom.TransformPoint(new Vector3(zoom.SizeDelta.X / 2, 0, 0)) - centre).Length();
+            foreach (var corner in new[] { Vector2.Zero, new Vector2(width, 0), new Vector2(0, height), new Vector2(width, height) })
+            {
+                Assert.True(Vector2.Distance(new Vector2(centre.X, centre.Y), corner) < radius, $"the {stage} overlay leaves the corner {corner} open");
+            }
+        }
+    }
 
     [Fact]
     public void Going_home_during_the_transition_to_the_results_keeps_the_results_on_screen_with_the_stage_at_home()

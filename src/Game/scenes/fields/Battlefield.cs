@@ -40,7 +40,7 @@ public static class Battlefield
         var outline = layout.GroundOutline();
         BuildGround(field, outline, BattleArt.TerrainOf(design.Palette));
         foreach (var obstacle in design.Cover) BuildObstacle(field, layout, obstacle);
-        BuildBorders(field, layout.HalfWidth);
+        BuildBorders(field, layout.PlayHalfWidth);
 
         marks.Spawn1.Transform.Position = new Vector3(layout.Spawn(1), 0);
         marks.Spawn2.Transform.Position = new Vector3(layout.Spawn(2), 0);

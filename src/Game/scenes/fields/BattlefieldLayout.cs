@@ -17,15 +17,18 @@ public sealed class BattlefieldLayout
     /// <summary>How far the ground (and its art) runs on past each border.</summary>
     public const float Overhang = 18f;
 
-    /// <summary>Where the drone flies.</summary>
-    public const float DroneHeight = 7.5f;
+    /// <summary>Where the drone flies: well over every field's hills, and under the top of the widest view in any window shape.</summary>
+    public const float DroneHeight = 4f;
+
+    /// <summary>How far inside the view's edge the border stands, so a tank against it is seen whole.</summary>
+    public const float BorderInset = 1f;
 
     /// <summary>How high a tank's centre starts above the ground.</summary>
     public const float SpawnLift = 1.1f;
 
     private readonly Func<float, float> _hills;
 
-    /// <param name="halfWidth">Half the playable width; the border colliders stand just outside it.</param>
+    /// <param name="halfWidth">Half the width the widest view shows; the border stands <see cref="BorderInset"/> inside it.</param>
     /// <param name="spawnX">Distance of each start from the middle.</param>
     /// <param name="hills">The ground line's height at x before the start pads are flattened.</param>
     public BattlefieldLayout(float halfWidth, float spawnX, Func<float, float> hills)
@@ -37,13 +40,16 @@ public sealed class BattlefieldLayout
 
     public float HalfWidth { get; }
 
+    /// <summary>Half the width the tanks can drive in: the inner face of the border.</summary>
+    public float PlayHalfWidth => HalfWidth - BorderInset;
+
     public float SpawnX { get; }
 
     /// <summary>The ground's height at x: the hills, flattened where the tanks start, rising into banks past the edges.</summary>
     public float GroundHeight(float x)
     {
         var nearest = x < 0 ? -SpawnX : SpawnX;
-        return Flatten(x, _hills(x), _hills(nearest), nearest) + Bank(MathF.Abs(x) - HalfWidth);
+        return Flatten(x, _hills(x), _hills(nearest), nearest) + Bank(MathF.Abs(x) - PlayHalfWidth);
     }
 
     /// <summary>The ground outline from well past one edge to well past the other.</summary>
@@ -71,7 +77,7 @@ public sealed class BattlefieldLayout
     public float LowestGround()
     {
         var lowest = float.MaxValue;
-        for (var x = -HalfWidth; x <= HalfWidth; x += GroundStep) lowest = MathF.Min(lowest, GroundHeight(x));
+        for (var x = -PlayHalfWidth; x <= PlayHalfWidth; x += GroundStep) lowest = MathF.Min(lowest, GroundHeight(x));
         return lowest;
     }
 

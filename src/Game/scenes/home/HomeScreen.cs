@@ -12,7 +12,7 @@ using TankDuel.Game.Widgets;
 namespace TankDuel.Game.Scenes.Home;
 
 /// <summary>The places on the home screen that other pieces fill (the garage, the upgrade panel, the settings opener) and the parts a scene binds.</summary>
-public sealed record HomeSlots(RectTransform Garage, RectTransform Upgrade, Button Settings, GameObject ExitHint, GameType Modes);
+public sealed record HomeSlots(RectTransform Garage, RectTransform Upgrade, Button Settings, GameObject ExitHint, GameType Modes, ChoseTankPanel TankChoice);
 
 /// <summary>
 /// The home screen over its own landscape: title, coin and gem counters, the settings
@@ -23,12 +23,14 @@ public static class HomeScreen
     private const int SORTING_ORDER = 10;
     private static readonly Vector2 ModeButtonSize = new(320, 150);
     private const float MODE_ROW_Y = -110;
+    // The logo's centre: its fixed top-left corner (538, -165) in the brand frame, plus half its size.
+    private const float TITLE_Y = 120;
     private static readonly Vector2 BackButtonSize = new(150, 84);
     private const float MODE_SPACING = 360;
     private static readonly Color Caption = Color.FromHex("#EAF0FA");
 
-    // The tank information panel and the logo keep their fixed positions from the panel's top
-    // left corner; a frame this wide, hung from the top centre, centres the logo on the screen.
+    // The tank information panel and the logo keep their fixed positions from the frame's top
+    // left corner; a frame this wide, hung from the top of the reference layout, centres the logo.
     private static readonly Vector2 BrandFrame = new(1456, 720);
 
     public static HomeSlots Build(GameObject homeUI)
@@ -40,18 +42,19 @@ public static class HomeScreen
         var shade = UIFactory.CreatePanel(root, "shade", Color.White, HomeArt.Shade);
         shade.RaycastTarget = false;
 
-        var brand = UIFactory.CreateRect(root, "brand", Vector2.Zero, BrandFrame);
-        brand.Place(Anchor.Top, Vector2.Zero, BrandFrame);
+        var modes = BuildModeChoice(root);
+        // Centred like the panels below it, so a taller window keeps them together.
+        var brand = UIFactory.CreateRect(root, "brand", new Vector2(0, BrandFrame.Y / 2), BrandFrame);
+        brand.Pivot = Anchor.Top;
         HomeWidgets.BuildTankInfo(brand.GameObject);
         HomeWidgets.BuildCounters(root);
         var settings = SettingsButton(root);
 
-        var modes = BuildModeChoice(root);
-        var garage = BuildTankChoice(root);
+        var (tankChoice, garage) = BuildTankChoice(root);
         var upgrade = FullScreen(root, "upgradePanel");
         var exitHint = BuildExitHint(root);
         PublisherControls.Build(root, modes.GameObject);
-        return new HomeSlots(garage, upgrade, settings, exitHint, modes);
+        return new HomeSlots(garage, upgrade, settings, exitHint, modes, tankChoice);
     }
 
     private static RectTransform FullScreen(GameObject parent, string name)
@@ -73,15 +76,20 @@ public static class HomeScreen
     private static GameType BuildModeChoice(GameObject root)
     {
         var panel = FullScreen(root, "GameType");
+        // Light turning behind the title; it leaves with the mode choice when the garage opens.
+        var rays = UIFactory.CreateImage(panel.GameObject, "rays", HomeArt.Rays, Color.White, new Vector2(0, TITLE_Y), new Vector2(760, 760));
+        rays.RaycastTarget = false;
+        rays.GameObject.AddComponent<Fan>().speed = 8f;
         var friend = ModeButton(panel.GameObject, "btnFriend", UiArt.Button, -MODE_SPACING, "VS FRIEND", "Two players, one screen");
         TankBadge(friend, 1, new Vector2(-52, 28), mirrored: false);
         TankBadge(friend, 5, new Vector2(52, 28), mirrored: true);
         var computer = ModeButton(panel.GameObject, "btnComputer", UiArt.SecondaryButton, 0, "VS COMPUTER", "You against the machine");
         TankBadge(computer, 6, new Vector2(0, 28), mirrored: true);
+        LevelSelectorWidget.Build(panel.GameObject, new Vector2(0, MODE_ROW_Y + 102));
         var online = ModeButton(panel.GameObject, "btnOnline", UiArt.Button, MODE_SPACING, "ONLINE", "Coming soon");
         TankBadge(online, 2, new Vector2(0, 28), mirrored: false).Color = Color.White.WithAlpha(0.45f);
         online.Interactable = false;
-        online.GameObject.GetComponentInChildren<Text>()!.Color = Caption.WithAlpha(0.8f);
+        Locked(online, "ONLINE");
 
         var mode = panel.GameObject.AddComponent<GameType>();
         mode.btnFriend = friend;
@@ -89,6 +97,22 @@ public static class HomeScreen
         mode.btnOnline = online;
         mode.rect = panel;
         return mode;
+    }
+
+    private static void Locked(Button button, string title)
+    {
+        var label = button.GameObject.GetComponentInChildren<Text>()!;
+        label.Color = Caption.WithAlpha(0.8f);
+        var face = button.GameObject.AddComponent<MyButton>();
+        face.bg = button.TargetGraphic;
+        face.activeSprite = UiArt.Button.Normal;
+        face.lockedSprite = UiArt.Button.Disabled;
+        face.tmTitle = label;
+        face.imgLock = UIFactory.CreateImage(button.GameObject, "lock", HomeArt.Lock, Color.White, Vector2.Zero, new Vector2(46, 46));
+        face.imgLock.RectTransform!.Place(Anchor.TopRight, new Vector2(8, 10), new Vector2(46, 46));
+        face.imgLock.RaycastTarget = false;
+        face.isLocked = true;
+        face.title = title;
     }
 
     private static Button ModeButton(GameObject parent, string name, Art.Ui.ButtonSprites look, float x, string label, string subtitle)
@@ -112,7 +136,7 @@ public static class HomeScreen
         return icon;
     }
 
-    private static RectTransform BuildTankChoice(GameObject root)
+    private static (ChoseTankPanel Panel, RectTransform Garage) BuildTankChoice(GameObject root)
     {
         var panel = FullScreen(root, "ChoseTankPanel");
         panel.AnchoredPosition = Constants.HIDE_VECTOR;
@@ -121,16 +145,15 @@ public static class HomeScreen
         var back = StyledButton.Create(panel.GameObject, "backButton", UiArt.SecondaryButton, Vector2.Zero, BackButtonSize, "BACK");
         back.RectTransform!.Place(Anchor.TopLeft, new Vector2(124, -16), BackButtonSize);
         back.OnClick.AddListener(static () => ScreenTransController.Instance?.BackButtonHandler());
-        var choice = panel.GameObject.AddComponent<ChoseTankPanel>();
-        choice.tankListView = garage.GameObject;
-        return garage;
+        return (panel.GameObject.AddComponent<ChoseTankPanel>(), garage);
     }
 
     private static GameObject BuildExitHint(GameObject root)
     {
-        var size = new Vector2(520, 72);
+        // Above the title, below the counters, clear of every panel.
+        var size = new Vector2(520, 64);
         var hint = UIFactory.CreateImage(root, "backDialog", UiArt.Panel, Color.White, Vector2.Zero, size);
-        hint.RectTransform!.Place(Anchor.Bottom, new Vector2(0, 40), size);
+        hint.RectTransform!.Place(Anchor.Top, new Vector2(0, -108), size);
         hint.RaycastTarget = false;
         BattleHud.Label(hint.GameObject, "text", "Press Esc again to quit", 26, Vector2.Zero, size);
         hint.GameObject.SetActive(false);

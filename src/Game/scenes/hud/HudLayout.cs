@@ -22,9 +22,13 @@ public static class HudLayout
     public static readonly Vector2 WeaponButtonAt = new(-470, 70);
     public static readonly Vector2 WeaponButtonSize = new(116, 116);
 
-    public static readonly Vector2 WeaponListSize = new(400, 520);
-    public static readonly Vector2 WeaponRowSize = new(370, 92);
-    public const float WeaponRowGap = 10;
+    public static readonly Vector2 WeaponListSize = new(400, 352);
+    public static readonly Vector2 WeaponRowSize = new(370, 70);
+    public const float WeaponRowGap = 6;
+    public const float WeaponListCaption = 44;
+
+    /// <summary>Height of the open list's bottom edge over the window's bottom: clear of the fire button below it.</summary>
+    public const float WeaponListBottom = 168;
 
     public static readonly Color Ink = Color.White;
     public static readonly Color TextOutline = Color.FromHex("#151B26");

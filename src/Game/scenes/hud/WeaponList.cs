@@ -20,17 +20,20 @@ public static class WeaponList
         var root = UIFactory.CreateRect(hud, "weaponUI", Vector2.Zero, Vector2.Zero);
         root.Stretch(0, 0, 0, 0);
 
-        var list = UIFactory.CreateImage(root.GameObject, "weaponListView", UiArt.Panel, Color.White, Vector2.Zero, WeaponListSize);
-        list.RectTransform!.SetAnchors(Anchor.Right);
+        // The list slides out from the right edge between the fire button below and the top corner's controls.
+        var dock = UIFactory.CreateRect(root.GameObject, "weaponListDock", Vector2.Zero, Vector2.Zero)
+            .Place(Anchor.BottomRight, new Vector2(0, WeaponListBottom + WeaponListSize.Y / 2), Vector2.Zero);
+        var list = UIFactory.CreateImage(dock.GameObject, "weaponListView", UiArt.Panel, Color.White, Vector2.Zero, WeaponListSize);
+        list.RectTransform!.SetAnchors(new Vector2(0.5f, 0.5f));
         list.RectTransform.Pivot = new Vector2(0, 0.5f);
         list.RectTransform.AnchoredPosition = Vector2.Zero;
-        BattleHud.Label(list.GameObject, "caption", "WEAPONS", 24, new Vector2(-10, WeaponListSize.Y / 2 - 30), new Vector2(300, 36));
+        BattleHud.Label(list.GameObject, "caption", "WEAPONS", 22, new Vector2(0, WeaponListSize.Y / 2 - WeaponListCaption / 2 - 2), new Vector2(300, 32));
 
         var rows = new List<GameObject>();
-        var top = WeaponListSize.Y / 2 - 70 - WeaponRowSize.Y / 2;
+        var top = WeaponListSize.Y / 2 - WeaponListCaption - WeaponRowSize.Y / 2;
         for (var i = 0; i < WeaponTable.All.Length; i++)
         {
-            var row = Row(list.GameObject, WeaponTable.All[i], new Vector2(-10, top - i * (WeaponRowSize.Y + WeaponRowGap)));
+            var row = Row(list.GameObject, WeaponTable.All[i], new Vector2(0, top - i * (WeaponRowSize.Y + WeaponRowGap)));
             controller.allWeapons.Add(row);
             rows.Add(row.GameObject);
         }
@@ -52,13 +55,13 @@ public static class WeaponList
     private static RowWeapon Row(GameObject list, WeaponSpec weapon, Vector2 at)
     {
         var button = StyledButton.Create(list, "row" + weapon.Id, UiArt.SecondaryButton, at, WeaponRowSize);
-        var icon = UIFactory.CreateImage(button.GameObject, "icon", null, Color.White, new Vector2(-WeaponRowSize.X / 2 + 50, 0), new Vector2(72, 72));
+        var icon = UIFactory.CreateImage(button.GameObject, "icon", null, Color.White, new Vector2(-WeaponRowSize.X / 2 + 54, 0), new Vector2(WeaponRowSize.Y - 24, WeaponRowSize.Y - 24));
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        var title = BattleHud.Label(button.GameObject, "title", "", 26, new Vector2(40, 14), new Vector2(250, 34));
+        var title = BattleHud.Label(button.GameObject, "title", "", 24, new Vector2(40, 11), new Vector2(250, 30));
         title.Alignment = TextAnchor.MiddleLeft;
-        var stats = BattleHud.Label(button.GameObject, "stats", $"Power {weapon.Power}   Damage {DamageText(weapon)}", 17,
-            new Vector2(40, -18), new Vector2(250, 26));
+        var stats = BattleHud.Label(button.GameObject, "stats", $"Power {weapon.Power}   Damage {DamageText(weapon)}", 16,
+            new Vector2(40, -15), new Vector2(250, 24));
         stats.Alignment = TextAnchor.MiddleLeft;
         stats.Bold = false;
 

@@ -1,11 +1,13 @@
 using System.Numerics;
 using TankDuel.Engine.Core;
+using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Art;
 using TankDuel.Game.Publisher;
 using TankDuel.Game.Scenes.Hud;
 using TankDuel.Game.Scenes.Publisher;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Launch;
 
@@ -19,6 +21,7 @@ public static class LaunchCanvas
     private static readonly Color BarFill = Color.FromHex("#FFB238");
     private static readonly Vector2 StartSize = new(320, 100);
     private static readonly Vector2 BarSize = new(640, 30);
+    private static readonly Vector2 TankSize = new(260, 150);
     private static readonly Vector2 MessageCardSize = new(540, 280);
 
     public static Kesh_CanvasController Build()
@@ -36,7 +39,8 @@ public static class LaunchCanvas
     {
         var home = Screen(root, "HomePanel");
         Title(home, new Vector2(0, 150));
-        var start = PublisherLook.Button(home, "StartButton", UiArt.Button, new Vector2(0, -60), StartSize, "开始游戏");
+        Tanks(home);
+        var start = StyledButton.Create(home, "StartButton", UiArt.Button, new Vector2(0, -60), StartSize, "开始游戏");
         start.GetComponentInChildren<Text>()!.FontSize = 38;
         MusicControls.Build(home, new Vector2(0, -210));
         var notice = UIFactory.CreateText(home, "Notice", "健康游戏提醒：请合理安排游戏时间。", 20, Color.White.WithAlpha(0.75f),
@@ -70,13 +74,36 @@ public static class LaunchCanvas
         var card = PublisherLook.ShadedCard(message, "Card", MessageCardSize);
         var heading = UIFactory.CreateText(card, "Heading", "准备就绪", PublisherLook.TitleSize, PublisherLook.Ink, new Vector2(0, 62), new Vector2(480, 60));
         heading.Bold = true;
-        var enter = PublisherLook.Button(card, "EnterButton", UiArt.ConfirmButton, new Vector2(0, -42), new Vector2(280, 90), "");
+        var enter = StyledButton.Create(card, "EnterButton", UiArt.ConfirmButton, new Vector2(0, -42), new Vector2(280, 90), "");
         enter.OnClick.AddListener(Kesh_CanvasController.CloseAllPanels);
         controller.PausePanel = message;
         controller._infoText = enter.GetComponentInChildren<Text>();
     }
 
     private static GameObject Screen(GameObject root, string name) => UIFactory.CreatePanel(root, name, Backdrop).GameObject;
+
+    // Two tanks face each other under the title once they are painted, off the main thread.
+    private static void Tanks(GameObject panel)
+    {
+        Tank(panel, 1, new Vector2(-400, 10), mirrored: false);
+        Tank(panel, 5, new Vector2(400, 10), mirrored: true);
+    }
+
+    private static void Tank(GameObject panel, int id, Vector2 at, bool mirrored)
+    {
+        var figure = UIFactory.CreateImage(panel, "tank" + id, null, Color.White, at, TankSize);
+        figure.PreserveAspect = true;
+        figure.RaycastTarget = false;
+        figure.Enabled = false;
+        if (mirrored) figure.Transform.LocalScale = new Vector3(-1, 1, 1);
+        var painting = figure.GameObject.AddComponent<MadeOnWorker<Sprite>>();
+        painting.Make = () => BattleArt.Tanks[id].Icon;
+        painting.Ready = icon =>
+        {
+            figure.Sprite = icon;
+            figure.Enabled = true;
+        };
+    }
 
     private static void Title(GameObject panel, Vector2 at)
     {

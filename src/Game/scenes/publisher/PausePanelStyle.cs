@@ -31,17 +31,24 @@ public static class PausePanelStyle
         return manager;
     }
 
+    // The tip panel becomes the shade over the game; its text and button move onto a card.
     private static void StyleTip(Kesh_PausePanelManager manager)
     {
         var tip = manager.TipPanel!;
-        PublisherLook.MakeCard(tip, TipCardSize);
+        var shade = tip.GetComponent<Image>()!;
+        shade.Color = PublisherLook.Shade;
+        tip.Rect!.Stretch();
+        var card = UIFactory.CreateImage(tip, "Card", UiArt.Card, Color.White, Vector2.Zero, TipCardSize).GameObject;
         var text = manager.TipPanelText!;
+        text.GameObject.SetParent(card);
         text.Value = "";
         text.FontSize = PublisherLook.BodySize;
         text.Color = PublisherLook.Ink;
         text.RectTransform!.AnchoredPosition = new Vector2(0, 50);
         text.RectTransform.SizeDelta = new Vector2(600, 220);
-        PublisherLook.MakeButton(tip.GetComponentInChildren<Button>(includeInactive: true)!, UiArt.ConfirmButton, ButtonSize);
+        var button = tip.GetComponentInChildren<Button>(includeInactive: true)!;
+        button.GameObject.SetParent(card);
+        PublisherLook.MakeButton(button, UiArt.ConfirmButton, ButtonSize);
     }
 
     private static void StylePause(Kesh_PausePanelManager manager)

@@ -4,6 +4,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Art;
 using TankDuel.Game.Publisher;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Publisher;
 
@@ -34,7 +35,7 @@ public static class PublisherControls
 
     private static void HostButton<T>(GameObject corner, string name, string label, float x) where T : HostConfiguredControl, new()
     {
-        var button = PublisherLook.Button(corner, name, UiArt.SecondaryButton, Vector2.Zero, ButtonSize, label);
+        var button = StyledButton.Create(corner, name, UiArt.SecondaryButton, Vector2.Zero, ButtonSize, label);
         button.GetComponentInChildren<Text>()!.FontSize = 22;
         button.RectTransform!.Place(Anchor.BottomLeft, new Vector2(x, 0), ButtonSize);
         button.GameObject.AddComponent<T>();

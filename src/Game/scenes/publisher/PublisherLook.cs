@@ -4,7 +4,6 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Art;
 using TankDuel.Game.Art.Ui;
-using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Publisher;
 
@@ -15,16 +14,6 @@ public static class PublisherLook
     public static readonly Color Shade = Color.FromHex("#05080F").WithAlpha(0.62f);
     public const float BodySize = 30f;
     public const float TitleSize = 40f;
-
-    /// <summary>Gives a plain panel the card picture at a size.</summary>
-    public static void MakeCard(GameObject panel, Vector2 size)
-    {
-        var image = panel.GetComponent<Image>()!;
-        image.Sprite = UiArt.Card;
-        image.Type = ImageType.Sliced;
-        image.Color = Color.White;
-        panel.Rect!.SizeDelta = size;
-    }
 
     /// <summary>Gives a plain button (image, button and a label child) the painted pictures and the game's button text.</summary>
     public static void MakeButton(Button button, ButtonSprites sprites, Vector2 size, float fontSize = 30f)
@@ -53,8 +42,4 @@ public static class PublisherLook
         UIFactory.CreatePanel(parent, "Shade", Shade);
         return UIFactory.CreateImage(parent, name, UiArt.Card, Color.White, Vector2.Zero, size).GameObject;
     }
-
-    /// <summary>A label in the game's button look, for a new button.</summary>
-    public static Button Button(GameObject parent, string name, ButtonSprites sprites, Vector2 at, Vector2 size, string label) =>
-        StyledButton.Create(parent, name, sprites, at, size, label);
 }

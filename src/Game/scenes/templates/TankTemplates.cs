@@ -8,6 +8,7 @@ using TankDuel.Game.Art.Tanks;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Scenes.Fields;
 using TankDuel.Game.Scenes.Hud;
+using TankDuel.Game.Visuals;
 
 namespace TankDuel.Game.Scenes.Templates;
 
@@ -79,6 +80,7 @@ public static class TankTemplates
         for (var i = 0; i < 3; i++) joints[i] = AddWheel(root, WheelNames[i], TankLayout.WheelOffsets[i], art.Wheel);
 
         var holder = root.CreateChild("projectileHolder");
+        holder.AddComponent<ArcTaper>();
         var player = root.AddComponent<Player>();
         var controls = TankControls.Build(root, player);
         TankControls.BuildMarker(root, player, art.PrimaryColor);

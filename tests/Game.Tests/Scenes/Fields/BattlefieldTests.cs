@@ -78,8 +78,8 @@ public class BattlefieldTests
         Assert.True(outline[0].X <= -layout.HalfWidth - 15 && outline[^1].X >= layout.HalfWidth + 15);
         foreach (var side in new[] { -1, 1 })
         {
-            var beyond = layout.GroundHeight(side * (layout.HalfWidth + 2.5f));
-            var edge = layout.GroundHeight(side * layout.HalfWidth);
+            var beyond = layout.GroundHeight(side * (layout.PlayHalfWidth + 2.5f));
+            var edge = layout.GroundHeight(side * layout.PlayHalfWidth);
             Assert.True(beyond > edge + 2, $"{name}: no bank at the {(side < 0 ? "left" : "right")} border");
         }
         Assert.True(layout.LowestGround() < layout.Spawn(1).Y);

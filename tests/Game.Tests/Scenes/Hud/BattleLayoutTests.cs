@@ -15,12 +15,13 @@ public class BattleLayoutTests
     private static readonly Vector2 TankLow = new(-1.25f, -0.9f);
     private static readonly Vector2 TankHigh = new(1.25f, 1.0f);
 
-    public static TheoryData<int, int, string> Windows()
+    public static TheoryData<int, int, string, bool> Windows()
     {
-        var data = new TheoryData<int, int, string>();
+        var data = new TheoryData<int, int, string, bool>();
         foreach (var (w, h) in new[] { (1024, 768), (1280, 800), (1280, 720), (2560, 1080) })
         {
-            foreach (var field in new[] { "meadow", "desert", "snow" }) data.Add(w, h, field);
+            foreach (var field in new[] { "meadow", "desert", "snow" }) data.Add(w, h, field, false);
+            data.Add(w, h, "snow", true);
         }
         return data;
     }
@@ -51,10 +52,20 @@ public class BattleLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void At_the_opening_zoom_no_control_covers_a_tank_and_every_label_lies_inside_the_window(int width, int height, string field)
+    public void At_the_opening_zoom_no_control_covers_a_tank_and_every_label_lies_inside_the_window(int width, int height, string field, bool atTheBorders)
     {
         using var f = new DuelFixture(screenWidth: width, screenHeight: height, field: field);
         f.FinishOpeningSweep();
+        if (atTheBorders)
+        {
+            // As far as a tank can drive: against the border, where the joysticks are nearest.
+            var layout = TankDuel.Game.Scenes.Fields.Battlefield.Current.Layout;
+            foreach (var (tank, side) in new[] { (f.Player1, -1), (f.Player2, 1) })
+            {
+                var x = side * (layout.PlayHalfWidth - 1.05f);
+                tank.Transform.Position = new Vector3(x, layout.GroundHeight(x) + 1.1f, 0);
+            }
+        }
         f.Settle();
         var cam = f.Camera;
         var c = f.Controller;
@@ -79,6 +90,9 @@ public class BattleLayoutTests
                 Assert.False(Overlap(onScreen, rect), $"the {name} ({rect}) covers {tank.GameObject.Name} ({onScreen}) at {width}×{height} on the {field}");
             }
         }
+
+        var drone = cam.WorldToScreenPoint(TankDuel.Game.Battle.Drone.Instance!.Transform.Position);
+        Assert.True(drone.Y > 0 && drone.Y < height - 30, $"the drone flies out of sight at {drone}");
 
         var texts = new List<Text>();
         foreach (var root in new[] { c.GameObject, GameObject.Find("gameUI")! }) root.GetComponentsInChildren(texts);
