@@ -45,6 +45,7 @@ public static class GameStartup
         MatchSetup.Apply(options.Match, options.Tanks);
         ComputerLevels.ForThisRun = options.Level;
         MainScene.StartStage = ScreenTransController.STAGE.GAME;
+        PublisherServices.Build(options.Dev);
         // In the background, so that the window shows its first frame before any art or sound is made.
         SceneManager.LoadSceneAsync(MainScene.NAME);
         Log.Info($"Match: {(GameData.isPlayWithAI ? "against the computer" : "two players")}, tank {GameData.player1Id}" +

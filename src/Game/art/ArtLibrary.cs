@@ -61,6 +61,8 @@ public static class ArtLibrary
             () => _ = HomeArt.GameOverIris,
             () => _ = HomeArt.Shade,
             () => _ = HomeArt.Gear,
+            () => _ = HomeArt.Rays,
+            () => _ = HomeArt.Lock,
             () => _ = DialogArt.SwitchOn,
             () => _ = DialogArt.SwitchOff,
             () => _ = DialogArt.MusicBadge,

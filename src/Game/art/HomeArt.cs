@@ -19,6 +19,8 @@ public static class HomeArt
     private static readonly Lazy<Sprite> GameOverIrisLazy = new(() => Iris("ui.iris.gameover", UiPalette.Gold));
     private static readonly Lazy<Sprite> ShadeLazy = new(PaintShade);
     private static readonly Lazy<Sprite> GearLazy = new(PaintGear);
+    private static readonly Lazy<Sprite> RaysLazy = new(PaintRays);
+    private static readonly Lazy<Sprite> LockLazy = new(PaintLock);
 
     /// <summary>The home screen's zoom overlay: a round steel hatch with an orange rim, 512 × 512.</summary>
     public static Sprite HomeIris => HomeIrisLazy.Value;
@@ -34,6 +36,12 @@ public static class HomeArt
 
     /// <summary>A white gear for the settings button, 96 × 96.</summary>
     public static Sprite Gear => GearLazy.Value;
+
+    /// <summary>A burst of soft light rays fading outwards, 512 × 512, to turn slowly behind a title.</summary>
+    public static Sprite Rays => RaysLazy.Value;
+
+    /// <summary>A padlock for a locked button, 64 × 64.</summary>
+    public static Sprite Lock => LockLazy.Value;
 
     private static Sprite Iris(string name, Color accent)
     {
@@ -85,5 +93,41 @@ public static class HomeArt
         p.Fill(teeth.Hole(p.NewShape().Circle(c, 13f)), Color.White);
         p.Fill(body, Color.White);
         return p.ToSprite("ui.gear");
+    }
+
+    private static Sprite PaintRays()
+    {
+        const int size = 512;
+        const int count = 14;
+        var c = new Vector2(size / 2f);
+        var p = new Painter(size, size);
+        var fade = new RadialGradient(c, size / 2f,
+            new GradientStop(0f, Color.White.Fade(0.26f)), new GradientStop(0.5f, Color.White.Fade(0.1f)), new GradientStop(1f, Color.White.Fade(0f)));
+        for (var i = 0; i < count; i++)
+        {
+            var a = i * MathF.Tau / count;
+            var b = a + (MathF.PI / count * 0.8f);
+            var reach = size / 2f;
+            p.Fill(p.NewShape().Polygon(c, c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach), c + (new Vector2(MathF.Cos(b), MathF.Sin(b)) * reach)), fade);
+        }
+        return p.ToSprite("ui.home.rays");
+    }
+
+    private static Sprite PaintLock()
+    {
+        const int size = 64;
+        var p = new Painter(size, size);
+        var shackle = p.NewShape().Ring(new Vector2(32, 26), 10f, 16f);
+        p.Save();
+        p.ClipTo(p.NewShape().Rect(0, 0, size, 28));
+        p.Fill(shackle, UiPalette.Ink);
+        p.Restore();
+        var body = p.NewShape().RoundedRect(12, 26, 40, 30, 7);
+        p.Shadow(body, new Vector2(0, 2), 2f, UiPalette.Shadow.Fade(0.5f));
+        p.Fill(body, LinearGradient.Vertical(26, 56, UiPalette.Gold.Lighter(0.3f), UiPalette.Gold.Darker(0.25f)));
+        p.Stroke(body, 2.5f, UiPalette.Ink);
+        p.Fill(p.NewShape().Circle(new Vector2(32, 39), 4.5f), UiPalette.Ink);
+        p.Fill(p.NewShape().Rect(30, 40, 4, 9), UiPalette.Ink);
+        return p.ToSprite("ui.lock");
     }
 }

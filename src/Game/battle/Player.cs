@@ -109,7 +109,9 @@ public partial class Player : Component
         if (turret == null || textAngle == null) return;
         var right = turret.Transform.Right;
         var angle = MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg;
-        textAngle.Value = ((int)Mathf.Clamp(angle < 0 ? angle + 360 : angle, maxAngle.X, maxAngle.Y)).ToString();
+        // A hull tilted on a slope points a level barrel a little below the horizon: that reads as 0 or 180.
+        if (angle < 0) angle = angle < -90 ? 180 : 0;
+        textAngle.Value = ((int)Mathf.Clamp(angle, maxAngle.X, maxAngle.Y)).ToString();
     }
 
     public void Move()

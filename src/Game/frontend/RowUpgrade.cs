@@ -96,7 +96,7 @@ public class RowUpgrade : Component
         if (isForSpeed) GameData.playerState.speedMultiplier++;
         else GameData.playerState.powerMultiplier++;
         GameData.SaveData();
-        UpdateUI();
+        Redraw();
     }
 
     // A stored level may lie outside the table (an old record, a reward past the last step, a
@@ -145,7 +145,15 @@ public class RowUpgrade : Component
         GameData.SaveData();
         MessageBox.Instance?.Show(message);
         ScreenTransController.Instance?.ChangeStage(ScreenTransController.STAGE.UPGRADE_MSG);
-        UpdateUI();
+        Redraw();
+    }
+
+    // The other row of the same level would otherwise keep offering the old step at the old price.
+    private void Redraw()
+    {
+        var panel = GetComponentInParent<UpgradePanel>();
+        if (panel != null) panel.UpdateRows();
+        else UpdateUI();
     }
 
     private void ShowPaidLevel(int level, int[] table, string caption)

@@ -46,6 +46,14 @@ public class UpgradePanel : Component
         KeshADManager.ShowADOnPause();
     }
 
+    /// <summary>Redraws every row, so that none offers a step at the price of a level that has changed since.</summary>
+    public void UpdateRows()
+    {
+        var rows = new List<RowUpgrade>();
+        GameObject.GetComponentsInChildren(rows, includeInactive: true);
+        foreach (var row in rows) row.UpdateUI();
+    }
+
     public void Back()
     {
         ScreenTransController.Instance?.ChangeStage(ScreenTransController.STAGE.GAME_CHOSE);

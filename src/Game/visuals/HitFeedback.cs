@@ -19,7 +19,12 @@ public class HitFeedback : Component
     public TurnWatch? Watch;
     public Prefab? Figure;
 
+    private const float FanSeconds = 0.5f;
+    private static readonly Vector3[] Fan = { Vector3.Zero, new(-1f, 0.4f, 0), new(1f, 0.4f, 0), new(0, 0.8f, 0) };
+
     private bool _shotInFlight;
+    private int _fanned;
+    private float _lastFigureAt = float.MinValue;
     private bool _hurtSomeone;
     private Vector2? _landedAt;
     private Player? _target;
@@ -53,7 +58,11 @@ public class HitFeedback : Component
     public void Damaged(Player tank, float amount)
     {
         _hurtSomeone = true;
-        Show("-" + MathF.Round(amount).ToString(), DamageInk, tank.Transform.Position + new Vector3(0, 1.4f, 0));
+        // Hits in quick succession (a volley, bombs) fan out instead of piling up into one blot.
+        _fanned = Time.TotalTime - _lastFigureAt < FanSeconds ? _fanned + 1 : 0;
+        _lastFigureAt = Time.TotalTime;
+        var fan = Fan[_fanned % Fan.Length];
+        Show("-" + MathF.Round(amount).ToString(), DamageInk, tank.Transform.Position + new Vector3(0, 1.4f, 0) + fan);
     }
 
     private void OnTurnStarted(Player _)

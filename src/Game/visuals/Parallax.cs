@@ -35,9 +35,11 @@ public class Parallax : Component
         var cam = Camera.Main;
         if (cam == null) return;
         var c = cam.Transform.Position;
-        _drift += DriftSpeed * Time.DeltaTime;
-        var x = _origin.X + _drift;
-        if (x > WrapAt) _drift -= 2 * WrapAt;
+        if (DriftSpeed != 0)
+        {
+            _drift += DriftSpeed * Time.DeltaTime;
+            if (_origin.X + _drift > WrapAt) _drift -= 2 * WrapAt;
+        }
         // Placed relative to the view at rest, so the backdrop frames the field whatever the window's shape.
         var rest = PanZoom.Instance?.centreY ?? 0;
         Transform.Position = new Vector3(_origin.X + _drift + c.X * Factor, _origin.Y + rest + (c.Y - rest) * Factor, _origin.Z);

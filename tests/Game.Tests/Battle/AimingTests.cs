@@ -22,6 +22,24 @@ public class AimingTests
     }
 
     [Theory]
+    [InlineData("meadow", 0f)]
+    [InlineData("desert", 0f)]
+    [InlineData("snow", 0f)]
+    [InlineData("meadow", -3f)] // a level barrel on a hull tipped forward points a little below the horizon
+    public void Before_the_first_aim_each_read_out_shows_where_its_barrel_points(string field, float hullTilt)
+    {
+        using var f = new BattleFixture(field: field);
+        f.FinishOpeningSweep();
+        foreach (var tank in new[] { f.Player1, f.Player2 })
+        {
+            tank.GetComponent<TankDuel.Engine.Physics.Rigidbody2D>()!.Rotation = hullTilt;
+            tank.Init();
+        }
+        Assert.Equal("0", f.Player1.textAngle!.Value);
+        Assert.Equal("180", f.Player2.textAngle!.Value);
+    }
+
+    [Theory]
     [InlineData(0f, -1f, 0f, 180f, 45f)]     // straight down: unchanged
     [InlineData(1f, 0f, 0f, 180f, 45f)]      // exactly right: unchanged
     [InlineData(-0.5f, 0.5f, 0f, 180f, 135f)]

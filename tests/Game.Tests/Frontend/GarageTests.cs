@@ -173,6 +173,23 @@ public class GarageTests
     }
 
     [Fact]
+    public void A_buy_whose_page_turned_to_an_owned_tank_during_the_press_pays_nothing()
+    {
+        using var f = new HomeFixture("{\"score\":100,\"boughtTanks\":[]}");
+        f.OpenGarage();
+        f.Press(f.Garage.nextButton!);
+        f.Settle();
+
+        f.Loop.Input.Click(Battle.BattleFixture.ScreenCentre(f.Garage.buyButton!));
+        f.Garage.LerpToPage(0);
+        f.Loop.Step(3, 0.2f);
+
+        Assert.Equal(0, f.Garage._currentIndex);
+        Assert.Equal(100, GameData.playerState.score);
+        Assert.Empty(GameData.playerState.boughtTanks);
+    }
+
+    [Fact]
     public void Against_a_friend_both_players_choose_and_may_take_the_same_tank()
     {
         using var f = new HomeFixture();

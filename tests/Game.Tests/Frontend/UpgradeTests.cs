@@ -58,7 +58,7 @@ public class UpgradeTests
         Assert.Equal("0", f.Counters.tmpScore!.Value);
         var saved = f.OnDisk()!;
         Assert.Equal((0, 2), (saved.score, saved.speedMultiplier));
-        Assert.Equal("x2\nSpeed", Info(f.Row(RowUpgrade.Type.SpeedAds)));
+        Assert.Equal("x3\nSpeed", Info(f.Row(RowUpgrade.Type.SpeedAds)));
 
         f.Press(f.Box.btnOk!);
         Assert.NotEqual(Constants.SHOW_VECTOR, f.Box.rect!.AnchoredPosition);
@@ -134,10 +134,23 @@ public class UpgradeTests
         Assert.Equal("x5\nSpeed", Info(video));
         Assert.False(ButtonShown(video));
         var paid = f.Row(RowUpgrade.Type.Speed);
-        paid.UpdateUI();
         Assert.Equal("x5\nSpeed", Info(paid));
         Assert.False(ButtonShown(paid));
         Assert.Equal(new[] { "ShowVideo", "ShowVideo" }, f.Host!.Calls.Select(c => c.Method).Where(m => m == "ShowVideo"));
+    }
+
+    [Fact]
+    public void After_a_reward_the_paid_row_asks_the_price_of_the_new_level_and_charges_exactly_that()
+    {
+        using var f = OpenPanel(Record(score: 1000), VideoHost(watchedToTheEnd: true));
+        var paid = f.Row(RowUpgrade.Type.Speed);
+
+        f.Press(f.Row(RowUpgrade.Type.SpeedAds).btnUpgrade!);
+        f.Loop.Step();
+        Assert.Equal(("x3\nSpeed", "200"), (Info(paid), Price(paid)));
+
+        f.Press(paid.btnUpgrade!);
+        Assert.Equal((800, 3), (f.OnDisk()!.score, f.OnDisk()!.speedMultiplier));
     }
 
     [Fact]

@@ -141,4 +141,19 @@ public class LaunchTests
         Assert.Contains(ShowADManager._instance!._allButton, b => b.GameObject.Name == "btnComputer");
         Assert.Equal(SceneManager.PersistentScene, Kesh_PausePanelManager.instance!.GameObject.Scene);
     }
+
+    [Fact]
+    public void A_match_from_the_command_line_skips_the_launch_screen_but_keeps_the_publisher_services()
+    {
+        using var f = new BattleFixture(open: false);
+        GameStartup.Boot(new GameOptions { Match = "ai" });
+        f.Loop.Step();
+
+        Assert.Null(Kesh_CanvasController.instance);
+        Assert.NotNull(ShowADManager._instance);
+        Assert.NotNull(Kesh_BgmManager.instance);
+        Assert.NotNull(Kesh_PausePanelManager.instance);
+        Assert.Null(TouchDetection.instance);
+        Assert.Equal(SceneManager.PersistentScene, ShowADManager._instance!.GameObject.Scene);
+    }
 }

@@ -17,8 +17,8 @@ public sealed class BattlefieldLayout
     /// <summary>How far the ground (and its art) runs on past each border.</summary>
     public const float Overhang = 18f;
 
-    /// <summary>Where the drone flies.</summary>
-    public const float DroneHeight = 7.5f;
+    /// <summary>Where the drone flies: well over every field's hills, and under the top of the widest view in any window shape.</summary>
+    public const float DroneHeight = 4f;
 
     /// <summary>How far inside the view's edge the border stands, so a tank against it is seen whole.</summary>
     public const float BorderInset = 1f;

@@ -19,14 +19,22 @@ namespace TankDuel.Game.Scenes.Home;
 public static class GarageView
 {
     private const float PageHeight = 84;
-    private static readonly Vector2 PreviewAt = new(0, 30);
-    private static readonly Vector2 PreviewSize = new(336, 210);
-    private static readonly Vector2 StripAt = new(0, -168);
+    private const float TitleFontSize = 34;
+    private static readonly Vector2 PreviewAt = new(0, 50);
+    private static readonly Vector2 PreviewSize = new(320, 200);
+    // The title hangs from the top and the strip with its marker and the buttons stand on the bottom, so that
+    // taller or wider windows keep them clear of the panels pinned to those edges.
+    private static readonly Vector2 TitleAt = new(0, -18);
+    private static readonly Vector2 TitleSize = new(520, 60);
+    private static readonly Vector2 StripAt = new(0, 120);
     private static readonly Vector2 StripSize = new(1270, 140);
-    private static readonly Vector2 MarkerAt = new(0, -88);
+    private static readonly Vector2 MarkerAt = new(0, 250);
+    private static readonly Vector2 MarkerSize = new(80, 56);
     private static readonly Vector2 ArrowSize = new(84, 84);
     private static readonly Vector2 ButtonSize = new(236, 78);
-    private static readonly float ButtonsY = -298;
+    // The action buttons stand in a row on the bottom edge, below the strip.
+    private const float ButtonsBottom = 23;
+    private const float ButtonsApart = 132;
     private static readonly Color Player1Color = Color.FromHex("#FFC928");
     private static readonly Color Player2Color = Color.FromHex("#58C6FF");
 
@@ -39,7 +47,8 @@ public static class GarageView
         var garage = root.AddComponent<TankListView>();
         garage.rect = area.RectTransform;
 
-        var title = BattleHud.Label(root, "chooseTitle", TankListView.PLAYER_ONE_TITLE, 40, new Vector2(0, 312), new Vector2(520, 60));
+        var title = BattleHud.Label(root, "chooseTitle", TankListView.PLAYER_ONE_TITLE, TitleFontSize, Vector2.Zero, TitleSize);
+        title.RectTransform!.Place(Anchor.Top, TitleAt, TitleSize);
         garage.chooseTitle = title;
         garage.rectChooseTitle = title.RectTransform;
 
@@ -47,9 +56,11 @@ public static class GarageView
         garage.prevButton = Arrow(root, "prevButton", "<", -1);
         garage.nextButton = Arrow(root, "nextButton", ">", 1);
 
-        var shelf = UIFactory.CreateImage(root, "shelf", UiArt.Panel, Color.White.WithAlpha(0.8f), StripAt, new Vector2(StripSize.X - 30, StripSize.Y + 10));
+        var shelfSize = new Vector2(StripSize.X - 30, StripSize.Y + 10);
+        var shelf = UIFactory.CreateImage(root, "shelf", UiArt.Panel, Color.White.WithAlpha(0.8f), Vector2.Zero, shelfSize);
+        shelf.RectTransform!.Place(Anchor.Bottom, StripAt - new Vector2(0, 5), shelfSize);
         shelf.RaycastTarget = false;
-        var viewport = UIFactory.CreateRect(root, "strip", StripAt, StripSize);
+        var viewport = UIFactory.CreateRect(root, "strip", Vector2.Zero, StripSize).Place(Anchor.Bottom, StripAt, StripSize);
         var container = UIFactory.CreateRect(viewport.GameObject, "container", Vector2.Zero, new Vector2(StripSize.X, PageHeight));
         container.SetAnchors(Anchor.Left);
         container.Pivot = Anchor.Left;
@@ -64,8 +75,8 @@ public static class GarageView
         garage.player2Tag = Marker(root, "player2Tag", "P2", Player2Color);
         garage.player2Tag.SetActive(false);
 
-        garage.chooseButton = StyledButton.Create(root, "chooseButton", UiArt.ConfirmButton, new Vector2(-132, ButtonsY), ButtonSize, "CHOOSE");
-        garage.upgradeButton = StyledButton.Create(root, "upgradeButton", UiArt.SecondaryButton, new Vector2(132, ButtonsY), ButtonSize, "UPGRADE");
+        garage.chooseButton = ActionButton(root, "chooseButton", UiArt.ConfirmButton, -ButtonsApart, "CHOOSE");
+        garage.upgradeButton = ActionButton(root, "upgradeButton", UiArt.SecondaryButton, ButtonsApart, "UPGRADE");
         garage.buyButton = BuyButton(root);
         garage.buyButton.GameObject.SetActive(false);
         return garage;
@@ -116,18 +127,25 @@ public static class GarageView
 
     private static GameObject Marker(GameObject root, string name, string caption, Color color)
     {
-        var marker = UIFactory.CreateRect(root, name, MarkerAt, new Vector2(80, 56));
+        var marker = UIFactory.CreateRect(root, name, Vector2.Zero, MarkerSize).Place(Anchor.Bottom, MarkerAt, MarkerSize);
         var label = BattleHud.Label(marker.GameObject, "label", caption, 24, new Vector2(0, 14), new Vector2(80, 30));
         label.Color = color;
-        var arrow = UIFactory.CreateImage(marker.GameObject, "arrow", UiArt.ActiveArrow, color, new Vector2(0, -14), new Vector2(30, 28));
+        var arrow = UIFactory.CreateImage(marker.GameObject, "arrow", UiArt.ActiveArrow, Color.White, new Vector2(0, -14), new Vector2(30, 28));
         arrow.RaycastTarget = false;
         return marker.GameObject;
+    }
+
+    private static Button ActionButton(GameObject root, string name, ButtonSprites look, float x, string? label)
+    {
+        var button = StyledButton.Create(root, name, look, Vector2.Zero, ButtonSize, label);
+        button.RectTransform!.Place(Anchor.Bottom, new Vector2(x, ButtonsBottom), ButtonSize);
+        return button;
     }
 
     // The price comes first so that the garage writes it into the button's first text.
     private static Button BuyButton(GameObject root)
     {
-        var buy = StyledButton.Create(root, "buyButton", UiArt.Button, new Vector2(0, ButtonsY), ButtonSize);
+        var buy = ActionButton(root, "buyButton", UiArt.Button, 0, null);
         var price = BattleHud.Label(buy.GameObject, "price", "0", 34, new Vector2(62, 4), new Vector2(92, 50));
         price.Alignment = TextAnchor.MiddleLeft;
         var coin = UIFactory.CreateImage(buy.GameObject, "coin", UiArt.Coin, Color.White, new Vector2(-6, 4), new Vector2(42, 42));

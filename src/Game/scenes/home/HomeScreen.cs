@@ -23,6 +23,8 @@ public static class HomeScreen
     private const int SORTING_ORDER = 10;
     private static readonly Vector2 ModeButtonSize = new(320, 150);
     private const float MODE_ROW_Y = -110;
+    // The logo's centre: its fixed top-left corner (538, -165) in the brand frame, plus half its size.
+    private const float TITLE_Y = 120;
     private static readonly Vector2 BackButtonSize = new(150, 84);
     private const float MODE_SPACING = 360;
     private static readonly Color Caption = Color.FromHex("#EAF0FA");
@@ -40,6 +42,7 @@ public static class HomeScreen
         var shade = UIFactory.CreatePanel(root, "shade", Color.White, HomeArt.Shade);
         shade.RaycastTarget = false;
 
+        var modes = BuildModeChoice(root);
         // Centred like the panels below it, so a taller window keeps them together.
         var brand = UIFactory.CreateRect(root, "brand", new Vector2(0, BrandFrame.Y / 2), BrandFrame);
         brand.Pivot = Anchor.Top;
@@ -47,7 +50,6 @@ public static class HomeScreen
         HomeWidgets.BuildCounters(root);
         var settings = SettingsButton(root);
 
-        var modes = BuildModeChoice(root);
         var (tankChoice, garage) = BuildTankChoice(root);
         var upgrade = FullScreen(root, "upgradePanel");
         var exitHint = BuildExitHint(root);
@@ -74,6 +76,10 @@ public static class HomeScreen
     private static GameType BuildModeChoice(GameObject root)
     {
         var panel = FullScreen(root, "GameType");
+        // Light turning behind the title; it leaves with the mode choice when the garage opens.
+        var rays = UIFactory.CreateImage(panel.GameObject, "rays", HomeArt.Rays, Color.White, new Vector2(0, TITLE_Y), new Vector2(760, 760));
+        rays.RaycastTarget = false;
+        rays.GameObject.AddComponent<Fan>().speed = 8f;
         var friend = ModeButton(panel.GameObject, "btnFriend", UiArt.Button, -MODE_SPACING, "VS FRIEND", "Two players, one screen");
         TankBadge(friend, 1, new Vector2(-52, 28), mirrored: false);
         TankBadge(friend, 5, new Vector2(52, 28), mirrored: true);
@@ -83,7 +89,7 @@ public static class HomeScreen
         var online = ModeButton(panel.GameObject, "btnOnline", UiArt.Button, MODE_SPACING, "ONLINE", "Coming soon");
         TankBadge(online, 2, new Vector2(0, 28), mirrored: false).Color = Color.White.WithAlpha(0.45f);
         online.Interactable = false;
-        online.GameObject.GetComponentInChildren<Text>()!.Color = Caption.WithAlpha(0.8f);
+        Locked(online, "ONLINE");
 
         var mode = panel.GameObject.AddComponent<GameType>();
         mode.btnFriend = friend;
@@ -91,6 +97,22 @@ public static class HomeScreen
         mode.btnOnline = online;
         mode.rect = panel;
         return mode;
+    }
+
+    private static void Locked(Button button, string title)
+    {
+        var label = button.GameObject.GetComponentInChildren<Text>()!;
+        label.Color = Caption.WithAlpha(0.8f);
+        var face = button.GameObject.AddComponent<MyButton>();
+        face.bg = button.TargetGraphic;
+        face.activeSprite = UiArt.Button.Normal;
+        face.lockedSprite = UiArt.Button.Disabled;
+        face.tmTitle = label;
+        face.imgLock = UIFactory.CreateImage(button.GameObject, "lock", HomeArt.Lock, Color.White, Vector2.Zero, new Vector2(46, 46));
+        face.imgLock.RectTransform!.Place(Anchor.TopRight, new Vector2(8, 10), new Vector2(46, 46));
+        face.imgLock.RaycastTarget = false;
+        face.isLocked = true;
+        face.title = title;
     }
 
     private static Button ModeButton(GameObject parent, string name, Art.Ui.ButtonSprites look, float x, string label, string subtitle)
@@ -128,9 +150,10 @@ public static class HomeScreen
 
     private static GameObject BuildExitHint(GameObject root)
     {
-        // Between the title and the mode buttons, clear of the controls along the bottom edge.
-        var size = new Vector2(520, 68);
-        var hint = UIFactory.CreateImage(root, "backDialog", UiArt.Panel, Color.White, new Vector2(0, 6), size);
+        // Above the title, below the counters, clear of every panel.
+        var size = new Vector2(520, 64);
+        var hint = UIFactory.CreateImage(root, "backDialog", UiArt.Panel, Color.White, Vector2.Zero, size);
+        hint.RectTransform!.Place(Anchor.Top, new Vector2(0, -108), size);
         hint.RaycastTarget = false;
         BattleHud.Label(hint.GameObject, "text", "Press Esc again to quit", 26, Vector2.Zero, size);
         hint.GameObject.SetActive(false);

@@ -18,27 +18,28 @@ namespace TankDuel.Game.Scenes.Home;
 /// </summary>
 public static class UpgradeView
 {
-    private static readonly Vector2 CardSize = new(900, 540);
+    private static readonly Vector2 CardSize = new(900, 500);
     private static readonly Vector2 RowSize = new(400, 150);
     private static readonly Vector2 RowButtonSize = new(176, 78);
     private static readonly Vector2 MessageCardSize = new(560, 300);
     private static readonly Color CardInk = Color.FromHex("#243043");
+    private const float DimOverhang = 120;
     private static readonly Color Dim = Color.FromHex("#05080F").WithAlpha(0.55f);
 
     /// <summary>Builds the panel filling <paramref name="parent"/> (it starts off the screen) and returns it.</summary>
     public static UpgradePanel BuildPanel(GameObject parent)
     {
         var root = UIFactory.CreatePanel(parent, "upgradePanel", Color.Clear).GameObject;
-        var card = UIFactory.CreateImage(root, "card", UiArt.Card, Color.White, new Vector2(0, -10), CardSize).GameObject;
-        var title = UIFactory.CreateText(card, "title", "UPGRADES", 42, CardInk, new Vector2(0, 220), new Vector2(500, 60));
+        var card = UIFactory.CreateImage(root, "card", UiArt.Card, Color.White, new Vector2(0, 10), CardSize).GameObject;
+        var title = UIFactory.CreateText(card, "title", "UPGRADES", 42, CardInk, new Vector2(0, 200), new Vector2(500, 60));
         title.Bold = true;
-        var note = UIFactory.CreateText(card, "note", "Every tank drives faster and hits harder", 20, CardInk.WithAlpha(0.7f), new Vector2(0, 178), new Vector2(600, 30));
+        var note = UIFactory.CreateText(card, "note", "Every tank drives faster and hits harder", 20, CardInk.WithAlpha(0.7f), new Vector2(0, 160), new Vector2(600, 30));
         note.Bold = false;
 
         Column(card, "SPEED", -215, RowUpgrade.Type.Speed, RowUpgrade.Type.SpeedAds, UiArt.Coin);
         Column(card, "POWER", 215, RowUpgrade.Type.Power, RowUpgrade.Type.PowerAds, UiArt.Gem);
 
-        var back = StyledButton.Create(card, "backButton", UiArt.SecondaryButton, new Vector2(-CardSize.X / 2 + 100, 220), new Vector2(150, 70), "BACK");
+        var back = StyledButton.Create(card, "backButton", UiArt.SecondaryButton, new Vector2(-CardSize.X / 2 + 100, 200), new Vector2(150, 70), "BACK");
         back.GameObject.GetComponentInChildren<Text>()!.FontSize = 24;
         var panel = root.AddComponent<UpgradePanel>();
         panel.backButton = back;
@@ -48,7 +49,9 @@ public static class UpgradeView
     /// <summary>Builds the message box over <paramref name="parent"/>, hidden, and returns it.</summary>
     public static MessageBox BuildMessageBox(GameObject parent)
     {
+        // The dim reaches past the screen's edges: the pop-in stops just short of full size.
         var box = UIFactory.CreatePanel(parent, "messageBox", Dim);
+        box.RectTransform!.Stretch(-DimOverhang, -DimOverhang, -DimOverhang, -DimOverhang);
         var card = UIFactory.CreateImage(box.GameObject, "card", UiArt.Card, Color.White, Vector2.Zero, MessageCardSize).GameObject;
         var text = UIFactory.CreateText(card, "txtMsg", "", 32, CardInk, new Vector2(0, 42), new Vector2(480, 120));
         text.Bold = true;
@@ -63,10 +66,10 @@ public static class UpgradeView
 
     private static void Column(GameObject card, string heading, float x, RowUpgrade.Type paid, RowUpgrade.Type byVideo, Sprite currency)
     {
-        var label = UIFactory.CreateText(card, heading.ToLowerInvariant() + "Heading", heading, 28, CardInk, new Vector2(x, 126), new Vector2(RowSize.X, 40));
+        var label = UIFactory.CreateText(card, heading.ToLowerInvariant() + "Heading", heading, 28, CardInk, new Vector2(x, 112), new Vector2(RowSize.X, 40));
         label.Bold = true;
-        Row(card, heading.ToLowerInvariant() + "Paid", new Vector2(x, 28), paid, PriceButton(currency));
-        Row(card, heading.ToLowerInvariant() + "Video", new Vector2(x, -140), byVideo, VideoButton);
+        Row(card, heading.ToLowerInvariant() + "Paid", new Vector2(x, 20), paid, PriceButton(currency));
+        Row(card, heading.ToLowerInvariant() + "Video", new Vector2(x, -150), byVideo, VideoButton);
     }
 
     private static void Row(GameObject card, string name, Vector2 at, RowUpgrade.Type type, Func<GameObject, Button> button)
@@ -84,9 +87,9 @@ public static class UpgradeView
     private static Func<GameObject, Button> PriceButton(Sprite currency) => plate =>
     {
         var button = StyledButton.Create(plate, "btnUpgrade", UiArt.Button, new Vector2(92, 0), RowButtonSize);
-        var price = BattleHud.Label(button.GameObject, "price", "", 32, new Vector2(22, 4), new Vector2(100, 48));
+        var price = BattleHud.Label(button.GameObject, "price", "", 32, new Vector2(34, 4), new Vector2(100, 48));
         price.Alignment = TextAnchor.MiddleLeft;
-        var icon = UIFactory.CreateImage(button.GameObject, "currency", currency, Color.White, new Vector2(-44, 4), new Vector2(42, 42));
+        var icon = UIFactory.CreateImage(button.GameObject, "currency", currency, Color.White, new Vector2(-46, 4), new Vector2(42, 42));
         icon.RaycastTarget = false;
         icon.GameObject.SetActive(false);
         return button;
@@ -95,9 +98,9 @@ public static class UpgradeView
     private static Button VideoButton(GameObject plate)
     {
         var button = StyledButton.Create(plate, "btnUpgrade", UiArt.ConfirmButton, new Vector2(92, 0), RowButtonSize);
-        var caption = BattleHud.Label(button.GameObject, "caption", "VIDEO", 26, new Vector2(16, 4), new Vector2(110, 44));
+        var caption = BattleHud.Label(button.GameObject, "caption", "VIDEO", 26, new Vector2(24, 4), new Vector2(110, 44));
         caption.Alignment = TextAnchor.MiddleLeft;
-        var play = UIFactory.CreateImage(button.GameObject, "play", UiArt.ActiveArrow, Color.White, new Vector2(-50, 4), new Vector2(30, 28));
+        var play = UIFactory.CreateImage(button.GameObject, "play", UiArt.ActiveArrow, Color.White, new Vector2(-56, 4), new Vector2(30, 28));
         play.RectTransform!.LocalEulerAngles = new Vector3(0, 0, 90);
         play.RaycastTarget = false;
         return button;

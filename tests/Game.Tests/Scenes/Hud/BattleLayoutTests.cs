@@ -91,6 +91,9 @@ public class BattleLayoutTests
             }
         }
 
+        var drone = cam.WorldToScreenPoint(TankDuel.Game.Battle.Drone.Instance!.Transform.Position);
+        Assert.True(drone.Y > 0 && drone.Y < height - 30, $"the drone flies out of sight at {drone}");
+
         var texts = new List<Text>();
         foreach (var root in new[] { c.GameObject, GameObject.Find("gameUI")! }) root.GetComponentsInChildren(texts);
         var closedList = f.WeaponListView.GameObject;
