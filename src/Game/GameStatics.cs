@@ -34,6 +34,7 @@ public static class GameStatics
         ComputerSeats.Clear();
         ComputerLevels.ForThisRun = null;
         MatchRecorder.Reset();
+        ReplaySession.Reset();
         Confirmation.Instance = null;
         ScreenTransAnim.Instance = null;
         HomeManager.Instance = null;
