@@ -1,6 +1,5 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Joints;
 using TankDuel.Engine.Scenes;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -24,7 +23,6 @@ public static class Physics2D
     private static Vector2 _rayPoint;
     private static Vector2 _rayNormal;
     private static float _rayFraction;
-    private static bool _restartPending;
 
     /// <summary>Global gravity in world units per second squared.</summary>
     public static Vector2 Gravity
@@ -47,22 +45,12 @@ public static class Physics2D
         BodiesToRemove.Clear();
         WaitingJoints.Clear();
         _gravity = DefaultGravity;
-        _restartPending = false;
         _world = NewWorld();
     }
-
-    /// <summary>
-    /// Moves every body and joint, in their order, into a fresh world at the start of the next
-    /// step (after this frame's removals), dropping the broad phase and contact history that earlier
-    /// bodies left. From then on the simulation runs exactly as in a run that just created these
-    /// bodies in this order: a recorded match then plays the same on a fresh engine.
-    /// </summary>
-    public static void RestartWorld() => _restartPending = true;
 
     /// <summary>One fixed step and the contacts that began in it.</summary>
     internal static void Step(float dt)
     {
-        if (_restartPending) MoveToFreshWorld();
         BodySync.FollowMovedObjects();
         CreateWaitingJoints();
         BodySync.ApplyScaledGravity(_gravity);
@@ -130,21 +118,6 @@ public static class Physics2D
         var world = new World(DefaultGravity.ToAether());
         world.ContactManager.BeginContact = ContactQueue.OnBegin;
         return world;
-    }
-
-    private static void MoveToFreshWorld()
-    {
-        _restartPending = false;
-        var old = _world;
-        var fresh = NewWorld();
-        fresh.Gravity = old.Gravity;
-        var joints = new List<Joint>(old.JointList);
-        var bodies = new List<Body>(old.BodyList);
-        foreach (var joint in joints) old.Remove(joint);
-        foreach (var body in bodies) old.Remove(body);
-        foreach (var body in bodies) fresh.Add(body);
-        foreach (var joint in joints) fresh.Add(joint);
-        _world = fresh;
     }
 
     private static void CreateWaitingJoints()

@@ -13,8 +13,8 @@ namespace TankDuel.Game.Replays;
 /// <summary>
 /// Records every match from its opening to its end, and saves it in the data folder's
 /// <see cref="FolderName"/> (the last <see cref="Kept"/>). A match opens from a known state: the
-/// random source is seeded afresh, the fixed steps start anew and the physics world sheds the history
-/// of earlier matches, so a fresh engine fed the same frames plays the same match again.
+/// random source is seeded afresh, the fixed steps start anew and the world falls with the tanks'
+/// gravity from the first step, so a fresh engine fed the same frames plays the same match again.
 /// </summary>
 public static class MatchRecorder
 {
@@ -59,7 +59,6 @@ public static class MatchRecorder
         Rng.Seed(seed);
         var engine = GameEngine.Current;
         engine?.RestartFixedSteps();
-        Physics2D.RestartWorld();
         if (Playback != null)
         {
             Playback.Begin();
