@@ -40,6 +40,7 @@ internal sealed class FrameStats
         var counted = Math.Max(1, _frames - WarmUpFrames);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
         Log.Info($"frames: {_frames}, drawn {_drawnFrames}, process start to first drawn frame {_startupMs:F0} ms, frame work mean {_totalMs / counted:F3} ms, worst {_worstMs:F2} ms, "
-                 + $"allocated {(double)_allocated / counted:F0} B/frame, process CPU {cpu:F0} ms over {_sinceStart.Elapsed.TotalSeconds:F1} s");
+                 + $"allocated {(double)_allocated / counted:F0} B/frame, process CPU {cpu:F0} ms over {_sinceStart.Elapsed.TotalSeconds:F1} s, "
+                 + $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F0} MB, peak resident {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MB");
     }
 }

@@ -59,9 +59,12 @@ public sealed class BattleDriver
         Drive(controller.moveJoystick, map);
         Aim(controller.rotateJoystic, player, map);
         if (map[PlayBindings.Fire].WasPressed) TapObject(controller.goFire);
-        if (map[PlayBindings.Weapons].WasPressed) TapObject(controller.goWeapn);
+        if (map[PlayBindings.Weapons].WasPressed) TapObject(WeaponButton.Instance?.GameObject);
         Camera(map);
     }
+
+    /// <summary>Finishes a tap started while the battle's controls were covered (the open weapon list).</summary>
+    public void Tick() => _tap.Tick();
 
     /// <summary>Lets go of both joysticks (the battle controls went away).</summary>
     public void LetGo(GameController? controller)

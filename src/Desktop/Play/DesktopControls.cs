@@ -53,6 +53,7 @@ public sealed class DesktopControls
         var controller = GameController.Instance;
         var weapons = WeaponButton.Instance;
         var listOpen = weapons is { isOpened: true } && weapons.IsActiveAndEnabled;
+        if (!listOpen && weapons is { isRunning: false } && Input.LastDevice != InputDevice.Pointer) DismissTapCatcher();
         var battle = !listOpen && BattleDriver.ControlsLive(controller);
         if (battle != _battleMode)
         {
@@ -69,12 +70,21 @@ public sealed class DesktopControls
         }
         else
         {
+            _battle.Tick();
             if (listOpen) PickWeapon(weapons!);
             _menu.Update();
         }
         _menu.Navigator.RingVisible = !battle && Input.LastDevice != InputDevice.Pointer;
         _menu.Navigator.Update();
         _prompts.Update();
+    }
+
+    // A closed list leaves its tap catcher over the battle until the next tap anywhere; keys and
+    // pads make no such tap, so the catcher goes as soon as the list is in.
+    private static void DismissTapCatcher()
+    {
+        var catcher = UIClickHandler.Instance;
+        if (catcher is { IsActiveAndEnabled: true }) catcher.Handle(false);
     }
 
     // Left and right turn the garage's pages while it is on screen.

@@ -1,7 +1,6 @@
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
-using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
 
 namespace TankDuel.Game.Visuals;
@@ -22,8 +21,7 @@ public class SeatNameplate : Component
         var player = Seat == 1 ? controller?.player1 : controller?.player2;
         if (player == _shown || _text == null || player == null) return;
         _shown = player;
-        var who = player.isAI ? "COMPUTER" : "PLAYER " + Seat;
-        _text.Value = who + " · " + BattleArt.Tanks[player.id].Name.ToUpperInvariant();
+        _text.Value = (SeatNames.Of(player) + " · " + SeatNames.TankName(player)).ToUpperInvariant();
     }
 }
 

@@ -23,7 +23,7 @@ public sealed class SceneRenderer : IDisposable
         _device = device;
         _batch = new TriangleBatch(device);
         _textures = new TextureCache(device);
-        _world = new WorldPass(_batch, _textures);
+        _world = new WorldPass(device, _batch, _textures);
         _canvases = new CanvasPass(new ImageDrawer(_batch, _textures), new TextDrawer(fonts, new TextQuadSink(device, _batch)));
     }
 
@@ -33,12 +33,20 @@ public sealed class SceneRenderer : IDisposable
         int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
         var camera = Camera.Main;
         var background = camera?.BackgroundColor ?? TankDuel.Engine.Core.Color.Black;
-        _device.Clear(new XnaColor(background.R, background.G, background.B, 1f));
-        _batch.Begin(width, height);
         var view = ScreenMapping.CameraView(camera, width, height);
+        // Cached layers are redrawn into their own textures before the window is touched.
+        var clear = new XnaColor(background.R, background.G, background.B, 1f);
+        var worldCoversWindow = false;
+        if (view is { } settledView)
+        {
+            _world.Prepare(settledView, clear);
+            worldCoversWindow = _world.CoversWindow;
+        }
+        if (!worldCoversWindow) _device.Clear(clear);
+        _batch.Begin(width, height);
         if (view is { } worldView)
         {
-            _world.Draw(worldView);
+            _world.Draw();
             _canvases.Draw(CanvasRenderMode.WorldSpace, worldView);
         }
         _canvases.Draw(CanvasRenderMode.ScreenSpaceOverlay, ScreenMapping.FlipY(height));
@@ -48,6 +56,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _world.Dispose();
         _batch.Dispose();
         _textures.Dispose();
     }

@@ -41,6 +41,14 @@ internal sealed class TriangleBatch : IDisposable
         _device.RasterizerState = RasterizerState.CullNone;
     }
 
+    /// <summary>Blends what follows this way (after drawing what was collected).</summary>
+    public void SetBlend(BlendState blend)
+    {
+        if (_device.BlendState == blend) return;
+        Flush();
+        _device.BlendState = blend;
+    }
+
     /// <summary>
     /// Makes room for a shape of the given size on a texture and returns the index its first
     /// vertex will get; follow with <see cref="Vertex"/> and <see cref="Index"/> calls.

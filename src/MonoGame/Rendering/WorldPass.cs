@@ -1,39 +1,189 @@
 using System.Numerics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using TankDuel.Engine.Rendering;
 using NVector2 = System.Numerics.Vector2;
 
 namespace TankDuel.MonoGame.Rendering;
 
-/// <summary>Draws the world's sprites and meshes, lower sorting orders first, through the camera's view.</summary>
-internal sealed class WorldPass
+/// <summary>
+/// Draws the world's sprites and meshes, lower sorting orders first, through the camera's view.
+/// Renderers that have settled (drawn the same for a few frames: the sky, hills and ground while
+/// the camera and window stay put) are drawn once into a cached layer and put on the screen as one
+/// quad until one of them changes. A moving renderer between settled ones is drawn after their
+/// layer when it covers none of the settled pixels drawn after it (drifting clouds above the
+/// hills), since the order of things that do not overlap does not show.
+/// </summary>
+internal sealed class WorldPass : IDisposable
 {
+    private const int SmallestCachedGroup = 2;
+    private readonly GraphicsDevice _device;
     private readonly TriangleBatch _batch;
     private readonly TextureCache _textures;
     private readonly DrawOrder _order = new();
+    private readonly SettledDraws _settled = new();
+    private readonly List<Renderer> _drawn = new();
+    private readonly List<DrawKey> _keys = new();
+    private readonly List<ScreenBox> _boxes = new();
+    private readonly List<bool> _isSettled = new();
+    private readonly List<int> _group = new();
+    private readonly List<int> _deferred = new();
+    private readonly List<int> _steps = new();
+    private readonly List<CachedLayer> _layers = new();
+    private int _layersUsed;
+    private bool _tracking;
+    private ScreenBox _covered;
 
-    public WorldPass(TriangleBatch batch, TextureCache textures)
+    public WorldPass(GraphicsDevice device, TriangleBatch batch, TextureCache textures)
     {
+        _device = device;
         _batch = batch;
         _textures = textures;
     }
 
-    public void Draw(in Matrix3x2 view)
+    /// <summary>
+    /// Works out this frame's drawing and brings the cached layers up to date; call before anything
+    /// is drawn to the window, which is then cleared to <paramref name="background"/>.
+    /// </summary>
+    public void Prepare(in Matrix3x2 view, Color background)
     {
         var all = Renderer.All;
         _order.Clear();
         for (var i = 0; i < all.Count; i++) _order.Add(all[i].SortingOrder, i);
         _order.Sort();
+        _drawn.Clear();
+        _keys.Clear();
+        _boxes.Clear();
+        _isSettled.Clear();
         for (var i = 0; i < _order.Count; i++)
         {
             var renderer = all[_order.IndexAt(i)];
             if (!renderer.IsActiveAndEnabled) continue;
-            var m = ScreenMapping.Affine(renderer.Transform.Matrix) * view;
-            switch (renderer)
-            {
-                case SpriteRenderer sprite: DrawSprite(sprite, m); break;
-                case MeshRenderer2D mesh: DrawMesh(mesh, m); break;
-            }
+            var key = DrawKey.Of(renderer, ScreenMapping.Affine(renderer.Transform.Matrix) * view);
+            _drawn.Add(renderer);
+            _keys.Add(key);
+            _boxes.Add(ScreenBox.Of(renderer, key.Placement));
+            _isSettled.Add(_settled.Observe(renderer, key));
         }
+        _settled.EndFrame();
+        Plan(background);
+    }
+
+    /// <summary>Whether this frame's drawing starts with an opaque layer over the whole window (so clearing it first is wasted).</summary>
+    public bool CoversWindow => _steps.Count > 0 && _steps[0] < 0 && _layers[~_steps[0]].Opaque;
+
+    /// <summary>Draws what <see cref="Prepare"/> worked out, into the batch begun on the window.</summary>
+    public void Draw()
+    {
+        foreach (var step in _steps)
+        {
+            if (step < 0) Blit(_layers[~step]);
+            else DrawOne(_drawn[step], _keys[step].Placement);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var layer in _layers) layer.Dispose();
+    }
+
+    // Steps are item indices, or the complement of a layer index for a cached layer.
+    private void Plan(Color background)
+    {
+        _steps.Clear();
+        _group.Clear();
+        _deferred.Clear();
+        _layersUsed = 0;
+        for (var i = 0; i < _drawn.Count; i++)
+        {
+            if (!_isSettled[i])
+            {
+                if (_group.Count == 0) _steps.Add(i);
+                else _deferred.Add(i);
+                continue;
+            }
+            if (OverlapsDeferred(_boxes[i])) CloseGroup(background);
+            _group.Add(i);
+        }
+        CloseGroup(background);
+        // Layers beyond this frame's give their textures back.
+        for (var i = _layersUsed; i < _layers.Count; i++) _layers[i].Dispose();
+    }
+
+    private bool OverlapsDeferred(in ScreenBox box)
+    {
+        foreach (var d in _deferred)
+        {
+            if (_boxes[d].Overlaps(box)) return true;
+        }
+        return false;
+    }
+
+    private void CloseGroup(Color background)
+    {
+        if (_group.Count >= SmallestCachedGroup)
+        {
+            if (_layersUsed == _layers.Count) _layers.Add(new CachedLayer());
+            // The first thing drawn can carry the background and replace the window's pixels.
+            Refresh(_layers[_layersUsed], _steps.Count == 0 ? background : null);
+            _steps.Add(~_layersUsed);
+            _layersUsed++;
+        }
+        else
+        {
+            _steps.AddRange(_group);
+        }
+        _steps.AddRange(_deferred);
+        _group.Clear();
+        _deferred.Clear();
+    }
+
+    private void Refresh(CachedLayer layer, Color? background)
+    {
+        if (layer.Shows(_group, _drawn, _keys, background)) return;
+        var target = layer.Reset(_device, _group, _drawn, _keys, background);
+        _device.SetRenderTarget(target);
+        _device.Clear(background ?? Color.Transparent);
+        _batch.Begin(target.Width, target.Height);
+        _tracking = true;
+        _covered = ScreenBox.Nothing;
+        foreach (var i in _group) DrawOne(_drawn[i], _keys[i].Placement);
+        _batch.Flush();
+        _tracking = false;
+        layer.Bounds = background != null ? new Rectangle(0, 0, target.Width, target.Height) : _covered.Pixels(target.Width, target.Height);
+        _device.SetRenderTarget(null);
+    }
+
+    // The layer's pixels map one to one onto the window's, so point sampling copies them exactly.
+    private void Blit(CachedLayer layer)
+    {
+        var b = layer.Bounds;
+        var target = layer.Target;
+        if (target == null || b.Width <= 0 || b.Height <= 0) return;
+        float w = target.Width, h = target.Height;
+        if (layer.Opaque) _batch.SetBlend(BlendState.Opaque);
+        var first = _batch.Reserve(target, SamplerState.PointClamp, 4, 6);
+        _batch.Vertex(new NVector2(b.Left, b.Top), Color.White, new NVector2(b.Left / w, b.Top / h));
+        _batch.Vertex(new NVector2(b.Right, b.Top), Color.White, new NVector2(b.Right / w, b.Top / h));
+        _batch.Vertex(new NVector2(b.Left, b.Bottom), Color.White, new NVector2(b.Left / w, b.Bottom / h));
+        _batch.Vertex(new NVector2(b.Right, b.Bottom), Color.White, new NVector2(b.Right / w, b.Bottom / h));
+        _batch.QuadIndices(first);
+        if (layer.Opaque) _batch.SetBlend(BlendState.AlphaBlend);
+    }
+
+    private void DrawOne(Renderer renderer, in Matrix3x2 m)
+    {
+        switch (renderer)
+        {
+            case SpriteRenderer sprite: DrawSprite(sprite, m); break;
+            case MeshRenderer2D mesh: DrawMesh(mesh, m); break;
+        }
+    }
+
+    private void Emit(NVector2 screen, Color color, NVector2 uv)
+    {
+        if (_tracking) _covered = _covered.Including(screen);
+        _batch.Vertex(screen, color, uv);
     }
 
     private void DrawSprite(SpriteRenderer renderer, in Matrix3x2 m)
@@ -42,21 +192,14 @@ internal sealed class WorldPass
         if (sprite == null) return;
         var texture = _textures.Get(sprite.Texture);
         if (texture == null) return;
-        var size = sprite.WorldSize;
-        var left = -sprite.Pivot.X * size.X;
-        var bottom = -sprite.Pivot.Y * size.Y;
-        var right = left + size.X;
-        var top = bottom + size.Y;
-        // Flipping mirrors about the pivot, as a negative scale would.
-        if (renderer.FlipX) (left, right) = (-left, -right);
-        if (renderer.FlipY) (bottom, top) = (-bottom, -top);
+        var (left, bottom, right, top) = ScreenBox.LocalQuad(renderer, sprite);
         var uv = SpriteUv.Of(sprite);
         var color = PremultipliedColor.From(renderer.Color);
         var first = _batch.Reserve(texture, TextureCache.SamplerFor(sprite.Texture), 4, 6);
-        _batch.Vertex(NVector2.Transform(new NVector2(left, top), m), color, new NVector2(uv.Left, uv.Top));
-        _batch.Vertex(NVector2.Transform(new NVector2(right, top), m), color, new NVector2(uv.Right, uv.Top));
-        _batch.Vertex(NVector2.Transform(new NVector2(left, bottom), m), color, new NVector2(uv.Left, uv.Bottom));
-        _batch.Vertex(NVector2.Transform(new NVector2(right, bottom), m), color, new NVector2(uv.Right, uv.Bottom));
+        Emit(NVector2.Transform(new NVector2(left, top), m), color, new NVector2(uv.Left, uv.Top));
+        Emit(NVector2.Transform(new NVector2(right, top), m), color, new NVector2(uv.Right, uv.Top));
+        Emit(NVector2.Transform(new NVector2(left, bottom), m), color, new NVector2(uv.Left, uv.Bottom));
+        Emit(NVector2.Transform(new NVector2(right, bottom), m), color, new NVector2(uv.Right, uv.Bottom));
         _batch.QuadIndices(first);
     }
 
@@ -67,7 +210,7 @@ internal sealed class WorldPass
         if (vertices.Length == 0 || indices.Length < 3) return;
         var texture = mesh.Texture == null ? _batch.White : _textures.Get(mesh.Texture);
         if (texture == null) return;
-        var sampler = mesh.Texture == null ? Microsoft.Xna.Framework.Graphics.SamplerState.LinearClamp : TextureCache.SamplerFor(mesh.Texture);
+        var sampler = mesh.Texture == null ? SamplerState.LinearClamp : TextureCache.SamplerFor(mesh.Texture);
         var colors = mesh.Colors;
         var uvs = mesh.Texture == null ? Array.Empty<NVector2>() : mesh.Uvs;
         var tint = mesh.Color;
@@ -75,7 +218,7 @@ internal sealed class WorldPass
         for (var i = 0; i < vertices.Length; i++)
         {
             var c = i < colors.Length ? colors[i] * tint : tint;
-            _batch.Vertex(NVector2.Transform(vertices[i], m), PremultipliedColor.From(c), i < uvs.Length ? uvs[i] : NVector2.Zero);
+            Emit(NVector2.Transform(vertices[i], m), PremultipliedColor.From(c), i < uvs.Length ? uvs[i] : NVector2.Zero);
         }
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {

@@ -83,6 +83,25 @@ public class TurnFeedbackTests
     }
 
     [Fact]
+    public void Hits_in_quick_succession_fan_their_figures_out_instead_of_piling_them_up()
+    {
+        using var f = new DuelFixture();
+        f.FinishOpeningSweep();
+        DuelHelpers.TakeNew("floatingFigure");
+        for (var i = 0; i < 3; i++)
+        {
+            f.Player1.HitMe(15);
+            f.Loop.Step();
+        }
+        var spots = DuelHelpers.TakeNew("floatingFigure").Select(o => o.Transform.XY()).ToList();
+        Assert.Equal(3, spots.Count);
+        for (var i = 0; i < spots.Count; i++)
+        {
+            for (var j = i + 1; j < spots.Count; j++) Assert.True(Vector2.Distance(spots[i], spots[j]) > 0.6f, $"figures {i} and {j} overlap");
+        }
+    }
+
+    [Fact]
     public void A_shot_that_hurts_nobody_shows_a_miss_when_the_turn_passes_and_a_hit_does_not()
     {
         using var f = new DuelFixture();

@@ -150,9 +150,10 @@ public static class HomeScreen
 
     private static GameObject BuildExitHint(GameObject root)
     {
-        // Between the title and the mode buttons, clear of the controls along the bottom edge.
-        var size = new Vector2(520, 68);
-        var hint = UIFactory.CreateImage(root, "backDialog", UiArt.Panel, Color.White, new Vector2(0, 6), size);
+        // Above the title, below the counters, clear of every panel.
+        var size = new Vector2(520, 64);
+        var hint = UIFactory.CreateImage(root, "backDialog", UiArt.Panel, Color.White, Vector2.Zero, size);
+        hint.RectTransform!.Place(Anchor.Top, new Vector2(0, -108), size);
         hint.RaycastTarget = false;
         BattleHud.Label(hint.GameObject, "text", "Press Esc again to quit", 26, Vector2.Zero, size);
         hint.GameObject.SetActive(false);

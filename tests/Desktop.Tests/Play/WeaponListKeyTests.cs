@@ -1,0 +1,40 @@
+using TankDuel.Desktop.Play;
+using TankDuel.Engine.Inputs;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Tests.Battle;
+
+namespace TankDuel.Desktop.Tests.Play;
+
+/// <summary>The weapon list opened and closed with Tab or the mouse, then the next shot fired with Enter.</summary>
+public class WeaponListKeyTests
+{
+    private const int SlideFrames = 150;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tab_or_a_click_opens_and_closes_the_list_and_Enter_then_fires(bool byMouse)
+    {
+        var f = new DuelFixture(vsComputer: true, seed: 21);
+        var controls = new DesktopControls(f.Loop.Engine, new PlayBindings(f.DataDir, dev: false));
+        f.FinishOpeningSweep();
+        using (f)
+        {
+            var weapons = WeaponButton.Instance!;
+            void Toggle()
+            {
+                if (byMouse) f.Tap(weapons);
+                else f.Loop.Input.TapKey(Key.Tab);
+                f.Loop.Step(SlideFrames);
+            }
+
+            Toggle();
+            Assert.True(weapons.isOpened, "the list did not open");
+            Toggle();
+            Assert.False(weapons.isOpened, "the list did not close");
+            f.Loop.Input.TapKey(Key.Enter);
+            f.RunUntil(() => !f.Player1.fireEnabled, 1, "Enter did not fire after the list closed");
+            Assert.True(controls.BattleMode);
+        }
+    }
+}
