@@ -4,6 +4,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Storage;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes;
 
 namespace TankDuel.Game.Computer;
@@ -34,6 +35,7 @@ public static class SimulatedMatch
         Screen.SetSize(1280, 720);
         SettingsStore.Folder = dataFolder;
         Rng.Seed(seed);
+        MatchRecorder.Saving = false;
         GameData.isPlayWithAI = false;
         GameData.player1Id = tank1;
         GameData.player2Id = tank2;
