@@ -1,4 +1,6 @@
 using System.Numerics;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Replays;
@@ -70,6 +72,10 @@ public class ReplayTests
         using (var f = new DuelFixture(vsComputer: true, seed: 31))
         {
             replay = PlayMatch(f, uneven);
+            var flow = ScreenTransController.Instance!;
+            f.RunUntil(() => flow.iAnim == null && flow.myStage == ScreenTransController.STAGE.GAMEOVER, 10, "the results did not open");
+            f.Tap(GameObject.Find("watchReplayButton")!.GetComponent<Button>()!);
+            Assert.Same(replay, ReplaySession.Take().Watch);
         }
         var scratch = Directory.CreateTempSubdirectory().FullName;
 
