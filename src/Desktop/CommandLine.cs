@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using TankDuel.Game;
 using TankDuel.Game.Computer;
+using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Desktop;
@@ -46,6 +47,10 @@ public static class CommandLine
             static (o, v) => o with { FramesPerSecond = WholeInRange(v, 1, 1000) }),
         new("--window", "WxH", "size of the window in pixels (default: as last time, first 1280x720)",
             static (o, v) => o with { WindowSize = Size(v) }),
+        new("--replay", "FILE", "play a recorded match (from the data folder's replays folder)",
+            static (o, v) => o with { Game = o.Game with { Replay = ReplayOf(v) } }),
+        new("--headless", null, "with --replay: play it without a window and check that it ends as recorded",
+            static (o, _) => o with { Headless = true }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Game = o.Game with { Showcase = true } }),
     };
@@ -105,6 +110,7 @@ public static class CommandLine
                 return Fail($"{name}: {e.Message}");
             }
         }
+        if (options.Headless && options.Game.Replay == null) return Fail("--headless plays a replay: give it --replay FILE");
         return new CommandLineResult(options, false, null);
     }
 
@@ -132,6 +138,24 @@ public static class CommandLine
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
             ? n
             : throw new FormatException($"'{v}' is not a whole number");
+
+    // Read now, so that a replay of another version or a damaged one never opens a window.
+    private static Replay ReplayOf(string v)
+    {
+        try
+        {
+            using var file = File.OpenRead(FullPath(v));
+            return ReplayFile.Read(file);
+        }
+        catch (ReplayRefusedException e)
+        {
+            throw new FormatException($"'{v}' cannot be played: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new FormatException($"'{v}' cannot be read ({e.Message})");
+        }
+    }
 
     private static ComputerLevel Level(string v) =>
         Enum.Parse<ComputerLevel>(OneOf(v, "easy", "normal", "hard"), ignoreCase: true);

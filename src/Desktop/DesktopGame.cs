@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -6,9 +7,11 @@ using TankDuel.Engine;
 using TankDuel.Engine.Audio;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
+using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Storage;
 using TankDuel.Desktop.Play;
 using TankDuel.Game;
+using TankDuel.Game.Replays;
 using TankDuel.MonoGame.Audio;
 using TankDuel.MonoGame.Inputs;
 using TankDuel.MonoGame.Rendering;
@@ -41,6 +44,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private GameEngine? _engine;
     private InputFeeder? _input;
     private DesktopControls? _controls;
+    private DirectoryInfo? _replayFolder;
     private SceneRenderer? _renderer;
     private FontLibrary? _fonts;
     private MonoGameAudioDevice? _audio;
@@ -48,6 +52,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Point _windowedPosition;
     private bool _applyingSize;
     private bool _screenshotTaken;
+    private bool _sceneJustLoaded;
 
     public DesktopGame(DesktopOptions options)
     {
@@ -87,16 +92,36 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _audio = MonoGameAudioDevice.TryCreate();
         if (_audio != null) AudioSystem.Install(_audio);
 
-        _engine = new GameEngine();
-        UpdateScreenSize();
-        if (_options.Game.Seed is { } seed) Rng.Seed(seed);
-        SettingsStore.Folder = _options.DataDir;
         _input = new InputFeeder(Window);
-        _controls = new DesktopControls(_engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
         _input.KeyPressed += OnKeyPressed;
-        if (!_options.NoHost) HostBridge.Install(new DesktopHost(_engine, HostSettings.Load(_options.DataDir), _options.Game.Dev));
-        GameStartup.Boot(_options.Game);
+        StartEngine(_options.Game);
         _clock.Start();
+    }
+
+    // A fresh engine for the game, or for a replay, which plays only on one. A replay keeps its
+    // saves in a scratch folder: the match it plays again must not pay its coins a second time.
+    private void StartEngine(GameOptions game)
+    {
+        _engine = new GameEngine();
+        GameStatics.Reset();
+        UpdateScreenSize();
+        if (game.Seed is { } seed) Rng.Seed(seed);
+        _replayFolder?.Delete(recursive: true);
+        _replayFolder = game.Replay == null ? null : Directory.CreateTempSubdirectory("tankduel-replay-");
+        SettingsStore.Folder = _replayFolder?.FullName ?? _options.DataDir;
+        _controls = new DesktopControls(_engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
+        if (!_options.NoHost) HostBridge.Install(new DesktopHost(_engine, HostSettings.Load(_options.DataDir), _options.Game.Dev));
+        // What making a scene's content left behind goes back to the system once the scene stands.
+        SceneManager.SceneLoaded += _ => _sceneJustLoaded = true;
+        GameStartup.Boot(game);
+    }
+
+    // The results screen asked to watch the match, or a replay's results asked to go back.
+    private void AnswerReplayRequests()
+    {
+        var (watch, back) = ReplaySession.Take();
+        if (watch != null) StartEngine(_options.Game with { Replay = watch, Match = null, Tanks = null });
+        else if (back) StartEngine(_options.Game with { Replay = null, Match = null, Tanks = null });
     }
 
     protected override void Update(GameTime gameTime)
@@ -112,8 +137,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _stats.BeginFrame();
         UpdateScreenSize();
         _input!.Feed(Screen.Width, Screen.Height);
-        engine.Frame(realSeconds, inSight ? _drawScene : null);
+        engine.Frame(MatchRecorder.Playback?.FrameSeconds(realSeconds) ?? realSeconds, inSight ? _drawScene : null);
         _stats.EndFrame(inSight);
+        if (_sceneJustLoaded)
+        {
+            _sceneJustLoaded = false;
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         if (!inSight) SuppressDraw();
 
         var timeUp = _options.QuitAfterSeconds is { } limit && _clock.Elapsed.TotalSeconds >= limit;
@@ -121,7 +152,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             TakeScreenshot();
             Exit();
+            return;
         }
+        AnswerReplayRequests();
     }
 
     // The frame is drawn inside the engine frame (see Update); presenting follows this call.
@@ -137,6 +170,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         SavePlacement();
         if (_options.Game.Dev) _stats.Report();
+        _replayFolder?.Delete(recursive: true);
         base.OnExiting(sender, args);
     }
 

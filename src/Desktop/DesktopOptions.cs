@@ -23,6 +23,9 @@ public sealed record DesktopOptions
     /// <summary>The window's starting size in pixels, or null for the size it had last time.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>Play the replay without a window and report whether it ended as recorded.</summary>
+    public bool Headless { get; init; }
+
     /// <summary>Run without the publisher host.</summary>
     public bool NoHost { get; init; }
 

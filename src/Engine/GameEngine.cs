@@ -65,6 +65,12 @@ public sealed class GameEngine
         if (Current != null) Current.QuitRequested = true;
     }
 
+    /// <summary>
+    /// Drops the part of a fixed step that earlier frames left over, so the fixed steps from here on
+    /// fall as they would in a run that starts now (a recorded match played back on a fresh engine).
+    /// </summary>
+    public void RestartFixedSteps() => _fixedAccumulator = 0;
+
     /// <summary>Runs one frame of the given real length; <paramref name="draw"/> is called where drawing belongs.</summary>
     public void Frame(float realSeconds, Action? draw = null)
     {

@@ -26,6 +26,9 @@ public sealed record GameOptions
     /// <summary>The computer's level for the balance table or a match from the command line; null keeps the stored one.</summary>
     public ComputerLevel? Level { get; init; }
 
+    /// <summary>A recorded match to play back instead of the game, or null.</summary>
+    public Replays.Replay? Replay { get; init; }
+
     /// <summary>Open the engine showcase scene instead of the game.</summary>
     public bool Showcase { get; init; }
 }

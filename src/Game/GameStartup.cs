@@ -4,6 +4,7 @@ using TankDuel.Game.Battle;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Publisher;
+using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes;
 using TankDuel.Game.Scenes.Fields;
 using TankDuel.Game.Scenes.Launch;
@@ -30,6 +31,14 @@ public static class GameStartup
         SceneManager.Register(ShowcaseScene.NAME, ShowcaseScene.Build);
         SceneManager.Register(StandaloneHomeScene.NAME, StandaloneHomeScene.Build);
         SceneManager.Register(StandaloneGameScene.NAME, StandaloneGameScene.Build);
+        if (options.Replay != null)
+        {
+            MatchRecorder.Saving = false;
+            new ReplayPlayback(options.Replay).Prepare();
+            SceneManager.LoadScene(MainScene.NAME);
+            Log.Info($"Replay: tank {options.Replay.Tank1} against tank {options.Replay.Tank2}, {options.Replay.Frames.Count} frames");
+            return;
+        }
         if (options.Showcase)
         {
             SceneManager.LoadScene(ShowcaseScene.NAME);

@@ -1,5 +1,6 @@
 using TankDuel.Game.Battle;
 using TankDuel.Game.Computer;
+using TankDuel.Game.Replays;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Publisher;
 using TankDuel.Game.Scenes;
@@ -32,6 +33,8 @@ public static class GameStatics
         GameSettings.Instance = null;
         ComputerSeats.Clear();
         ComputerLevels.ForThisRun = null;
+        MatchRecorder.Reset();
+        ReplaySession.Reset();
         Confirmation.Instance = null;
         ScreenTransAnim.Instance = null;
         HomeManager.Instance = null;

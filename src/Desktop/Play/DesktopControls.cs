@@ -93,11 +93,14 @@ public sealed class DesktopControls
         if (catcher is { IsActiveAndEnabled: true }) catcher.Handle(false);
     }
 
-    // Left and right turn the garage's pages while it is on screen.
+    // Left and right turn the garage's pages while it is on screen, unless the focus is on a
+    // control around it (the top bar, the publisher's corner), which the arrows must be able to leave.
     private (Button Previous, Button Next)? GaragePages()
     {
         var garage = TankListView.Instance;
         if (garage?.prevButton == null || garage.nextButton == null || !garage.IsActiveAndEnabled) return null;
+        var focused = _menu.Navigator.Focused;
+        if (focused != null && focused.GetComponentInParent<TankListView>() != garage) return null;
         foreach (var c in _menu.Navigator.Candidates())
         {
             if (c == garage.prevButton || c == garage.nextButton) return (garage.prevButton, garage.nextButton);

@@ -114,6 +114,7 @@ public static class Input
     internal static void Reset()
     {
         Source = new InputSnapshot();
+        BeforeSample = null;
         _prevCount = _touchCount = 0;
         _wheel = 0;
         Array.Clear(MouseNow);
@@ -133,10 +134,17 @@ public static class Input
         LastDevice = InputDevice.Pointer;
     }
 
+    /// <summary>
+    /// Called at the start of each frame's sampling with the source about to be read: a recorder
+    /// captures it here (<see cref="InputFrame.Capture"/>), a replay overwrites it (<see cref="InputFrame.ApplyTo"/>).
+    /// </summary>
+    public static Action<InputSnapshot>? BeforeSample { get; set; }
+
     /// <summary>Takes this frame's input from the source.</summary>
     internal static void Sample()
     {
         var s = Source;
+        BeforeSample?.Invoke(s);
         SampleTouches(s);
         for (var b = 0; b < 3; b++)
         {

@@ -69,6 +69,15 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>The pooled template that built this root, which takes it back instead of removing it.</summary>
+    internal Prefab? PoolOwner { get; init; }
+
+    /// <summary>Its local placement as built, given back when a pool hands it out again.</summary>
+    internal (System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation, System.Numerics.Vector3 Scale) FreshPose { get; set; }
+
+    /// <summary>Waiting, inactive, in its template's pool.</summary>
+    internal bool Parked { get; set; }
+
     /// <summary>True while the object belongs to a template or scene still being built.</summary>
     internal bool Constructing { get; set; }
 

@@ -21,8 +21,12 @@ internal static class ObjectRegistry
 
     public static int ObjectCount => Objects.Count;
 
+    /// <summary>Counts engine resets, so that pools never hand out an object of an earlier engine.</summary>
+    public static int Generation { get; private set; }
+
     public static void Reset()
     {
+        Generation++;
         Objects.Clear();
         Updating.Clear();
         LateUpdating.Clear();
@@ -251,7 +255,12 @@ internal static class ObjectRegistry
             c.GameObject.RemoveComponent(c);
         }
         ComponentRemovalQueue.Clear();
-        for (var i = 0; i < RemovalQueue.Count; i++) RemoveNow(RemovalQueue[i]);
+        for (var i = 0; i < RemovalQueue.Count; i++)
+        {
+            var obj = RemovalQueue[i];
+            if (obj.PoolOwner != null) Park(obj);
+            else RemoveNow(obj);
+        }
         RemovalQueue.Clear();
         if (_callListsHaveGaps)
         {
@@ -261,6 +270,49 @@ internal static class ObjectRegistry
             FixedUpdating.RemoveAll(static c => c.IsDestroyed);
             _callListsHaveGaps = false;
         }
+    }
+
+    // A pooled root is put away instead of removed: inactive, at the root, nothing pending on it.
+    private static void Park(GameObject root)
+    {
+        if (root.IsRemoved || root.Parked) return;
+        root.SetActive(false);
+        root.DetachFromParent();
+        root.Scene = SceneManager.ActiveScene;
+        for (var i = DelayedRemovals.Count - 1; i >= 0; i--)
+        {
+            if (DelayedRemovals[i].Target == root) DelayedRemovals.RemoveAt(i);
+        }
+        Rest(root);
+        root.Parked = true;
+        root.PoolOwner!.Park(root);
+    }
+
+    private static void Rest(GameObject obj)
+    {
+        obj.IsDestroyed = false;
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            DelayedCalls.Forget(comps[i]);
+            comps[i].Started = false;
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Rest(children[i]);
+    }
+
+    /// <summary>Hands a parked root out again: placed, then woken (OnEnable, and Start before its next update).</summary>
+    public static void Unpark(GameObject root, GameObject? parent, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation)
+    {
+        root.Parked = false;
+        root.SetParent(parent);
+        var (freshPosition, freshRotation, freshScale) = root.FreshPose;
+        root.Transform.LocalPosition = freshPosition;
+        root.Transform.LocalRotation = freshRotation;
+        root.Transform.LocalScale = freshScale;
+        if (position.HasValue) root.Transform.Position = position.Value;
+        if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
+        root.SetActive(true);
     }
 
     /// <summary>Removes an object and its subtree at once (scene unloads and end-of-frame removal).</summary>

@@ -5,10 +5,13 @@ namespace TankDuel.Engine.Scenes;
 /// <summary>
 /// An object template: a named function that builds a fresh object tree on a new root.
 /// Components of the built tree wake (Awake, OnEnable) before <see cref="Instantiate(GameObject?)"/> returns.
+/// A <see cref="Pooled"/> template keeps the trees it built when they are removed and hands them
+/// out again, so objects made again and again (effects) cost no new memory.
 /// </summary>
 public sealed class Prefab
 {
     private readonly Action<GameObject> _build;
+    private readonly Stack<(GameObject Root, int Generation)> _idle = new();
 
     /// <summary>Creates a template from a builder that fills the given root.</summary>
     public Prefab(string name, Action<GameObject> build, bool ui = false)
@@ -24,6 +27,17 @@ public sealed class Prefab
     /// <summary>Whether the root is a UI rectangle.</summary>
     public bool IsUI { get; }
 
+    /// <summary>
+    /// Whether removed instances are kept, inactive, and handed out again by Instantiate instead of
+    /// building anew. A reused tree gets OnEnable and then Start again (Awake only ever once), so its
+    /// components set their starting state there; its root comes back at the template's own
+    /// placement (or the one asked for). Trees removed with their scene are not reused.
+    /// </summary>
+    public bool Pooled { get; init; }
+
+    /// <summary>Idle instances kept for reuse.</summary>
+    public int IdleCount => _idle.Count;
+
     /// <summary>Builds the tree below a parent at the template's own local placement.</summary>
     public GameObject Instantiate(GameObject? parent = null) => Build(parent, null, null);
 
@@ -31,13 +45,23 @@ public sealed class Prefab
     public GameObject Instantiate(Vector3 position, Quaternion rotation, GameObject? parent = null) =>
         Build(parent, position, rotation);
 
+    internal void Park(GameObject root) => _idle.Push((root, ObjectRegistry.Generation));
+
     private GameObject Build(GameObject? parent, Vector3? position, Quaternion? rotation)
     {
+        while (_idle.Count > 0)
+        {
+            var (idle, generation) = _idle.Pop();
+            if (generation != ObjectRegistry.Generation || idle.IsRemoved) continue;
+            ObjectRegistry.Unpark(idle, parent, position, rotation);
+            return idle;
+        }
         ObjectRegistry.BeginConstruction();
         try
         {
-            var root = new GameObject(Name, parent, IsUI);
+            var root = new GameObject(Name, parent, IsUI) { PoolOwner = Pooled ? this : null };
             _build(root);
+            root.FreshPose = (root.Transform.LocalPosition, root.Transform.LocalRotation, root.Transform.LocalScale);
             if (position.HasValue) root.Transform.Position = position.Value;
             if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
             return root;

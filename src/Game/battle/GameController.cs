@@ -5,6 +5,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Replays;
 
 namespace TankDuel.Game.Battle;
 
@@ -45,6 +46,7 @@ public class GameController : Component
 
     public void Open()
     {
+        MatchRecorder.MatchOpening();
         isPlayWithAI = GameData.isPlayWithAI;
         InitPlayers();
         mPlayer1Turn = true;
@@ -52,6 +54,7 @@ public class GameController : Component
         player1?.SetActive(false);
         player2?.SetActive(false);
         activePlayer = player1;
+        MatchRecorder.MatchOpened(this);
         PanZoom.Instance?.StartCinemation();
     }
 
@@ -148,6 +151,7 @@ public class GameController : Component
         GameData.playerState.AddScore(200);
         GameData.rewarded = 200;
         GameData.SaveData();
+        MatchRecorder.MatchEnded(this, lostPlayerType == 1 ? 2 : 1);
     }
 
     public void ExitTo(ScreenTransController.STAGE stage)

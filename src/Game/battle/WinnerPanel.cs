@@ -1,6 +1,7 @@
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Replays;
 
 namespace TankDuel.Game.Battle;
 
@@ -36,6 +37,12 @@ public class WinnerPanel : Component
     public void OnContinue()
     {
         WinnerFigure()?.SetActive(false);
+        // A replay's results lead back to the game, not into a match of the replay's own.
+        if (ReplaySession.IsWatching)
+        {
+            ReplaySession.Return();
+            return;
+        }
         ScreenTransController.Instance?.OpenScene(ScreenTransController.STAGE.HOME);
     }
 

@@ -15,11 +15,14 @@ public sealed class BalanceSimulation
     private readonly ComputerLevel _level;
     private readonly int _seed;
     private readonly IReadOnlyList<int> _tanks;
+    private readonly string? _field;
 
     /// <param name="matchesPerPairing">Matches for each ordered pair of tanks (seat 1, seat 2).</param>
     /// <param name="tanks">The tank ids to pair, each with every other and itself.</param>
-    public BalanceSimulation(int matchesPerPairing, ComputerLevel level, int seed, IReadOnlyList<int> tanks)
+    /// <param name="field">The field of every match by name, or null to draw one for each.</param>
+    public BalanceSimulation(int matchesPerPairing, ComputerLevel level, int seed, IReadOnlyList<int> tanks, string? field = null)
     {
+        _field = field;
         _matchesPerPairing = matchesPerPairing;
         _level = level;
         _seed = seed;
@@ -51,7 +54,7 @@ public sealed class BalanceSimulation
             {
                 for (var k = 0; k < _matchesPerPairing; k++)
                 {
-                    var result = SimulatedMatch.Play(_tanks[a], style, _tanks[b], style, SeedOf(played), dataFolder);
+                    var result = SimulatedMatch.Play(_tanks[a], style, _tanks[b], style, SeedOf(played), dataFolder, _field);
                     played++;
                     seatWins[result.Winner]++;
                     if (result.Winner == 1) wins[a, b]++;
@@ -69,7 +72,7 @@ public sealed class BalanceSimulation
         var averageWins = 0;
         for (var k = 0; k < AverageMatches; k++)
         {
-            var result = SimulatedMatch.Play(_tanks[k % n], ComputerStyle.AveragePlayer, _tanks[(k / n + k) % n], style, SeedOf(played), dataFolder);
+            var result = SimulatedMatch.Play(_tanks[k % n], ComputerStyle.AveragePlayer, _tanks[(k / n + k) % n], style, SeedOf(played), dataFolder, _field);
             played++;
             if (result.Winner == 1) averageWins++;
             GameSeconds += result.Seconds;

@@ -4,7 +4,9 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Storage;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Game.Computer;
 
@@ -27,13 +29,16 @@ public static class SimulatedMatch
 
     /// <summary>Plays tank <paramref name="tank1"/> in seat 1 against <paramref name="tank2"/> in seat 2.</summary>
     /// <param name="dataFolder">A scratch folder for the settings the match saves (never the player's).</param>
-    public static MatchResult Play(int tank1, ComputerStyle? style1, int tank2, ComputerStyle? style2, int seed, string dataFolder)
+    /// <param name="field">The field by name, or null to draw one.</param>
+    public static MatchResult Play(int tank1, ComputerStyle? style1, int tank2, ComputerStyle? style2, int seed, string dataFolder, string? field = null)
     {
         var engine = new GameEngine();
         GameStatics.Reset();
         Screen.SetSize(1280, 720);
         SettingsStore.Folder = dataFolder;
         Rng.Seed(seed);
+        MatchRecorder.Saving = false;
+        FieldCatalog.Requested = field;
         GameData.isPlayWithAI = false;
         GameData.player1Id = tank1;
         GameData.player2Id = tank2;

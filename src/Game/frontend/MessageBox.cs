@@ -18,6 +18,7 @@ public class MessageBox : Component
 
     private bool _setUp;
     private Routine? _scaling;
+    private bool _shown;
 
     protected override void Awake() => Instance = this;
 
@@ -33,13 +34,17 @@ public class MessageBox : Component
     {
         if (txtMsg != null) txtMsg.Value = msg;
         if (rect == null) return;
+        _shown = true;
         rect.AnchoredPosition = Constants.SHOW_VECTOR;
         Scale(Constants.ZERO_VECTOR, Constants.ONE_VECTOR);
     }
 
     public void Hide()
     {
-        if (rect != null) Scale(Constants.ONE_VECTOR, Constants.ZERO_VECTOR);
+        // The back key after OK hides again: a box already gone must not pop up to shrink once more.
+        if (rect == null || !_shown) return;
+        _shown = false;
+        Scale(Constants.ONE_VECTOR, Constants.ZERO_VECTOR);
     }
 
     // Only the latest pop runs: a hide still shrinking must not park a box that was shown again.

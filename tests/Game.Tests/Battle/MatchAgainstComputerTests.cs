@@ -33,7 +33,7 @@ public class MatchAgainstComputerTests
     [Fact]
     public void A_match_ends_with_a_winner_on_the_results_panel_and_200_more_coins_saved()
     {
-        using var f = new DuelFixture(vsComputer: true, seed: 21);
+        using var f = new DuelFixture(vsComputer: true, seed: 25);
         f.FinishOpeningSweep();
         var coinsBefore = GameData.playerState.score;
         var flow = ScreenTransController.Instance!;

@@ -69,12 +69,14 @@ public class ResultsPanelTests
     }
 
     [Fact]
-    public void The_card_offers_one_way_on_and_no_button_that_does_nothing()
+    public void The_card_offers_one_way_on_and_the_replay_and_no_button_that_does_nothing()
     {
         using var f = FinishMatch(vsComputer: false, losingSeat: 2);
         var buttons = new List<Button>();
         Flow.gameOverUI!.GetComponentsInChildren(buttons);
-        Assert.Equal(new[] { "continueButton" }, buttons.Select(b => b.GameObject.Name));
+        Assert.Equal(new[] { "continueButton", "watchReplayButton" }, buttons.Select(b => b.GameObject.Name));
+        // The match was recorded, so its replay can be watched: that button does something too.
+        Assert.True(buttons[1].IsInteractable());
     }
 
     [Fact]

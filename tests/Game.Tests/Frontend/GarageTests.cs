@@ -120,6 +120,19 @@ public class GarageTests
     }
 
     [Fact]
+    public void The_garage_and_the_upgrades_leave_the_settings_button_above_them_pressable()
+    {
+        using var f = new HomeFixture();
+        var settings = TankDuel.Engine.Scenes.GameObject.Find("settingsButton")!;
+        var at = Battle.BattleFixture.ScreenCentre(settings.GetComponent<TankDuel.Engine.UI.Button>()!);
+
+        f.OpenGarage();
+        Assert.Same(settings, TankDuel.Engine.UI.EventSystem.Raycast(at));
+        f.Press(f.Garage.upgradeButton!);
+        Assert.Same(settings, TankDuel.Engine.UI.EventSystem.Raycast(at));
+    }
+
+    [Fact]
     public void The_first_tank_is_always_owned_whatever_the_record_lists()
     {
         using var f = new HomeFixture("{\"score\":500,\"boughtTanks\":[4]}");

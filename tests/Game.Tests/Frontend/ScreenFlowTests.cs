@@ -186,6 +186,18 @@ public class ScreenFlowTests
     }
 
     [Fact]
+    public void Starting_in_a_match_its_opening_transition_opens_no_second_match()
+    {
+        using var f = Open(STAGE.GAME);
+        var tanks = new List<Player>();
+        GameObject.FindComponents(tanks);
+
+        Assert.Equal(2, tanks.Count);
+        Assert.Contains(f.Player1, tanks);
+        Assert.Contains(f.Player2, tanks);
+    }
+
+    [Fact]
     public void A_tap_while_the_screen_changes_presses_nothing_behind_the_overlay()
     {
         using var f = Open(STAGE.GAMEOVER);

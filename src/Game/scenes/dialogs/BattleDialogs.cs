@@ -28,6 +28,7 @@ public static class BattleDialogs
         var root = canvas.GameObject;
         root.SetParent(parent);
         var gear = GearButton(root);
+        ReplayBadge(root);
         BuildSettings(root, gear);
         BuildConfirmation(root);
     }
@@ -39,6 +40,19 @@ public static class BattleDialogs
         gear.RectTransform!.SetAnchors(Anchor.TopRight);
         gear.RectTransform.AnchoredPosition = GearAt;
         return gear;
+    }
+
+    // "REPLAY" at the top between the health plates while a recorded match plays.
+    private static void ReplayBadge(GameObject root)
+    {
+        var size = new Vector2(200, 52);
+        var plate = UIFactory.CreateImage(root, "replayBadge", UiArt.Panel, Color.White, Vector2.Zero, size);
+        plate.RectTransform!.Place(Anchor.Top, new Vector2(0, -24), size);
+        plate.RaycastTarget = false;
+        var label = UIFactory.CreateText(plate.GameObject, "label", "REPLAY", 28, Color.FromHex("#FFD54A"), Vector2.Zero, size);
+        label.Bold = true;
+        plate.GameObject.SetActive(false);
+        root.AddComponent<Replays.ReplayBadge>().Badge = plate.GameObject;
     }
 
     private static void BuildSettings(GameObject root, Button gear)

@@ -69,5 +69,8 @@ public static class FieldCatalog
     public static FieldDesign? Find(string name) => All.FirstOrDefault(f => f.Name == name);
 
     /// <summary>The field of the next match.</summary>
-    public static FieldDesign Pick() => (Requested == null ? null : Find(Requested)) ?? All[Rng.Range(0, All.Count)];
+    public static FieldDesign Pick() => Current = (Requested == null ? null : Find(Requested)) ?? All[Rng.Range(0, All.Count)];
+
+    /// <summary>The field picked last: the one the match is played on.</summary>
+    public static FieldDesign? Current { get; private set; }
 }

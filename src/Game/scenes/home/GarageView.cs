@@ -20,6 +20,7 @@ public static class GarageView
 {
     private const float PageHeight = 84;
     private const float TitleFontSize = 34;
+    private const float TopBarHeight = 104;
     private static readonly Vector2 PreviewAt = new(0, 50);
     private static readonly Vector2 PreviewSize = new(320, 200);
     // The title hangs from the top and the strip with its marker and the buttons stand on the bottom, so that
@@ -41,11 +42,14 @@ public static class GarageView
     /// <summary>Builds the garage filling <paramref name="parent"/> and returns its <see cref="TankListView"/>.</summary>
     public static TankListView Build(GameObject parent)
     {
-        var area = UIFactory.CreatePanel(parent, "garage", Color.Clear);
+        var area = UIFactory.CreateRect(parent, "garage", Vector2.Zero, Vector2.Zero);
+        area.Stretch();
         var root = area.GameObject;
+        // Drags and taps land anywhere below the home screen's top bar, whose buttons stay usable.
+        UIFactory.CreatePanel(root, "touchArea", Color.Clear).RectTransform!.Stretch(0, 0, 0, TopBarHeight);
         var scroll = root.AddComponent<ScrollRect>();
         var garage = root.AddComponent<TankListView>();
-        garage.rect = area.RectTransform;
+        garage.rect = area;
 
         var title = BattleHud.Label(root, "chooseTitle", TankListView.PLAYER_ONE_TITLE, TitleFontSize, Vector2.Zero, TitleSize);
         title.RectTransform!.Place(Anchor.Top, TitleAt, TitleSize);

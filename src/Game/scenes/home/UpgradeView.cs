@@ -29,7 +29,7 @@ public static class UpgradeView
     /// <summary>Builds the panel filling <paramref name="parent"/> (it starts off the screen) and returns it.</summary>
     public static UpgradePanel BuildPanel(GameObject parent)
     {
-        var root = UIFactory.CreatePanel(parent, "upgradePanel", Color.Clear).GameObject;
+        var root = UIFactory.CreateRect(parent, "upgradePanel", Vector2.Zero, Vector2.Zero).Stretch(0, 0, 0, 0).GameObject;
         var card = UIFactory.CreateImage(root, "card", UiArt.Card, Color.White, new Vector2(0, 10), CardSize).GameObject;
         var title = UIFactory.CreateText(card, "title", "UPGRADES", 42, CardInk, new Vector2(0, 200), new Vector2(500, 60));
         title.Bold = true;

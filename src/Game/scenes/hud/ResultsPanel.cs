@@ -4,6 +4,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Replays;
 using TankDuel.Game.Visuals;
 using TankDuel.Game.Widgets;
 
@@ -42,6 +43,10 @@ public static class ResultsPanel
 
         // One way on from the card: a second button that did the same, or nothing, would only puzzle.
         var next = StyledButton.Create(card.GameObject, "continueButton", UiArt.ConfirmButton, new Vector2(0, -195), new Vector2(300, 80), "CONTINUE");
+
+        var watch = StyledButton.Create(root, "watchReplayButton", UiArt.SecondaryButton, new Vector2(0, -CardSize.Y / 2 - 46), new Vector2(280, 64), "WATCH REPLAY");
+        watch.GameObject.GetComponentInChildren<Text>()!.FontSize = 24;
+        watch.GameObject.AddComponent<WatchReplayButton>();
 
         var panel = card.GameObject.AddComponent<WinnerPanel>();
         panel.rewarded = coinsWon;

@@ -3,7 +3,7 @@ using TankDuel.Game.Visuals;
 
 namespace TankDuel.Game.Scenes.Templates;
 
-/// <summary>The impact effects; each removes itself when it has faded.</summary>
+/// <summary>The impact effects; each removes itself when it has faded, back into its template's pool for the next impact.</summary>
 public static class EffectTemplates
 {
     public static readonly Prefab RocketBlast = Blast("rocketBlast", size: 1.3f, smoke: 6, debris: 7);
@@ -22,5 +22,8 @@ public static class EffectTemplates
             blast.Debris = debris;
             blast.ShockRing = ring;
             blast.Fireball = fire;
-        });
+        })
+        {
+            Pooled = true,
+        };
 }

@@ -1,0 +1,205 @@
+using System.Numerics;
+
+namespace TankDuel.Engine.Inputs;
+
+/// <summary>
+/// Everything one frame takes from <see cref="Input.Source"/>: contacts, mouse, wheel, keys and the
+/// pad, as a value that can be stored and put back. Recording the frame a source held just before
+/// it was sampled, and putting it back before the same frame of another run, makes that run see
+/// exactly the same input.
+/// </summary>
+public sealed class InputFrame : IEquatable<InputFrame>
+{
+    private int[] _contactIds = Array.Empty<int>();
+    private Vector2[] _contactPositions = Array.Empty<Vector2>();
+    private readonly bool[] _mouseHeld = new bool[3];
+    private readonly bool[] _mousePressed = new bool[3];
+    private Key[] _keysHeld = Array.Empty<Key>();
+    private Key[] _keysPressed = Array.Empty<Key>();
+    private Key[] _keysInjected = Array.Empty<Key>();
+    private readonly bool[] _padHeld = new bool[GamepadSnapshot.ButtonCount];
+    private readonly bool[] _padPressed = new bool[GamepadSnapshot.ButtonCount];
+    private bool _padConnected;
+    private Vector2 _mouse;
+    private float _wheel;
+    private Vector2 _leftStick;
+    private Vector2 _rightStick;
+    private float _leftTrigger;
+    private float _rightTrigger;
+
+    /// <summary>Copies what the source holds now.</summary>
+    public static InputFrame Capture(InputSnapshot source)
+    {
+        var f = new InputFrame
+        {
+            _contactIds = source.ContactIds[..source.ContactCount],
+            _contactPositions = source.ContactPositions[..source.ContactCount],
+            _keysHeld = Sorted(source.KeysHeld),
+            _keysPressed = Sorted(source.KeysPressedSinceSample),
+            _keysInjected = Sorted(source.InjectedSinceSample),
+            _mouse = source.MousePosition,
+            _wheel = source.WheelNotches,
+        };
+        source.MouseHeld.CopyTo(f._mouseHeld, 0);
+        source.MousePressedSinceSample.CopyTo(f._mousePressed, 0);
+        var pad = source.Pad;
+        f._padConnected = pad.Connected;
+        pad.Held.CopyTo(f._padHeld, 0);
+        pad.PressedSinceSample.CopyTo(f._padPressed, 0);
+        f._leftStick = pad.LeftStick;
+        f._rightStick = pad.RightStick;
+        f._leftTrigger = pad.LeftTrigger;
+        f._rightTrigger = pad.RightTrigger;
+        return f;
+    }
+
+    /// <summary>Makes the source hold exactly this frame, whatever it held before.</summary>
+    public void ApplyTo(InputSnapshot source)
+    {
+        source.ClearContacts();
+        for (var i = 0; i < _contactIds.Length; i++) source.SetContact(_contactIds[i], _contactPositions[i]);
+        _mouseHeld.CopyTo(source.MouseHeld, 0);
+        _mousePressed.CopyTo(source.MousePressedSinceSample, 0);
+        source.MousePosition = _mouse;
+        source.WheelNotches = _wheel;
+        Refill(source.KeysHeld, _keysHeld);
+        Refill(source.KeysPressedSinceSample, _keysPressed);
+        Refill(source.InjectedSinceSample, _keysInjected);
+        var pad = source.Pad;
+        pad.Connected = _padConnected;
+        _padHeld.CopyTo(pad.Held, 0);
+        _padPressed.CopyTo(pad.PressedSinceSample, 0);
+        pad.LeftStick = _leftStick;
+        pad.RightStick = _rightStick;
+        pad.LeftTrigger = _leftTrigger;
+        pad.RightTrigger = _rightTrigger;
+    }
+
+    /// <summary>Writes the frame in a compact binary form.</summary>
+    public void Write(BinaryWriter w)
+    {
+        w.Write((byte)_contactIds.Length);
+        for (var i = 0; i < _contactIds.Length; i++)
+        {
+            w.Write(_contactIds[i]);
+            WriteVector(w, _contactPositions[i]);
+        }
+        w.Write(Bits(_mouseHeld) | (Bits(_mousePressed) << 3) | (_padConnected ? 1 << 6 : 0));
+        WriteVector(w, _mouse);
+        w.Write(_wheel);
+        WriteKeys(w, _keysHeld);
+        WriteKeys(w, _keysPressed);
+        WriteKeys(w, _keysInjected);
+        if (!_padConnected) return;
+        w.Write(Bits(_padHeld));
+        w.Write(Bits(_padPressed));
+        WriteVector(w, _leftStick);
+        WriteVector(w, _rightStick);
+        w.Write(_leftTrigger);
+        w.Write(_rightTrigger);
+    }
+
+    /// <summary>Reads a frame written by <see cref="Write"/>; a malformed stream throws <see cref="InvalidDataException"/> or <see cref="EndOfStreamException"/>.</summary>
+    public static InputFrame Read(BinaryReader r)
+    {
+        var f = new InputFrame();
+        var contacts = r.ReadByte();
+        if (contacts > InputSnapshot.MaxContacts) throw new InvalidDataException("too many contacts in one frame");
+        f._contactIds = new int[contacts];
+        f._contactPositions = new Vector2[contacts];
+        for (var i = 0; i < contacts; i++)
+        {
+            f._contactIds[i] = r.ReadInt32();
+            f._contactPositions[i] = ReadVector(r);
+        }
+        var flags = r.ReadInt32();
+        Unbits(flags, f._mouseHeld);
+        Unbits(flags >> 3, f._mousePressed);
+        f._padConnected = (flags & (1 << 6)) != 0;
+        f._mouse = ReadVector(r);
+        f._wheel = r.ReadSingle();
+        f._keysHeld = ReadKeys(r);
+        f._keysPressed = ReadKeys(r);
+        f._keysInjected = ReadKeys(r);
+        if (!f._padConnected) return f;
+        Unbits(r.ReadInt32(), f._padHeld);
+        Unbits(r.ReadInt32(), f._padPressed);
+        f._leftStick = ReadVector(r);
+        f._rightStick = ReadVector(r);
+        f._leftTrigger = r.ReadSingle();
+        f._rightTrigger = r.ReadSingle();
+        return f;
+    }
+
+    /// <inheritdoc />
+    public bool Equals(InputFrame? other)
+    {
+        if (other == null) return false;
+        var a = new MemoryStream();
+        var b = new MemoryStream();
+        Write(new BinaryWriter(a));
+        other.Write(new BinaryWriter(b));
+        return a.ToArray().AsSpan().SequenceEqual(b.ToArray());
+    }
+
+    /// <inheritdoc />
+    public override bool Equals(object? obj) => Equals(obj as InputFrame);
+
+    /// <inheritdoc />
+    public override int GetHashCode() => HashCode.Combine(_contactIds.Length, _mouse, _wheel, _keysHeld.Length);
+
+    private static Key[] Sorted(HashSet<Key> keys)
+    {
+        var array = new Key[keys.Count];
+        keys.CopyTo(array);
+        Array.Sort(array);
+        return array;
+    }
+
+    private static void Refill(HashSet<Key> into, Key[] keys)
+    {
+        into.Clear();
+        foreach (var k in keys) into.Add(k);
+    }
+
+    private static int Bits(bool[] flags)
+    {
+        var bits = 0;
+        for (var i = 0; i < flags.Length; i++)
+        {
+            if (flags[i]) bits |= 1 << i;
+        }
+        return bits;
+    }
+
+    private static void Unbits(int bits, bool[] flags)
+    {
+        for (var i = 0; i < flags.Length; i++) flags[i] = (bits & (1 << i)) != 0;
+    }
+
+    private static void WriteKeys(BinaryWriter w, Key[] keys)
+    {
+        w.Write((byte)keys.Length);
+        foreach (var k in keys) w.Write((short)k);
+    }
+
+    private static Key[] ReadKeys(BinaryReader r)
+    {
+        var keys = new Key[r.ReadByte()];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var k = (Key)r.ReadInt16();
+            if (!Enum.IsDefined(k)) throw new InvalidDataException("an unknown key in a frame");
+            keys[i] = k;
+        }
+        return keys;
+    }
+
+    private static void WriteVector(BinaryWriter w, Vector2 v)
+    {
+        w.Write(v.X);
+        w.Write(v.Y);
+    }
+
+    private static Vector2 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle());
+}

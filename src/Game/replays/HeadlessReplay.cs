@@ -1,0 +1,34 @@
+using TankDuel.Engine;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.Storage;
+using TankDuel.Game.Scenes;
+
+namespace TankDuel.Game.Replays;
+
+/// <summary>Plays a replay on a fresh engine without a window, as fast as the machine runs it.</summary>
+public static class HeadlessReplay
+{
+    // Frames the scene may take to open the match before the recorded frames begin.
+    private const int OpeningFrames = 60 * 30;
+    private const float OpeningFrameTime = 1f / 60f;
+
+    /// <summary>Plays the replay and returns how it ended (null when it never reached the end).</summary>
+    /// <param name="dataFolder">A scratch folder for what the match saves (never the player's).</param>
+    public static ReplayPlayback Play(Replay replay, string dataFolder)
+    {
+        var engine = new GameEngine();
+        GameStatics.Reset();
+        SettingsStore.Folder = dataFolder;
+        var first = replay.Frames.Count > 0 ? replay.Frames[0] : null;
+        Screen.SetSize(first?.ScreenWidth ?? 1280, first?.ScreenHeight ?? 720);
+        MatchRecorder.Saving = false;
+        var playback = new ReplayPlayback(replay);
+        playback.Prepare();
+        SceneManager.Register(MainScene.NAME, MainScene.Build);
+        SceneManager.LoadScene(MainScene.NAME);
+        var limit = OpeningFrames + replay.Frames.Count;
+        for (var i = 0; i < limit && !playback.Done; i++) engine.Frame(playback.FrameSeconds(OpeningFrameTime));
+        return playback;
+    }
+}

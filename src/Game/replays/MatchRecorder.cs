@@ -1,0 +1,185 @@
+using System.Numerics;
+using TankDuel.Engine;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Inputs;
+using TankDuel.Engine.Physics;
+using TankDuel.Engine.Storage;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Computer;
+
+namespace TankDuel.Game.Replays;
+
+/// <summary>
+/// Records every match from its opening to its end, and saves it in the data folder's
+/// <see cref="FolderName"/> (the last <see cref="Kept"/>). A match opens from a known state: the
+/// random source is seeded afresh, the fixed steps start anew and the world falls with the tanks'
+/// gravity from the first step, so a fresh engine fed the same frames plays the same match again.
+/// </summary>
+public static class MatchRecorder
+{
+    /// <summary>The folder of the replays inside the data folder.</summary>
+    public const string FolderName = "replays";
+
+    /// <summary>How many replays are kept; older ones are removed.</summary>
+    public const int Kept = 20;
+
+    private static Replay? _recording;
+    private static InputFrame? _sampled;
+    private static GameEngine? _hooked;
+
+    /// <summary>Whether finished matches are saved (off for the balance simulation).</summary>
+    public static bool Saving { get; set; } = true;
+
+    /// <summary>The replay being played back, if any; it decides each match's seed.</summary>
+    public static ReplayPlayback? Playback { get; set; }
+
+    /// <summary>The file of the last match saved in this run, for "Watch replay".</summary>
+    public static string? LastSaved { get; private set; }
+
+    /// <summary>The last finished match, saved or not.</summary>
+    public static Replay? LastFinished { get; private set; }
+
+    /// <summary>Back to a fresh run.</summary>
+    public static void Reset()
+    {
+        _recording = null;
+        _sampled = null;
+        _hooked = null;
+        Playback = null;
+        LastSaved = null;
+        LastFinished = null;
+        Saving = true;
+    }
+
+    /// <summary>The match controller opens a match: seed it, restart the fixed steps and start recording.</summary>
+    public static void MatchOpening()
+    {
+        var seed = Playback?.Replay.Seed ?? Rng.Range(int.MinValue, int.MaxValue);
+        Rng.Seed(seed);
+        var engine = GameEngine.Current;
+        engine?.RestartFixedSteps();
+        if (Playback != null)
+        {
+            Playback.Begin();
+            return;
+        }
+        _recording = new Replay
+        {
+            Seed = seed,
+            Field = Scenes.Fields.FieldCatalog.Current?.Name ?? "",
+            Tank1 = GameData.player1Id,
+            SpeedLevel = GameData.playerState.speedMultiplier,
+            PowerLevel = GameData.playerState.powerMultiplier,
+        };
+        if (engine == null || engine == _hooked) return;
+        _hooked = engine;
+        Input.BeforeSample += Capture;
+        engine.InputSampled += Record;
+    }
+
+    /// <summary>
+    /// The tanks are made: the world falls with their gravity from the first step on. A tank sets it
+    /// when it starts, a frame later, so without this the first step of the first match of a run would
+    /// fall differently from the first step of any later one.
+    /// </summary>
+    public static void MatchOpened(GameController controller)
+    {
+        if (controller.player1 != null) Physics2D.Gravity = controller.player1.GRAVITY;
+    }
+
+    /// <summary>The match controller recorded a result: the replay is complete.</summary>
+    public static void MatchEnded(GameController controller, int winner)
+    {
+        var finished = _recording;
+        _recording = null;
+        var player1 = controller.player1;
+        var player2 = controller.player2;
+        if (player1 == null || player2 == null) return;
+        var outcome = Outcome(winner, player1, player2);
+        if (Playback != null)
+        {
+            Playback.End(outcome);
+            return;
+        }
+        if (finished == null) return;
+        var replay = new Replay
+        {
+            Seed = finished.Seed,
+            Field = finished.Field,
+            Tank1 = player1.id,
+            Tank2 = player2.id,
+            Seat1 = SeatOf(player1),
+            Seat2 = SeatOf(player2),
+            SpeedLevel = finished.SpeedLevel,
+            PowerLevel = finished.PowerLevel,
+            Frames = finished.Frames,
+            Outcome = outcome,
+        };
+        LastFinished = replay;
+        if (Saving) Save(replay);
+    }
+
+    /// <summary>How the match ended.</summary>
+    public static ReplayOutcome Outcome(int winner, Player player1, Player player2) =>
+        new(winner, player1.health, player2.health, player1.Transform.Position, player2.Transform.Position);
+
+    /// <summary>The replays in the data folder, newest first.</summary>
+    public static string[] SavedReplays()
+    {
+        var folder = Folder();
+        if (folder == null || !Directory.Exists(folder)) return Array.Empty<string>();
+        var files = Directory.GetFiles(folder, "*" + ReplayFile.Extension);
+        Array.Sort(files, StringComparer.Ordinal);
+        Array.Reverse(files);
+        return files;
+    }
+
+    private static void Capture(InputSnapshot source)
+    {
+        if (_recording != null) _sampled = InputFrame.Capture(source);
+    }
+
+    // After the keys and pads have had their say: the joysticks they steer are part of the frame.
+    private static void Record()
+    {
+        if (_recording == null || _sampled == null) return;
+        var controller = GameController.Instance;
+        _recording.Frames.Add(new ReplayFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, _sampled,
+            Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic)));
+        _sampled = null;
+    }
+
+    private static Vector2 Steer(Joystick? joystick) => joystick is { IsSteered: true } ? joystick.Direction : Vector2.Zero;
+
+    private static SeatPlayer SeatOf(Player tank)
+    {
+        if (!tank.isAI) return SeatPlayer.Human;
+        if (tank.aimStyle == null) return SeatPlayer.ComputerHard;
+        if (tank.aimStyle == ComputerStyle.Easy) return SeatPlayer.ComputerEasy;
+        if (tank.aimStyle == ComputerStyle.AveragePlayer) return SeatPlayer.AveragePlayer;
+        return SeatPlayer.ComputerNormal;
+    }
+
+    private static string? Folder() => SettingsStore.Folder == null ? null : Path.Combine(SettingsStore.Folder, FolderName);
+
+    private static void Save(Replay replay)
+    {
+        var folder = Folder();
+        if (folder == null) return;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            // The name sorts by time, so the oldest go first when the folder is full.
+            var path = Path.Combine(folder, $"match-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}{ReplayFile.Extension}");
+            AtomicFile.Write(path, stream => ReplayFile.Write(replay, stream));
+            LastSaved = path;
+            var saved = SavedReplays();
+            for (var i = Kept; i < saved.Length; i++) File.Delete(saved[i]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"The replay of this match could not be saved ({e.Message}).");
+        }
+    }
+}

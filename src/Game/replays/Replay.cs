@@ -1,0 +1,48 @@
+using System.Numerics;
+using TankDuel.Engine.Inputs;
+
+namespace TankDuel.Game.Replays;
+
+/// <summary>Who played a seat of a recorded match.</summary>
+public enum SeatPlayer : byte
+{
+    Human = 0,
+    ComputerEasy = 1,
+    ComputerNormal = 2,
+    ComputerHard = 3,
+    AveragePlayer = 4,
+}
+
+/// <summary>One recorded frame: its real length, the screen it was played on, and the input it saw.</summary>
+/// <param name="RealSeconds">The frame's real length, as the engine took it.</param>
+/// <param name="ScreenWidth">Screen width in pixels.</param>
+/// <param name="ScreenHeight">Screen height in pixels.</param>
+/// <param name="Input">The input source as the frame sampled it.</param>
+/// <param name="DriveSteer">The drive joystick's deflection by keys or a pad this frame.</param>
+/// <param name="AimSteer">The aim joystick's deflection by keys or a pad this frame.</param>
+public sealed record ReplayFrame(float RealSeconds, int ScreenWidth, int ScreenHeight, InputFrame Input, Vector2 DriveSteer, Vector2 AimSteer);
+
+/// <summary>How a match ended, to the last bit: the winner, each tank's health and position.</summary>
+/// <param name="Winner">The seat that won.</param>
+public sealed record ReplayOutcome(int Winner, float Health1, float Health2, Vector3 Position1, Vector3 Position2);
+
+/// <summary>
+/// A recorded match: what it was set up with (random seed, field, tanks, who played each seat, the
+/// player's speed and power levels) and every frame from the match's opening to its end.
+/// </summary>
+public sealed class Replay
+{
+    public int Seed { get; init; }
+    public string Field { get; init; } = "";
+    public int Tank1 { get; init; }
+    public int Tank2 { get; init; }
+    public SeatPlayer Seat1 { get; init; }
+    public SeatPlayer Seat2 { get; init; }
+    public int SpeedLevel { get; init; } = 1;
+    public int PowerLevel { get; init; } = 1;
+    public List<ReplayFrame> Frames { get; init; } = new();
+    public ReplayOutcome? Outcome { get; set; }
+
+    /// <summary>Game seconds the recorded frames cover.</summary>
+    public float Seconds => Frames.Sum(f => f.RealSeconds);
+}

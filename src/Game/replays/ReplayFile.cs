@@ -1,0 +1,146 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Text;
+using TankDuel.Engine.Inputs;
+
+namespace TankDuel.Game.Replays;
+
+/// <summary>A replay file that cannot be played: from another version of the game, or damaged.</summary>
+public sealed class ReplayRefusedException(string message) : Exception(message);
+
+/// <summary>
+/// Replay files: a plain header (the magic "TDRP" and the format version) followed by the
+/// compressed match. A file of another version is refused by its header, before anything of it is
+/// played; a damaged one is refused when it does not read to its end.
+/// </summary>
+public static class ReplayFile
+{
+    /// <summary>The version of the recording format and of the rules it replays; bump it when either changes.</summary>
+    public const int Version = 1;
+
+    /// <summary>The extension of replay files.</summary>
+    public const string Extension = ".tdreplay";
+
+    private static readonly byte[] Magic = "TDRP"u8.ToArray();
+
+    public static void Write(Replay replay, Stream to)
+    {
+        to.Write(Magic);
+        using var header = new BinaryWriter(to, Encoding.UTF8, leaveOpen: true);
+        header.Write(Version);
+        header.Flush();
+        using var zip = new DeflateStream(to, CompressionLevel.SmallestSize, leaveOpen: true);
+        using var w = new BinaryWriter(zip, Encoding.UTF8);
+        w.Write(replay.Seed);
+        w.Write(replay.Field);
+        w.Write((byte)replay.Tank1);
+        w.Write((byte)replay.Tank2);
+        w.Write((byte)replay.Seat1);
+        w.Write((byte)replay.Seat2);
+        w.Write(replay.SpeedLevel);
+        w.Write(replay.PowerLevel);
+        w.Write(replay.Frames.Count);
+        var width = 0;
+        var height = 0;
+        foreach (var f in replay.Frames)
+        {
+            // The screen's size goes in only when it changed.
+            var resized = f.ScreenWidth != width || f.ScreenHeight != height;
+            w.Write(f.RealSeconds);
+            w.Write((byte)((resized ? 1 : 0) | (f.DriveSteer != Vector2.Zero ? 2 : 0) | (f.AimSteer != Vector2.Zero ? 4 : 0)));
+            if (resized)
+            {
+                w.Write((short)f.ScreenWidth);
+                w.Write((short)f.ScreenHeight);
+                (width, height) = (f.ScreenWidth, f.ScreenHeight);
+            }
+            if (f.DriveSteer != Vector2.Zero) WriteVector(w, f.DriveSteer);
+            if (f.AimSteer != Vector2.Zero) WriteVector(w, f.AimSteer);
+            f.Input.Write(w);
+        }
+        var outcome = replay.Outcome ?? throw new InvalidOperationException("A replay is written once its match has ended.");
+        w.Write((byte)outcome.Winner);
+        w.Write(outcome.Health1);
+        w.Write(outcome.Health2);
+        WriteVector3(w, outcome.Position1);
+        WriteVector3(w, outcome.Position2);
+    }
+
+    /// <exception cref="ReplayRefusedException">The file is from another version or damaged.</exception>
+    public static Replay Read(Stream from)
+    {
+        var magic = new byte[Magic.Length];
+        if (from.ReadAtLeast(magic, magic.Length, throwOnEndOfStream: false) != magic.Length || !magic.AsSpan().SequenceEqual(Magic))
+        {
+            throw new ReplayRefusedException("this is not a TankDuel replay file");
+        }
+        var versionBytes = new byte[4];
+        if (from.ReadAtLeast(versionBytes, 4, throwOnEndOfStream: false) != 4) throw new ReplayRefusedException("the replay file is damaged (it ends inside its header)");
+        var version = BitConverter.ToInt32(versionBytes);
+        if (version != Version)
+        {
+            throw new ReplayRefusedException($"the replay was recorded by another version of the game (replay format {version}, this game plays format {Version})");
+        }
+        try
+        {
+            using var zip = new DeflateStream(from, CompressionMode.Decompress, leaveOpen: true);
+            using var r = new BinaryReader(zip, Encoding.UTF8);
+            return ReadBody(r);
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or ArgumentException or FormatException)
+        {
+            throw new ReplayRefusedException($"the replay file is damaged ({e.Message})");
+        }
+    }
+
+    private static Replay ReadBody(BinaryReader r)
+    {
+        var replay = new Replay
+        {
+            Seed = r.ReadInt32(),
+            Field = r.ReadString(),
+            Tank1 = Tank(r.ReadByte()),
+            Tank2 = Tank(r.ReadByte()),
+            Seat1 = Seat(r.ReadByte()),
+            Seat2 = Seat(r.ReadByte()),
+            SpeedLevel = r.ReadInt32(),
+            PowerLevel = r.ReadInt32(),
+        };
+        var count = r.ReadInt32();
+        if (count < 0) throw new InvalidDataException("a negative number of frames");
+        int width = 0, height = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var seconds = r.ReadSingle();
+            if (!float.IsFinite(seconds) || seconds < 0) throw new InvalidDataException("a frame of no possible length");
+            var flags = r.ReadByte();
+            if ((flags & 1) != 0) (width, height) = (r.ReadInt16(), r.ReadInt16());
+            var drive = (flags & 2) != 0 ? ReadVector(r) : Vector2.Zero;
+            var aim = (flags & 4) != 0 ? ReadVector(r) : Vector2.Zero;
+            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim));
+        }
+        replay.Outcome = new ReplayOutcome(r.ReadByte(), r.ReadSingle(), r.ReadSingle(), ReadVector3(r), ReadVector3(r));
+        return replay;
+    }
+
+    private static int Tank(byte id) => id >= 1 && id <= MatchSetup.TankCount ? id : throw new InvalidDataException($"no tank {id}");
+
+    private static SeatPlayer Seat(byte seat) => Enum.IsDefined((SeatPlayer)seat) ? (SeatPlayer)seat : throw new InvalidDataException($"no player kind {seat}");
+
+    private static void WriteVector(BinaryWriter w, Vector2 v)
+    {
+        w.Write(v.X);
+        w.Write(v.Y);
+    }
+
+    private static Vector2 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle());
+
+    private static void WriteVector3(BinaryWriter w, Vector3 v)
+    {
+        w.Write(v.X);
+        w.Write(v.Y);
+        w.Write(v.Z);
+    }
+
+    private static Vector3 ReadVector3(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+}

@@ -1,0 +1,99 @@
+using TankDuel.Engine;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Inputs;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Computer;
+using TankDuel.Game.Frontend;
+using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
+
+namespace TankDuel.Game.Replays;
+
+/// <summary>
+/// Plays a recorded match again: the run is set up as the match was, and from the match's opening
+/// on every frame gets the recorded length, screen and input. At the match's end the reached state
+/// is compared with the recorded one.
+/// </summary>
+public sealed class ReplayPlayback
+{
+    private int _next = -1;
+
+    public ReplayPlayback(Replay replay) => Replay = replay;
+
+    /// <summary>The match being played back.</summary>
+    public Replay Replay { get; }
+
+    /// <summary>How the played-back match ended, once it has.</summary>
+    public ReplayOutcome? Reached { get; private set; }
+
+    /// <summary>The match has ended, or the recorded frames have run out.</summary>
+    public bool Done => Reached != null || _next >= Replay.Frames.Count;
+
+    /// <summary>The match ended exactly as recorded, to the last bit.</summary>
+    public bool EndedAsRecorded => Reached != null && Reached == Replay.Outcome;
+
+    /// <summary>Sets the run state up as the recorded match had it; call before the main scene loads.</summary>
+    public void Prepare()
+    {
+        GameData.player1Id = Replay.Tank1;
+        GameData.player2Id = Replay.Tank2;
+        GameData.isPlayWithAI = Replay.Seat1 == SeatPlayer.Human && Replay.Seat2 != SeatPlayer.Human;
+        GameData.playerState.speedMultiplier = Replay.SpeedLevel;
+        GameData.playerState.powerMultiplier = Replay.PowerLevel;
+        SeatFor(1, Replay.Seat1);
+        SeatFor(2, Replay.Seat2);
+        FieldCatalog.Requested = Replay.Field.Length > 0 ? Replay.Field : null;
+        MainScene.StartStage = ScreenTransController.STAGE.GAME;
+        MatchRecorder.Playback = this;
+    }
+
+    /// <summary>The length to give the next frame: the recorded one once the match has opened.</summary>
+    public float FrameSeconds(float otherwise) => _next >= 0 && _next < Replay.Frames.Count ? Replay.Frames[_next].RealSeconds : otherwise;
+
+    /// <summary>The match opened: the recorded frames start with the next frame.</summary>
+    internal void Begin()
+    {
+        if (_next >= 0) return;
+        _next = 0;
+        Input.BeforeSample += Feed;
+        var engine = GameEngine.Current;
+        if (engine != null) engine.InputSampled += Steer;
+    }
+
+    /// <summary>The match ended.</summary>
+    internal void End(ReplayOutcome reached)
+    {
+        Reached ??= reached;
+        Input.BeforeSample -= Feed;
+        var engine = GameEngine.Current;
+        if (engine != null) engine.InputSampled -= Steer;
+    }
+
+    private void Feed(InputSnapshot source)
+    {
+        if (_next < 0 || _next >= Replay.Frames.Count) return;
+        var frame = Replay.Frames[_next];
+        Screen.SetSize(frame.ScreenWidth, frame.ScreenHeight);
+        frame.Input.ApplyTo(source);
+    }
+
+    private void Steer()
+    {
+        if (_next < 0 || _next >= Replay.Frames.Count) return;
+        var frame = Replay.Frames[_next++];
+        var controller = GameController.Instance;
+        controller?.moveJoystick?.Steer(frame.DriveSteer);
+        controller?.rotateJoystic?.Steer(frame.AimSteer);
+    }
+
+    private static void SeatFor(int seat, SeatPlayer player)
+    {
+        switch (player)
+        {
+            case SeatPlayer.ComputerEasy: ComputerSeats.Set(seat, ComputerStyle.Easy); break;
+            case SeatPlayer.ComputerNormal: ComputerSeats.Set(seat, ComputerStyle.Normal); break;
+            case SeatPlayer.ComputerHard: ComputerSeats.Set(seat, null); break;
+            case SeatPlayer.AveragePlayer: ComputerSeats.Set(seat, ComputerStyle.AveragePlayer); break;
+        }
+    }
+}

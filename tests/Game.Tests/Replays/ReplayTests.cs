@@ -1,0 +1,168 @@
+using System.Numerics;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Frontend;
+using TankDuel.Game.Replays;
+using TankDuel.Game.Tests.Battle;
+
+namespace TankDuel.Game.Tests.Replays;
+
+/// <summary>Recorded matches played again on a fresh engine, and replay files that must be refused.</summary>
+public class ReplayTests
+{
+    private const float Gravity = 9.8f;
+
+    // A window's frames: mostly a 60 Hz display, with the odd slow and quick frame.
+    private static readonly float[] WindowFrames = [1 / 60f, 1 / 60f, 1 / 48f, 1 / 60f, 1 / 75f, 1 / 60f, 1 / 33f, 1 / 60f];
+
+    private static void Run(DuelFixture f, Func<bool> until, float maxSeconds, bool uneven)
+    {
+        var elapsed = 0f;
+        for (var i = 0; !until() && elapsed < maxSeconds; i++)
+        {
+            var dt = uneven ? WindowFrames[i % WindowFrames.Length] : 1 / 60f;
+            f.Loop.Step(1, dt);
+            elapsed += dt;
+        }
+        Assert.True(until(), "the match did not get there in time");
+    }
+
+    /// <summary>The human's turn through the controls: a 45° arc a little short or long of the computer.</summary>
+    private static void HumanTurn(DuelFixture f, float miss)
+    {
+        var human = f.Player1;
+        f.Aim(45, 1f);
+        var muzzle = human.spwan!.Transform.Position;
+        var target = f.Player2.Transform.Position;
+        var dx = target.X - muzzle.X + miss;
+        var dy = target.Y - muzzle.Y;
+        var speed = MathF.Sqrt(Gravity * dx * dx / MathF.Max(dx - dy, 0.1f));
+        f.Aim(45, MathF.Min(speed / human.MAX_SPEED, 1f));
+        f.Tap(f.FireButton);
+        Assert.False(human.fireEnabled, $"the fire button did not fire (stage {ScreenTransController.Instance!.myStage}, fire shown {f.Controller.goFire!.ActiveInHierarchy})");
+    }
+
+    /// <summary>Plays a whole match against the computer (Hard) and returns its recording.</summary>
+    private static Replay PlayMatch(DuelFixture f, bool uneven)
+    {
+        var controller = GameController.Instance!;
+        f.RunUntil(() => controller.activePlayer == f.Player1 && f.Player1.fireEnabled, 20, "the first turn did not come");
+        var turn = 0;
+        while (!controller.isGameover)
+        {
+            Assert.True(++turn < 30, "no winner after 30 turns");
+            HumanTurn(f, turn % 3 - 1f);
+            Run(f, () => controller.isGameover || controller.activePlayer == f.Player2, 25, uneven);
+            if (controller.isGameover) break;
+            Run(f, () => controller.isGameover || (controller.activePlayer == f.Player1 && f.Player1.fireEnabled), 40, uneven);
+        }
+        var replay = MatchRecorder.LastFinished;
+        Assert.NotNull(replay);
+        Assert.Equal(controller.player1!.health, replay.Outcome!.Health1);
+        return replay;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_recorded_match_replayed_headless_ends_bit_identical(bool uneven)
+    {
+        Replay replay;
+        using (var f = new DuelFixture(vsComputer: true, seed: 31))
+        {
+            replay = PlayMatch(f, uneven);
+            var flow = ScreenTransController.Instance!;
+            f.RunUntil(() => flow.iAnim == null && flow.myStage == ScreenTransController.STAGE.GAMEOVER, 10, "the results did not open");
+            f.Tap(GameObject.Find("watchReplayButton")!.GetComponent<Button>()!);
+            Assert.Same(replay, ReplaySession.Take().Watch);
+        }
+        var scratch = Directory.CreateTempSubdirectory().FullName;
+
+        var playback = HeadlessReplay.Play(replay, scratch);
+
+        Assert.Equal(replay.Outcome, playback.Reached);
+        Assert.True(playback.EndedAsRecorded);
+        Directory.Delete(scratch, recursive: true);
+    }
+
+    [Fact]
+    public void The_second_match_of_a_session_replays_as_well_as_the_first()
+    {
+        Replay second;
+        using (var f = new DuelFixture(vsComputer: true, seed: 8))
+        {
+            PlayMatch(f, uneven: false);
+            var flow = ScreenTransController.Instance!;
+            f.RunUntil(() => flow.iAnim == null && flow.myStage == ScreenTransController.STAGE.GAMEOVER, 10, "the results did not open");
+            f.Tap(WinnerPanel.Instance!.continueButton!);
+            f.RunUntil(() => flow.iAnim == null && flow.myStage == ScreenTransController.STAGE.HOME, 10, "home did not open");
+            flow.OpenScene(ScreenTransController.STAGE.GAME);
+            f.RunUntil(() => flow.iAnim == null && !GameController.Instance!.isGameover && f.Controller.player1 != null, 10, "the second match did not open");
+            second = PlayMatch(f, uneven: true);
+        }
+        var scratch = Directory.CreateTempSubdirectory().FullName;
+
+        var playback = HeadlessReplay.Play(second, scratch);
+
+        Assert.Equal(second.Outcome, playback.Reached);
+        Directory.Delete(scratch, recursive: true);
+    }
+
+    [Fact]
+    public void Every_finished_match_is_saved_small_and_reads_back_whole_and_the_last_twenty_are_kept()
+    {
+        using var f = new DuelFixture(vsComputer: true, seed: 31);
+        var replay = PlayMatch(f, uneven: true);
+        var folder = Path.Combine(f.DataDir, MatchRecorder.FolderName);
+        var saved = Assert.Single(Directory.GetFiles(folder));
+        Assert.Equal(saved, MatchRecorder.LastSaved);
+        Assert.InRange(new FileInfo(saved).Length, 100, 64 * 1024);
+
+        using (var stream = File.OpenRead(saved))
+        {
+            var read = ReplayFile.Read(stream);
+            Assert.Equal(replay.Outcome, read.Outcome);
+            Assert.Equal(replay.Seed, read.Seed);
+            Assert.Equal(replay.Frames.Count, read.Frames.Count);
+            Assert.Equal(replay.Frames.Select(x => x.RealSeconds), read.Frames.Select(x => x.RealSeconds));
+            Assert.True(replay.Frames.Zip(read.Frames).All(p => p.First.Input.Equals(p.Second.Input) && p.First.ScreenWidth == p.Second.ScreenWidth));
+        }
+
+        for (var i = 0; i < 25; i++) File.WriteAllBytes(Path.Combine(folder, $"match-2000{i:D4}{ReplayFile.Extension}"), [1]);
+        var controller = GameController.Instance!;
+        var flow = ScreenTransController.Instance!;
+        f.RunUntil(() => flow.iAnim == null && flow.myStage == ScreenTransController.STAGE.GAMEOVER, 10, "the results did not open");
+        f.Tap(WinnerPanel.Instance!.continueButton!);
+        f.RunUntil(() => flow.iAnim == null && flow.myStage == ScreenTransController.STAGE.HOME, 10, "home did not open");
+        flow.OpenScene(ScreenTransController.STAGE.GAME);
+        f.RunUntil(() => flow.iAnim == null && !controller.isGameover, 10, "the second match did not open");
+        PlayMatch(f, uneven: false);
+        var kept = MatchRecorder.SavedReplays();
+        Assert.Equal(MatchRecorder.Kept, kept.Length);
+        Assert.Contains(saved, kept);
+        Assert.Equal(MatchRecorder.LastSaved, kept[0]);
+    }
+
+    [Fact]
+    public void A_file_of_another_version_or_a_damaged_one_is_refused_with_a_clear_message()
+    {
+        var replay = new Replay { Seed = 3, Field = "snow", Tank1 = 1, Tank2 = 2, Outcome = new ReplayOutcome(1, 10, 0, Vector3.Zero, Vector3.One) };
+        var good = new MemoryStream();
+        ReplayFile.Write(replay, good);
+        var bytes = good.ToArray();
+        Assert.Equal(3, ReplayFile.Read(new MemoryStream(bytes)).Seed);
+
+        string Refusal(byte[] file) => Assert.Throws<ReplayRefusedException>(() => ReplayFile.Read(new MemoryStream(file))).Message;
+
+        var otherVersion = (byte[])bytes.Clone();
+        BitConverter.GetBytes(ReplayFile.Version + 1).CopyTo(otherVersion, 4);
+        Assert.Contains("another version of the game", Refusal(otherVersion));
+        Assert.Contains("not a TankDuel replay", Refusal("PNG\r\n..."u8.ToArray()));
+        Assert.Contains("damaged", Refusal(bytes[..(bytes.Length - 6)]));
+        Assert.Contains("damaged", Refusal(bytes[..6]));
+        var flipped = (byte[])bytes.Clone();
+        for (var i = 10; i < flipped.Length; i++) flipped[i] ^= 0x5A;
+        Assert.Contains("damaged", Refusal(flipped));
+    }
+}
