@@ -108,7 +108,8 @@ public sealed class DesktopControls
         return null;
     }
 
-    // Tab or Y closes the list again; the number keys pick its rows.
+    // Tab or Y closes the list again; the number keys pick its rows by their place in the list,
+    // which keeps the gap of a weapon already fired (that row's key does nothing).
     private void PickWeapon(WeaponButton weapons)
     {
         if (Bindings.Battle[PlayBindings.Weapons].WasPressed)
@@ -116,16 +117,12 @@ public sealed class DesktopControls
             _battle.TapObject(weapons.GameObject);
             return;
         }
-        var shown = 0;
-        foreach (var row in weapons.weapons)
+        for (var i = 0; i < weapons.weapons.Count && i < 9; i++)
         {
-            if (!row.ActiveInHierarchy) continue;
-            if (Input.GetKeyDown(Key.D1 + shown))
-            {
-                _battle.TapObject(row);
-                return;
-            }
-            if (++shown == 9) return;
+            var row = weapons.weapons[i];
+            if (!Input.GetKeyDown(Key.D1 + i)) continue;
+            if (row.ActiveInHierarchy) _battle.TapObject(row);
+            return;
         }
     }
 }

@@ -37,4 +37,31 @@ public class WeaponListKeyTests
             Assert.True(controls.BattleMode);
         }
     }
+
+    [Fact]
+    public void A_number_key_picks_the_row_in_that_place_and_a_fired_weapons_place_stays_empty()
+    {
+        var f = new DuelFixture(vsComputer: true, seed: 21);
+        _ = new DesktopControls(f.Loop.Engine, new PlayBindings(f.DataDir, dev: false));
+        f.FinishOpeningSweep();
+        using (f)
+        {
+            var weapons = WeaponButton.Instance!;
+            f.Player1.usedWeaponIds.Add(f.Controller.allWeapons[2].id);
+            f.Controller.PrepareWeaponList(f.Player1.usedWeaponIds);
+            var before = f.Player1.selectedWeapon;
+
+            f.Loop.Input.TapKey(Key.Tab);
+            f.Loop.Step(SlideFrames);
+            f.Loop.Input.TapKey(Key.D3);
+            f.Loop.Step(SlideFrames);
+            Assert.True(weapons.isOpened, "the empty place's key closed the list");
+            Assert.Same(before, f.Player1.selectedWeapon);
+
+            f.Loop.Input.TapKey(Key.D4);
+            f.Loop.Step(SlideFrames);
+            Assert.False(weapons.isOpened);
+            Assert.Same(f.Controller.allWeapons[3], f.Player1.selectedWeapon);
+        }
+    }
 }
