@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -6,6 +7,7 @@ using TankDuel.Engine;
 using TankDuel.Engine.Audio;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
+using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Storage;
 using TankDuel.Desktop.Play;
 using TankDuel.Game;
@@ -50,6 +52,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Point _windowedPosition;
     private bool _applyingSize;
     private bool _screenshotTaken;
+    private bool _sceneJustLoaded;
 
     public DesktopGame(DesktopOptions options)
     {
@@ -108,6 +111,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         SettingsStore.Folder = _replayFolder?.FullName ?? _options.DataDir;
         _controls = new DesktopControls(_engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
         if (!_options.NoHost) HostBridge.Install(new DesktopHost(_engine, HostSettings.Load(_options.DataDir), _options.Game.Dev));
+        // What making a scene's content left behind goes back to the system once the scene stands.
+        SceneManager.SceneLoaded += _ => _sceneJustLoaded = true;
         GameStartup.Boot(game);
     }
 
@@ -134,6 +139,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _input!.Feed(Screen.Width, Screen.Height);
         engine.Frame(MatchRecorder.Playback?.FrameSeconds(realSeconds) ?? realSeconds, inSight ? _drawScene : null);
         _stats.EndFrame(inSight);
+        if (_sceneJustLoaded)
+        {
+            _sceneJustLoaded = false;
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         if (!inSight) SuppressDraw();
 
         var timeUp = _options.QuitAfterSeconds is { } limit && _clock.Elapsed.TotalSeconds >= limit;

@@ -152,7 +152,7 @@ public sealed class ControlsPage
         var key = StyledButton.Create(row.GameObject, "key", UiArt.Button, new Vector2(RowSize.X / 2 - KeySize.X / 2, 0), KeySize, "");
         key.OnClick.AddListener(() => Capture(action));
         var label = key.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
-        label.FontSize = 22;
+        label.FontSize = 18;
         _keys.Add((action, label));
     }
 

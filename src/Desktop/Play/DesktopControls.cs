@@ -57,7 +57,13 @@ public sealed class DesktopControls
         var battle = !listOpen && BattleDriver.ControlsLive(controller);
         if (battle != _battleMode)
         {
-            if (battle) _menu.LetGo();
+            if (battle)
+            {
+                _menu.LetGo();
+                // A focus left from the last wait (the settings button) must not take the next
+                // Enter of a wait: that Enter was meant to fire.
+                _menu.Navigator.Focus(null);
+            }
             else _battle.LetGo(controller);
             _battleMode = battle;
         }

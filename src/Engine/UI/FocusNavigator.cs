@@ -161,7 +161,10 @@ public sealed class FocusNavigator
         Place(_ringBars[2]!, x, y, t, h);
         Place(_ringBars[3]!, x + w - t, y, t, h);
         _ringText!.Value = RingLabel;
-        Place(_ringText.RectTransform!, x + w - LabelSize.X / 2, y + h - LabelSize.Y / 2, LabelSize.X, LabelSize.Y);
+        // On the ring's top right corner, but never past the screen's edge (a control in a corner).
+        var labelX = Math.Clamp(x + w - LabelSize.X / 2, 0, MathF.Max(0, Screen.Width / scale - LabelSize.X));
+        var labelY = Math.Clamp(y + h - LabelSize.Y / 2, 0, MathF.Max(0, Screen.Height / scale - LabelSize.Y));
+        Place(_ringText.RectTransform!, labelX, labelY, LabelSize.X, LabelSize.Y);
     }
 
     private void EnsureRing()

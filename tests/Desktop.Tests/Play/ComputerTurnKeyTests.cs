@@ -1,0 +1,31 @@
+using TankDuel.Desktop.Play;
+using TankDuel.Engine.Inputs;
+using TankDuel.Game.Frontend;
+using TankDuel.Game.Tests.Battle;
+
+namespace TankDuel.Desktop.Tests.Play;
+
+/// <summary>Enter pressed while the computer plays, as an impatient player does.</summary>
+public class ComputerTurnKeyTests
+{
+    [Fact]
+    public void Enter_in_each_computer_turn_never_opens_the_settings()
+    {
+        var f = new DuelFixture(vsComputer: true, seed: 21);
+        _ = new DesktopControls(f.Loop.Engine, new PlayBindings(f.DataDir, dev: false));
+        f.FinishOpeningSweep();
+        using (f)
+        {
+            for (var turn = 0; turn < 2 && !f.Controller.isGameover; turn++)
+            {
+                KeyboardPlayer.Turn(f);
+                f.RunUntil(() => f.Controller.isGameover || f.Controller.activePlayer == f.Player2, 20, "the human's shot did not pass the turn");
+                f.Loop.Step(30);
+                f.Loop.Input.TapKey(Key.Enter);
+                f.Loop.Step(60);
+                Assert.False(GameSettings.Instance!.isOpen, $"Enter in computer turn {turn + 1} opened the settings");
+                f.RunUntil(() => f.Controller.isGameover || f.Controller.activePlayer == f.Player1, 30, "the computer's turn did not end");
+            }
+        }
+    }
+}

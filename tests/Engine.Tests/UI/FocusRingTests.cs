@@ -1,0 +1,28 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.UI;
+
+namespace TankDuel.Engine.Tests.UI;
+
+public class FocusRingTests : UiFixture
+{
+    [Theory]
+    [InlineData(620, 340, 1235, 707)] // top right corner: pushed back inside the screen
+    [InlineData(0, 0, 666, 386)]      // in the middle: on the ring's top right corner
+    public void The_ring_label_sits_on_the_rings_corner_and_never_off_the_screen(float x, float y, float labelX, float labelY)
+    {
+        var canvas = UIFactory.CreateCanvas("C");
+        CountingButton(canvas.GameObject, "control", new Vector2(x, y), new Vector2(40, 40));
+        var navigator = new FocusNavigator { RingVisible = true, RingLabel = "Enter" };
+        Frame();
+        navigator.Move(Vector2.UnitX);
+        navigator.Update();
+
+        var label = GameObject.Find("FocusRing")!.FindDescendant("Label")!.Rect!.GetScreenBounds();
+        Assert.InRange(label.X, 0, Screen.Width - label.Width);
+        Assert.InRange(label.Y, 0, Screen.Height - label.Height);
+        Assert.Equal(labelX, label.Center.X, 1f);
+        Assert.Equal(labelY, label.Center.Y, 1f);
+    }
+}
