@@ -215,6 +215,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void OnKeyPressed(Keys key)
     {
         if (key == Keys.F11 || (key == Keys.Enter && _input!.AltHeld)) ToggleFullScreen();
+        // A replay plays its own input, so the game never sees Esc: here it leaves the replay.
+        if (key == Keys.Escape && ReplaySession.IsWatching) ReplaySession.Return();
     }
 
     private void ToggleFullScreen()
