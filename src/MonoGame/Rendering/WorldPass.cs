@@ -69,6 +69,9 @@ internal sealed class WorldPass : IDisposable
         Plan(background);
     }
 
+    /// <summary>How many times a cached layer was drawn anew: the layer quads on screen then show new pixels.</summary>
+    public long Redraws { get; private set; }
+
     /// <summary>Whether this frame's drawing starts with an opaque layer over the whole window (so clearing it first is wasted).</summary>
     public bool CoversWindow => _steps.Count > 0 && _steps[0] < 0 && _layers[~_steps[0]].Opaque;
 
@@ -142,13 +145,13 @@ internal sealed class WorldPass : IDisposable
     {
         if (layer.Shows(_group, _drawn, _keys, background)) return;
         var target = layer.Reset(_device, _group, _drawn, _keys, background);
+        Redraws++;
         _device.SetRenderTarget(target);
-        _device.Clear(background ?? Color.Transparent);
-        _batch.Begin(target.Width, target.Height);
+        _batch.Begin(target.Width, target.Height, background ?? Color.Transparent);
         _tracking = true;
         _covered = ScreenBox.Nothing;
         foreach (var i in _group) DrawOne(_drawn[i], _keys[i].Placement);
-        _batch.Flush();
+        _batch.Submit();
         _tracking = false;
         layer.Bounds = background != null ? new Rectangle(0, 0, target.Width, target.Height) : _covered.Pixels(target.Width, target.Height);
         _device.SetRenderTarget(null);
