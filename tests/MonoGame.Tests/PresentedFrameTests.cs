@@ -67,8 +67,10 @@ public sealed class PresentedFrameTests
         { "other texture", new Picture { Texture = Sky } },
         { "other sampler", new Picture { Sampler = SamplerState.PointClamp } },
         { "other blend", new Picture { Blend = BlendState.Opaque } },
-        { "moved by a tenth of a pixel", new Picture { Corner = new NVector2(10.1f, 20) } },
+        { "moved by half a pixel", new Picture { Corner = new NVector2(10.5f, 20) } },
+        { "moved down by a pixel", new Picture { Corner = new NVector2(10, 21) } },
         { "other tint", new Picture { Tint = Color.Red } },
+        { "faded by three of 255", new Picture { Tint = new Color(252, 252, 252, 252) } },
         { "other sprite region", new Picture { UvRight = 0.5f } },
         { "one more shape", new Picture { SecondQuad = true } },
         { "other triangles over the same vertices", new Picture { FlippedTriangle = true } },
@@ -85,6 +87,20 @@ public sealed class PresentedFrameTests
         Assert.True(presented.Changed(changed.Build(list)), change);
         Assert.False(presented.Changed(changed.Build(list)), change);
         Assert.True(presented.Changed(new Picture().Build(list)), change);
+    }
+
+    [Fact]
+    public void Changes_too_small_to_see_are_not_drawn_until_they_add_up()
+    {
+        var presented = new PresentedFrame();
+        var list = new DrawList();
+        presented.Changed(new Picture().Build(list));
+
+        Assert.False(presented.Changed(new Picture { Corner = new NVector2(10.3f, 19.7f) }.Build(list)));
+        Assert.False(presented.Changed(new Picture { Tint = new Color(253, 254, 255, 253) }.Build(list)));
+        // Measured from the picture on screen, not from the last frame: a slow drift still shows.
+        Assert.True(presented.Changed(new Picture { Corner = new NVector2(10.6f, 20) }.Build(list)));
+        Assert.False(presented.Changed(new Picture { Corner = new NVector2(10.9f, 20) }.Build(list)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -72,13 +73,37 @@ internal sealed class DrawList
         _runIndexStart = IndexCount;
     }
 
-    /// <summary>Whether both lists would put exactly the same pixels on the same target.</summary>
+    /// <summary>
+    /// Whether both lists put the same picture on the same target: the same shapes and textures,
+    /// with no corner further than <see cref="UnseenShift"/> from where it was and no colour
+    /// channel more than <see cref="UnseenShade"/> off.
+    /// </summary>
     public bool SameAs(DrawList other) =>
         Target == other.Target
         && ContentStamp == other.ContentStamp
         && Runs.SequenceEqual(other.Runs)
         && Indices.SequenceEqual(other.Indices)
-        && System.Runtime.InteropServices.MemoryMarshal.AsBytes(Vertices).SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(other.Vertices));
+        && (MemoryMarshal.AsBytes(Vertices).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices)) || ShiftedUnseen(Vertices, other.Vertices));
+
+    /// <summary>How far, in pixels, a corner may move before the picture counts as changed: slow drifts (clouds) then show in half-pixel steps.</summary>
+    public const float UnseenShift = 0.5f;
+
+    /// <summary>How far (of 255) a colour channel may fade before the picture counts as changed: slow fades then show in steps too small to see.</summary>
+    public const int UnseenShade = 2;
+
+    private static bool ShiftedUnseen(ReadOnlySpan<VertexPositionColorTexture> a, ReadOnlySpan<VertexPositionColorTexture> b)
+    {
+        if (a.Length != b.Length) return false;
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (a[i].TextureCoordinate != b[i].TextureCoordinate || !ShadeUnseen(a[i].Color, b[i].Color)) return false;
+            if (MathF.Abs(a[i].Position.X - b[i].Position.X) >= UnseenShift || MathF.Abs(a[i].Position.Y - b[i].Position.Y) >= UnseenShift) return false;
+        }
+        return true;
+    }
+
+    private static bool ShadeUnseen(XnaColor a, XnaColor b) =>
+        Math.Abs(a.R - b.R) <= UnseenShade && Math.Abs(a.G - b.G) <= UnseenShade && Math.Abs(a.B - b.B) <= UnseenShade && Math.Abs(a.A - b.A) <= UnseenShade;
 
     /// <summary>Makes <paramref name="copy"/> equal to this list, reusing its buffers.</summary>
     public void CopyTo(DrawList copy)

@@ -42,7 +42,7 @@ public sealed class SceneRenderer : IDisposable
         var worldCoversWindow = false;
         if (view is { } settledView)
         {
-            _world.Prepare(settledView, clear);
+            _world.Prepare(settledView, clear, width, height);
             worldCoversWindow = _world.CoversWindow;
         }
         _batch.Begin(width, height, worldCoversWindow ? null : clear);

@@ -43,10 +43,12 @@ internal sealed class WorldPass : IDisposable
 
     /// <summary>
     /// Works out this frame's drawing and brings the cached layers up to date; call before anything
-    /// is drawn to the window, which is then cleared to <paramref name="background"/>.
+    /// is drawn to the window (of the given size), which is then cleared to <paramref name="background"/>.
+    /// Renderers wholly outside the window are left out.
     /// </summary>
-    public void Prepare(in Matrix3x2 view, Color background)
+    public void Prepare(in Matrix3x2 view, Color background, int width, int height)
     {
+        var window = new ScreenBox(0, 0, width, height);
         var all = Renderer.All;
         _order.Clear();
         for (var i = 0; i < all.Count; i++) _order.Add(all[i].SortingOrder, i);
@@ -60,9 +62,11 @@ internal sealed class WorldPass : IDisposable
             var renderer = all[_order.IndexAt(i)];
             if (!renderer.IsActiveAndEnabled) continue;
             var key = DrawKey.Of(renderer, ScreenMapping.Affine(renderer.Transform.Matrix) * view);
+            var box = ScreenBox.Of(renderer, key.Placement);
+            if (!box.Overlaps(window)) continue;
             _drawn.Add(renderer);
             _keys.Add(key);
-            _boxes.Add(ScreenBox.Of(renderer, key.Placement));
+            _boxes.Add(box);
             _isSettled.Add(_settled.Observe(renderer, key));
         }
         _settled.EndFrame();
