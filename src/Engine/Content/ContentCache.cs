@@ -166,7 +166,7 @@ public sealed class ContentCache
             Directory.CreateDirectory(VersionFolder);
             AtomicFile.Write(path, stream => content.WriteTo(stream));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A cache that cannot be written only costs time; one line says why, and the run stops trying.
             lock (_gate) _writingOff = true;
@@ -215,7 +215,7 @@ public sealed class ContentCache
 
     private static void WriteTexture(BinaryWriter writer, Texture texture)
     {
-        var pixels = texture.Pixels ?? throw new NotSupportedException($"The texture '{texture.Name}' has no pixels to keep.");
+        var pixels = texture.Pixels ?? throw new ArgumentException($"The texture '{texture.Name}' comes from a file; only textures made from pixels can be kept.", nameof(texture));
         writer.Write(texture.Name);
         writer.Write(texture.Width);
         writer.Write(texture.Height);
