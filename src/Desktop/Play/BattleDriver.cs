@@ -121,9 +121,18 @@ public sealed class BattleDriver
     private void StartAimFrom(Player player)
     {
         _aimOwner = player;
-        var z = player.turret?.Transform.EulerAngles.Z ?? 90f;
+        // Where the barrel points on screen (a second seat's figure is turned round, so not its own z).
+        var right = player.turret?.Transform.Right ?? Vector3.UnitY;
+        var z = MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg;
         z = ((z % 360f) + 360f) % 360f;
-        _aimAngle = z is > 0f and < 180f ? z : 90f;
+        // A level barrel (or one a tilted hull points just below the horizon) starts from its own
+        // side of the horizon, not from straight up.
+        _aimAngle = z switch
+        {
+            > 0f and < 180f => z,
+            >= 180f and < 270f => 180f,
+            _ => 0f,
+        };
         _aimPower = player.MAX_SPEED > 0 ? Mathf.Clamp(player.bulletSpeed / player.MAX_SPEED, MinPower, 1f) : 0.5f;
     }
 

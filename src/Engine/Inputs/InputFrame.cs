@@ -76,27 +76,60 @@ public sealed class InputFrame : IEquatable<InputFrame>
     }
 
     /// <summary>Writes the frame in a compact binary form.</summary>
-    public void Write(BinaryWriter w)
+    public void Write(BinaryWriter w) =>
+        WriteParts(w, _contactIds, _contactPositions, _mouseHeld, _mousePressed, _padConnected, _mouse, _wheel,
+            _keysHeld, _keysPressed, _keysInjected, _padHeld, _padPressed, _leftStick, _rightStick, _leftTrigger, _rightTrigger);
+
+    /// <summary>
+    /// Writes what the source holds now in the form of <see cref="Write(BinaryWriter)"/>, without making a
+    /// frame: what a recorder calls every frame, allocating nothing. Main thread only.
+    /// </summary>
+    public static void WriteFrom(InputSnapshot source, BinaryWriter w)
     {
-        w.Write((byte)_contactIds.Length);
-        for (var i = 0; i < _contactIds.Length; i++)
+        var pad = source.Pad;
+        WriteParts(w, source.ContactIds.AsSpan(0, source.ContactCount), source.ContactPositions.AsSpan(0, source.ContactCount),
+            source.MouseHeld, source.MousePressedSinceSample, pad.Connected, source.MousePosition, source.WheelNotches,
+            SortedInto(source.KeysHeld, HeldScratch), SortedInto(source.KeysPressedSinceSample, PressedScratch),
+            SortedInto(source.InjectedSinceSample, InjectedScratch), pad.Held, pad.PressedSinceSample,
+            pad.LeftStick, pad.RightStick, pad.LeftTrigger, pad.RightTrigger);
+    }
+
+    private static readonly Key[] HeldScratch = new Key[Enum.GetValues<Key>().Length];
+    private static readonly Key[] PressedScratch = new Key[HeldScratch.Length];
+    private static readonly Key[] InjectedScratch = new Key[HeldScratch.Length];
+
+    private static ReadOnlySpan<Key> SortedInto(HashSet<Key> keys, Key[] scratch)
+    {
+        keys.CopyTo(scratch);
+        var span = scratch.AsSpan(0, keys.Count);
+        span.Sort();
+        return span;
+    }
+
+    private static void WriteParts(BinaryWriter w, ReadOnlySpan<int> contactIds, ReadOnlySpan<Vector2> contactPositions,
+        bool[] mouseHeld, bool[] mousePressed, bool padConnected, Vector2 mouse, float wheel,
+        ReadOnlySpan<Key> keysHeld, ReadOnlySpan<Key> keysPressed, ReadOnlySpan<Key> keysInjected,
+        bool[] padHeld, bool[] padPressed, Vector2 leftStick, Vector2 rightStick, float leftTrigger, float rightTrigger)
+    {
+        w.Write((byte)contactIds.Length);
+        for (var i = 0; i < contactIds.Length; i++)
         {
-            w.Write(_contactIds[i]);
-            WriteVector(w, _contactPositions[i]);
+            w.Write(contactIds[i]);
+            WriteVector(w, contactPositions[i]);
         }
-        w.Write(Bits(_mouseHeld) | (Bits(_mousePressed) << 3) | (_padConnected ? 1 << 6 : 0));
-        WriteVector(w, _mouse);
-        w.Write(_wheel);
-        WriteKeys(w, _keysHeld);
-        WriteKeys(w, _keysPressed);
-        WriteKeys(w, _keysInjected);
-        if (!_padConnected) return;
-        w.Write(Bits(_padHeld));
-        w.Write(Bits(_padPressed));
-        WriteVector(w, _leftStick);
-        WriteVector(w, _rightStick);
-        w.Write(_leftTrigger);
-        w.Write(_rightTrigger);
+        w.Write(Bits(mouseHeld) | (Bits(mousePressed) << 3) | (padConnected ? 1 << 6 : 0));
+        WriteVector(w, mouse);
+        w.Write(wheel);
+        WriteKeys(w, keysHeld);
+        WriteKeys(w, keysPressed);
+        WriteKeys(w, keysInjected);
+        if (!padConnected) return;
+        w.Write(Bits(padHeld));
+        w.Write(Bits(padPressed));
+        WriteVector(w, leftStick);
+        WriteVector(w, rightStick);
+        w.Write(leftTrigger);
+        w.Write(rightTrigger);
     }
 
     /// <summary>Reads a frame written by <see cref="Write"/>; a malformed stream throws <see cref="InvalidDataException"/> or <see cref="EndOfStreamException"/>.</summary>
@@ -177,7 +210,7 @@ public sealed class InputFrame : IEquatable<InputFrame>
         for (var i = 0; i < flags.Length; i++) flags[i] = (bits & (1 << i)) != 0;
     }
 
-    private static void WriteKeys(BinaryWriter w, Key[] keys)
+    private static void WriteKeys(BinaryWriter w, ReadOnlySpan<Key> keys)
     {
         w.Write((byte)keys.Length);
         foreach (var k in keys) w.Write((short)k);

@@ -1,3 +1,4 @@
+using TankDuel.Engine.Inputs;
 using TankDuel.Engine;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
@@ -20,8 +21,8 @@ public static class HeadlessReplay
         var engine = new GameEngine();
         GameStatics.Reset();
         SettingsStore.Folder = dataFolder;
-        var first = replay.Frames.Count > 0 ? replay.Frames[0] : null;
-        Screen.SetSize(first?.ScreenWidth ?? 1280, first?.ScreenHeight ?? 720);
+        var first = replay.Frames.Count > 0 ? replay.Frames[0] : new ReplayFrame(0, 1280, 720, new InputFrame(), default, default);
+        Screen.SetSize(first.ScreenWidth, first.ScreenHeight);
         MatchRecorder.Saving = false;
         var playback = new ReplayPlayback(replay);
         playback.Prepare();

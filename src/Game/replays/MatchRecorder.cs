@@ -25,7 +25,7 @@ public static class MatchRecorder
     public const int Kept = 20;
 
     private static Replay? _recording;
-    private static InputFrame? _sampled;
+    private static readonly FrameTape Tape = new();
     private static GameEngine? _hooked;
 
     /// <summary>Whether finished matches are saved (off for the balance simulation).</summary>
@@ -44,7 +44,7 @@ public static class MatchRecorder
     public static void Reset()
     {
         _recording = null;
-        _sampled = null;
+        Tape.Clear();
         _hooked = null;
         Playback = null;
         LastSaved = null;
@@ -72,6 +72,7 @@ public static class MatchRecorder
             SpeedLevel = GameData.playerState.speedMultiplier,
             PowerLevel = GameData.playerState.powerMultiplier,
         };
+        Tape.Clear();
         if (engine == null || engine == _hooked) return;
         _hooked = engine;
         Input.BeforeSample += Capture;
@@ -113,7 +114,7 @@ public static class MatchRecorder
             Seat2 = SeatOf(player2),
             SpeedLevel = finished.SpeedLevel,
             PowerLevel = finished.PowerLevel,
-            Frames = finished.Frames,
+            Frames = Tape.ToFrames(),
             Outcome = outcome,
         };
         LastFinished = replay;
@@ -137,17 +138,15 @@ public static class MatchRecorder
 
     private static void Capture(InputSnapshot source)
     {
-        if (_recording != null) _sampled = InputFrame.Capture(source);
+        if (_recording != null) Tape.AddInput(source);
     }
 
     // After the keys and pads have had their say: the joysticks they steer are part of the frame.
     private static void Record()
     {
-        if (_recording == null || _sampled == null) return;
+        if (_recording == null) return;
         var controller = GameController.Instance;
-        _recording.Frames.Add(new ReplayFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, _sampled,
-            Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic)));
-        _sampled = null;
+        Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic));
     }
 
     private static Vector2 Steer(Joystick? joystick) => joystick is { IsSteered: true } ? joystick.Direction : Vector2.Zero;

@@ -20,7 +20,7 @@ public enum SeatPlayer : byte
 /// <param name="Input">The input source as the frame sampled it.</param>
 /// <param name="DriveSteer">The drive joystick's deflection by keys or a pad this frame.</param>
 /// <param name="AimSteer">The aim joystick's deflection by keys or a pad this frame.</param>
-public sealed record ReplayFrame(float RealSeconds, int ScreenWidth, int ScreenHeight, InputFrame Input, Vector2 DriveSteer, Vector2 AimSteer);
+public readonly record struct ReplayFrame(float RealSeconds, int ScreenWidth, int ScreenHeight, InputFrame Input, Vector2 DriveSteer, Vector2 AimSteer);
 
 /// <summary>How a match ended, to the last bit: the winner, each tank's health and position.</summary>
 /// <param name="Winner">The seat that won.</param>

@@ -1,0 +1,78 @@
+using System.Numerics;
+using TankDuel.Engine.Inputs;
+
+namespace TankDuel.Game.Replays;
+
+/// <summary>
+/// The frames of the match being recorded, written as they come into one buffer kept for the whole
+/// run, so that recording allocates nothing per frame; they become <see cref="ReplayFrame"/>s once
+/// the match has ended. Each frame is its input (captured before the engine samples it) followed by
+/// its length, the screen's size and the joysticks that keys or a pad steered.
+/// </summary>
+internal sealed class FrameTape
+{
+    // Room for several minutes of play before the buffer has to grow.
+    private const int InitialBytes = 1 << 20;
+
+    private readonly MemoryStream _buffer = new(InitialBytes);
+    private readonly BinaryWriter _writer;
+    private bool _inputWritten;
+
+    public FrameTape() => _writer = new BinaryWriter(_buffer);
+
+    /// <summary>Frames on the tape.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Empties the tape for a new match.</summary>
+    public void Clear()
+    {
+        _buffer.SetLength(0);
+        Count = 0;
+        _inputWritten = false;
+    }
+
+    /// <summary>The input the engine is about to sample.</summary>
+    public void AddInput(InputSnapshot source)
+    {
+        InputFrame.WriteFrom(source, _writer);
+        _inputWritten = true;
+    }
+
+    /// <summary>The rest of the frame whose input was added last; ignored when there is none.</summary>
+    public void CompleteFrame(float realSeconds, int screenWidth, int screenHeight, Vector2 driveSteer, Vector2 aimSteer)
+    {
+        if (!_inputWritten) return;
+        _writer.Write(realSeconds);
+        _writer.Write(screenWidth);
+        _writer.Write(screenHeight);
+        Write(driveSteer);
+        Write(aimSteer);
+        _inputWritten = false;
+        Count++;
+    }
+
+    /// <summary>The frames on the tape, whole frames only.</summary>
+    public List<ReplayFrame> ToFrames()
+    {
+        _writer.Flush();
+        var frames = new List<ReplayFrame>(Count);
+        using var reader = new BinaryReader(new MemoryStream(_buffer.GetBuffer(), 0, (int)_buffer.Length, writable: false));
+        for (var i = 0; i < Count; i++)
+        {
+            var input = InputFrame.Read(reader);
+            var seconds = reader.ReadSingle();
+            var width = reader.ReadInt32();
+            var height = reader.ReadInt32();
+            frames.Add(new ReplayFrame(seconds, width, height, input, Read(reader), Read(reader)));
+        }
+        return frames;
+    }
+
+    private void Write(Vector2 v)
+    {
+        _writer.Write(v.X);
+        _writer.Write(v.Y);
+    }
+
+    private static Vector2 Read(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle());
+}
