@@ -24,7 +24,8 @@ namespace TankDuel.Desktop;
 /// frame per display frame with the real elapsed time, input fed in before the frame and the scene
 /// drawn where the frame asks for it. Frames are paced to the display's rate (or <c>--fps</c>) by
 /// the game itself, since presenting does not always wait for the display; a window out of sight
-/// draws nothing and runs its frames slowly.
+/// draws nothing and runs its frames slowly. A frame that would show the same picture as the one on
+/// screen is neither drawn nor presented.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -53,6 +54,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _applyingSize;
     private bool _screenshotTaken;
     private bool _sceneJustLoaded;
+    private bool _wasInSight = true;
+    private bool _pictureUnchanged;
 
     public DesktopGame(DesktopOptions options)
     {
@@ -71,7 +74,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "TankDuel";
-        _drawScene = () => _renderer!.Draw();
+        _drawScene = () => _pictureUnchanged = !_renderer!.Draw();
     }
 
     protected override void Initialize()
@@ -80,6 +83,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         RestorePlacement();
         Window.ClientSizeChanged += OnClientSizeChanged;
         Deactivated += (_, _) => _input?.ReleaseAll();
+        SdlWindowState.WatchWindowEvents();
         _framesPerSecond = _options.FramesPerSecond ?? SdlWindowState.RefreshRate(Window.Handle) ?? DefaultFramesPerSecond;
         Log.Info($"frame cap: {_framesPerSecond} per second");
     }
@@ -94,6 +98,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         _input = new InputFeeder(Window);
         _input.KeyPressed += OnKeyPressed;
+        // The real data folder, also while a replay keeps its saves in a scratch one.
+        GameContentCache.DataFolder = _options.DataDir;
         StartEngine(_options.Game);
         _clock.Start();
     }
@@ -137,15 +143,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _stats.BeginFrame();
         UpdateScreenSize();
         _input!.Feed(Screen.Width, Screen.Height);
+        // Shown again, uncovered, moved or refocused: the window's pixels may be gone.
+        if (SdlWindowState.TakeWindowEvent() || (inSight && !_wasInSight)) _renderer!.ForgetPresented();
+        _wasInSight = inSight;
+        _pictureUnchanged = false;
         engine.Frame(MatchRecorder.Playback?.FrameSeconds(realSeconds) ?? realSeconds, inSight ? _drawScene : null);
-        _stats.EndFrame(inSight);
+        var presenting = inSight && !_pictureUnchanged;
+        _stats.EndFrame(presenting);
         if (_sceneJustLoaded)
         {
             _sceneJustLoaded = false;
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
-        if (!inSight) SuppressDraw();
+        if (!presenting) SuppressDraw();
 
         var timeUp = _options.QuitAfterSeconds is { } limit && _clock.Elapsed.TotalSeconds >= limit;
         if (timeUp || engine.QuitRequested)
@@ -165,7 +176,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Closed by the window: draw the last state once more so the screenshot still gets written.
         if (!_screenshotTaken && _options.ScreenshotPath != null && _renderer != null)
         {
-            _renderer.Draw();
+            _pictureUnchanged = true;
             TakeScreenshot();
         }
         SavePlacement();
@@ -209,6 +220,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (_screenshotTaken || _options.ScreenshotPath == null) return;
         _screenshotTaken = true;
+        // An undrawn frame left the back buffer as it was before the last present.
+        if (_pictureUnchanged) _renderer!.Redraw();
         Screenshot.Save(GraphicsDevice, _options.ScreenshotPath);
     }
 
@@ -256,6 +269,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         try { _graphics.ApplyChanges(); }
         finally { _applyingSize = false; }
         UpdateScreenSize();
+        _renderer?.ForgetPresented();
     }
 
     private void UpdateScreenSize()

@@ -4,8 +4,9 @@ using System.Runtime.InteropServices;
 namespace TankDuel.Desktop;
 
 /// <summary>
-/// What MonoGame does not tell about its SDL window: the display's refresh rate and whether the
-/// window is minimised or hidden. Asks the SDL library MonoGame already loaded; where that fails,
+/// What MonoGame does not tell about its SDL window: the display's refresh rate, whether the
+/// window is minimised or hidden, and whether anything happened to it (exposed, shown, moved,
+/// focused) that may have cost it its pixels. Asks the SDL library MonoGame already loaded; where that fails,
 /// the answers are "unknown" and "shown".
 /// </summary>
 internal static class SdlWindowState
@@ -13,6 +14,11 @@ internal static class SdlWindowState
     private const string Sdl = "SDL2";
     private const uint Hidden = 0x8;
     private const uint Minimized = 0x40;
+    private const uint WindowEventType = 0x200;
+    // Kept in a field: SDL holds on to it for the life of the process.
+    private static readonly EventFilter Watcher = OnEvent;
+    private static volatile bool _windowEvent;
+    private static bool _unwatched;
 
     static SdlWindowState() => NativeLibrary.SetDllImportResolver(typeof(SdlWindowState).Assembly, Resolve);
 
@@ -42,6 +48,35 @@ internal static class SdlWindowState
         }
     }
 
+    /// <summary>Starts noting window events; see <see cref="TakeWindowEvent"/>.</summary>
+    public static void WatchWindowEvents()
+    {
+        try
+        {
+            AddEventWatch(Watcher, IntPtr.Zero);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without the watch nothing is known, so every frame counts as after an event.
+            _unwatched = true;
+        }
+    }
+
+    /// <summary>True once after the window had an event since the last call (always, when events cannot be watched).</summary>
+    public static bool TakeWindowEvent()
+    {
+        var happened = _windowEvent || _unwatched;
+        _windowEvent = false;
+        return happened;
+    }
+
+    // Called by SDL as it queues each event, on the thread that pumps them.
+    private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
+    {
+        if ((uint)Marshal.ReadInt32(sdlEvent) == WindowEventType) _windowEvent = true;
+        return 0;
+    }
+
     // MonoGame ships SDL beside the executable (published) or under runtimes/<rid>/native (built).
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
     {
@@ -58,6 +93,12 @@ internal static class SdlWindowState
 
     [DllImport(Sdl, EntryPoint = "SDL_GetWindowDisplayMode")]
     private static extern int GetWindowDisplayMode(IntPtr window, out DisplayMode mode);
+
+    [DllImport(Sdl, EntryPoint = "SDL_AddEventWatch")]
+    private static extern void AddEventWatch(EventFilter filter, IntPtr userData);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
 
     [DllImport(Sdl, EntryPoint = "SDL_GetWindowFlags")]
     private static extern uint GetWindowFlags(IntPtr window);

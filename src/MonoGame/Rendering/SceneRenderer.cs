@@ -8,7 +8,8 @@ namespace TankDuel.MonoGame.Rendering;
 
 /// <summary>
 /// Draws one frame of the engine's scene: the camera's background, world renderers, world-space
-/// canvases, then screen canvases on top.
+/// canvases, then screen canvases on top. A frame whose picture equals the one on screen is not
+/// drawn at all, and says so, so that the window can skip presenting it.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -17,6 +18,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly WorldPass _world;
     private readonly CanvasPass _canvases;
+    private readonly PresentedFrame _presented = new();
 
     public SceneRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -27,7 +29,8 @@ public sealed class SceneRenderer : IDisposable
         _canvases = new CanvasPass(new ImageDrawer(_batch, _textures), new TextDrawer(fonts, new TextQuadSink(device, _batch)));
     }
 
-    public void Draw()
+    /// <summary>Draws the frame to the window unless it would look exactly like the one on screen; true when it drew.</summary>
+    public bool Draw()
     {
         var pp = _device.PresentationParameters;
         int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
@@ -39,20 +42,33 @@ public sealed class SceneRenderer : IDisposable
         var worldCoversWindow = false;
         if (view is { } settledView)
         {
-            _world.Prepare(settledView, clear);
+            _world.Prepare(settledView, clear, width, height);
             worldCoversWindow = _world.CoversWindow;
         }
-        if (!worldCoversWindow) _device.Clear(clear);
-        _batch.Begin(width, height);
+        _batch.Begin(width, height, worldCoversWindow ? null : clear);
         if (view is { } worldView)
         {
             _world.Draw();
             _canvases.Draw(CanvasRenderMode.WorldSpace, worldView);
         }
         _canvases.Draw(CanvasRenderMode.ScreenSpaceOverlay, ScreenMapping.FlipY(height));
-        _batch.Flush();
         _textures.EndFrame();
+        var pass = _batch.Pass;
+        pass.ContentStamp = _textures.Uploads + _world.Redraws;
+        if (!_presented.Changed(pass)) return false;
+        _batch.Submit();
+        return true;
     }
+
+    /// <summary>Draws the frame even if it equals the last one: the window lost its pixels, or they are about to be read.</summary>
+    public void Redraw()
+    {
+        _presented.Forget();
+        Draw();
+    }
+
+    /// <summary>The next frame is drawn whatever it shows (the window was resized, uncovered or shown again).</summary>
+    public void ForgetPresented() => _presented.Forget();
 
     public void Dispose()
     {

@@ -22,6 +22,9 @@ internal sealed class TextureCache : IDisposable
 
     public TextureCache(GraphicsDevice device) => _device = device;
 
+    /// <summary>How many times pixels were uploaded into a GPU copy that may already be on screen.</summary>
+    public long Uploads { get; private set; }
+
     public static SamplerState SamplerFor(Texture texture) =>
         (texture.Filter, texture.Repeat) switch
         {
@@ -40,6 +43,7 @@ internal sealed class TextureCache : IDisposable
             {
                 Upload(entry.Gpu, texture.Pixels);
                 entry.Version = texture.Version;
+                Uploads++;
             }
             entry.LastUsed = _frame;
             return entry.Gpu;

@@ -5,19 +5,19 @@ using NVector2 = System.Numerics.Vector2;
 namespace TankDuel.MonoGame.Rendering;
 
 /// <summary>
-/// Collects textured, coloured triangles in screen pixels (y down) and draws them in as few calls
-/// as texture and sampler changes allow. Colours and textures are premultiplied.
+/// Collects a pass of textured, coloured triangles in screen pixels (y down) and draws it in as
+/// few calls as texture, sampler and blend changes allow. Nothing reaches the device until
+/// <see cref="Submit"/>, so a pass can be compared with the last one first. Colours and textures
+/// are premultiplied.
 /// </summary>
 internal sealed class TriangleBatch : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
-    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[8192];
-    private int[] _indices = new int[12288];
-    private int _vertexCount;
-    private int _indexCount;
+    private readonly DrawList _pass = new();
     private Texture2D? _texture;
     private SamplerState _sampler = SamplerState.LinearClamp;
+    private BlendState _blend = BlendState.AlphaBlend;
 
     public TriangleBatch(GraphicsDevice device)
     {
@@ -30,23 +30,21 @@ internal sealed class TriangleBatch : IDisposable
     /// <summary>A white pixel for untextured shapes.</summary>
     public Texture2D White { get; }
 
-    /// <summary>Starts a pass over a target of the given size.</summary>
-    public void Begin(int width, int height)
+    /// <summary>Starts a pass over a target of the given size, cleared first to <paramref name="clear"/> when given.</summary>
+    public void Begin(int width, int height, Color? clear)
     {
-        _effect.World = Matrix.Identity;
-        _effect.View = Matrix.Identity;
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
-        _device.BlendState = BlendState.AlphaBlend;
-        _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = RasterizerState.CullNone;
+        _pass.Clear(new PassTarget(width, height, clear));
+        _texture = null;
+        _sampler = SamplerState.LinearClamp;
+        _blend = BlendState.AlphaBlend;
     }
 
-    /// <summary>Blends what follows this way (after drawing what was collected).</summary>
+    /// <summary>Blends what follows this way.</summary>
     public void SetBlend(BlendState blend)
     {
-        if (_device.BlendState == blend) return;
-        Flush();
-        _device.BlendState = blend;
+        if (_blend == blend) return;
+        CloseRun();
+        _blend = blend;
     }
 
     /// <summary>
@@ -57,25 +55,19 @@ internal sealed class TriangleBatch : IDisposable
     {
         if (texture != _texture || sampler != _sampler)
         {
-            Flush();
+            CloseRun();
             _texture = texture;
             _sampler = sampler;
         }
-        if (_vertexCount + vertexCount > _vertices.Length || _indexCount + indexCount > _indices.Length)
-        {
-            Flush();
-            if (vertexCount > _vertices.Length) Array.Resize(ref _vertices, vertexCount);
-            if (indexCount > _indices.Length) Array.Resize(ref _indices, indexCount);
-        }
-        return _vertexCount;
+        return _pass.Reserve(vertexCount, indexCount);
     }
 
     public void Vertex(NVector2 screen, Color premultiplied, NVector2 uv) =>
-        _vertices[_vertexCount++] = new VertexPositionColorTexture(new Vector3(screen.X, screen.Y, 0), premultiplied, new Vector2(uv.X, uv.Y));
+        _pass.Vertex(new VertexPositionColorTexture(new Vector3(screen.X, screen.Y, 0), premultiplied, new Vector2(uv.X, uv.Y)));
 
-    public void Vertex(in VertexPositionColorTexture vertex) => _vertices[_vertexCount++] = vertex;
+    public void Vertex(in VertexPositionColorTexture vertex) => _pass.Vertex(vertex);
 
-    public void Index(int vertexIndex) => _indices[_indexCount++] = vertexIndex;
+    public void Index(int vertexIndex) => _pass.Index(vertexIndex);
 
     /// <summary>Adds two triangles over four vertices given in the order top-left, top-right, bottom-left, bottom-right.</summary>
     public void QuadIndices(int first)
@@ -88,19 +80,36 @@ internal sealed class TriangleBatch : IDisposable
         Index(first + 2);
     }
 
-    /// <summary>Draws what was collected.</summary>
-    public void Flush()
+    /// <summary>The pass collected since <see cref="Begin"/>, complete.</summary>
+    public DrawList Pass
     {
-        if (_indexCount == 0 || _texture == null)
+        get
         {
-            _vertexCount = _indexCount = 0;
-            return;
+            CloseRun();
+            return _pass;
         }
-        _effect.Texture = _texture;
-        _effect.CurrentTechnique.Passes[0].Apply();
-        _device.SamplerStates[0] = _sampler;
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
-        _vertexCount = _indexCount = 0;
+    }
+
+    /// <summary>Draws the pass onto the current target.</summary>
+    public void Submit()
+    {
+        var pass = Pass;
+        var target = pass.Target;
+        if (target.Clear is { } clear) _device.Clear(clear);
+        _effect.World = Matrix.Identity;
+        _effect.View = Matrix.Identity;
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, target.Width, target.Height, 0, 0, 1);
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = RasterizerState.CullNone;
+        foreach (var run in pass.Runs)
+        {
+            _effect.Texture = (Texture2D)run.Texture;
+            _effect.CurrentTechnique.Passes[0].Apply();
+            _device.SamplerStates[0] = run.Sampler;
+            _device.BlendState = run.Blend;
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, pass.VertexBuffer, run.FirstVertex, run.VertexCount,
+                pass.IndexBuffer, run.FirstIndex, run.IndexCount / 3);
+        }
     }
 
     public void Dispose()
@@ -108,4 +117,6 @@ internal sealed class TriangleBatch : IDisposable
         _effect.Dispose();
         White.Dispose();
     }
+
+    private void CloseRun() => _pass.CloseRun(_texture, _sampler, _blend);
 }

@@ -43,10 +43,12 @@ internal sealed class WorldPass : IDisposable
 
     /// <summary>
     /// Works out this frame's drawing and brings the cached layers up to date; call before anything
-    /// is drawn to the window, which is then cleared to <paramref name="background"/>.
+    /// is drawn to the window (of the given size), which is then cleared to <paramref name="background"/>.
+    /// Renderers wholly outside the window are left out.
     /// </summary>
-    public void Prepare(in Matrix3x2 view, Color background)
+    public void Prepare(in Matrix3x2 view, Color background, int width, int height)
     {
+        var window = new ScreenBox(0, 0, width, height);
         var all = Renderer.All;
         _order.Clear();
         for (var i = 0; i < all.Count; i++) _order.Add(all[i].SortingOrder, i);
@@ -60,14 +62,19 @@ internal sealed class WorldPass : IDisposable
             var renderer = all[_order.IndexAt(i)];
             if (!renderer.IsActiveAndEnabled) continue;
             var key = DrawKey.Of(renderer, ScreenMapping.Affine(renderer.Transform.Matrix) * view);
+            var box = ScreenBox.Of(renderer, key.Placement);
+            if (!box.Overlaps(window)) continue;
             _drawn.Add(renderer);
             _keys.Add(key);
-            _boxes.Add(ScreenBox.Of(renderer, key.Placement));
+            _boxes.Add(box);
             _isSettled.Add(_settled.Observe(renderer, key));
         }
         _settled.EndFrame();
         Plan(background);
     }
+
+    /// <summary>How many times a cached layer was drawn anew: the layer quads on screen then show new pixels.</summary>
+    public long Redraws { get; private set; }
 
     /// <summary>Whether this frame's drawing starts with an opaque layer over the whole window (so clearing it first is wasted).</summary>
     public bool CoversWindow => _steps.Count > 0 && _steps[0] < 0 && _layers[~_steps[0]].Opaque;
@@ -142,13 +149,13 @@ internal sealed class WorldPass : IDisposable
     {
         if (layer.Shows(_group, _drawn, _keys, background)) return;
         var target = layer.Reset(_device, _group, _drawn, _keys, background);
+        Redraws++;
         _device.SetRenderTarget(target);
-        _device.Clear(background ?? Color.Transparent);
-        _batch.Begin(target.Width, target.Height);
+        _batch.Begin(target.Width, target.Height, background ?? Color.Transparent);
         _tracking = true;
         _covered = ScreenBox.Nothing;
         foreach (var i in _group) DrawOne(_drawn[i], _keys[i].Placement);
-        _batch.Flush();
+        _batch.Submit();
         _tracking = false;
         layer.Bounds = background != null ? new Rectangle(0, 0, target.Width, target.Height) : _covered.Pixels(target.Width, target.Height);
         _device.SetRenderTarget(null);
