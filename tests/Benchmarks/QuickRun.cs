@@ -22,9 +22,10 @@ public static class QuickRun
         ("battle", () => new BattleFrameScene(ShellFlight.KeptAloft)),
         ("landing", () => new BattleFrameScene(ShellFlight.Landing)),
         ("physics", () => new BattleFrameScene(ShellFlight.ThirtyAloft)),
+        ("weapons", () => new BattleFrameScene(ShellFlight.EveryWeapon)),
     };
 
-    /// <summary>Measures the named scenes (engine, battle, landing, physics), or all of them when none is named.</summary>
+    /// <summary>Measures the named scenes (engine, battle, landing, physics, weapons), or all of them when none is named.</summary>
     public static void Run(string[] options)
     {
         var sampleTypes = Array.IndexOf(options, TypesOption) >= 0;

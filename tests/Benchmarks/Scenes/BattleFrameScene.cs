@@ -25,6 +25,12 @@ public enum ShellFlight
 
     /// <summary>Thirty rockets kept aloft side by side: what the physics step costs with a full sky.</summary>
     ThirtyAloft,
+
+    /// <summary>
+    /// Each weapon in turn (rocket, drone call, big shell, air strike), the next fired once the turn
+    /// has passed: the drone's volley and the bombs land too.
+    /// </summary>
+    EveryWeapon,
 }
 
 /// <summary>
@@ -47,6 +53,8 @@ public sealed class BattleFrameScene : IFrameScene
     private readonly float _aimRadius;
     private readonly Rigidbody2D?[] _shells;
     private int _frame;
+    private int _launches;
+    private Player? _firedBy;
 
     public BattleFrameScene(ShellFlight flight = ShellFlight.KeptAloft)
     {
@@ -81,6 +89,7 @@ public sealed class BattleFrameScene : IFrameScene
     {
         ShellFlight.KeptAloft => "battle frame",
         ShellFlight.Landing => "battle frame, shells landing",
+        ShellFlight.EveryWeapon => "battle frame, every weapon",
         _ => "battle frame, thirty shells aloft",
     };
 
@@ -112,12 +121,15 @@ public sealed class BattleFrameScene : IFrameScene
     {
         var shell = _shells[index];
         var start = LaunchPoint + new Vector2(index * 0.5f, 0f);
+        var landing = _flight is ShellFlight.Landing or ShellFlight.EveryWeapon;
         if (shell == null || shell.IsDestroyed || shell.GameObject.IsDestroyed)
         {
+            // A drone call or an air strike goes on after its shell has landed, until the turn passes.
+            if (_flight == ShellFlight.EveryWeapon && GameController.Instance!.activePlayer == _firedBy) return;
             _shells[index] = Launch(start);
             return;
         }
-        if (_flight != ShellFlight.Landing && shell.Velocity.Y < 0 && shell.Position.Y < start.Y)
+        if (!landing && shell.Velocity.Y < 0 && shell.Position.Y < start.Y)
         {
             shell.Position = start;
             shell.Velocity = LaunchVelocity;
@@ -126,11 +138,14 @@ public sealed class BattleFrameScene : IFrameScene
 
     // Fired the way a tank fires, but from above the field, so that the controls stay on screen;
     // a shell that lands shows its outcome ("MISS") as a tank's shot does.
-    private static Rigidbody2D Launch(Vector2 at)
+    private Rigidbody2D Launch(Vector2 at)
     {
         var controller = GameController.Instance!;
         var player = controller.activePlayer!;
-        var shell = GameObject.Instantiate(player.bulletPrefs[0], new Vector3(at, 0), Quaternion.Identity);
+        var weapon = _flight == ShellFlight.EveryWeapon ? _launches % player.bulletPrefs.Length : 0;
+        _launches++;
+        _firedBy = player;
+        var shell = GameObject.Instantiate(player.bulletPrefs[weapon], new Vector3(at, 0), Quaternion.Identity);
         shell.GetComponent<Bullet>()!.Fire(LaunchVelocity, 10);
         HitFeedback.Instance?.Fired(player == controller.player1 ? controller.player2! : controller.player1!);
         return shell.GetComponent<Rigidbody2D>()!;
