@@ -11,7 +11,8 @@ namespace TankDuel.Engine.Physics;
 /// collider object's transform relative to the body's object (scale and mirroring included); a
 /// collider without a body gets its own static one. Shapes exist while the collider is active and
 /// enabled; changing a shape property rebuilds them, while moving the collider's object relative to
-/// its body afterwards does not.
+/// its body afterwards does not. An object put in a template's pool keeps its shapes, and puts them
+/// back on its body when it is handed out again.
 /// </summary>
 public abstract class Collider2D : Component
 {
@@ -23,6 +24,8 @@ public abstract class Collider2D : Component
     private Body? _body;
     private Rigidbody2D? _attached;
     private BodyBinding? _ownBody;
+    private Body? _keptFor;
+    private ShapePlacement _placement;
     private float _friction = 0.2f;
     private float _restitution;
     private float _density = 1f;
@@ -36,7 +39,7 @@ public abstract class Collider2D : Component
         set
         {
             _friction = value;
-            for (var i = 0; i < _fixtures.Count; i++) _fixtures[i].Friction = value;
+            for (var i = 0; i < LiveFixtures; i++) _fixtures[i].Friction = value;
         }
     }
 
@@ -47,7 +50,7 @@ public abstract class Collider2D : Component
         set
         {
             _restitution = value;
-            for (var i = 0; i < _fixtures.Count; i++) _fixtures[i].Restitution = value;
+            for (var i = 0; i < LiveFixtures; i++) _fixtures[i].Restitution = value;
         }
     }
 
@@ -80,7 +83,7 @@ public abstract class Collider2D : Component
         set
         {
             _isTrigger = value;
-            for (var i = 0; i < _fixtures.Count; i++) _fixtures[i].IsSensor = value;
+            for (var i = 0; i < LiveFixtures; i++) _fixtures[i].IsSensor = value;
         }
     }
 
@@ -93,7 +96,7 @@ public abstract class Collider2D : Component
         set
         {
             _collisionGroup = value;
-            for (var i = 0; i < _fixtures.Count; i++) _fixtures[i].CollisionGroup = value;
+            for (var i = 0; i < LiveFixtures; i++) _fixtures[i].CollisionGroup = value;
         }
     }
 
@@ -104,7 +107,7 @@ public abstract class Collider2D : Component
         set
         {
             _layer = Math.Clamp(value, 0, 31);
-            for (var i = 0; i < _fixtures.Count; i++) _fixtures[i].CollisionCategories = (Category)(1 << _layer);
+            for (var i = 0; i < LiveFixtures; i++) _fixtures[i].CollisionCategories = (Category)(1 << _layer);
         }
     }
 
@@ -115,9 +118,12 @@ public abstract class Collider2D : Component
         set
         {
             _collidesWith = value;
-            for (var i = 0; i < _fixtures.Count; i++) _fixtures[i].CollidesWith = (Category)value;
+            for (var i = 0; i < LiveFixtures; i++) _fixtures[i].CollidesWith = (Category)value;
         }
     }
+
+    // Shapes taken off with the object into a pool are kept in the list but belong to no body.
+    private int LiveFixtures => _body != null ? _fixtures.Count : 0;
 
     /// <summary>The body on this object or the nearest ancestor, or null when the collider is static on its own.</summary>
     public Rigidbody2D? AttachedBody => _body != null ? _attached : GetComponentInParent<Rigidbody2D>();
@@ -128,6 +134,7 @@ public abstract class Collider2D : Component
     /// <summary>Call when a shape property changed.</summary>
     private protected void Rebuild()
     {
+        _keptFor = null;
         if (_body == null) return;
         Unbuild();
         Build();
@@ -135,7 +142,12 @@ public abstract class Collider2D : Component
 
     protected internal override void OnEnable() => Build();
 
-    protected internal override void OnDisable() => Unbuild();
+    protected internal override void OnDisable()
+    {
+        // Into a pool with its body: the shapes come back with it instead of being made anew.
+        if (Enabled && _attached != null && GameObject.InPool) _keptFor = _body;
+        Unbuild();
+    }
 
     protected internal override void OnDestroy() => Unbuild();
 
@@ -174,22 +186,43 @@ public abstract class Collider2D : Component
         _body = body;
         _attached = rigidbody;
 
-        ShapeScratch.Clear();
-        AddShapes(ShapePlacement.Between(Transform.Matrix, framePosition, frameRadians), ShapeScratch);
-        for (var i = 0; i < ShapeScratch.Count; i++)
+        var placement = ShapePlacement.Between(Transform.Matrix, framePosition, frameRadians, onBodyObject: rigidbody?.GameObject == GameObject);
+        if (_keptFor == body && placement.Equals(_placement))
         {
-            var fixture = body.CreateFixture(ShapeScratch[i]);
-            fixture.Tag = this;
-            fixture.Friction = _friction;
-            fixture.Restitution = _restitution;
-            fixture.IsSensor = _isTrigger;
-            fixture.CollisionGroup = _collisionGroup;
-            fixture.CollisionCategories = (Category)(1 << _layer);
-            fixture.CollidesWith = (Category)_collidesWith;
-            _fixtures.Add(fixture);
+            for (var i = 0; i < _fixtures.Count; i++)
+            {
+                // A fixture off its body takes no settings.
+                body.Add(_fixtures[i]);
+                Configure(_fixtures[i]);
+            }
         }
-        ShapeScratch.Clear();
+        else
+        {
+            _fixtures.Clear();
+            ShapeScratch.Clear();
+            AddShapes(placement, ShapeScratch);
+            for (var i = 0; i < ShapeScratch.Count; i++)
+            {
+                var fixture = body.CreateFixture(ShapeScratch[i]);
+                Configure(fixture);
+                _fixtures.Add(fixture);
+            }
+            ShapeScratch.Clear();
+        }
+        _keptFor = null;
+        _placement = placement;
         rigidbody?.OnFixturesChanged();
+    }
+
+    private void Configure(Fixture fixture)
+    {
+        fixture.Tag = this;
+        fixture.Friction = _friction;
+        fixture.Restitution = _restitution;
+        fixture.IsSensor = _isTrigger;
+        fixture.CollisionGroup = _collisionGroup;
+        fixture.CollisionCategories = (Category)(1 << _layer);
+        fixture.CollidesWith = (Category)_collidesWith;
     }
 
     private void Unbuild()
@@ -199,7 +232,7 @@ public abstract class Collider2D : Component
         {
             for (var i = 0; i < _fixtures.Count; i++) _body.Remove(_fixtures[i]);
         }
-        _fixtures.Clear();
+        if (_keptFor == null) _fixtures.Clear();
         if (_ownBody != null)
         {
             Physics2D.RemoveBody(_ownBody);

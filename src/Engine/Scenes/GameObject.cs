@@ -78,6 +78,17 @@ public sealed class GameObject
     /// <summary>Waiting, inactive, in its template's pool.</summary>
     internal bool Parked { get; set; }
 
+    /// <summary>Whether this object's tree waits in a template's pool.</summary>
+    internal bool InPool
+    {
+        get
+        {
+            var root = this;
+            while (root.Parent != null) root = root.Parent;
+            return root.Parked;
+        }
+    }
+
     /// <summary>True while the object belongs to a template or scene still being built.</summary>
     internal bool Constructing { get; set; }
 

@@ -279,6 +279,8 @@ internal static class ObjectRegistry
     private static void Park(GameObject root)
     {
         if (root.IsRemoved || root.Parked) return;
+        // Marked first, so that what switches off knows it is only put away.
+        root.Parked = true;
         root.SetActive(false);
         root.DetachFromParent();
         root.Scene = SceneManager.ActiveScene;
@@ -287,7 +289,6 @@ internal static class ObjectRegistry
             if (DelayedRemovals[i].Target == root) DelayedRemovals.RemoveAt(i);
         }
         Rest(root);
-        root.Parked = true;
         root.PoolOwner!.Park(root);
     }
 

@@ -60,4 +60,22 @@ public class PooledBodyTests
         engine.Run(1f);
         Assert.Equal(1, Crate.IdleCount);
     }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void It_comes_back_with_the_shape_it_has_now(float size)
+    {
+        var engine = new GameEngine();
+        PhysicsScene.FlatGround();
+        var (_, crate) = Drop(engine);
+        crate.GetComponent<BoxCollider2D>()!.Size = new Vector2(size, size);
+
+        var again = Crate.Instantiate(DropPoint, Quaternion.Identity);
+        again.GetComponent<ContactLog>()!.OnContact = null;
+        engine.Run(2f);
+
+        Assert.Same(crate, again);
+        Assert.Equal(size / 2, again.Transform.Position.Y, tolerance: 0.02f);
+    }
 }
