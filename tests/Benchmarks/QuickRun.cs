@@ -22,9 +22,11 @@ public static class QuickRun
         ("battle", () => new BattleFrameScene(ShellFlight.KeptAloft)),
         ("landing", () => new BattleFrameScene(ShellFlight.Landing)),
         ("physics", () => new BattleFrameScene(ShellFlight.ThirtyAloft)),
+        ("picture", () => new PictureCheckScene(drifting: false)),
+        ("picture", () => new PictureCheckScene(drifting: true)),
     };
 
-    /// <summary>Measures the named scenes (engine, battle, landing, physics), or all of them when none is named.</summary>
+    /// <summary>Measures the named scenes (engine, battle, landing, physics, picture), or all of them when none is named.</summary>
     public static void Run(string[] options)
     {
         var sampleTypes = Array.IndexOf(options, TypesOption) >= 0;
