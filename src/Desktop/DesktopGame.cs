@@ -98,6 +98,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         _input = new InputFeeder(Window);
         _input.KeyPressed += OnKeyPressed;
+        // The real data folder, also while a replay keeps its saves in a scratch one.
+        GameContentCache.DataFolder = _options.DataDir;
         StartEngine(_options.Game);
         _clock.Start();
     }

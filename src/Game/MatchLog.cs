@@ -32,7 +32,17 @@ public static class MatchLog
 public static class SeatNames
 {
     /// <summary>"Player 1", "Player 2", or "Computer" for the computer's seat.</summary>
-    public static string Of(Player player) => player.isAI ? "Computer" : "Player " + player.playerType;
+    public static string Of(Player player)
+    {
+        if (player.isAI) return "Computer";
+        // The two seats' names are constants, so the banner makes no new text at each turn.
+        return player.playerType switch
+        {
+            1 => "Player 1",
+            2 => "Player 2",
+            _ => "Player " + player.playerType,
+        };
+    }
 
     /// <summary>The name of the seat's tank model.</summary>
     public static string TankName(Player player) => Art.BattleArt.Tanks[player.id].Name;

@@ -33,8 +33,12 @@ public sealed class ControlPrompts
         _focus = focus;
     }
 
-    /// <summary>Places and fills the prompts for this frame.</summary>
-    public void Update()
+    /// <summary>
+    /// Places and fills the prompts for this frame. While the battle's controls do not take the
+    /// keys (the computer's turn, a dialog) only the settings button's shows, and the weapon
+    /// button's while its list is open (its key closes the list).
+    /// </summary>
+    public void Update(bool battleControlsLive)
     {
         var device = Input.LastDevice;
         var controller = GameController.Instance;
@@ -43,9 +47,12 @@ public sealed class ControlPrompts
         _shownFor = device;
         _bindingsShown = _bindings.Version;
         var pad = device == InputDevice.Gamepad;
+        var settings = SettingsButton.Find();
+        var openList = WeaponButton.Instance is { isOpened: true } list ? list.GameObject : null;
         foreach (var (plate, label, caption) in _plates)
         {
-            plate.SetActive(device != InputDevice.Pointer);
+            var live = battleControlsLive || plate.Parent == settings || plate.Parent == openList;
+            plate.SetActive(device != InputDevice.Pointer && live);
             if (!changed) continue;
             label.Value = caption(pad);
             plate.Rect!.SizeDelta = new Vector2(PlatePadding + CharWidth * label.Value.Length, PlateSize.Y);

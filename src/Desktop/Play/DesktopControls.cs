@@ -72,7 +72,6 @@ public sealed class DesktopControls
         if (battle)
         {
             _battle.Update(controller!);
-            if (Bindings.Battle[PlayBindings.Settings].WasPressed) _battle.TapObject(SettingsButton.Find());
         }
         else
         {
@@ -80,9 +79,15 @@ public sealed class DesktopControls
             if (listOpen) PickWeapon(weapons!);
             _menu.Update();
         }
+        // The settings key works while the computer plays too, whenever no dialog covers the button.
+        if (Bindings.Battle[PlayBindings.Settings].WasPressed && SettingsButton.Find() is { } gear &&
+            (battle || _menu.Navigator.Candidates().Any(c => c.GameObject == gear)))
+        {
+            _battle.TapObject(gear);
+        }
         _menu.Navigator.RingVisible = !battle && Input.LastDevice != InputDevice.Pointer;
         _menu.Navigator.Update();
-        _prompts.Update();
+        _prompts.Update(battle);
     }
 
     // A closed list leaves its tap catcher over the battle until the next tap anywhere; keys and

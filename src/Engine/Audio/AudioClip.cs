@@ -87,10 +87,16 @@ public sealed class AudioClip
         return pcm;
     }
 
+    /// <summary>
+    /// The samples as 16-bit integers: a 16-bit clip's own (made now if deferred; not to be
+    /// changed), or the float samples rounded by <see cref="ToPcm16(float[])"/>.
+    /// </summary>
+    public short[] ToPcm16Samples() => _pcm16?.Value ?? ToPcm16(_floats!);
+
     /// <summary>The samples as little-endian 16-bit PCM bytes, the form sound hardware takes.</summary>
     public byte[] ToPcm16Bytes()
     {
-        var pcm = _pcm16?.Value ?? ToPcm16(_floats!);
+        var pcm = ToPcm16Samples();
         var bytes = new byte[pcm.Length * 2];
         Buffer.BlockCopy(pcm, 0, bytes, 0, bytes.Length);
         if (!BitConverter.IsLittleEndian)

@@ -91,6 +91,25 @@ public static class Physics2D
         return binding;
     }
 
+    /// <summary>
+    /// Switches a body back on where a new one would be: at the end of the world's bodies. The solver
+    /// meets bodies in that order, so a body reused from a pool moves exactly as a new one would.
+    /// </summary>
+    internal static void Rejoin(BodyBinding binding)
+    {
+        var body = binding.Body;
+        if (body.World != _world || _world.IsLocked || body.JointList != null)
+        {
+            body.Enabled = true;
+            return;
+        }
+        _world.Remove(body);
+        body.Enabled = true;
+        _world.Add(body);
+        BodySync.Remove(binding);
+        BodySync.Add(binding);
+    }
+
     /// <summary>Removes a body and its joints, after the step if the world is stepping.</summary>
     internal static void RemoveBody(BodyBinding binding)
     {

@@ -3,13 +3,15 @@ using nkast.Aether.Physics2D.Dynamics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace TankDuel.Engine.Physics;
 
 /// <summary>
 /// Puts its object under physics. The body is created when the component wakes, at the object's
 /// world position and z angle; it is switched off while the object is inactive and removed with
-/// the component. Colliders on this object and on descendants without a nearer body join it.
+/// the component. An object handed out again by a pooled template gets its body back at rest.
+/// Colliders on this object and on descendants without a nearer body join it.
 /// Angles are in degrees; the body's pose is written back to the transform after every step.
 /// </summary>
 public sealed class Rigidbody2D : Component
@@ -27,6 +29,7 @@ public sealed class Rigidbody2D : Component
     private bool _fixedRotation;
     private float _linearDamping;
     private float _angularDamping;
+    private bool _backFromPool;
 
     internal Body? Body => _binding?.Body;
 
@@ -221,7 +224,10 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnEnable()
     {
-        if (Body != null) Body.Enabled = true;
+        if (_binding == null) return;
+        if (_backFromPool) Physics2D.Rejoin(_binding);
+        else _binding.Body.Enabled = true;
+        _backFromPool = false;
     }
 
     protected internal override void OnDisable()
@@ -236,6 +242,19 @@ public sealed class Rigidbody2D : Component
         _binding = null;
         // The colliders go too when the whole object goes; otherwise they find another body.
         if (!GameObject.IsDestroyed) ReattachColliders();
+    }
+
+    // A body handed out again starts at rest and awake, like a new one.
+    internal override void OnParked()
+    {
+        _velocity = Vector2.Zero;
+        _angularVelocity = 0f;
+        _backFromPool = true;
+        var body = Body;
+        if (body == null) return;
+        body.LinearVelocity = AetherVector2.Zero;
+        body.AngularVelocity = 0f;
+        body.Awake = true;
     }
 
     /// <summary>The colliders changed the mass data; put the overrides back on top.</summary>

@@ -75,6 +75,9 @@ public abstract class Component
     /// <summary>Once, when the component is really removed.</summary>
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>Its object was put back in a template's pool: drop what a fresh one would not carry.</summary>
+    internal virtual void OnParked() { }
+
     /// <summary>A contact of a collider of this object (or of its body) began in the last physics step.</summary>
     protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
 

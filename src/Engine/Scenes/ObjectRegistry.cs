@@ -207,6 +207,8 @@ internal static class ObjectRegistry
 
     public static void RequestDestroy(GameObject obj, float delay)
     {
+        // Already back in its pool: a late request must not reach the object's next use.
+        if (obj.Parked) return;
         if (delay > 0f)
         {
             DelayedRemovals.Add((obj, Time.ScaledClock + delay));
@@ -273,6 +275,7 @@ internal static class ObjectRegistry
     }
 
     // A pooled root is put away instead of removed: inactive, at the root, nothing pending on it.
+    // It still reads as removed to anyone holding on to it, until it is handed out again.
     private static void Park(GameObject root)
     {
         if (root.IsRemoved || root.Parked) return;
@@ -290,12 +293,12 @@ internal static class ObjectRegistry
 
     private static void Rest(GameObject obj)
     {
-        obj.IsDestroyed = false;
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
             DelayedCalls.Forget(comps[i]);
             comps[i].Started = false;
+            comps[i].OnParked();
         }
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Rest(children[i]);
@@ -305,6 +308,8 @@ internal static class ObjectRegistry
     public static void Unpark(GameObject root, GameObject? parent, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation)
     {
         root.Parked = false;
+        Revive(root);
+        root.Name = root.PoolOwner!.Name;
         root.SetParent(parent);
         var (freshPosition, freshRotation, freshScale) = root.FreshPose;
         root.Transform.LocalPosition = freshPosition;
@@ -313,6 +318,13 @@ internal static class ObjectRegistry
         if (position.HasValue) root.Transform.Position = position.Value;
         if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
         root.SetActive(true);
+    }
+
+    private static void Revive(GameObject obj)
+    {
+        obj.IsDestroyed = false;
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Revive(children[i]);
     }
 
     /// <summary>Removes an object and its subtree at once (scene unloads and end-of-frame removal).</summary>

@@ -30,8 +30,9 @@ public sealed class Prefab
     /// <summary>
     /// Whether removed instances are kept, inactive, and handed out again by Instantiate instead of
     /// building anew. A reused tree gets OnEnable and then Start again (Awake only ever once), so its
-    /// components set their starting state there; its root comes back at the template's own
-    /// placement (or the one asked for). Trees removed with their scene are not reused.
+    /// components set their starting state there; its root comes back with the template's name, at
+    /// the template's own placement (or the one asked for), and bodies come back at rest. While it
+    /// waits, it reads as removed (IsDestroyed). Trees removed with their scene are not reused.
     /// </summary>
     public bool Pooled { get; init; }
 

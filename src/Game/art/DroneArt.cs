@@ -36,12 +36,12 @@ public sealed class DroneArt
     /// <summary>The gun's muzzle under the nose, in units from the pivot (the gun points down and forward).</summary>
     public Vector2 MuzzleOffset { get; } = new(0.2f, -0.22f);
 
-    private static Sprite Paint(string name, float phase)
+    private static Sprite Paint(string name, float phase) => GameContentCache.Sprite(name, _ =>
     {
         var p = Painter.ForUnits(-0.75f, -0.35f, 0.75f, 0.3f, 100f);
         Draw(p, phase);
         return p.ToSprite(name, trim: true);
-    }
+    });
 
     /// <summary>Paints the drone around the origin in units; phase 0 or 1 picks the blade position.</summary>
     internal static void Draw(Painter p, float phase)

@@ -43,7 +43,7 @@ public static class HomeArt
     /// <summary>A padlock for a locked button, 64 × 64.</summary>
     public static Sprite Lock => LockLazy.Value;
 
-    private static Sprite Iris(string name, Color accent)
+    private static Sprite Iris(string name, Color accent) => GameContentCache.Sprite(name, _ =>
     {
         const int size = 512;
         const float r = 236f;
@@ -68,9 +68,9 @@ public static class HomeArt
         p.Stroke(p.NewShape().Circle(c, r - 22f), 3f, accent.Lighter(0.5f), 0.8f);
         p.Stroke(disc, 3f, accent.Darker(0.6f));
         return p.ToSprite(name);
-    }
+    });
 
-    private static Sprite PaintShade()
+    private static Sprite PaintShade() => GameContentCache.Sprite("ui.home.shade", name =>
     {
         const int height = 256;
         var p = new Painter(8, height);
@@ -79,10 +79,10 @@ public static class HomeArt
             new GradientStop(0.35f, UiPalette.Shadow.Fade(0.15f)),
             new GradientStop(0.7f, UiPalette.Shadow.Fade(0.1f)),
             new GradientStop(1f, UiPalette.Shadow.Fade(0.65f))));
-        return p.ToSprite("ui.home.shade");
-    }
+        return p.ToSprite(name);
+    });
 
-    private static Sprite PaintGear()
+    private static Sprite PaintGear() => GameContentCache.Sprite("ui.gear", name =>
     {
         const int size = 96;
         var c = new Vector2(size / 2f);
@@ -92,10 +92,10 @@ public static class HomeArt
         p.Shadow(body, new Vector2(0, 3), 2f, UiPalette.Shadow.Fade(0.5f));
         p.Fill(teeth.Hole(p.NewShape().Circle(c, 13f)), Color.White);
         p.Fill(body, Color.White);
-        return p.ToSprite("ui.gear");
-    }
+        return p.ToSprite(name);
+    });
 
-    private static Sprite PaintRays()
+    private static Sprite PaintRays() => GameContentCache.Sprite("ui.home.rays", name =>
     {
         const int size = 512;
         const int count = 14;
@@ -110,10 +110,10 @@ public static class HomeArt
             var reach = size / 2f;
             p.Fill(p.NewShape().Polygon(c, c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach), c + (new Vector2(MathF.Cos(b), MathF.Sin(b)) * reach)), fade);
         }
-        return p.ToSprite("ui.home.rays");
-    }
+        return p.ToSprite(name);
+    });
 
-    private static Sprite PaintLock()
+    private static Sprite PaintLock() => GameContentCache.Sprite("ui.lock", name =>
     {
         const int size = 64;
         var p = new Painter(size, size);
@@ -128,6 +128,6 @@ public static class HomeArt
         p.Stroke(body, 2.5f, UiPalette.Ink);
         p.Fill(p.NewShape().Circle(new Vector2(32, 39), 4.5f), UiPalette.Ink);
         p.Fill(p.NewShape().Rect(30, 40, 4, 9), UiPalette.Ink);
-        return p.ToSprite("ui.lock");
-    }
+        return p.ToSprite(name);
+    });
 }

@@ -53,12 +53,12 @@ public sealed class ProjectileArt
     /// <summary>An aiming dot: bright with a dark outline (diameter 0.2); scale it down along the arc.</summary>
     public Sprite Dot { get; }
 
-    private static Sprite Paint(string name, float minX, float minY, float maxX, float maxY, Action<Painter> paint)
+    private static Sprite Paint(string name, float minX, float minY, float maxX, float maxY, Action<Painter> paint) => GameContentCache.Sprite($"shell.{name}", key =>
     {
         var p = Painter.ForUnits(minX, minY, maxX, maxY, 100f);
         paint(p);
-        return p.ToSprite($"shell.{name}", trim: true);
-    }
+        return p.ToSprite(key, trim: true);
+    });
 
     internal static void PaintRocket(Painter p)
     {

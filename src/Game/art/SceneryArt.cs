@@ -62,18 +62,18 @@ public sealed class SceneryArt
         Near,
     }
 
-    private Sprite PaintSky()
+    private Sprite PaintSky() => GameContentCache.Sprite(Named("sky"), name =>
     {
         var p = new Painter(8, 512, 16f);
         var sky = _palette.Sky;
         p.FillAll(new LinearGradient(Vector2.Zero, new Vector2(0, 512),
             new GradientStop[] { new(0f, sky[0]), new(0.45f, sky[1]), new(0.78f, sky[2]), new(0.93f, sky[3]), new(1f, sky[4]) }));
-        return p.ToSprite(Named("sky"));
-    }
+        return p.ToSprite(name);
+    });
 
     private string Named(string what) => _palette.Name + "." + what;
 
-    private Sprite PaintSun()
+    private Sprite PaintSun() => GameContentCache.Sprite(Named("sun"), name =>
     {
         const float r = 2.5f;
         var p = Painter.ForUnits(-r, -r, r, r, 50f, 0);
@@ -83,10 +83,10 @@ public sealed class SceneryArt
         var disc = p.NewShape().Circle(Vector2.Zero, 0.7f);
         p.Fill(disc, new RadialGradient(new Vector2(-0.15f, 0.15f), 0.9f, warm.Lighter(0.9f), warm.Lighter(0.5f), warm.Darker(0.08f)));
         p.Stroke(disc, 0.06f, Tones.Hex("#FFF8D8"), 0.8f);
-        return p.ToSprite(Named("sun"));
-    }
+        return p.ToSprite(name);
+    });
 
-    private Sprite PaintHills(string name, int height, HillLayer layer)
+    private Sprite PaintHills(string name, int height, HillLayer layer) => GameContentCache.Sprite(Named(name), key =>
     {
         var p = new Painter(HillWidth, height, HillPixelsPerUnit) { PivotPixel = new Vector2(HillWidth / 2f, height) };
         var (top, bottom, ridgeLight) = _palette.Hills[(int)layer];
@@ -106,8 +106,8 @@ public sealed class SceneryArt
         Folds(p, land, layer, height, top);
         p.Polyline(ridge.AsSpan(0, samples + 1), 3f, ridgeLight, 0.9f);
         if (layer == HillLayer.Far && _palette.SnowCaps) SnowCaps(p, height);
-        return p.ToSprite(Named(name));
-    }
+        return p.ToSprite(key);
+    });
 
     /// <summary>A lower, shifted copy of the ridge inside the layer, a shade darker, for depth.</summary>
     private static void Folds(Painter p, Shape land, HillLayer layer, int height, Color top)
@@ -203,7 +203,7 @@ public sealed class SceneryArt
         }
     }
 
-    private Sprite PaintCloud(int shape, int seed)
+    private Sprite PaintCloud(int shape, int seed) => GameContentCache.Sprite(Named($"cloud{shape}"), name =>
     {
         var p = Painter.ForUnits(-3.2f, -1.1f, 3.2f, 1.6f, 64f, 2);
         var puffs = new Shape(64f);
@@ -228,6 +228,6 @@ public sealed class SceneryArt
         p.Fill(puffs, Color.White, 0.7f);
         p.Restore();
         p.Restore();
-        return p.ToSprite(Named($"cloud{shape}"), trim: true);
-    }
+        return p.ToSprite(name, trim: true);
+    });
 }

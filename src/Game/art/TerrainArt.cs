@@ -70,7 +70,7 @@ public sealed class TerrainArt
     /// <summary>The first stone.</summary>
     public Sprite Stone => Stones[0];
 
-    private Texture PaintGround()
+    private Texture PaintGround() => GameContentCache.Texture(_palette.Name + ".ground", name =>
     {
         var p = new Painter(GroundSize, GroundSize);
         p.FillAll(new NoisePaint(_earth, 8f / GroundSize, 0.35f, 3, 3, 8));
@@ -93,8 +93,8 @@ public sealed class TerrainArt
                 if (light) p.Fill(p.NewShape().Ellipse(at + shift + new Vector2(-r * 0.3f, -r * 0.35f), r * 0.55f, r * 0.35f), _earth.Lighter(0.4f), 0.7f);
             }
         }
-        return p.ToTexture(_palette.Name + ".ground");
-    }
+        return p.ToTexture(name);
+    });
 
     private static Shape Stratum(Painter p, float y, float thickness, int seed)
     {
@@ -124,7 +124,7 @@ public sealed class TerrainArt
         }
     }
 
-    private Texture PaintGrassLip()
+    private Texture PaintGrassLip() => GameContentCache.Texture(_palette.Name + ".lip", name =>
     {
         var p = new Painter(LipWidth, LipHeight);
         const int samples = 64;
@@ -158,10 +158,10 @@ public sealed class TerrainArt
                 p.Fill(blade, LinearGradient.Vertical(LipSurfaceRow - h, LipSurfaceRow, tone.Lighter(0.3f), tone.Darker(0.1f)));
             }
         }
-        return p.ToTexture(_palette.Name + ".lip");
-    }
+        return p.ToTexture(name);
+    });
 
-    private Sprite PaintTuft(int variant, int blades, float width)
+    private Sprite PaintTuft(int variant, int blades, float width) => GameContentCache.Sprite($"{_palette.Name}.tuft{variant}", name =>
     {
         var p = Painter.ForUnits(-width / 2 - 0.1f, 0f, width / 2 + 0.1f, 0.5f, 100f, 2);
         for (var i = 0; i < blades; i++)
@@ -187,10 +187,10 @@ public sealed class TerrainArt
                 p.Fill(p.NewShape().Circle(new Vector2(x + 0.02f, h), 0.018f), Tones.Hex("#FFC21F"));
             }
         }
-        return p.ToSprite($"{_palette.Name}.tuft{variant}", trim: true);
-    }
+        return p.ToSprite(name, trim: true);
+    });
 
-    private Sprite PaintStone(int variant, float width, float height)
+    private Sprite PaintStone(int variant, float width, float height) => GameContentCache.Sprite($"{_palette.Name}.stone{variant}", name =>
     {
         var p = Painter.ForUnits(-width / 2 - 0.05f, -0.02f, width / 2 + 0.05f, height + 0.05f, 100f, 2);
         var stone = variant == 0
@@ -200,6 +200,6 @@ public sealed class TerrainArt
         p.Fill(stone, new RadialGradient(new Vector2(-width * 0.15f, height * 0.75f), width * 0.8f, grey.Lighter(0.35f), grey, grey.Darker(0.35f)));
         p.Stroke(stone, 0.022f, Tones.Hex("#2E3038"));
         Cartoon.Glint(p, new Vector2(-width * 0.12f, height * 0.7f), width * 0.12f, height * 0.07f, 15f, 0.5f);
-        return p.ToSprite($"{_palette.Name}.stone{variant}", trim: true);
-    }
+        return p.ToSprite(name, trim: true);
+    });
 }

@@ -15,15 +15,15 @@ public static class GameSounds
     /// <summary>When the thud of <see cref="Bomb"/> lands, in seconds after the clip starts.</summary>
     public const float BombThudAt = BombSound.ThudAt;
 
-    private static readonly Lazy<AudioClip> ShotClip = new(ShotSound.Build);
-    private static readonly Lazy<AudioClip> DroneShotClip = new(DroneShotSound.Build);
-    private static readonly Lazy<AudioClip> RocketBlastClip = new(() => BlastSound.Build(BlastSound.Rocket));
-    private static readonly Lazy<AudioClip> BigBlastClip = new(() => BlastSound.Build(BlastSound.Big));
-    private static readonly Lazy<AudioClip> BombClip = new(BombSound.Build);
-    private static readonly Lazy<AudioClip> ClickClip = new(ClickSound.Build);
-    private static readonly Lazy<AudioClip> EngineClip = new(EngineLoopSound.Build);
-    private static readonly Lazy<AudioClip> HomeMusicClip = new(() => SongRenderer.Deferred(HomeTheme.Create(), SoundFormat.MusicRate));
-    private static readonly Lazy<AudioClip> BattleMusicClip = new(() => SongRenderer.Deferred(BattleTheme.Create(), SoundFormat.MusicRate));
+    private static readonly Lazy<AudioClip> ShotClip = Kept("shot", ShotSound.Build);
+    private static readonly Lazy<AudioClip> DroneShotClip = Kept("droneshot", DroneShotSound.Build);
+    private static readonly Lazy<AudioClip> RocketBlastClip = Kept("blast.rocket", () => BlastSound.Build(BlastSound.Rocket));
+    private static readonly Lazy<AudioClip> BigBlastClip = Kept("blast.big", () => BlastSound.Build(BlastSound.Big));
+    private static readonly Lazy<AudioClip> BombClip = Kept("bomb", BombSound.Build);
+    private static readonly Lazy<AudioClip> ClickClip = Kept("click", ClickSound.Build);
+    private static readonly Lazy<AudioClip> EngineClip = Kept("engine", EngineLoopSound.Build);
+    private static readonly Lazy<AudioClip> HomeMusicClip = new(() => SongRenderer.Deferred("music.home", HomeTheme.Create(), SoundFormat.MusicRate));
+    private static readonly Lazy<AudioClip> BattleMusicClip = new(() => SongRenderer.Deferred("music.battle", BattleTheme.Create(), SoundFormat.MusicRate));
 
     /// <summary>
     /// One action per sound, each making it if it is not made yet; safe from a loading thread. The
@@ -34,6 +34,9 @@ public static class GameSounds
         () => _ = Shot, () => _ = DroneShot, () => _ = RocketBlast, () => _ = BigBlast, () => _ = Bomb,
         () => _ = Click, () => _ = Engine, () => MakeIfHeard(HomeMusic), () => MakeIfHeard(BattleMusic),
     };
+
+    // Synthesised once; later runs read it back from the data folder's cache.
+    private static Lazy<AudioClip> Kept(string name, Func<AudioClip> build) => new(() => GameContentCache.Sound("sound." + name, build));
 
     private static void MakeIfHeard(AudioClip music)
     {

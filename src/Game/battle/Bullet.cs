@@ -23,7 +23,13 @@ public class Bullet : Component
     public int demageAmount;
     public Type type;
 
-    protected override void OnEnable() => rb = GetComponent<Rigidbody2D>();
+    // Each flight, the first one and any from the pool, starts unhit.
+    protected override void OnEnable()
+    {
+        rb = GetComponent<Rigidbody2D>();
+        isHit = false;
+        demageAmount = 0;
+    }
 
     protected override void Update() => Rotate();
 

@@ -12,6 +12,13 @@ public abstract class ImpactProjectile : Component
     public Rigidbody2D? rb;
     public Prefab? particle;
 
+    // Taken again from the pool, it hangs still until fired, as when it was made.
+    protected override void OnEnable()
+    {
+        rb ??= GetComponent<Rigidbody2D>();
+        if (rb != null) rb.IsKinematic = true;
+    }
+
     public void Fire(Vector2 velocity)
     {
         rb ??= GetComponent<Rigidbody2D>();

@@ -35,6 +35,14 @@ public class LaunchGuard : Component
         SetGroup(0);
     }
 
+    // A shell that lands before clearing its tank goes back to the pool unguarded.
+    protected override void OnDisable()
+    {
+        if (_owner == null) return;
+        _owner = null;
+        SetGroup(0);
+    }
+
     private void SetGroup(short group)
     {
         _colliders.Clear();

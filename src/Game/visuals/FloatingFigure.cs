@@ -5,7 +5,7 @@ using TankDuel.Engine.UI;
 
 namespace TankDuel.Game.Visuals;
 
-/// <summary>A short caption over the field that rises, fades and removes itself.</summary>
+/// <summary>A short caption over the field that rises, fades and removes itself (back to its template's pool).</summary>
 public class FloatingFigure : Component
 {
     public const float LifeSeconds = 1.4f;
@@ -27,6 +27,7 @@ public class FloatingFigure : Component
             Caption.Value = caption;
             Caption.Color = ink;
         }
+        if (Group != null) Group.Alpha = 1;
         _start = Transform.Position;
         _age = 0;
     }

@@ -22,6 +22,9 @@ public class HitFeedback : Component
     private const float FanSeconds = 0.5f;
     private static readonly Vector3[] Fan = { Vector3.Zero, new(-1f, 0.4f, 0), new(1f, 0.4f, 0), new(0, 0.8f, 0) };
 
+    // Each amount's caption is made once; hits repeat the same few amounts.
+    private static readonly Dictionary<int, string> LossCaptions = new();
+
     private bool _shotInFlight;
     private int _fanned;
     private float _lastFigureAt = float.MinValue;
@@ -62,7 +65,18 @@ public class HitFeedback : Component
         _fanned = Time.TotalTime - _lastFigureAt < FanSeconds ? _fanned + 1 : 0;
         _lastFigureAt = Time.TotalTime;
         var fan = Fan[_fanned % Fan.Length];
-        Show("-" + MathF.Round(amount).ToString(), DamageInk, tank.Transform.Position + new Vector3(0, 1.4f, 0) + fan);
+        Show(LossCaption(amount), DamageInk, tank.Transform.Position + new Vector3(0, 1.4f, 0) + fan);
+    }
+
+    private static string LossCaption(float amount)
+    {
+        var rounded = (int)MathF.Round(amount);
+        if (!LossCaptions.TryGetValue(rounded, out var caption))
+        {
+            caption = "-" + rounded;
+            LossCaptions.Add(rounded, caption);
+        }
+        return caption;
     }
 
     private void OnTurnStarted(Player _)

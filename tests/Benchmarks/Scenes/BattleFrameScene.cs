@@ -9,6 +9,7 @@ using TankDuel.Game;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes;
+using TankDuel.Game.Visuals;
 using EngineInput = TankDuel.Engine.Inputs.Input;
 
 namespace TankDuel.Benchmarks.Scenes;
@@ -123,12 +124,15 @@ public sealed class BattleFrameScene : IFrameScene
         }
     }
 
-    // Fired the way a tank fires, but from above the field, so that the controls stay on screen.
+    // Fired the way a tank fires, but from above the field, so that the controls stay on screen;
+    // a shell that lands shows its outcome ("MISS") as a tank's shot does.
     private static Rigidbody2D Launch(Vector2 at)
     {
-        var player = GameController.Instance!.activePlayer!;
+        var controller = GameController.Instance!;
+        var player = controller.activePlayer!;
         var shell = GameObject.Instantiate(player.bulletPrefs[0], new Vector3(at, 0), Quaternion.Identity);
         shell.GetComponent<Bullet>()!.Fire(LaunchVelocity, 10);
+        HitFeedback.Instance?.Fired(player == controller.player1 ? controller.player2! : controller.player1!);
         return shell.GetComponent<Rigidbody2D>()!;
     }
 }

@@ -1,4 +1,3 @@
-using TankDuel.Desktop.Play;
 using TankDuel.Engine.Inputs;
 using TankDuel.Game.Tests.Battle;
 
@@ -15,9 +14,7 @@ public class AimKeyTests
     [InlineData(60f, Key.Left, 70f, 80f)]
     public void A_short_turret_key_press_turns_the_barrel_a_little_from_where_it_points(float start, Key key, float low, float high)
     {
-        var f = new DuelFixture(vsComputer: true, seed: 21);
-        _ = new DesktopControls(f.Loop.Engine, new PlayBindings(f.DataDir, dev: false));
-        f.FinishOpeningSweep();
+        var (f, _) = KeyboardMatch.Open();
         using (f)
         {
             var turret = f.Player1.turret!.Transform;
@@ -34,9 +31,7 @@ public class AimKeyTests
     [Fact]
     public void The_second_seats_level_barrel_facing_left_turns_up_from_the_left()
     {
-        var f = new DuelFixture(vsComputer: false, seed: 21);
-        _ = new DesktopControls(f.Loop.Engine, new PlayBindings(f.DataDir, dev: false));
-        f.FinishOpeningSweep();
+        var (f, _) = KeyboardMatch.Open(vsComputer: false);
         using (f)
         {
             f.Loop.Input.TapKey(Key.Enter);

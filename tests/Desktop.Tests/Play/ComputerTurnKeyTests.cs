@@ -11,9 +11,7 @@ public class ComputerTurnKeyTests
     [Fact]
     public void Enter_in_each_computer_turn_never_opens_the_settings()
     {
-        var f = new DuelFixture(vsComputer: true, seed: 21);
-        _ = new DesktopControls(f.Loop.Engine, new PlayBindings(f.DataDir, dev: false));
-        f.FinishOpeningSweep();
+        var (f, _) = KeyboardMatch.Open();
         using (f)
         {
             for (var turn = 0; turn < 2 && !f.Controller.isGameover; turn++)
@@ -26,6 +24,26 @@ public class ComputerTurnKeyTests
                 Assert.False(GameSettings.Instance!.isOpen, $"Enter in computer turn {turn + 1} opened the settings");
                 f.RunUntil(() => f.Controller.isGameover || f.Controller.activePlayer == f.Player1, 30, "the computer's turn did not end");
             }
+        }
+    }
+
+    [Fact]
+    public void While_the_computer_plays_F10_opens_the_settings_and_only_its_prompt_shows()
+    {
+        var (f, _) = KeyboardMatch.Open();
+        using (f)
+        {
+            KeyboardPlayer.Turn(f);
+            f.RunUntil(() => f.Controller.activePlayer == f.Player2, 20, "the human's shot did not pass the turn");
+            f.Loop.Step(30);
+            var firePrompt = f.Controller.goFire!.FindDescendant("prompt")!;
+            var settingsPrompt = SettingsButton.Find()!.FindDescendant("prompt")!;
+            Assert.False(firePrompt.ActiveSelf, "the fire key's prompt shows while the computer plays");
+            Assert.True(settingsPrompt.ActiveSelf);
+
+            f.Loop.Input.TapKey(Key.F10);
+            f.Loop.Step(60);
+            Assert.True(GameSettings.Instance!.isOpen, "F10 did not open the settings while the computer plays");
         }
     }
 }

@@ -1,4 +1,3 @@
-using TankDuel.Desktop.Play;
 using TankDuel.Engine.Inputs;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Tests.Battle;
@@ -15,9 +14,7 @@ public class WeaponListKeyTests
     [InlineData(true)]
     public void Tab_or_a_click_opens_and_closes_the_list_and_Enter_then_fires(bool byMouse)
     {
-        var f = new DuelFixture(vsComputer: true, seed: 21);
-        var controls = new DesktopControls(f.Loop.Engine, new PlayBindings(f.DataDir, dev: false));
-        f.FinishOpeningSweep();
+        var (f, controls) = KeyboardMatch.Open();
         using (f)
         {
             var weapons = WeaponButton.Instance!;
@@ -41,9 +38,7 @@ public class WeaponListKeyTests
     [Fact]
     public void A_number_key_picks_the_row_in_that_place_and_a_fired_weapons_place_stays_empty()
     {
-        var f = new DuelFixture(vsComputer: true, seed: 21);
-        _ = new DesktopControls(f.Loop.Engine, new PlayBindings(f.DataDir, dev: false));
-        f.FinishOpeningSweep();
+        var (f, _) = KeyboardMatch.Open();
         using (f)
         {
             var weapons = WeaponButton.Instance!;

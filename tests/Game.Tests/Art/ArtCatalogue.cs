@@ -17,6 +17,14 @@ internal static class ArtCatalogue
         return found;
     }
 
+    /// <summary>The sprites of one art object, named from <paramref name="path"/>.</summary>
+    public static List<(string Name, Sprite Sprite)> Of(string path, object art)
+    {
+        var found = new List<(string, Sprite)>();
+        Walk(path, art.GetType(), art, found);
+        return found;
+    }
+
     private static void Walk(string path, Type type, object? owner, List<(string, Sprite)> found)
     {
         var flags = BindingFlags.Public | (owner == null ? BindingFlags.Static : BindingFlags.Instance);

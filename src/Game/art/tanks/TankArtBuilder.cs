@@ -25,14 +25,14 @@ internal static class TankArtBuilder
             Icon(design));
     }
 
-    private static Sprite Paint(string name, float minX, float minY, float maxX, float maxY, Action<Painter> paint)
+    private static Sprite Paint(string name, float minX, float minY, float maxX, float maxY, Action<Painter> paint) => GameContentCache.Sprite(name, _ =>
     {
         var painter = Painter.ForUnits(minX, minY, maxX, maxY, WorldPpu);
         paint(painter);
         return painter.ToSprite(name, trim: true);
-    }
+    });
 
-    private static Sprite Icon(TankDesign design)
+    private static Sprite Icon(TankDesign design) => GameContentCache.Sprite($"tank{design.Id}.icon", name =>
     {
         var tip = TankArt.Muzzle(design.TurretPivot, design.BarrelLength, IconBarrelAngle);
         var min = new Vector2(-1.25f, -0.95f);
@@ -62,6 +62,6 @@ internal static class TankArtBuilder
             painter.Restore();
         }
         design.PaintHull(painter);
-        return painter.ToSprite($"tank{design.Id}.icon");
-    }
+        return painter.ToSprite(name);
+    });
 }

@@ -21,7 +21,7 @@ internal static class DialogShapes
     /// dark slate with a grey track and the knob to the left when off. The track sits in the
     /// right border, so slicing never stretches it.
     /// </summary>
-    public static Sprite Switch(string name, bool isOn)
+    public static Sprite Switch(string name, bool isOn) => GameContentCache.Sprite(name, _ =>
     {
         var p = new Painter(SwitchWidth, SwitchHeight);
         var face = isOn ? OnFace : OffFace;
@@ -48,10 +48,10 @@ internal static class DialogShapes
         if (isOn) p.Polyline([new(trackLeft + 14, trackCentreY), new(trackLeft + 20, trackCentreY + 6), new(trackLeft + 31, trackCentreY - 6)], 4f, Color.White);
         else p.Stroke(p.NewShape().Circle(new Vector2(trackLeft + 62, trackCentreY), 6), 3f, Color.White, 0.8f);
         return p.ToSprite(name, new Border(44, 38, SwitchRightBorder, 38));
-    }
+    });
 
     /// <summary>A dark round badge with a white glyph, readable on either switch face.</summary>
-    public static Sprite Badge(string name, Action<Painter> glyph)
+    public static Sprite Badge(string name, Action<Painter> glyph) => GameContentCache.Sprite(name, _ =>
     {
         const int size = 64;
         var p = new Painter(size, size);
@@ -63,7 +63,7 @@ internal static class DialogShapes
         glyph(p);
         p.Restore();
         return p.ToSprite(name);
-    }
+    });
 
     /// <summary>Two beamed quavers.</summary>
     public static void Note(Painter p)

@@ -11,7 +11,7 @@ internal static class PillShapes
     private const int Width = 96;
     private const int Height = 44;
 
-    public static Sprite Pill(string name, Color face, Color edge, float alpha)
+    public static Sprite Pill(string name, Color face, Color edge, float alpha) => GameContentCache.Sprite(name, _ =>
     {
         var p = new Painter(Width, Height);
         var body = p.NewShape().RoundedRect(3, 3, Width - 6, Height - 8, 18);
@@ -23,5 +23,5 @@ internal static class PillShapes
         p.Restore();
         p.Stroke(body, 2.5f, edge);
         return p.ToSprite(name, new Border(22, 22, 22, 22));
-    }
+    });
 }

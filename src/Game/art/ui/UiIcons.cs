@@ -16,7 +16,7 @@ internal static class UiIcons
             PaintRound($"{name}.disabled", UiPalette.Disabled, 0f, false, icon));
     }
 
-    private static Sprite PaintRound(string name, Color color, float press, bool lively, Action<Painter, float>? icon)
+    private static Sprite PaintRound(string name, Color color, float press, bool lively, Action<Painter, float>? icon) => GameContentCache.Sprite(name, _ =>
     {
         const int size = 220;
         const float r = 96f;
@@ -46,7 +46,7 @@ internal static class UiIcons
             p.Restore();
         }
         return p.ToSprite(name);
-    }
+    });
 
     /// <summary>A crosshair with a flame at its heart, centred on the origin (pixels, y down).</summary>
     public static void FireIcon(Painter p, float opacity)
@@ -66,7 +66,7 @@ internal static class UiIcons
         p.Fill(core, Color.White, opacity);
     }
 
-    public static Sprite JoystickBase()
+    public static Sprite JoystickBase() => GameContentCache.Sprite("joystick.base", name =>
     {
         const int size = 256;
         var p = new Painter(size, size);
@@ -83,10 +83,10 @@ internal static class UiIcons
             p.Fill(chevron, Color.White, 0.7f);
             p.Restore();
         }
-        return p.ToSprite("joystick.base");
-    }
+        return p.ToSprite(name);
+    });
 
-    public static Sprite JoystickKnob()
+    public static Sprite JoystickKnob() => GameContentCache.Sprite("joystick.knob", name =>
     {
         const int size = 128;
         var p = new Painter(size, size);
@@ -98,11 +98,11 @@ internal static class UiIcons
         p.Stroke(p.NewShape().Circle(c, 32), 4f, Tones.Hex("#B8C1CF"));
         p.Fill(p.NewShape().Circle(c, 28), new RadialGradient(c + new Vector2(6, 8), 36, Color.White, Tones.Hex("#CDD4DF")));
         p.Fill(p.NewShape().Ellipse(c + new Vector2(-18, -26), 14, 7, -25), Color.White, 0.9f);
-        return p.ToSprite("joystick.knob");
-    }
+        return p.ToSprite(name);
+    });
 
     /// <summary>A 128-pixel icon that paints world art at a scale and angle around the centre, with a soft shadow below.</summary>
-    public static Sprite WorldIcon(string name, float pixelsPerUnit, float angle, Vector2 shift, Action<Painter> paint)
+    public static Sprite WorldIcon(string name, float pixelsPerUnit, float angle, Vector2 shift, Action<Painter> paint) => GameContentCache.Sprite($"icon.{name}", key =>
     {
         const int size = 128;
         var p = new Painter(size, size)
@@ -112,8 +112,8 @@ internal static class UiIcons
         p.Translate(shift);
         p.Rotate(angle);
         paint(p);
-        return p.ToSprite($"icon.{name}");
-    }
+        return p.ToSprite(key);
+    });
 
     /// <summary>The heavy shell with speed streaks behind it.</summary>
     public static void FlyingShell(Painter p)
@@ -152,7 +152,7 @@ internal static class UiIcons
         }
     }
 
-    public static Sprite Coin()
+    public static Sprite Coin() => GameContentCache.Sprite("icon.coin", name =>
     {
         const int size = 64;
         var p = new Painter(size, size);
@@ -169,10 +169,10 @@ internal static class UiIcons
         p.Restore();
         p.Stroke(p.NewShape().Circle(c, 27), 2.5f, gold.Darker(0.7f));
         p.Fill(p.NewShape().Ellipse(c + new Vector2(-10, -14), 6, 3, -30), Color.White, 0.9f);
-        return p.ToSprite("icon.coin");
-    }
+        return p.ToSprite(name);
+    });
 
-    public static Sprite Gem()
+    public static Sprite Gem() => GameContentCache.Sprite("icon.gem", name =>
     {
         const int size = 64;
         var p = new Painter(size, size);
@@ -188,10 +188,10 @@ internal static class UiIcons
         p.Fill(p.NewShape().Polygon(new(46, 12), new(58, 25), new(40, 25)), gem.Lighter(0.3f));
         p.Stroke(shape, 2.5f, gem.Darker(0.7f));
         p.Fill(p.NewShape().Star(new Vector2(22, 18), 4, 6, 1.6f, 0f), Color.White);
-        return p.ToSprite("icon.gem");
-    }
+        return p.ToSprite(name);
+    });
 
-    public static Sprite Star()
+    public static Sprite Star() => GameContentCache.Sprite("icon.star", name =>
     {
         const int size = 64;
         var p = new Painter(size, size);
@@ -201,18 +201,18 @@ internal static class UiIcons
         p.Fill(star, new RadialGradient(c + new Vector2(-6, -8), 32, body.Lighter(0.55f), body, body.Darker(0.15f)));
         p.Stroke(star, 3f, body.Darker(0.7f));
         p.Fill(p.NewShape().Ellipse(c + new Vector2(-7, -9), 5, 3, -30), Color.White, 0.85f);
-        return p.ToSprite("icon.star");
-    }
+        return p.ToSprite(name);
+    });
 
-    public static Sprite Glow()
+    public static Sprite Glow() => GameContentCache.Sprite("icon.glow", name =>
     {
         const int size = 128;
         var p = new Painter(size, size);
         p.FillAll(new RadialGradient(new Vector2(64), 64, new GradientStop[] { new(0f, Color.White), new(0.35f, Color.White.Fade(0.55f)), new(1f, Color.White.Fade(0f)) }));
-        return p.ToSprite("icon.glow");
-    }
+        return p.ToSprite(name);
+    });
 
-    public static Sprite FuelIcon()
+    public static Sprite FuelIcon() => GameContentCache.Sprite("icon.fuel", name =>
     {
         const int size = 64;
         var p = new Painter(size, size);
@@ -227,10 +227,10 @@ internal static class UiIcons
         p.Polyline([new(42, 26), new(20, 48)], 4f, fuel.Darker(0.45f));
         p.Stroke(p.NewShape().RoundedRect(18, 22, 28, 30, 3), 3f, fuel.Lighter(0.35f));
         p.Fill(p.NewShape().RoundedRect(16, 4, 16, 8, 3), UiPalette.Ink);
-        return p.ToSprite("icon.fuel");
-    }
+        return p.ToSprite(name);
+    });
 
-    public static Sprite ActiveArrow()
+    public static Sprite ActiveArrow() => GameContentCache.Sprite("arrow.active", name =>
     {
         var p = Painter.ForUnits(-0.34f, 0f, 0.34f, 0.66f, 100f, 4);
         var arrow = p.NewShape().RoundedPolygon(0.03f,
@@ -239,17 +239,17 @@ internal static class UiIcons
         p.Fill(arrow, LinearGradient.Vertical(0.62f, 0f, Tones.Hex("#FFF1A0"), UiPalette.Gold, Tones.Hex("#FF9A1A")));
         p.Stroke(arrow, 0.04f, UiPalette.Ink);
         p.Fill(p.NewShape().RoundedRect(-0.07f, 0.38f, 0.05f, 0.2f, 0.02f), Color.White, 0.7f);
-        return p.ToSprite("arrow.active");
-    }
+        return p.ToSprite(name);
+    });
 
     /// <summary>A plain white ring, 256 × 256, to be tinted and filled radially as a progress ring.</summary>
-    public static Sprite Ring()
+    public static Sprite Ring() => GameContentCache.Sprite("icon.ring", name =>
     {
         const int size = 256;
         var p = new Painter(size, size);
         p.Fill(p.NewShape().Ring(new Vector2(size / 2f), 100, 122), Color.White);
-        return p.ToSprite("icon.ring");
-    }
+        return p.ToSprite(name);
+    });
 
     /// <summary>A white cross with a dark edge, centred on the origin (pixels, y down).</summary>
     public static void CloseIcon(Painter p, float opacity)

@@ -8,7 +8,7 @@ namespace TankDuel.Game.Art.Ui;
 /// <summary>Panels, buttons, bars and gauges, painted in pixels (y down) as 9-sliced sprites.</summary>
 internal static class UiShapes
 {
-    public static Sprite Panel(string name, Color fill, Color fillBottom, Color edge, float fillAlpha)
+    public static Sprite Panel(string name, Color fill, Color fillBottom, Color edge, float fillAlpha) => GameContentCache.Sprite(name, _ =>
     {
         const int size = 128;
         const int inset = 12;
@@ -24,7 +24,7 @@ internal static class UiShapes
         p.Restore();
         p.Stroke(body, 3f, edge);
         return p.ToSprite(name, Border.All(44));
-    }
+    });
 
     public static ButtonSprites Button(string name, Color color)
     {
@@ -34,7 +34,7 @@ internal static class UiShapes
             PaintButton($"{name}.disabled", UiPalette.Disabled, 0f, false));
     }
 
-    private static Sprite PaintButton(string name, Color color, float press, bool lively)
+    private static Sprite PaintButton(string name, Color color, float press, bool lively) => GameContentCache.Sprite(name, _ =>
     {
         const int width = 160;
         const int height = 104;
@@ -62,9 +62,9 @@ internal static class UiShapes
             p.Fill(p.NewShape().Ellipse(new Vector2(x + 24, top + 14), 7, 4, -20), Color.White, 0.85f);
         }
         return p.ToSprite(name, new Border(40, (int)(lip + 26), 40, 34));
-    }
+    });
 
-    public static Sprite BarFrame(string name, Color edge)
+    public static Sprite BarFrame(string name, Color edge) => GameContentCache.Sprite(name, _ =>
     {
         const int width = 96;
         const int height = 48;
@@ -76,9 +76,9 @@ internal static class UiShapes
         p.Fill(well, LinearGradient.Vertical(8, height - 10, Tones.Hex("#0E1220"), Tones.Hex("#2A3248")));
         p.Stroke(pill, 2.5f, edge);
         return p.ToSprite(name, Border.All(20));
-    }
+    });
 
-    public static Sprite BarFill(string name, Color color)
+    public static Sprite BarFill(string name, Color color) => GameContentCache.Sprite(name, _ =>
     {
         const int width = 80;
         const int height = 30;
@@ -90,5 +90,5 @@ internal static class UiShapes
         p.Fill(p.NewShape().RoundedRect(8, 4, width - 16, 7, 3.5f), Color.White, 0.55f);
         p.Restore();
         return p.ToSprite(name, Border.All(14));
-    }
+    });
 }

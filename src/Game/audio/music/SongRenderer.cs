@@ -18,11 +18,11 @@ internal static class SongRenderer
     private const float Gate = 0.92f;
 
     /// <summary>
-    /// The song as a 16-bit stereo clip that renders when first played or touched (a loading
-    /// thread can do that ahead); its length is known at once.
+    /// The song as a 16-bit stereo clip that renders (or is read back from the content cache) when
+    /// first played or touched (a loading thread can do that ahead); its length is known at once.
     /// </summary>
-    public static AudioClip Deferred(Song song, int sampleRate) =>
-        AudioClip.Deferred(song.Name, FramesOf(song, sampleRate), 2, sampleRate, () => AudioClip.ToPcm16(Render(song, sampleRate)));
+    public static AudioClip Deferred(string key, Song song, int sampleRate) =>
+        GameContentCache.DeferredSound(key, song.Name, FramesOf(song, sampleRate), 2, sampleRate, () => AudioClip.ToPcm16(Render(song, sampleRate)));
 
     private static double FramesPerStep(Song song, int sampleRate) => sampleRate * 60.0 / song.Bpm / 4.0;
 

@@ -13,6 +13,9 @@ public static class EffectTemplates
     public static readonly Prefab Marker = Blast("callMarker", size: 0.7f, smoke: 2, debris: 0, ring: true, fire: false);
     public static readonly Prefab TankWreck = Blast("tankWreck", size: 3.2f, smoke: 14, debris: 16, ring: true);
 
+    /// <summary>A rocket's smoke trail, left behind to fade when the rocket is gone.</summary>
+    public static readonly Prefab SmokeTrail = new("smokeTrail", static root => root.AddComponent<SmokePuffs>()) { Pooled = true };
+
     private static Prefab Blast(string name, float size, int smoke, int debris, bool ring = false, bool fire = true) =>
         new(name, root =>
         {

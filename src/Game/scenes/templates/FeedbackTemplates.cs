@@ -25,5 +25,8 @@ public static class FeedbackTemplates
         var figure = root.AddComponent<FloatingFigure>();
         figure.Caption = caption;
         figure.Group = canvas.GameObject.AddComponent<CanvasGroup>();
-    });
+    })
+    {
+        Pooled = true,
+    };
 }

@@ -7,7 +7,10 @@ using TankDuel.Game.Visuals;
 
 namespace TankDuel.Game.Scenes.Templates;
 
-/// <summary>The projectiles: one shell per weapon, the drone's bullet and bomb, and the aiming dot.</summary>
+/// <summary>
+/// The projectiles: one shell per weapon, the drone's bullet and bomb, and the aiming dot. Shells,
+/// bullets and bombs come back to their template's pool when they land, for the next shot.
+/// </summary>
 public static class ShellTemplates
 {
     private const float SHELL_RADIUS = 0.12f;
@@ -42,7 +45,10 @@ public static class ShellTemplates
         var bullet = root.AddComponent<DroneBullet>();
         bullet.rb = rb;
         bullet.particle = EffectTemplates.SmallHit;
-    });
+    })
+    {
+        Pooled = true,
+    };
 
     /// <summary>A bomb of the air strike.</summary>
     public static readonly Prefab Bomb = new("airBullet", root =>
@@ -52,7 +58,10 @@ public static class ShellTemplates
         var bomb = root.AddComponent<AirBullet>();
         bomb.rb = rb;
         bomb.particle = EffectTemplates.BombBlast;
-    });
+    })
+    {
+        Pooled = true,
+    };
 
     private static Prefab Shell(WeaponSpec weapon) => new("shell " + weapon.Title, root =>
     {
@@ -62,7 +71,7 @@ public static class ShellTemplates
         var shape = root.AddComponent<CircleCollider2D>();
         shape.Radius = SHELL_RADIUS;
         Draw(root, ShellSprite(weapon.Kind), SHELL_ORDER);
-        if (weapon.Kind == Bullet.Type.ROCKET) root.AddComponent<SmokeTrail>();
+        if (weapon.Kind == Bullet.Type.ROCKET) root.AddComponent<SmokeTrail>().Puffs = EffectTemplates.SmokeTrail;
         root.AddComponent<LaunchGuard>();
         var bullet = root.AddComponent<Bullet>();
         bullet.type = weapon.Kind;
@@ -72,7 +81,10 @@ public static class ShellTemplates
             Bullet.Type.ROCKET => EffectTemplates.RocketBlast,
             _ => EffectTemplates.Marker,
         };
-    });
+    })
+    {
+        Pooled = true,
+    };
 
     private static Sprite ShellSprite(Bullet.Type kind) => kind switch
     {
