@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Measures the published game the way players run it: 30 s of a match against the computer under a
-# virtual display (software GL) at 1280x720 and at 800x600, timed by /usr/bin/time -v, with the
-# game's own --dev frame statistics, plus the allocation of the shell-landing benchmark frame.
+# virtual display (software GL) at 1280x720 and at 800x600, and 30 s of the still launch screen at
+# 1280x720, timed by /usr/bin/time -v, with the game's own --dev frame statistics, plus the
+# allocation of the shell-landing benchmark frame.
 # Prints one line per figure. Usage: tools/bench/run.sh [SECONDS]   (default 30)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -28,13 +29,15 @@ echo "publishing Release for $rid..." >&2
 dotnet publish src/Desktop -c Release -r "$rid" --self-contained false -o "$work/app" >"$work/publish.log" 2>&1 \
     || { cat "$work/publish.log" >&2; exit 1; }
 
-for size in 1280x720 800x600; do
-    data="$work/data-$size"
+for run in 1280x720 800x600 launch; do
+    size="$run" match=(--match ai)
+    [ "$run" = launch ] && size=1280x720 match=()
+    data="$work/data-$run"
     mkdir -p "$data"
-    xvfb-run -a -s "-screen 0 ${size}x24" /usr/bin/time -v -o "$work/time-$size.txt" \
-        "$work/app/TankDuel" --quit-after "$seconds" --dev --seed 1 --match ai --window "$size" --data-dir "$data" \
-        >"$work/game-$size.txt" 2>&1 || { cat "$work/game-$size.txt" >&2; exit 1; }
-    python3 - "$size" "$seconds" "$work/time-$size.txt" "$work/game-$size.txt" <<'PY'
+    xvfb-run -a -s "-screen 0 ${size}x24" /usr/bin/time -v -o "$work/time-$run.txt" \
+        "$work/app/TankDuel" --quit-after "$seconds" --dev --seed 1 "${match[@]}" --window "$size" --data-dir "$data" \
+        >"$work/game-$run.txt" 2>&1 || { cat "$work/game-$run.txt" >&2; exit 1; }
+    python3 - "$run" "$seconds" "$work/time-$run.txt" "$work/game-$run.txt" <<'PY'
 import re, sys
 size, seconds, time_file, game_file = sys.argv[1], float(sys.argv[2]), sys.argv[3], sys.argv[4]
 t = open(time_file).read()
@@ -51,6 +54,7 @@ alloc = stat(r"allocated ([\d.]+) B/frame")
 print(f"{size}  whole-process CPU over {seconds:.0f} s      {cpu:8.1f} s")
 print(f"{size}  frames drawn per second          {drawn / seconds:8.1f}")
 print(f"{size}  CPU per drawn frame (all threads) {1000 * cpu / max(drawn, 1):7.1f} ms")
+print(f"{size}  CPU per frame (all threads)      {1000 * cpu / max(frames, 1):8.1f} ms")
 print(f"{size}  peak resident memory             {rss_mb:8.0f} MB")
 print(f"{size}  process start to first frame     {startup:8.0f} ms")
 print(f"{size}  allocation in the window loop    {alloc:8.0f} B/frame")

@@ -82,6 +82,8 @@ public class ScreenTransController : Component
             case STAGE.HOME:
                 ChoseTankPanel.Instance?.Hide();
                 GameType.Instance?.Show();
+                // The tank's name stood in the title's place for the garage only: the title comes back.
+                PlayerInfoPanel.Instance?.Hide();
                 break;
             case STAGE.GAME_CHOSE:
                 GameType.Instance?.Hide();
@@ -125,6 +127,7 @@ public class ScreenTransController : Component
         if (!isOpen) return;
         GameType.Instance?.Show();
         ChoseTankPanel.Instance?.Hide();
+        PlayerInfoPanel.Instance?.Hide();
         UIController.Instance?.UpdateUI();
         SoundManager.Instance?.PlayHomeBackground();
     }

@@ -12,6 +12,6 @@ public class WinnerCaption : Component
         var text = GetComponent<Text>();
         if (text == null) return;
         var computerWon = GameData.isPlayWithAI && GameData.winnerName == "Player 2";
-        text.Value = computerWon ? "THE COMPUTER WINS" : (GameData.winnerName ?? "Player 1").ToUpperInvariant() + " WINS!";
+        text.Value = computerWon ? "THE COMPUTER WINS!" : (GameData.winnerName ?? "Player 1").ToUpperInvariant() + " WINS!";
     }
 }

@@ -73,7 +73,7 @@ public class GameOverTests
     [Theory]
     [InlineData(false, 2, "PLAYER 1 WINS!")]
     [InlineData(false, 1, "PLAYER 2 WINS!")]
-    [InlineData(true, 1, "THE COMPUTER WINS")]
+    [InlineData(true, 1, "THE COMPUTER WINS!")]
     [InlineData(true, 2, "PLAYER 1 WINS!")]
     public void A_destroyed_tank_saves_200_coins_and_2_seconds_later_the_results_show_the_winner(bool vsComputer, int losingSeat, string caption)
     {

@@ -97,6 +97,9 @@ public class ScreenFlowTests
         Assert.False(Flow.gameOverUI.ActiveSelf);
         Assert.True(Shown(Modes.rect));
         Assert.False(Shown(TankChoice.rect));
+        // The title is back in the place the chosen tank's name took in the garage.
+        Assert.Equal(Constants.HIDE_VECTOR, PlayerInfoPanel.Instance!.rect!.AnchoredPosition);
+        Assert.Equal(PlayerInfoPanel.Instance.initPosLogo, PlayerInfoPanel.Instance.logo!.AnchoredPosition);
         Assert.Equal("300", UIController.Instance.tmpScore.Value);
     }
 
