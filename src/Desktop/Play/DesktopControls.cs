@@ -19,7 +19,6 @@ public sealed class DesktopControls
     private readonly MenuDriver _menu;
     private readonly ControlPrompts _prompts;
     private readonly ControlsPage _page;
-    private bool _battleMode;
 
     public DesktopControls(GameEngine engine, PlayBindings bindings)
     {
@@ -35,10 +34,10 @@ public sealed class DesktopControls
     public PlayBindings Bindings { get; }
 
     /// <summary>The focus over screens and dialogs.</summary>
-    public Engine.UI.FocusNavigator Focus => _menu.Navigator;
+    public FocusNavigator Focus => _menu.Navigator;
 
     /// <summary>Whether the battle's controls take the keys this frame (else the focus does).</summary>
-    public bool BattleMode => _battleMode;
+    public bool BattleMode { get; private set; }
 
     /// <summary>The page that lists and rebinds the battle's keys.</summary>
     public ControlsPage Page => _page;
@@ -55,7 +54,7 @@ public sealed class DesktopControls
         var listOpen = weapons is { isOpened: true } && weapons.IsActiveAndEnabled;
         if (!listOpen && weapons is { isRunning: false } && Input.LastDevice != InputDevice.Pointer) DismissTapCatcher();
         var battle = !listOpen && BattleDriver.ControlsLive(controller);
-        if (battle != _battleMode)
+        if (battle != BattleMode)
         {
             if (battle)
             {
@@ -65,7 +64,7 @@ public sealed class DesktopControls
                 _menu.Navigator.Focus(null);
             }
             else _battle.LetGo(controller);
-            _battleMode = battle;
+            BattleMode = battle;
         }
 
         if (Bindings.Menu[PlayBindings.Back].WasPressed) Input.Source.InjectKeyTap(Key.Back);
