@@ -47,6 +47,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DesktopControls? _controls;
     private DirectoryInfo? _replayFolder;
     private SceneRenderer? _renderer;
+    private SubBufferPresenter? _subBuffer;
     private FontLibrary? _fonts;
     private MonoGameAudioDevice? _audio;
     private Point _windowedSize;
@@ -56,6 +57,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _sceneJustLoaded;
     private bool _wasInSight = true;
     private bool _pictureUnchanged;
+    private long _updatesRun;
 
     public DesktopGame(DesktopOptions options)
     {
@@ -93,6 +95,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _fonts = FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "fonts"));
         _fonts.Warm(GraphicsDevice, WarmRegularSizes, WarmBoldSizes);
         _renderer = new SceneRenderer(GraphicsDevice, _fonts);
+        _subBuffer = SubBufferPresenter.TryCreate();
+        _renderer.KeepsPixels = _subBuffer != null;
+        if (_subBuffer != null) Log.Info("software drawing: only the changed parts of the window are drawn");
         _audio = MonoGameAudioDevice.TryCreate();
         if (_audio != null) AudioSystem.Install(_audio);
 
@@ -147,9 +152,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (SdlWindowState.TakeWindowEvent() || (inSight && !_wasInSight)) _renderer!.ForgetPresented();
         _wasInSight = inSight;
         _pictureUnchanged = false;
-        engine.Frame(MatchRecorder.Playback?.FrameSeconds(realSeconds) ?? realSeconds, inSight ? _drawScene : null);
-        var presenting = inSight && !_pictureUnchanged;
-        _stats.EndFrame(presenting);
+        // MonoGame runs one update before it shows the window and presents nothing after it.
+        var shown = inSight && _updatesRun++ > 0;
+        engine.Frame(MatchRecorder.Playback?.FrameSeconds(realSeconds) ?? realSeconds, shown ? _drawScene : null);
+        var presenting = shown && !_pictureUnchanged;
+        _stats.EndFrame(presenting, !_renderer!.DrewWhole);
         if (_sceneJustLoaded)
         {
             _sceneJustLoaded = false;
@@ -170,6 +177,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     // The frame is drawn inside the engine frame (see Update); presenting follows this call.
     protected override void Draw(GameTime gameTime) { }
+
+    protected override void EndDraw()
+    {
+        if (_subBuffer == null || _renderer!.DrewWhole) base.EndDraw();
+        else _subBuffer.Present(_renderer!.ChangedRectangles, GraphicsDevice.PresentationParameters.BackBufferHeight);
+    }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
