@@ -14,6 +14,7 @@ internal sealed class FrameStats
     private double _worstMs;
     private long _allocated;
     private long _allocatedAtFrameStart;
+    private int _allocatingFrames;
     private int _frames;
     private int _drawnFrames;
 
@@ -32,7 +33,10 @@ internal sealed class FrameStats
         if (++_frames <= WarmUpFrames) return;
         _totalMs += ms;
         _worstMs = Math.Max(_worstMs, ms);
-        _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart;
+        _allocated += allocated;
+        // A few frames that fill a cache once read very differently from a little every frame.
+        if (allocated > 0) _allocatingFrames++;
     }
 
     public void Report()
@@ -40,7 +44,7 @@ internal sealed class FrameStats
         var counted = Math.Max(1, _frames - WarmUpFrames);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
         Log.Info($"frames: {_frames}, drawn {_drawnFrames}, process start to first drawn frame {_startupMs:F0} ms, frame work mean {_totalMs / counted:F3} ms, worst {_worstMs:F2} ms, "
-                 + $"allocated {(double)_allocated / counted:F0} B/frame, process CPU {cpu:F0} ms over {_sinceStart.Elapsed.TotalSeconds:F1} s, "
+                 + $"allocated {(double)_allocated / counted:F0} B/frame (in {_allocatingFrames} of {counted} frames), process CPU {cpu:F0} ms over {_sinceStart.Elapsed.TotalSeconds:F1} s, "
                  + $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F0} MB, peak resident {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MB");
     }
 }

@@ -51,6 +51,7 @@ drawn = re.search(r"drawn (\d+)", stats)
 drawn = float(drawn.group(1)) if drawn else frames
 startup = stat(r"first (?:drawn )?frame (\d+) ms")
 alloc = stat(r"allocated ([\d.]+) B/frame")
+allocating = re.search(r"B/frame \(in (\d+) of (\d+) frames\)", stats)
 print(f"{size}  whole-process CPU over {seconds:.0f} s      {cpu:8.1f} s")
 print(f"{size}  frames drawn per second          {drawn / seconds:8.1f}")
 print(f"{size}  CPU per drawn frame (all threads) {1000 * cpu / max(drawn, 1):7.1f} ms")
@@ -58,9 +59,11 @@ print(f"{size}  CPU per frame (all threads)      {1000 * cpu / max(frames, 1):8.
 print(f"{size}  peak resident memory             {rss_mb:8.0f} MB")
 print(f"{size}  process start to first frame     {startup:8.0f} ms")
 print(f"{size}  allocation in the window loop    {alloc:8.0f} B/frame")
+if allocating:
+    print(f"{size}  frames that allocated            {allocating.group(1):>8} of {allocating.group(2)}")
 PY
 done
 
-dotnet run -c Release --project tests/Benchmarks -- --quick battle landing 2>/dev/null \
+dotnet run -c Release --project tests/Benchmarks -- --quick battle landing match 2>/dev/null \
     | awk '/^battle frame/ { name = $0; sub(/ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9]+$/, "", name);
                              printf "benchmark  %-33s %8.0f B/frame\n", name, $(NF-1) }'
