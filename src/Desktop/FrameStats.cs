@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using TankDuel.Engine.Core;
+using TankDuel.Engine.Physics;
 
 namespace TankDuel.Desktop;
 
@@ -15,12 +16,15 @@ internal sealed class FrameStats
     private long _allocated;
     private long _allocatedAtFrameStart;
     private int _allocatingFrames;
+    private long _libraryAtFrameStart;
+    private long _libraryAllocated;
     private int _frames;
     private int _drawnFrames;
 
     public void BeginFrame()
     {
         _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
+        _libraryAtFrameStart = Physics2D.LibraryAllocatedBytes;
         _frame.Restart();
     }
 
@@ -37,6 +41,8 @@ internal sealed class FrameStats
         _allocated += allocated;
         // A few frames that fill a cache once read very differently from a little every frame.
         if (allocated > 0) _allocatingFrames++;
+        // A new engine (a replay) counts the library's bytes from 0 again.
+        _libraryAllocated += Math.Max(0, Physics2D.LibraryAllocatedBytes - _libraryAtFrameStart);
     }
 
     public void Report()
@@ -44,7 +50,7 @@ internal sealed class FrameStats
         var counted = Math.Max(1, _frames - WarmUpFrames);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
         Log.Info($"frames: {_frames}, drawn {_drawnFrames}, process start to first drawn frame {_startupMs:F0} ms, frame work mean {_totalMs / counted:F3} ms, worst {_worstMs:F2} ms, "
-                 + $"allocated {(double)_allocated / counted:F0} B/frame (in {_allocatingFrames} of {counted} frames), process CPU {cpu:F0} ms over {_sinceStart.Elapsed.TotalSeconds:F1} s, "
+                 + $"allocated {(double)_allocated / counted:F0} B/frame (in {_allocatingFrames} of {counted} frames; {(double)_libraryAllocated / counted:F0} B/frame inside the physics library), process CPU {cpu:F0} ms over {_sinceStart.Elapsed.TotalSeconds:F1} s, "
                  + $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F0} MB, peak resident {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MB");
     }
 }
