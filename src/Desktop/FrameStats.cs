@@ -3,7 +3,7 @@ using TankDuel.Engine.Core;
 
 namespace TankDuel.Desktop;
 
-/// <summary>Start-up time (to the end of the first drawn frame) and per-frame cost (main-thread work, managed allocations), logged on exit in developer mode.</summary>
+/// <summary>Start-up time (to the first drawn frame on screen) and per-frame cost (main-thread work, managed allocations), logged on exit in developer mode.</summary>
 internal sealed class FrameStats
 {
     private const int WarmUpFrames = 120;
@@ -23,11 +23,20 @@ internal sealed class FrameStats
         _frame.Restart();
     }
 
-    /// <summary>Ends the frame's measure; the first drawn frame ends the start-up time.</summary>
+    /// <summary>True once a drawn frame has been presented.</summary>
+    public bool AnyPresented => _startupMs >= 0;
+
+    /// <summary>A drawn frame went to the screen; the first one ends the start-up time.</summary>
+    public void FramePresented()
+    {
+        if (!AnyPresented) _startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>Ends the frame's measure.</summary>
     public void EndFrame(bool drawn)
     {
         var ms = _frame.Elapsed.TotalMilliseconds;
-        if (drawn && _drawnFrames++ == 0) _startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (drawn) _drawnFrames++;
         // The first two seconds load the scene and warm caches; they would hide the steady state.
         if (++_frames <= WarmUpFrames) return;
         _totalMs += ms;
