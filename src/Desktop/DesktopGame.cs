@@ -47,6 +47,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DesktopControls? _controls;
     private DirectoryInfo? _replayFolder;
     private SceneRenderer? _renderer;
+    private SubBufferPresenter? _subBuffer;
     private FontLibrary? _fonts;
     private FontWarmUp? _fontWarmUp;
     private MonoGameAudioDevice? _audio;
@@ -57,7 +58,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _sceneJustLoaded;
     private bool _wasInSight = true;
     private bool _pictureUnchanged;
-    private bool _loopRunning;
+    private long _updatesRun;
 
     public DesktopGame(DesktopOptions options)
     {
@@ -100,6 +101,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Warmed after the first frame is on screen, a size per frame (see Update).
         _fontWarmUp = _fonts.WarmUp(GraphicsDevice, WarmRegularSizes, WarmBoldSizes);
         _renderer = new SceneRenderer(GraphicsDevice, _fonts);
+        _subBuffer = SubBufferPresenter.TryCreate();
+        _renderer.KeepsPixels = _subBuffer != null;
+        if (_subBuffer != null) Log.Info("software drawing: only the changed parts of the window are drawn");
         _audio = MonoGameAudioDevice.TryCreate();
         if (_audio != null) AudioSystem.Install(_audio);
 
@@ -138,10 +142,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         var engine = _engine!;
-        // MonoGame runs one Update before its loop, with no Draw after it. That one is not paced, and
-        // nothing it drew counts as on screen; a draw suppressed there would swallow the first frame drawn.
-        var beforeLoop = !_loopRunning;
-        _loopRunning = true;
+        // MonoGame runs one update before it shows the window and presents nothing after it. That one
+        // draws nothing and is not paced, and a draw suppressed there would swallow the first frame drawn.
+        var beforeLoop = _updatesRun++ == 0;
         var inSight = !SdlWindowState.IsOutOfSight(Window.Handle);
         _pacer.Rate = inSight ? _framesPerSecond : OutOfSightFramesPerSecond;
         if (!beforeLoop) _pacer.WaitForNextFrame();
@@ -156,9 +159,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (SdlWindowState.TakeWindowEvent() || (inSight && !_wasInSight)) _renderer!.ForgetPresented();
         _wasInSight = inSight;
         _pictureUnchanged = false;
-        engine.Frame(MatchRecorder.Playback?.FrameSeconds(realSeconds) ?? realSeconds, inSight ? _drawScene : null);
-        var presenting = inSight && !_pictureUnchanged;
-        _stats.EndFrame(presenting);
+        var shown = inSight && !beforeLoop;
+        engine.Frame(MatchRecorder.Playback?.FrameSeconds(realSeconds) ?? realSeconds, shown ? _drawScene : null);
+        var presenting = shown && !_pictureUnchanged;
+        _stats.EndFrame(presenting, !_renderer!.DrewWhole);
         // Not before the first frame is on screen: that waits for nothing else.
         if (_sceneJustLoaded && _stats.AnyPresented)
         {
@@ -166,8 +170,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
-        if (beforeLoop) _renderer!.ForgetPresented();
-        else if (!presenting) SuppressDraw();
+        if (!presenting && !beforeLoop) SuppressDraw();
         if (_stats.AnyPresented) _fontWarmUp?.Step();
 
         var timeUp = _options.QuitAfterSeconds is { } limit && _clock.Elapsed.TotalSeconds >= limit;
@@ -185,7 +188,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
-        base.EndDraw();
+        if (_subBuffer == null || _renderer!.DrewWhole) base.EndDraw();
+        else _subBuffer.Present(_renderer!.ChangedRectangles, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _stats.FramePresented();
     }
 

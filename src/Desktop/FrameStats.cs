@@ -16,6 +16,7 @@ internal sealed class FrameStats
     private long _allocatedAtFrameStart;
     private int _frames;
     private int _drawnFrames;
+    private int _partlyDrawnFrames;
 
     public void BeginFrame()
     {
@@ -32,9 +33,10 @@ internal sealed class FrameStats
         if (!AnyPresented) _startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }
 
-    /// <summary>Ends the frame's measure.</summary>
-    public void EndFrame(bool drawn)
+    /// <summary>Ends the frame's measure. A frame drawn only where it changed is drawn partly.</summary>
+    public void EndFrame(bool drawn, bool partly)
     {
+        if (drawn && partly) _partlyDrawnFrames++;
         var ms = _frame.Elapsed.TotalMilliseconds;
         if (drawn) _drawnFrames++;
         // The first two seconds load the scene and warm caches; they would hide the steady state.
@@ -48,7 +50,7 @@ internal sealed class FrameStats
     {
         var counted = Math.Max(1, _frames - WarmUpFrames);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
-        Log.Info($"frames: {_frames}, drawn {_drawnFrames}, process start to first drawn frame {_startupMs:F0} ms, frame work mean {_totalMs / counted:F3} ms, worst {_worstMs:F2} ms, "
+        Log.Info($"frames: {_frames}, drawn {_drawnFrames} ({_partlyDrawnFrames} of them partly), process start to first drawn frame {_startupMs:F0} ms, frame work mean {_totalMs / counted:F3} ms, worst {_worstMs:F2} ms, "
                  + $"allocated {(double)_allocated / counted:F0} B/frame, process CPU {cpu:F0} ms over {_sinceStart.Elapsed.TotalSeconds:F1} s, "
                  + $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F0} MB, peak resident {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MB");
     }

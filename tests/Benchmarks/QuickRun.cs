@@ -23,11 +23,12 @@ public static class QuickRun
         ("landing", () => new BattleFrameScene(ShellFlight.Landing)),
         ("physics", () => new BattleFrameScene(ShellFlight.ThirtyAloft)),
         ("weapons", () => new BattleFrameScene(ShellFlight.EveryWeapon)),
+        ("match", () => new MatchFrameScene()),
         ("picture", () => new PictureCheckScene(drifting: false)),
         ("picture", () => new PictureCheckScene(drifting: true)),
     };
 
-    /// <summary>Measures the named scenes (engine, battle, landing, physics, weapons, picture), or all of them when none is named.</summary>
+    /// <summary>Measures the named scenes (engine, battle, landing, physics, weapons, match, picture), or all of them when none is named.</summary>
     public static void Run(string[] options)
     {
         var sampleTypes = Array.IndexOf(options, TypesOption) >= 0;

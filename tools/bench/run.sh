@@ -49,10 +49,13 @@ def stat(pattern): return float(re.search(pattern, stats).group(1))
 frames = stat(r"frames: (\d+)")
 drawn = re.search(r"drawn (\d+)", stats)
 drawn = float(drawn.group(1)) if drawn else frames
+partly = re.search(r"\((\d+) of them partly\)", stats)
+partly = float(partly.group(1)) if partly else 0
 startup = stat(r"first (?:drawn )?frame (\d+) ms")
 alloc = stat(r"allocated ([\d.]+) B/frame")
 print(f"{size}  whole-process CPU over {seconds:.0f} s      {cpu:8.1f} s")
 print(f"{size}  frames drawn per second          {drawn / seconds:8.1f}")
+print(f"{size}  drawn only where changed          {100 * partly / max(drawn, 1):7.0f} %")
 print(f"{size}  CPU per drawn frame (all threads) {1000 * cpu / max(drawn, 1):7.1f} ms")
 print(f"{size}  CPU per frame (all threads)      {1000 * cpu / max(frames, 1):8.1f} ms")
 print(f"{size}  peak resident memory             {rss_mb:8.0f} MB")

@@ -17,6 +17,7 @@ public class CameraController : Component
     public Camera? cam;
     public Routine? anim;
     public float duration = 0.2f;
+    private ShakeSteps? _steps;
 
     protected override void Awake() => Instance = this;
 
@@ -31,24 +32,65 @@ public class CameraController : Component
             StopRoutine(anim);
             if (cam != null) cam.Transform.Position = _rest;
         }
-        anim = null;
-        anim = StartRoutine(IShake());
+        anim = StartRoutine(IShake(), anim);
     }
 
+    /// <summary>The shake's steps; one set is kept and started afresh, so a shake per hit makes nothing new.</summary>
     public IEnumerator IShake()
     {
-        if (cam == null) yield break;
-        _rest = cam.Transform.Position;
-        var elapsed = 0f;
-        while (elapsed < duration)
+        _steps ??= new ShakeSteps(this);
+        _steps.Begin();
+        return _steps;
+    }
+
+    // What an iterator method would be, written out so that it can run again: keep still, then, for
+    // the duration, a new random offset around the resting place each frame, then back to rest.
+    private sealed class ShakeSteps(CameraController owner) : IEnumerator
+    {
+        private float _elapsed;
+        private bool _started;
+        private bool _done;
+
+        public object? Current => null;
+
+        public void Begin()
         {
-            cam.Transform.Position = new Vector3(
-                _rest.X + Rng.Range(-1f, 1f) * MAGNITUDE,
-                _rest.Y + Rng.Range(-1f, 1f) * MAGNITUDE,
-                _rest.Z);
-            elapsed += Time.DeltaTime;
-            yield return null;
+            _started = false;
+            _done = false;
         }
-        cam.Transform.Position = _rest;
+
+        public bool MoveNext()
+        {
+            if (_done) return false;
+            var cam = owner.cam;
+            if (!_started)
+            {
+                _started = true;
+                if (cam == null) return Finish();
+                owner._rest = cam.Transform.Position;
+                _elapsed = 0f;
+            }
+            if (cam == null) return Finish();
+            if (_elapsed < owner.duration)
+            {
+                var rest = owner._rest;
+                cam.Transform.Position = new Vector3(
+                    rest.X + Rng.Range(-1f, 1f) * MAGNITUDE,
+                    rest.Y + Rng.Range(-1f, 1f) * MAGNITUDE,
+                    rest.Z);
+                _elapsed += Time.DeltaTime;
+                return true;
+            }
+            cam.Transform.Position = owner._rest;
+            return Finish();
+        }
+
+        public void Reset() => Begin();
+
+        private bool Finish()
+        {
+            _done = true;
+            return false;
+        }
     }
 }

@@ -23,6 +23,9 @@ public class Drone : Component
     public GameObject? target;
     public Vector2 hitPos;
 
+    // The last attack's handle, used again once that attack is over.
+    private Routine? _attack;
+
     /// <summary>Enables the Space-key air strike on <see cref="target"/>, a development aid.</summary>
     public static bool keyboardShortcut;
 
@@ -33,19 +36,19 @@ public class Drone : Component
         if (!keyboardShortcut || target == null || !Input.GetKeyDown(Key.Space)) return;
         var p = target.Transform.Position;
         hitPos = new Vector2(p.X, p.Y);
-        StartRoutine(IAirStrike());
+        _attack = StartRoutine(IAirStrike(), _attack);
     }
 
     public void Fire(Vector2 hitPos)
     {
         this.hitPos = hitPos;
-        StartRoutine(IFire());
+        _attack = StartRoutine(IFire(), _attack);
     }
 
     public void FireAirStrike(Vector2 hitPos)
     {
         this.hitPos = hitPos;
-        StartRoutine(IAirStrike());
+        _attack = StartRoutine(IAirStrike(), _attack);
     }
 
     public IEnumerator IFire()

@@ -13,6 +13,9 @@ public partial class Player
     private static readonly WaitForSeconds TurnStartWait = new(2f);
     private static readonly WaitForSeconds AimPause = new(0.5f);
 
+    // Where around the other tank the computer aims: a little short, at it, or a little or well beyond.
+    private static readonly float[] TargetOffsets = { -3, 0, 3, 5 };
+
     /// <summary>How this computer tank errs; none plays the perfect computer (Hard).</summary>
     public ComputerStyle? aimStyle;
 
@@ -21,7 +24,7 @@ public partial class Player
     public void StartAI()
     {
         if (corAI is { IsRunning: true }) StopRoutine(corAI);
-        corAI = StartRoutine(IStartAI());
+        corAI = StartRoutine(IStartAI(), corAI);
     }
 
     public IEnumerator IStartAI()
@@ -45,12 +48,8 @@ public partial class Player
         if (audioSource is { IsPlaying: true }) audioSource.Stop();
 
         var e = enemy?.Transform.Position ?? Vector3.Zero;
-        Vector2[] posiblePositions =
-        {
-            new(e.X - 3, e.Y), new(e.X, e.Y), new(e.X + 3, e.Y), new(e.X + 5, e.Y),
-        };
-        var target = posiblePositions[Rng.Range(0, posiblePositions.Length)];
-        if (aimStyle is { AimsAtTank: true }) target = posiblePositions[1];
+        var target = new Vector2(e.X + TargetOffsets[Rng.Range(0, TargetOffsets.Length)], e.Y);
+        if (aimStyle is { AimsAtTank: true }) target = new Vector2(e.X, e.Y);
         var velocity = Calculate(target);
         if (aimStyle != null)
         {

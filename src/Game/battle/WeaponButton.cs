@@ -50,7 +50,7 @@ public class WeaponButton : Component
     {
         if (isRunning || !isOpened) return;
         isOpened = false;
-        iAnim = StartRoutine(Slide());
+        iAnim = StartRoutine(Slide(), iAnim);
     }
 
     public void OnItemSelected(int id, Sprite? sprite)
@@ -68,7 +68,7 @@ public class WeaponButton : Component
     private void Restart()
     {
         if (iAnim != null) StopRoutine(iAnim);
-        iAnim = StartRoutine(Slide());
+        iAnim = StartRoutine(Slide(), iAnim);
     }
 
     private IEnumerator Slide()
