@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -41,6 +40,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private double _framesPerSecond = DefaultFramesPerSecond;
     private TimeSpan _lastFrameStart;
     private readonly FrameStats _stats = new();
+    private readonly MemoryReturn _memory = new();
     private readonly Action _drawScene;
     private GameEngine? _engine;
     private InputFeeder? _input;
@@ -53,7 +53,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Point _windowedPosition;
     private bool _applyingSize;
     private bool _screenshotTaken;
-    private bool _sceneJustLoaded;
     private bool _wasInSight = true;
     private bool _pictureUnchanged;
 
@@ -118,7 +117,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _controls = new DesktopControls(_engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
         if (!_options.NoHost) HostBridge.Install(new DesktopHost(_engine, HostSettings.Load(_options.DataDir), _options.Game.Dev));
         // What making a scene's content left behind goes back to the system once the scene stands.
-        SceneManager.SceneLoaded += _ => _sceneJustLoaded = true;
+        SceneManager.SceneLoaded += _ => _memory.SceneLoaded();
         GameStartup.Boot(game);
     }
 
@@ -150,12 +149,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         engine.Frame(MatchRecorder.Playback?.FrameSeconds(realSeconds) ?? realSeconds, inSight ? _drawScene : null);
         var presenting = inSight && !_pictureUnchanged;
         _stats.EndFrame(presenting);
-        if (_sceneJustLoaded)
-        {
-            _sceneJustLoaded = false;
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }
+        _memory.AfterFrame(_renderer!.PixelBytesLetGo);
         if (!presenting) SuppressDraw();
 
         var timeUp = _options.QuitAfterSeconds is { } limit && _clock.Elapsed.TotalSeconds >= limit;

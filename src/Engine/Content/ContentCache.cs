@@ -54,11 +54,28 @@ public sealed class ContentCache
     /// <summary>The folder of this version's pieces.</summary>
     public string VersionFolder { get; }
 
-    /// <summary>The sprite kept under the key, or the one <paramref name="make"/> makes (then kept).</summary>
-    public Sprite Sprite(string key, Func<Sprite> make) => GetOrMake(key, PieceKind.Sprite, ReadSprite, make, WriteSprite);
+    /// <summary>
+    /// The sprite kept under the key, or the one <paramref name="make"/> makes (then kept). Its
+    /// texture's pixels may be let go (<see cref="Rendering.Texture.ReleasePixels"/>): they are read
+    /// back from the kept file, or made again, when they are needed.
+    /// </summary>
+    public Sprite Sprite(string key, Func<Sprite> make)
+    {
+        var sprite = GetOrMake(key, PieceKind.Sprite, ReadSprite, make, WriteSprite);
+        sprite.Texture.AllowRelease(() => Remake(key, PieceKind.Sprite, ReadSprite, make).Texture.Pixels!);
+        return sprite;
+    }
 
-    /// <summary>The texture kept under the key, or the one <paramref name="make"/> makes (then kept). Only textures made from pixels can be kept.</summary>
-    public Texture Texture(string key, Func<Texture> make) => GetOrMake(key, PieceKind.Texture, ReadTexture, make, WriteTexture);
+    /// <summary>
+    /// The texture kept under the key, or the one <paramref name="make"/> makes (then kept); its
+    /// pixels may be let go as a sprite's can. Only textures made from pixels can be kept.
+    /// </summary>
+    public Texture Texture(string key, Func<Texture> make)
+    {
+        var texture = GetOrMake(key, PieceKind.Texture, ReadTexture, make, WriteTexture);
+        texture.AllowRelease(() => Remake(key, PieceKind.Texture, ReadTexture, make).Pixels!);
+        return texture;
+    }
 
     /// <summary>
     /// The sound kept under the key, or the one <paramref name="make"/> makes (then kept). Either
@@ -91,6 +108,11 @@ public sealed class ContentCache
         TryWrite(key, kind, path, made, write);
         return made;
     }
+
+    // The same piece once more, for pixels that were let go: the kept file, or else made anew.
+    private T Remake<T>(string key, PieceKind kind, Func<BinaryReader, T> read, Func<T> make)
+        where T : class =>
+        TryRead(key, kind, PathOf(key), read) ?? make();
 
     private T? TryRead<T>(string key, PieceKind kind, string path, Func<BinaryReader, T> read)
         where T : class
