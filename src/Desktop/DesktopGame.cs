@@ -65,6 +65,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferWidth = _windowedSize.X,
             PreferredBackBufferHeight = _windowedSize.Y,
             SynchronizeWithVerticalRetrace = true,
+            // Nothing is depth-tested, so the window needs no depth buffer beside its pixels.
+            PreferredDepthStencilFormat = DepthFormat.None,
             HardwareModeSwitch = false,
         };
         IsFixedTimeStep = false;

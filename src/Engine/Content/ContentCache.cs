@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using TankDuel.Engine.Audio;
 using TankDuel.Engine.Core;
@@ -26,8 +26,8 @@ public sealed class ContentCache
     public const string FileEnding = ".piece";
 
     private const int Magic = 0x43504454; // "TDPC"
-    private const int FormatVersion = 1;
-    private const int HashLength = 32;
+    private const int FormatVersion = 2;
+    private const int HashLength = 16;
 
     private readonly object _gate = new();
     private bool _tidied;
@@ -129,7 +129,7 @@ public sealed class ContentCache
             return null;
         }
         var contentLength = bytes.Length - HashLength;
-        if (contentLength < 0 || !SHA256.HashData(bytes.AsSpan(0, contentLength)).AsSpan().SequenceEqual(bytes.AsSpan(contentLength)))
+        if (contentLength < 0 || !XxHash128.Hash(bytes.AsSpan(0, contentLength)).AsSpan().SequenceEqual(bytes.AsSpan(contentLength)))
         {
             LogUnusable(key, "it is damaged or cut short");
             return null;
@@ -183,7 +183,7 @@ public sealed class ContentCache
                 writer.Write((byte)kind);
                 write(writer, piece);
             }
-            var hash = SHA256.HashData(content.GetBuffer().AsSpan(0, (int)content.Length));
+            var hash = XxHash128.Hash(content.GetBuffer().AsSpan(0, (int)content.Length));
             content.Write(hash);
             Directory.CreateDirectory(VersionFolder);
             AtomicFile.Write(path, stream => content.WriteTo(stream));
@@ -233,7 +233,7 @@ public sealed class ContentCache
     }
 
     private static string FolderNameOf(string version) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(version)).AsSpan(0, 8));
+        Convert.ToHexStringLower(XxHash64.Hash(Encoding.UTF8.GetBytes(version)));
 
     private static void WriteTexture(BinaryWriter writer, Texture texture)
     {
