@@ -47,7 +47,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DesktopControls? _controls;
     private DirectoryInfo? _replayFolder;
     private SceneRenderer? _renderer;
+    private SubBufferPresenter? _subBuffer;
     private FontLibrary? _fonts;
+    private FontWarmUp? _fontWarmUp;
     private MonoGameAudioDevice? _audio;
     private Point _windowedSize;
     private Point _windowedPosition;
@@ -55,6 +57,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _screenshotTaken;
     private bool _wasInSight = true;
     private bool _pictureUnchanged;
+    private long _updatesRun;
 
     public DesktopGame(DesktopOptions options)
     {
@@ -75,6 +78,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "TankDuel";
+        // The real data folder, also while a replay keeps its saves in a scratch one.
+        GameContentCache.DataFolder = _options.DataDir;
+        // Painted meanwhile, while the window and the GL context open.
+        GameStartup.PaintAhead();
         _drawScene = () => _pictureUnchanged = !_renderer!.Draw();
     }
 
@@ -92,15 +99,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _fonts = FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "fonts"));
-        _fonts.Warm(GraphicsDevice, WarmRegularSizes, WarmBoldSizes);
+        // Warmed after the first frame is on screen, a size per frame (see Update).
+        _fontWarmUp = _fonts.WarmUp(GraphicsDevice, WarmRegularSizes, WarmBoldSizes);
         _renderer = new SceneRenderer(GraphicsDevice, _fonts);
+        _subBuffer = SubBufferPresenter.TryCreate();
+        _renderer.KeepsPixels = _subBuffer != null;
+        if (_subBuffer != null) Log.Info("software drawing: only the changed parts of the window are drawn");
         _audio = MonoGameAudioDevice.TryCreate();
         if (_audio != null) AudioSystem.Install(_audio);
 
         _input = new InputFeeder(Window);
         _input.KeyPressed += OnKeyPressed;
-        // The real data folder, also while a replay keeps its saves in a scratch one.
-        GameContentCache.DataFolder = _options.DataDir;
         StartEngine(_options.Game);
         _clock.Start();
     }
@@ -134,9 +143,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         var engine = _engine!;
+        // MonoGame runs one update before it shows the window and presents nothing after it. That one
+        // draws nothing and is not paced, and a draw suppressed there would swallow the first frame drawn.
+        var beforeLoop = _updatesRun++ == 0;
         var inSight = !SdlWindowState.IsOutOfSight(Window.Handle);
         _pacer.Rate = inSight ? _framesPerSecond : OutOfSightFramesPerSecond;
-        _pacer.WaitForNextFrame();
+        if (!beforeLoop) _pacer.WaitForNextFrame();
         var frameStart = _clock.Elapsed;
         var realSeconds = (float)(frameStart - _lastFrameStart).TotalSeconds;
         _lastFrameStart = frameStart;
@@ -148,11 +160,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (SdlWindowState.TakeWindowEvent() || (inSight && !_wasInSight)) _renderer!.ForgetPresented();
         _wasInSight = inSight;
         _pictureUnchanged = false;
-        engine.Frame(MatchRecorder.Playback?.FrameSeconds(realSeconds) ?? realSeconds, inSight ? _drawScene : null);
-        var presenting = inSight && !_pictureUnchanged;
-        _stats.EndFrame(presenting);
-        _memory.AfterFrame(_renderer!.PixelBytesLetGo);
-        if (!presenting) SuppressDraw();
+        var shown = inSight && !beforeLoop;
+        engine.Frame(MatchRecorder.Playback?.FrameSeconds(realSeconds) ?? realSeconds, shown ? _drawScene : null);
+        var presenting = shown && !_pictureUnchanged;
+        _stats.EndFrame(presenting, !_renderer!.DrewWhole);
+        // Not before the first frame is on screen: that waits for nothing else.
+        if (_stats.AnyPresented) _memory.AfterFrame(_renderer.PixelBytesLetGo);
+        if (!presenting && !beforeLoop) SuppressDraw();
+        if (_stats.AnyPresented) _fontWarmUp?.Step();
 
         var timeUp = _options.QuitAfterSeconds is { } limit && _clock.Elapsed.TotalSeconds >= limit;
         if (timeUp || engine.QuitRequested)
@@ -166,6 +181,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     // The frame is drawn inside the engine frame (see Update); presenting follows this call.
     protected override void Draw(GameTime gameTime) { }
+
+    protected override void EndDraw()
+    {
+        if (_subBuffer == null || _renderer!.DrewWhole) base.EndDraw();
+        else _subBuffer.Present(_renderer!.ChangedRectangles, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        _stats.FramePresented();
+    }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {

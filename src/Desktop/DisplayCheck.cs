@@ -21,9 +21,9 @@ internal static class DisplayCheck
         string? driver;
         try
         {
+            // Left running: the window opens on it next, and starting it afresh would cost tens of milliseconds.
             if (InitSubSystem(InitVideo) != 0) return "no display to open the window on (SDL could not start its video)";
             driver = Marshal.PtrToStringUTF8(GetCurrentVideoDriver());
-            QuitSubSystem(InitVideo);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -38,9 +38,6 @@ internal static class DisplayCheck
 
     [DllImport(Sdl, EntryPoint = "SDL_InitSubSystem")]
     private static extern int InitSubSystem(uint flags);
-
-    [DllImport(Sdl, EntryPoint = "SDL_QuitSubSystem")]
-    private static extern void QuitSubSystem(uint flags);
 
     [DllImport(Sdl, EntryPoint = "SDL_GetCurrentVideoDriver")]
     private static extern IntPtr GetCurrentVideoDriver();

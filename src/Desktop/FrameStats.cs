@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using TankDuel.Engine.Core;
+using TankDuel.Engine.Physics;
 
 namespace TankDuel.Desktop;
 
-/// <summary>Start-up time (to the end of the first drawn frame) and per-frame cost (main-thread work, managed allocations), logged on exit in developer mode.</summary>
+/// <summary>Start-up time (to the first drawn frame on screen) and per-frame cost (main-thread work, managed allocations), logged on exit in developer mode.</summary>
 internal sealed class FrameStats
 {
     private const int WarmUpFrames = 120;
@@ -14,33 +15,53 @@ internal sealed class FrameStats
     private double _worstMs;
     private long _allocated;
     private long _allocatedAtFrameStart;
+    private int _allocatingFrames;
+    private long _libraryAtFrameStart;
+    private long _libraryAllocated;
     private int _frames;
     private int _drawnFrames;
+    private int _partlyDrawnFrames;
 
     public void BeginFrame()
     {
         _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
+        _libraryAtFrameStart = Physics2D.LibraryAllocatedBytes;
         _frame.Restart();
     }
 
-    /// <summary>Ends the frame's measure; the first drawn frame ends the start-up time.</summary>
-    public void EndFrame(bool drawn)
+    /// <summary>True once a drawn frame has been presented.</summary>
+    public bool AnyPresented => _startupMs >= 0;
+
+    /// <summary>A drawn frame went to the screen; the first one ends the start-up time.</summary>
+    public void FramePresented()
     {
+        if (!AnyPresented) _startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>Ends the frame's measure. A frame drawn only where it changed is drawn partly.</summary>
+    public void EndFrame(bool drawn, bool partly)
+    {
+        if (drawn && partly) _partlyDrawnFrames++;
         var ms = _frame.Elapsed.TotalMilliseconds;
-        if (drawn && _drawnFrames++ == 0) _startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (drawn) _drawnFrames++;
         // The first two seconds load the scene and warm caches; they would hide the steady state.
         if (++_frames <= WarmUpFrames) return;
         _totalMs += ms;
         _worstMs = Math.Max(_worstMs, ms);
-        _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart;
+        _allocated += allocated;
+        // A few frames that fill a cache once read very differently from a little every frame.
+        if (allocated > 0) _allocatingFrames++;
+        // A new engine (a replay) counts the library's bytes from 0 again.
+        _libraryAllocated += Math.Max(0, Physics2D.LibraryAllocatedBytes - _libraryAtFrameStart);
     }
 
     public void Report()
     {
         var counted = Math.Max(1, _frames - WarmUpFrames);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
-        Log.Info($"frames: {_frames}, drawn {_drawnFrames}, process start to first drawn frame {_startupMs:F0} ms, frame work mean {_totalMs / counted:F3} ms, worst {_worstMs:F2} ms, "
-                 + $"allocated {(double)_allocated / counted:F0} B/frame, process CPU {cpu:F0} ms over {_sinceStart.Elapsed.TotalSeconds:F1} s, "
+        Log.Info($"frames: {_frames}, drawn {_drawnFrames} ({_partlyDrawnFrames} of them partly), process start to first drawn frame {_startupMs:F0} ms, frame work mean {_totalMs / counted:F3} ms, worst {_worstMs:F2} ms, "
+                 + $"allocated {(double)_allocated / counted:F0} B/frame (in {_allocatingFrames} of {counted} frames; {(double)_libraryAllocated / counted:F0} B/frame inside the physics library), process CPU {cpu:F0} ms over {_sinceStart.Elapsed.TotalSeconds:F1} s, "
                  + $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F0} MB, peak resident {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MB");
     }
 }

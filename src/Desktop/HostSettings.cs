@@ -20,8 +20,6 @@ internal sealed record HostSettings(string MoreGame, string Policy, string Email
     /// <summary>More games hidden, the privacy policy shown, and the service mailbox's number.</summary>
     public static readonly HostSettings Defaults = new("-1", "1", "1234567890");
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     /// <summary>
     /// Reads the file in a folder. An absent file is created with the defaults; a file that
     /// cannot be read or understood is logged, left as it is, and the defaults are used; a value
@@ -49,8 +47,16 @@ internal sealed record HostSettings(string MoreGame, string Policy, string Email
     private static void Create(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var json = new Dictionary<string, string> { ["moreGame"] = Defaults.MoreGame, ["policy"] = Defaults.Policy, ["email"] = Defaults.Email };
-        AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, json, Indented));
+        // Written by hand: the serializer's first use costs start-up more than the whole file is worth.
+        AtomicFile.Write(path, static stream =>
+        {
+            using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            json.WriteStartObject();
+            json.WriteString("moreGame", Defaults.MoreGame);
+            json.WriteString("policy", Defaults.Policy);
+            json.WriteString("email", Defaults.Email);
+            json.WriteEndObject();
+        });
     }
 
     private static HostSettings Parse(string text, string path)

@@ -1,5 +1,6 @@
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
+using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Frontend;
@@ -17,6 +18,16 @@ namespace TankDuel.Game;
 /// <summary>What the executable opens: the launch screen before home, a match asked for on the command line, or the engine showcase.</summary>
 public static class GameStartup
 {
+    /// <summary>
+    /// Starts painting the first screen's interface art on a worker, so that <see cref="Boot"/> finds
+    /// it made, or half made, instead of painting it all on the caller's thread. Call it once the
+    /// content cache's data folder is set, as long before <see cref="Boot"/> as can be.
+    /// </summary>
+    public static void PaintAhead() => Task.Run(static () =>
+    {
+        foreach (var piece in ArtLibrary.FirstScreen) piece();
+    });
+
     /// <summary>Registers the scenes and loads the first one.</summary>
     public static void Boot(GameOptions options)
     {

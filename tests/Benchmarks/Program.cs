@@ -3,7 +3,7 @@ using BenchmarkDotNet.Running;
 namespace TankDuel.Benchmarks;
 
 /// <summary>
-/// Frame benchmarks. <c>--quick [engine] [battle] [landing] [physics] [picture] [--types]</c> prints figures in seconds without
+/// Frame benchmarks. <c>--quick [engine] [battle] [landing] [physics] [weapons] [match] [picture] [--types]</c> prints figures in seconds without
 /// the benchmark harness; any other arguments go to the harness (for example <c>--filter '*'</c>).
 /// </summary>
 public static class Program

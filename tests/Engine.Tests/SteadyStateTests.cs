@@ -38,6 +38,40 @@ public sealed class SteadyStateTests
         Assert.Equal(110, ticker.Ticks);
     }
 
+    [Fact]
+    public void A_routine_started_again_and_again_on_its_handle_with_a_kept_body_allocates_nothing_once_warm()
+    {
+        var loop = new HeadlessLoop();
+        var owner = new GameObject("shaker").AddComponent<Busy>();
+        var body = new ThreeFrames();
+        Routine? handle = null;
+        // Every other run is cut short, as a shake is by the next hit.
+        void RunAgain(int i)
+        {
+            owner.StopRoutine(handle);
+            handle = owner.StartRoutine(body.Begin(), handle);
+            loop.Step(i % 2 == 0 ? 1 : 5);
+        }
+        for (var i = 0; i < 4; i++) RunAgain(i);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++) RunAgain(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(body.Steps >= 50 * 2);
+    }
+
+    // A body that can run again, as a kept one must be: three frames, then done.
+    private sealed class ThreeFrames : RoutineSteps
+    {
+        public int Steps { get; private set; }
+
+        protected override bool Run()
+        {
+            Steps++;
+            return Step < 3 && Wait(null, Step + 1);
+        }
+    }
+
     private static IEnumerator Forever()
     {
         while (true)

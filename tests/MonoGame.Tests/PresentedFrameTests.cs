@@ -104,7 +104,7 @@ public sealed class PresentedFrameTests
     }
 
     [Fact]
-    public void A_forgotten_picture_is_drawn_again_even_if_unchanged()
+    public void A_forgotten_picture_is_drawn_twice_again_even_if_unchanged()
     {
         var presented = new PresentedFrame();
         var list = new DrawList();
@@ -112,6 +112,8 @@ public sealed class PresentedFrameTests
 
         presented.Forget();
 
+        // Twice: a resized window may show the first one at its old size.
+        Assert.True(presented.Changed(new Picture().Build(list)));
         Assert.True(presented.Changed(new Picture().Build(list)));
         Assert.False(presented.Changed(new Picture().Build(list)));
     }

@@ -1,5 +1,6 @@
 using TankDuel.Engine;
 using TankDuel.Engine.Inputs;
+using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
@@ -80,13 +81,24 @@ public sealed class DesktopControls
         }
         // The settings key works while the computer plays too, whenever no dialog covers the button.
         if (Bindings.Battle[PlayBindings.Settings].WasPressed && SettingsButton.Find() is { } gear &&
-            (battle || _menu.Navigator.Candidates().Any(c => c.GameObject == gear)))
+            (battle || IsCandidate(gear)))
         {
             _battle.TapObject(gear);
         }
         _menu.Navigator.RingVisible = !battle && Input.LastDevice != InputDevice.Pointer;
         _menu.Navigator.Update();
         _prompts.Update(battle);
+    }
+
+    // A plain loop: a lambda here would capture the button and cost an allocation every frame.
+    private bool IsCandidate(GameObject target)
+    {
+        var candidates = _menu.Navigator.Candidates();
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i].GameObject == target) return true;
+        }
+        return false;
     }
 
     // A closed list leaves its tap catcher over the battle until the next tap anywhere; keys and
@@ -105,9 +117,10 @@ public sealed class DesktopControls
         if (garage?.prevButton == null || garage.nextButton == null || !garage.IsActiveAndEnabled) return null;
         var focused = _menu.Navigator.Focused;
         if (focused != null && focused.GetComponentInParent<TankListView>() != garage) return null;
-        foreach (var c in _menu.Navigator.Candidates())
+        var candidates = _menu.Navigator.Candidates();
+        for (var i = 0; i < candidates.Count; i++)
         {
-            if (c == garage.prevButton || c == garage.nextButton) return (garage.prevButton, garage.nextButton);
+            if (candidates[i] == garage.prevButton || candidates[i] == garage.nextButton) return (garage.prevButton, garage.nextButton);
         }
         return null;
     }

@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace TankDuel.Engine.Physics;
 
@@ -19,5 +20,17 @@ public sealed class CircleCollider2D : Collider2D
     }
 
     private protected override void AddShapes(ShapePlacement placement, List<Shape> shapes) =>
-        shapes.Add(new CircleShape(_radius * placement.LengthScale, Density) { Position = placement.Point(Offset) });
+        shapes.Add(new CircleShape(ScaledRadius(placement), Density) { Position = placement.Point(Offset) });
+
+    // Fired at another angle, a kept circle differs from a new one only in the last bits of its
+    // radius and centre; setting them again gives what a new shape would hold.
+    private protected override bool Refit(ShapePlacement placement, List<Fixture> kept)
+    {
+        if (kept.Count != 1 || kept[0].Shape is not CircleShape circle) return false;
+        circle.Radius = ScaledRadius(placement);
+        circle.Position = placement.Point(Offset);
+        return true;
+    }
+
+    private float ScaledRadius(ShapePlacement placement) => _radius * placement.LengthScale;
 }

@@ -131,6 +131,12 @@ public abstract class Collider2D : Component
     /// <summary>Adds this collider's shapes, in its own local units, placed into the body's frame.</summary>
     private protected abstract void AddShapes(ShapePlacement placement, List<Shape> shapes);
 
+    /// <summary>
+    /// Fits the shapes of fixtures kept from another placement to this one in place, exactly as new
+    /// shapes would come out; false when they must be made anew.
+    /// </summary>
+    private protected virtual bool Refit(ShapePlacement placement, List<Fixture> kept) => false;
+
     /// <summary>Call when a shape property changed.</summary>
     private protected void Rebuild()
     {
@@ -187,7 +193,7 @@ public abstract class Collider2D : Component
         _attached = rigidbody;
 
         var placement = ShapePlacement.Between(Transform.Matrix, framePosition, frameRadians, onBodyObject: rigidbody?.GameObject == GameObject);
-        if (_keptFor == body && placement.Equals(_placement))
+        if (_keptFor == body && (placement.Equals(_placement) || Refit(placement, _fixtures)))
         {
             for (var i = 0; i < _fixtures.Count; i++)
             {

@@ -11,12 +11,16 @@ namespace TankDuel.Engine.Routines;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    private IEnumerator _body;
+    // Only a routine that runs others inside it needs a stack; most never do.
+    private Stack<IEnumerator>? _nested;
+    // Counts the runs of this handle, so a run that restarted its own handle stops reading the old body.
+    private int _run;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _body = body;
     }
 
     /// <summary>The component the routine runs on.</summary>
@@ -30,15 +34,32 @@ public sealed class Routine
     internal int YieldFrame { get; private set; }
     internal Routine? Awaited { get; private set; }
 
+    /// <summary>Whether the scheduler's list holds this routine.</summary>
+    internal bool Scheduled { get; set; }
+
     /// <summary>Stops the routine; it never resumes.</summary>
     public void Stop() => IsRunning = false;
+
+    /// <summary>Starts another body on this finished or stopped handle, as a new routine would start.</summary>
+    internal void Restart(IEnumerator body)
+    {
+        _body = body;
+        _nested?.Clear();
+        _run++;
+        IsRunning = true;
+        Wait = WaitKind.NextFrame;
+        WaitUntil = 0;
+        YieldFrame = 0;
+        Awaited = null;
+    }
 
     /// <summary>Runs the routine until its next wait or its end.</summary>
     internal void Resume()
     {
+        var run = _run;
         while (IsRunning)
         {
-            var top = _stack.Peek();
+            var top = _nested is { Count: > 0 } ? _nested.Peek() : _body;
             bool moved;
             try
             {
@@ -47,14 +68,14 @@ public sealed class Routine
             catch (Exception e)
             {
                 ReceiverFailures.Report(Owner, "routine " + RoutineName(top), e);
-                IsRunning = false;
+                if (run == _run) IsRunning = false;
                 return;
             }
-            if (!IsRunning) return;
+            if (!IsRunning || run != _run) return;
             if (!moved)
             {
-                _stack.Pop();
-                if (_stack.Count == 0) { IsRunning = false; return; }
+                if (_nested is not { Count: > 0 }) { IsRunning = false; return; }
+                _nested.Pop();
                 continue;
             }
             YieldFrame = Time.FrameCount;
@@ -79,7 +100,7 @@ public sealed class Routine
                     Awaited = other;
                     return;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_nested ??= new Stack<IEnumerator>()).Push(nested);
                     continue;
                 default:
                     Wait = WaitKind.NextFrame;

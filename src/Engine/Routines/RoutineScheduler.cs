@@ -7,15 +7,24 @@ namespace TankDuel.Engine.Routines;
 /// <summary>Runs the resumable routines of every component at their places in the frame.</summary>
 internal static class RoutineScheduler
 {
-    private static readonly List<Routine> Running = new();
-
-    public static int Count => Running.Count;
+    // A restarted handle leaves an empty place behind, so that the passes running now keep their places.
+    private static readonly List<Routine?> Running = new();
 
     public static void Reset() => Running.Clear();
 
-    public static Routine Start(Component owner, IEnumerator body)
+    public static Routine Start(Component owner, IEnumerator body, Routine? reuse = null)
     {
-        var routine = new Routine(owner, body);
+        Routine routine;
+        if (reuse is { IsRunning: false } && reuse.Owner == owner)
+        {
+            Unschedule(reuse);
+            reuse.Restart(body);
+            routine = reuse;
+        }
+        else
+        {
+            routine = new Routine(owner, body);
+        }
         if (!owner.IsActiveAndEnabled)
         {
             Log.Warning($"A routine cannot start on inactive '{Log.Cut(owner.GameObject.Name)}'.");
@@ -23,7 +32,12 @@ internal static class RoutineScheduler
             return routine;
         }
         routine.Resume();
-        if (routine.IsRunning) Running.Add(routine);
+        // Started again from inside this very run, it may be in the list already.
+        if (routine.IsRunning && !routine.Scheduled)
+        {
+            Running.Add(routine);
+            routine.Scheduled = true;
+        }
         return routine;
     }
 
@@ -31,8 +45,17 @@ internal static class RoutineScheduler
     {
         for (var i = 0; i < Running.Count; i++)
         {
-            if (Running[i].Owner == owner) Running[i].Stop();
+            if (Running[i] is { } r && r.Owner == owner) r.Stop();
         }
+    }
+
+    // A reused handle joins the end of the list, as a new routine would.
+    private static void Unschedule(Routine routine)
+    {
+        if (!routine.Scheduled) return;
+        var index = Running.IndexOf(routine);
+        if (index >= 0) Running[index] = null;
+        routine.Scheduled = false;
     }
 
     /// <summary>Resumes the routines whose wait has ended (next frame, scaled and real waits, awaited routines).</summary>
@@ -43,7 +66,7 @@ internal static class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var r = Running[i];
-            if (r.IsRunning && r.Wait != WaitKind.EndOfFrame && r.IsDue(frame)) r.Resume();
+            if (r is { IsRunning: true } && r.Wait != WaitKind.EndOfFrame && r.IsDue(frame)) r.Resume();
         }
         Compact();
     }
@@ -55,7 +78,7 @@ internal static class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var r = Running[i];
-            if (r.IsRunning && r.Wait == WaitKind.EndOfFrame) r.Resume();
+            if (r is { IsRunning: true } && r.Wait == WaitKind.EndOfFrame) r.Resume();
         }
         Compact();
     }
@@ -64,7 +87,9 @@ internal static class RoutineScheduler
     {
         for (var i = Running.Count - 1; i >= 0; i--)
         {
-            if (!Running[i].IsRunning) Running.RemoveAt(i);
+            if (Running[i] is { IsRunning: true }) continue;
+            if (Running[i] is { } done) done.Scheduled = false;
+            Running.RemoveAt(i);
         }
     }
 }

@@ -84,6 +84,14 @@ public abstract class Component
     /// <summary>Starts a resumable routine on this component; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator routine) => RoutineScheduler.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine(IEnumerator)"/> does, on the handle
+    /// <paramref name="reuse"/> when that is a finished or stopped routine of this component, so that
+    /// a routine started again and again makes no new handle. Whoever still holds that handle sees
+    /// the new run. A running, foreign or null handle is left alone and a new one is made.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse) => RoutineScheduler.Start(this, routine, reuse);
+
     /// <summary>Stops a routine started on any component; a null or finished handle is ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

@@ -8,6 +8,21 @@ public static class ArtLibrary
     /// <summary>One action per piece of art, each painting it if it is not painted yet; safe from a loading thread.</summary>
     public static IReadOnlyList<Action> Pieces { get; } = BuildPieces();
 
+    /// <summary>
+    /// The interface pieces that building the first screen (the launch screen, or the overlays of a
+    /// match opened from the command line) takes, in the order it takes them.
+    /// </summary>
+    public static IReadOnlyList<Action> FirstScreen { get; } = new Action[]
+    {
+        () => _ = UiArt.Panel,
+        () => _ = UiArt.Button,
+        () => _ = UiArt.BarFrame,
+        () => _ = UiArt.BarFill,
+        () => _ = UiArt.ConfirmButton,
+        () => _ = UiArt.Card,
+        () => _ = UiArt.JoystickKnob,
+    };
+
     /// <summary>Paints every sprite not painted yet and returns how long it took.</summary>
     public static TimeSpan WarmUp()
     {

@@ -17,6 +17,7 @@ public class CameraController : Component
     public Camera? cam;
     public Routine? anim;
     public float duration = 0.2f;
+    private ShakeSteps? _steps;
 
     protected override void Awake() => Instance = this;
 
@@ -31,24 +32,43 @@ public class CameraController : Component
             StopRoutine(anim);
             if (cam != null) cam.Transform.Position = _rest;
         }
-        anim = null;
-        anim = StartRoutine(IShake());
+        anim = StartRoutine(IShake(), anim);
     }
 
+    /// <summary>The shake's steps; one set is kept and started afresh, so a shake per hit makes nothing new.</summary>
     public IEnumerator IShake()
     {
-        if (cam == null) yield break;
-        _rest = cam.Transform.Position;
-        var elapsed = 0f;
-        while (elapsed < duration)
+        // The shake it replaces was stopped first, so the kept steps are free.
+        _steps ??= new ShakeSteps(this);
+        return _steps.Begin();
+    }
+
+    // Keep the resting place, then for the duration a new random offset around it each frame, then back to rest.
+    private sealed class ShakeSteps(CameraController owner) : RoutineSteps
+    {
+        private float _elapsed;
+
+        protected override bool Run()
         {
-            cam.Transform.Position = new Vector3(
-                _rest.X + Rng.Range(-1f, 1f) * MAGNITUDE,
-                _rest.Y + Rng.Range(-1f, 1f) * MAGNITUDE,
-                _rest.Z);
-            elapsed += Time.DeltaTime;
-            yield return null;
+            var cam = owner.cam;
+            if (cam == null) return false;
+            if (Step == 0)
+            {
+                owner._rest = cam.Transform.Position;
+                _elapsed = 0f;
+            }
+            if (_elapsed < owner.duration)
+            {
+                var rest = owner._rest;
+                cam.Transform.Position = new Vector3(
+                    rest.X + Rng.Range(-1f, 1f) * MAGNITUDE,
+                    rest.Y + Rng.Range(-1f, 1f) * MAGNITUDE,
+                    rest.Z);
+                _elapsed += Time.DeltaTime;
+                return Wait(null, 1);
+            }
+            cam.Transform.Position = owner._rest;
+            return false;
         }
-        cam.Transform.Position = _rest;
     }
 }

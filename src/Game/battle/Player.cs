@@ -205,7 +205,7 @@ public partial class Player : Component
 
     private void SpendSelectedWeapon()
     {
-        var index = activeWeapons.FindIndex(w => w.id == selectedWeapon!.id);
+        var index = IndexOfWeapon(selectedWeapon!.id);
         if (index >= 0)
         {
             activeWeapons.RemoveAt(index);
@@ -214,6 +214,16 @@ public partial class Player : Component
         if (activeWeapons.Count > 0) return;
         activeWeapons.AddRange(GameController.Instance?.allWeapons ?? new List<RowWeapon>());
         usedWeaponIds.Clear();
+    }
+
+    // A plain loop: a lambda reading the selected weapon would be a new delegate at every shot.
+    private int IndexOfWeapon(int weaponId)
+    {
+        for (var i = 0; i < activeWeapons.Count; i++)
+        {
+            if (activeWeapons[i].id == weaponId) return i;
+        }
+        return -1;
     }
 
     public void HitMe(float demageAmount)

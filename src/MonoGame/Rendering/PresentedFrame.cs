@@ -7,18 +7,22 @@ namespace TankDuel.MonoGame.Rendering;
 /// </summary>
 internal sealed class PresentedFrame
 {
-    private readonly DrawList _shown = new();
-    private bool _known;
+    // A software rasteriser may take a resized window's new size only as the first frame after it
+    // is presented, so that frame can come out cut or shifted: the one after it is drawn as well.
+    private const int DrawsAfterForgetting = 2;
 
-    /// <summary>Whether the window may no longer show the last pass (resized, uncovered, asked for a screenshot), so the next one must be drawn.</summary>
-    public void Forget() => _known = false;
+    private readonly DrawList _shown = new();
+    private int _drawsDue = 1;
+
+    /// <summary>Whether the window may no longer show the last pass (resized, uncovered, asked for a screenshot), so the next two must be drawn.</summary>
+    public void Forget() => _drawsDue = DrawsAfterForgetting;
 
     /// <summary>True when the pass differs from the one on screen (it is then taken as shown), false when drawing it would change nothing.</summary>
     public bool Changed(DrawList pass)
     {
-        if (_known && pass.SameAs(_shown)) return false;
+        if (_drawsDue == 0 && pass.SameAs(_shown)) return false;
         pass.CopyTo(_shown);
-        _known = true;
+        if (_drawsDue > 0) _drawsDue--;
         return true;
     }
 }

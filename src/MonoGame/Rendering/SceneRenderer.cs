@@ -19,6 +19,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldPass _world;
     private readonly CanvasPass _canvases;
     private readonly PresentedFrame _presented = new();
+    private readonly ChangedRegion _changed = new();
 
     public SceneRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -56,14 +57,33 @@ public sealed class SceneRenderer : IDisposable
         var pass = _batch.Pass;
         pass.ContentStamp = _textures.Uploads + _world.Redraws;
         if (!_presented.Changed(pass)) return false;
-        _batch.Submit();
+        if (!KeepsPixels)
+        {
+            _batch.Submit();
+            return true;
+        }
+        _changed.Measure(pass);
+        if (_changed.Whole) _batch.Submit();
+        else _batch.SubmitWithin(_changed.Rectangles, _changed.RunBounds);
         return true;
     }
+
+    /// <summary>
+    /// Whether the window keeps its pixels from one frame to the next (it is presented by copying
+    /// parts of the back buffer, never by swapping): then a frame is drawn only where it changed.
+    /// </summary>
+    public bool KeepsPixels { get; set; }
+
+    /// <summary>Whether the last drawn frame was drawn over the whole window (always, unless <see cref="KeepsPixels"/>).</summary>
+    public bool DrewWhole => !KeepsPixels || _changed.Whole;
+
+    /// <summary>Where the last drawn frame changed the window (window pixels, y down), while <see cref="KeepsPixels"/>.</summary>
+    public IReadOnlyList<Microsoft.Xna.Framework.Rectangle> ChangedRectangles => _changed.Rectangles;
 
     /// <summary>Draws the frame even if it equals the last one: the window lost its pixels, or they are about to be read.</summary>
     public void Redraw()
     {
-        _presented.Forget();
+        ForgetPresented();
         Draw();
     }
 
@@ -71,7 +91,11 @@ public sealed class SceneRenderer : IDisposable
     public long PixelBytesLetGo => _textures.BytesLetGo;
 
     /// <summary>The next frame is drawn whatever it shows (the window was resized, uncovered or shown again).</summary>
-    public void ForgetPresented() => _presented.Forget();
+    public void ForgetPresented()
+    {
+        _presented.Forget();
+        _changed.Forget();
+    }
 
     public void Dispose()
     {

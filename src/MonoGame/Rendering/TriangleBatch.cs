@@ -94,22 +94,71 @@ internal sealed class TriangleBatch : IDisposable
     public void Submit()
     {
         var pass = Pass;
-        var target = pass.Target;
-        if (target.Clear is { } clear) _device.Clear(clear);
+        if (pass.Target.Clear is { } clear) _device.Clear(clear);
+        SetUp(pass.Target, RasterizerState.CullNone);
+        // MonoGame can leave the scissor test on after a partial pass; a whole pass must not be clipped by it.
+        _device.ScissorRectangle = new Rectangle(0, 0, pass.Target.Width, pass.Target.Height);
+        foreach (var run in pass.Runs) Draw(pass, run);
+    }
+
+    /// <summary>
+    /// Draws the pass onto the current target inside the given rectangles only, leaving the pixels
+    /// outside as they are; <paramref name="runBounds"/> says where each run can draw, so runs
+    /// elsewhere are skipped.
+    /// </summary>
+    public void SubmitWithin(IReadOnlyList<Rectangle> rectangles, ReadOnlySpan<Rectangle> runBounds)
+    {
+        var pass = Pass;
+        SetUp(pass.Target, Scissored);
+        var runs = pass.Runs;
+        foreach (var rectangle in rectangles)
+        {
+            _device.ScissorRectangle = rectangle;
+            // Clearing ignores the scissor, so the clear colour is painted instead.
+            if (pass.Target.Clear is { } clear) Paint(rectangle, clear);
+            for (var r = 0; r < runs.Length; r++)
+            {
+                if (runBounds[r].Intersects(rectangle)) Draw(pass, runs[r]);
+            }
+        }
+        _device.RasterizerState = RasterizerState.CullNone;
+    }
+
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    private readonly VertexPositionColorTexture[] _paint = new VertexPositionColorTexture[4];
+    private static readonly int[] PaintIndices = { 0, 1, 2, 1, 3, 2 };
+
+    private void SetUp(PassTarget target, RasterizerState rasterizer)
+    {
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, target.Width, target.Height, 0, 0, 1);
         _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = RasterizerState.CullNone;
-        foreach (var run in pass.Runs)
-        {
-            _effect.Texture = (Texture2D)run.Texture;
-            _effect.CurrentTechnique.Passes[0].Apply();
-            _device.SamplerStates[0] = run.Sampler;
-            _device.BlendState = run.Blend;
-            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, pass.VertexBuffer, run.FirstVertex, run.VertexCount,
-                pass.IndexBuffer, run.FirstIndex, run.IndexCount / 3);
-        }
+        _device.RasterizerState = rasterizer;
+    }
+
+    private void Draw(DrawList pass, in DrawRun run)
+    {
+        _effect.Texture = (Texture2D)run.Texture;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.SamplerStates[0] = run.Sampler;
+        _device.BlendState = run.Blend;
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, pass.VertexBuffer, run.FirstVertex, run.VertexCount,
+            pass.IndexBuffer, run.FirstIndex, run.IndexCount / 3);
+    }
+
+    private void Paint(Rectangle rectangle, Color color)
+    {
+        _paint[0] = new VertexPositionColorTexture(new Vector3(rectangle.Left, rectangle.Top, 0), color, Vector2.Zero);
+        _paint[1] = new VertexPositionColorTexture(new Vector3(rectangle.Right, rectangle.Top, 0), color, Vector2.Zero);
+        _paint[2] = new VertexPositionColorTexture(new Vector3(rectangle.Left, rectangle.Bottom, 0), color, Vector2.Zero);
+        _paint[3] = new VertexPositionColorTexture(new Vector3(rectangle.Right, rectangle.Bottom, 0), color, Vector2.Zero);
+        _effect.Texture = White;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.SamplerStates[0] = SamplerState.PointClamp;
+        _device.BlendState = BlendState.Opaque;
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _paint, 0, 4, PaintIndices, 0, 2);
     }
 
     public void Dispose()

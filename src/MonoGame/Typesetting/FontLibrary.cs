@@ -89,14 +89,20 @@ public sealed class FontLibrary : IDisposable
         return font;
     }
 
-    /// <summary>Rasterises the game's characters at the given sizes now, so the first screens do not stall.</summary>
-    /// <summary>Rasterises the game's glyphs at these sizes now, so the first frames that show them do not stall.</summary>
-    public void Warm(GraphicsDevice device, int[] regularSizes, int[] boldSizes)
+    /// <summary>
+    /// Rasterises the game's glyphs at these sizes, one size per <see cref="FontWarmUp.Step"/>, so the
+    /// screens that show them later do not stall. Text drawn meanwhile rasterises its own glyphs as usual.
+    /// Steps must run on the thread that draws: the atlas is neither thread-safe nor uploaded from elsewhere.
+    /// </summary>
+    public FontWarmUp WarmUp(GraphicsDevice device, int[] regularSizes, int[] boldSizes)
     {
-        if (_glyphs.Length == 0) return;
-        var discard = new TextQuadSink(device, null);
-        foreach (var size in regularSizes) Get(false, size).DrawText(discard, _glyphs, Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Color.White);
-        foreach (var size in boldSizes) Get(true, size).DrawText(discard, _glyphs, Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Color.White);
+        var fonts = new List<DynamicSpriteFont>();
+        if (_glyphs.Length > 0)
+        {
+            foreach (var size in regularSizes) fonts.Add(Get(false, size));
+            foreach (var size in boldSizes) fonts.Add(Get(true, size));
+        }
+        return new FontWarmUp(new TextQuadSink(device, null), fonts, _glyphs);
     }
 
     public void Dispose()

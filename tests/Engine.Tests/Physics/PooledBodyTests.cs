@@ -61,6 +61,48 @@ public class PooledBodyTests
         Assert.Equal(1, Crate.IdleCount);
     }
 
+    private static Prefab Ball(bool pooled) => new("ball", root =>
+    {
+        root.AddComponent<Rigidbody2D>();
+        var circle = root.AddComponent<CircleCollider2D>();
+        circle.Radius = 0.3f;
+        circle.Offset = new Vector2(0.05f, 0.02f);
+    }) { Pooled = pooled };
+
+    // Shells are fired at every angle: one from the pool, turned otherwise than the last time,
+    // must fly exactly as a new one fired at that angle.
+    [Fact]
+    public void A_ball_handed_out_at_other_angles_moves_exactly_as_a_new_one()
+    {
+        List<Vector2> Flights(bool pooled)
+        {
+            var engine = new GameEngine();
+            PhysicsScene.FlatGround();
+            var template = Ball(pooled);
+            var path = new List<Vector2>();
+            foreach (var degrees in new[] { 0f, 23.7f, 61.3f, 133.9f, 170.2f })
+            {
+                var ball = template.Instantiate(DropPoint, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180));
+                var body = ball.GetComponent<Rigidbody2D>()!;
+                body.Velocity = new Vector2(4, 1);
+                body.AngularVelocity = -200;
+                // It lands spinning and rolls: where it goes depends on its radius and mass.
+                for (var frame = 0; frame < 120; frame++)
+                {
+                    engine.Frame(1f / 60f);
+                    path.Add(body.Position);
+                }
+                GameObject.Destroy(ball);
+                engine.Frame(1f / 60f);
+            }
+            return path;
+        }
+
+        var fromPool = Flights(pooled: true);
+        Assert.Equal(Flights(pooled: false), fromPool);
+        Assert.Equal(0.3f, fromPool[^1].Y, tolerance: 0.06f);
+    }
+
     [Theory]
     [InlineData(0.5f)]
     [InlineData(2f)]

@@ -109,6 +109,100 @@ public sealed class RoutineTests
         Assert.Contains("Owner.Update", _calls);
     }
 
+    [Fact]
+    public void A_finished_or_stopped_handle_given_again_carries_the_new_run_and_a_running_one_is_left_alone()
+    {
+        var first = _owner.StartRoutine(Steps("a", 1));
+        _loop.Step();
+        Assert.False(first.IsRunning);
+
+        var second = _owner.StartRoutine(Steps("b", 3), reuse: first);
+        Assert.Same(first, second);
+        Assert.True(second.IsRunning);
+        var third = _owner.StartRoutine(Steps("c", 2), reuse: second);
+        Assert.NotSame(second, third);
+        _loop.Step(3);
+        Assert.Equal(new[] { "a 0", "b 0", "c 0", "b 1", "c 1", "b 2" }, _calls.Where(c => !c.StartsWith("Owner.", StringComparison.Ordinal)));
+        Assert.False(second.IsRunning);
+
+        _owner.StopRoutine(third);
+        var other = new GameObject("other").AddComponent(new Probe(_calls, "Other"));
+        Assert.NotSame(third, other.StartRoutine(Steps("d", 1), reuse: third));
+    }
+
+    [Fact]
+    public void A_restarted_handle_resumes_after_the_routines_started_before_it_as_a_new_one_would()
+    {
+        var shake = _owner.StartRoutine(Steps("shake", 5));
+        _owner.StartRoutine(Steps("long", 5));
+        _loop.Step();
+        _calls.Clear();
+
+        _owner.StopRoutine(shake);
+        _owner.StartRoutine(Steps("again", 3), reuse: shake);
+        _loop.Step(2);
+        Assert.Equal(new[] { "again 0", "long 2", "again 1", "long 3", "again 2" }, _calls.Where(c => !c.StartsWith("Owner.", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_routine_that_restarts_its_own_handle_never_resumes_its_old_body()
+    {
+        Routine? handle = null;
+        IEnumerator Restarting()
+        {
+            _calls.Add("old 0");
+            yield return null;
+            _owner.StopRoutine(handle);
+            handle = _owner.StartRoutine(Steps("new", 2), reuse: handle);
+            _calls.Add("old 1");
+            yield return null;
+            _calls.Add("old 2");
+        }
+        handle = _owner.StartRoutine(Restarting());
+        var first = handle;
+        _loop.Step(3);
+
+        Assert.Same(first, handle);
+        Assert.Equal(new[] { "old 0", "new 0", "old 1", "new 1" }, _calls.Where(c => !c.StartsWith("Owner.", StringComparison.Ordinal)));
+        Assert.False(handle.IsRunning);
+    }
+
+    [Fact]
+    public void Kept_steps_wait_as_an_iterator_would_and_begin_again_from_their_first_step()
+    {
+        var steps = new Countdown(_calls);
+        var routine = _owner.StartRoutine(steps.Begin());
+        _loop.Step(29);
+        Assert.Equal(new[] { "step 0" }, _calls.Where(c => !c.StartsWith("Owner.", StringComparison.Ordinal)));
+        _loop.Step(3);
+        Assert.False(routine.IsRunning);
+        Assert.False(steps.InProgress);
+
+        _calls.Clear();
+        routine = _owner.StartRoutine(steps.Begin(), routine);
+        _loop.Step(5);
+        _owner.StopRoutine(routine);
+        Assert.True(steps.InProgress, "stopped on the way, the steps are still taken");
+        Assert.Equal(new[] { "step 0" }, _calls.Where(c => !c.StartsWith("Owner.", StringComparison.Ordinal)));
+    }
+
+    // Half a second of scaled wait, a frame, the end.
+    private sealed class Countdown(List<string> calls) : RoutineSteps
+    {
+        private static readonly WaitForSeconds Half = new(0.5f);
+
+        protected override bool Run()
+        {
+            calls.Add("step " + Step);
+            return Step switch
+            {
+                0 => Wait(Half, 1),
+                1 => Wait(null, 2),
+                _ => false,
+            };
+        }
+    }
+
     private IEnumerator Steps(string label, int count)
     {
         for (var i = 0; i < count; i++)

@@ -138,11 +138,12 @@ public static class Battlefield
         var groundY = layout.GroundHeight(placement.X);
         obstacle.Transform.Position = new Vector3(placement.X, groundY + placement.Lift, 0);
         obstacle.Transform.EulerAngles = new Vector3(0, 0, placement.Tilt);
+        var art = placement.Art;
         var renderer = obstacle.AddComponent<SpriteRenderer>();
-        renderer.Sprite = placement.Art.Sprite;
+        renderer.Sprite = art.Sprite;
         renderer.SortingOrder = COVER_ORDER;
         var shape = obstacle.AddComponent<PolygonCollider2D>();
-        shape.Points = placement.Art.Outline.ToArray();
+        shape.Points = art.Outline.ToArray();
         shape.Friction = 0.8f;
         shape.CollidesWithLayers = PhysicsLayers.ALL_BUT_TANKS;
     }

@@ -19,9 +19,9 @@ public static class FieldCatalog
             + 1.9f * MathF.Exp(-x * x / 20f)),
         new[]
         {
-            new ObstaclePlacement("ruinedWall", BattleArt.RuinedWall, 0.6f, -0.15f, 0f),
-            new ObstaclePlacement("rockLeft", BattleArt.Rock, -6.5f, -0.2f, -6f),
-            new ObstaclePlacement("crateRight", BattleArt.Crate, 6.8f, -0.1f, 3f),
+            new ObstaclePlacement("ruinedWall", static () => BattleArt.RuinedWall, 0.6f, -0.15f, 0f),
+            new ObstaclePlacement("rockLeft", static () => BattleArt.Rock, -6.5f, -0.2f, -6f),
+            new ObstaclePlacement("crateRight", static () => BattleArt.Crate, 6.8f, -0.1f, 3f),
         },
         FieldPalette.Meadow, new Vector2(11, 6.5f));
 
@@ -34,11 +34,11 @@ public static class FieldCatalog
             + 2.2f / (1f + MathF.Pow(x / 3.2f, 6))),
         new[]
         {
-            new ObstaclePlacement("crateLow", BattleArt.Crate, -1.2f, -0.1f, 0f),
-            new ObstaclePlacement("crateHigh", BattleArt.Crate, -1.15f, 0.88f, 4f),
-            new ObstaclePlacement("crateRight", BattleArt.Crate, 1.4f, -0.1f, -2f),
-            new ObstaclePlacement("rockLeft", BattleArt.Rock, -8.5f, -0.25f, 5f),
-            new ObstaclePlacement("rockRight", BattleArt.Rock, 8.2f, -0.3f, -8f),
+            new ObstaclePlacement("crateLow", static () => BattleArt.Crate, -1.2f, -0.1f, 0f),
+            new ObstaclePlacement("crateHigh", static () => BattleArt.Crate, -1.15f, 0.88f, 4f),
+            new ObstaclePlacement("crateRight", static () => BattleArt.Crate, 1.4f, -0.1f, -2f),
+            new ObstaclePlacement("rockLeft", static () => BattleArt.Rock, -8.5f, -0.25f, 5f),
+            new ObstaclePlacement("rockRight", static () => BattleArt.Rock, 8.2f, -0.3f, -8f),
         },
         FieldPalette.Desert, new Vector2(-9, 7f));
 
@@ -52,9 +52,9 @@ public static class FieldCatalog
             + 0.25f * MathF.Sin(0.9f * x)),
         new[]
         {
-            new ObstaclePlacement("ruinedWall", BattleArt.RuinedWall, 1.6f, -0.15f, 2f),
-            new ObstaclePlacement("rockValley", BattleArt.Rock, -4.2f, -0.25f, 8f),
-            new ObstaclePlacement("crateRight", BattleArt.Crate, 7.2f, -0.1f, -4f),
+            new ObstaclePlacement("ruinedWall", static () => BattleArt.RuinedWall, 1.6f, -0.15f, 2f),
+            new ObstaclePlacement("rockValley", static () => BattleArt.Rock, -4.2f, -0.25f, 8f),
+            new ObstaclePlacement("crateRight", static () => BattleArt.Crate, 7.2f, -0.1f, -4f),
         },
         FieldPalette.SnowDusk, new Vector2(-5, 3.4f));
 
