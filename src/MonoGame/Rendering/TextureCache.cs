@@ -46,16 +46,21 @@ internal sealed class TextureCache : IDisposable
             if (entry.Version != texture.Version && texture.Pixels != null && entry.Gpu != null)
             {
                 Upload(entry.Gpu, texture.Pixels);
+                entry.Profile = AlphaProfile.Of(texture.Pixels, texture.Width, texture.Height);
                 entry.Version = texture.Version;
                 Uploads++;
             }
             entry.LastUsed = _frame;
             return entry.Gpu;
         }
-        entry = new Entry { Gpu = Create(texture), Version = texture.Version, LastUsed = _frame };
+        entry = new Entry { Version = texture.Version, LastUsed = _frame };
+        entry.Gpu = Create(texture, entry);
         _entries.Add(texture, entry);
         return entry.Gpu;
     }
+
+    /// <summary>Where the texture's pixels show, for one made from pixels and drawn since (see <see cref="Get"/>); null for one read from a file.</summary>
+    public AlphaProfile? ProfileOf(Texture texture) => _entries.TryGetValue(texture, out var entry) ? entry.Profile : null;
 
     /// <summary>Counts frames and frees copies that were not drawn for a while.</summary>
     public void EndFrame()
@@ -80,12 +85,13 @@ internal sealed class TextureCache : IDisposable
         _entries.Clear();
     }
 
-    private Texture2D? Create(Texture texture)
+    private Texture2D? Create(Texture texture, Entry entry)
     {
         if (texture.Pixels is { } pixels)
         {
             var gpu = new Texture2D(_device, texture.Width, texture.Height);
             Upload(gpu, pixels);
+            entry.Profile = AlphaProfile.Of(pixels, texture.Width, texture.Height);
             if (texture.ReleasePixels()) BytesLetGo += 4L * pixels.Length;
             return gpu;
         }
@@ -116,6 +122,7 @@ internal sealed class TextureCache : IDisposable
     private sealed class Entry
     {
         public Texture2D? Gpu;
+        public AlphaProfile? Profile;
         public int Version;
         public int LastUsed;
     }

@@ -201,14 +201,27 @@ internal sealed class WorldPass : IDisposable
         if (texture == null) return;
         var (left, bottom, right, top) = ScreenBox.LocalQuad(renderer, sprite);
         var uv = SpriteUv.Of(sprite);
+        // Only the part of the region that shows is drawn. Wrapping textures sample across their
+        // edges, so they keep their whole quad.
+        var profile = sprite.Texture.Repeat ? null : _textures.ProfileOf(sprite.Texture);
+        float shownLeft = 0, shownTop = 0, shownRight = 1, shownBottom = 1;
+        if (profile != null && !profile.Shown(sprite.Region, out shownLeft, out shownTop, out shownRight, out shownBottom)) return;
         var color = PremultipliedColor.From(renderer.Color);
+        var opaque = profile is { Opaque: true } && renderer.Color.A >= 1f;
+        if (opaque) _batch.SetBlend(BlendState.Opaque);
         var first = _batch.Reserve(texture, TextureCache.SamplerFor(sprite.Texture), 4, 6);
-        Emit(NVector2.Transform(new NVector2(left, top), m), color, new NVector2(uv.Left, uv.Top));
-        Emit(NVector2.Transform(new NVector2(right, top), m), color, new NVector2(uv.Right, uv.Top));
-        Emit(NVector2.Transform(new NVector2(left, bottom), m), color, new NVector2(uv.Left, uv.Bottom));
-        Emit(NVector2.Transform(new NVector2(right, bottom), m), color, new NVector2(uv.Right, uv.Bottom));
+        float l = Lerp(left, right, shownLeft), r = Lerp(left, right, shownRight), t = Lerp(top, bottom, shownTop), b = Lerp(top, bottom, shownBottom);
+        float u0 = Lerp(uv.Left, uv.Right, shownLeft), u1 = Lerp(uv.Left, uv.Right, shownRight);
+        float v0 = Lerp(uv.Top, uv.Bottom, shownTop), v1 = Lerp(uv.Top, uv.Bottom, shownBottom);
+        Emit(NVector2.Transform(new NVector2(l, t), m), color, new NVector2(u0, v0));
+        Emit(NVector2.Transform(new NVector2(r, t), m), color, new NVector2(u1, v0));
+        Emit(NVector2.Transform(new NVector2(l, b), m), color, new NVector2(u0, v1));
+        Emit(NVector2.Transform(new NVector2(r, b), m), color, new NVector2(u1, v1));
         _batch.QuadIndices(first);
+        if (opaque) _batch.SetBlend(BlendState.AlphaBlend);
     }
+
+    private static float Lerp(float from, float to, float share) => share == 0 ? from : share == 1 ? to : from + (to - from) * share;
 
     private void DrawMesh(MeshRenderer2D mesh, in Matrix3x2 m)
     {

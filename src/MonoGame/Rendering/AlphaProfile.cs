@@ -1,0 +1,91 @@
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Rendering;
+
+namespace TankDuel.MonoGame.Rendering;
+
+/// <summary>
+/// Where a texture has any coverage at all, row by row and column by column, and whether it is
+/// opaque throughout, learnt as it is uploaded. A software rasteriser pays for every pixel a quad
+/// covers, seen or not, so sprites are drawn over only the part of their region that shows, and
+/// opaque ones without blending.
+/// </summary>
+internal sealed class AlphaProfile
+{
+    // Bilinear sampling reaches half a texel beyond the last covered one; a whole texel is kept.
+    private const int Margin = 1;
+
+    private readonly int[] _rowFirst;
+    private readonly int[] _rowLast;
+    private readonly int[] _columnFirst;
+    private readonly int[] _columnLast;
+
+    private AlphaProfile(int width, int height)
+    {
+        _rowFirst = new int[height];
+        _rowLast = new int[height];
+        _columnFirst = new int[width];
+        _columnLast = new int[width];
+        Array.Fill(_rowFirst, int.MaxValue);
+        Array.Fill(_rowLast, int.MinValue);
+        Array.Fill(_columnFirst, int.MaxValue);
+        Array.Fill(_columnLast, int.MinValue);
+    }
+
+    /// <summary>Whether every pixel is fully opaque.</summary>
+    public bool Opaque { get; private set; }
+
+    /// <summary>The profile of a width × height picture, rows from the top.</summary>
+    public static AlphaProfile Of(ReadOnlySpan<Color32> pixels, int width, int height)
+    {
+        var profile = new AlphaProfile(width, height);
+        var opaque = true;
+        for (var y = 0; y < height; y++)
+        {
+            var row = pixels.Slice(y * width, width);
+            for (var x = 0; x < width; x++)
+            {
+                var a = row[x].A;
+                if (a != 255) opaque = false;
+                if (a == 0) continue;
+                if (x < profile._rowFirst[y]) profile._rowFirst[y] = x;
+                profile._rowLast[y] = x;
+                if (y < profile._columnFirst[x]) profile._columnFirst[x] = y;
+                profile._columnLast[x] = y;
+            }
+        }
+        profile.Opaque = opaque;
+        return profile;
+    }
+
+    /// <summary>
+    /// The part of the region that can show, as shares of its width from the left and of its
+    /// height from the top (with a texel's margin); false when nothing in it shows at all.
+    /// </summary>
+    public bool Shown(RectInt region, out float left, out float top, out float right, out float bottom)
+    {
+        int x0 = region.X, x1 = region.X + region.Width, y0 = region.Y, y1 = region.Y + region.Height;
+        int first = int.MaxValue, last = int.MinValue;
+        for (var y = y0; y < y1; y++)
+        {
+            if (_rowFirst[y] >= x1 || _rowLast[y] < x0) continue;
+            first = Math.Min(first, y);
+            last = y;
+        }
+        int firstColumn = int.MaxValue, lastColumn = int.MinValue;
+        for (var x = x0; x < x1; x++)
+        {
+            if (_columnFirst[x] >= y1 || _columnLast[x] < y0) continue;
+            firstColumn = Math.Min(firstColumn, x);
+            lastColumn = x;
+        }
+        left = top = right = bottom = 0;
+        if (first > last || firstColumn > lastColumn) return false;
+        left = Share(firstColumn - Margin, x0, region.Width);
+        right = Share(lastColumn + 1 + Margin, x0, region.Width);
+        top = Share(first - Margin, y0, region.Height);
+        bottom = Share(last + 1 + Margin, y0, region.Height);
+        return true;
+    }
+
+    private static float Share(int at, int start, int length) => Math.Clamp(at - start, 0, length) / (float)length;
+}
