@@ -209,6 +209,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        PendingDrawing.Finish();
         _renderer?.Dispose();
         _fonts?.Dispose();
         _audio?.Dispose();
