@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -41,6 +40,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private double _framesPerSecond = DefaultFramesPerSecond;
     private TimeSpan _lastFrameStart;
     private readonly FrameStats _stats = new();
+    private readonly MemoryReturn _memory = new();
     private readonly Action _drawScene;
     private GameEngine? _engine;
     private InputFeeder? _input;
@@ -55,7 +55,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Point _windowedPosition;
     private bool _applyingSize;
     private bool _screenshotTaken;
-    private bool _sceneJustLoaded;
     private bool _wasInSight = true;
     private bool _pictureUnchanged;
     private long _updatesRun;
@@ -69,6 +68,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferWidth = _windowedSize.X,
             PreferredBackBufferHeight = _windowedSize.Y,
             SynchronizeWithVerticalRetrace = true,
+            // Nothing is depth-tested, so the window needs no depth buffer beside its pixels.
+            PreferredDepthStencilFormat = DepthFormat.None,
             HardwareModeSwitch = false,
         };
         IsFixedTimeStep = false;
@@ -127,7 +128,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _controls = new DesktopControls(_engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
         if (!_options.NoHost) HostBridge.Install(new DesktopHost(_engine, HostSettings.Load(_options.DataDir), _options.Game.Dev));
         // What making a scene's content left behind goes back to the system once the scene stands.
-        SceneManager.SceneLoaded += _ => _sceneJustLoaded = true;
+        SceneManager.SceneLoaded += _ => _memory.SceneLoaded();
         GameStartup.Boot(game);
     }
 
@@ -164,12 +165,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var presenting = shown && !_pictureUnchanged;
         _stats.EndFrame(presenting, !_renderer!.DrewWhole);
         // Not before the first frame is on screen: that waits for nothing else.
-        if (_sceneJustLoaded && _stats.AnyPresented)
-        {
-            _sceneJustLoaded = false;
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }
+        if (_stats.AnyPresented) _memory.AfterFrame(_renderer.PixelBytesLetGo);
         if (!presenting && !beforeLoop) SuppressDraw();
         if (_stats.AnyPresented) _fontWarmUp?.Step();
 

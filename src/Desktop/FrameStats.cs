@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using TankDuel.Engine.Core;
+using TankDuel.Engine.Physics;
 
 namespace TankDuel.Desktop;
 
@@ -14,6 +15,9 @@ internal sealed class FrameStats
     private double _worstMs;
     private long _allocated;
     private long _allocatedAtFrameStart;
+    private int _allocatingFrames;
+    private long _libraryAtFrameStart;
+    private long _libraryAllocated;
     private int _frames;
     private int _drawnFrames;
     private int _partlyDrawnFrames;
@@ -21,6 +25,7 @@ internal sealed class FrameStats
     public void BeginFrame()
     {
         _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
+        _libraryAtFrameStart = Physics2D.LibraryAllocatedBytes;
         _frame.Restart();
     }
 
@@ -43,7 +48,12 @@ internal sealed class FrameStats
         if (++_frames <= WarmUpFrames) return;
         _totalMs += ms;
         _worstMs = Math.Max(_worstMs, ms);
-        _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart;
+        _allocated += allocated;
+        // A few frames that fill a cache once read very differently from a little every frame.
+        if (allocated > 0) _allocatingFrames++;
+        // A new engine (a replay) counts the library's bytes from 0 again.
+        _libraryAllocated += Math.Max(0, Physics2D.LibraryAllocatedBytes - _libraryAtFrameStart);
     }
 
     public void Report()
@@ -51,7 +61,7 @@ internal sealed class FrameStats
         var counted = Math.Max(1, _frames - WarmUpFrames);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
         Log.Info($"frames: {_frames}, drawn {_drawnFrames} ({_partlyDrawnFrames} of them partly), process start to first drawn frame {_startupMs:F0} ms, frame work mean {_totalMs / counted:F3} ms, worst {_worstMs:F2} ms, "
-                 + $"allocated {(double)_allocated / counted:F0} B/frame, process CPU {cpu:F0} ms over {_sinceStart.Elapsed.TotalSeconds:F1} s, "
+                 + $"allocated {(double)_allocated / counted:F0} B/frame (in {_allocatingFrames} of {counted} frames; {(double)_libraryAllocated / counted:F0} B/frame inside the physics library), process CPU {cpu:F0} ms over {_sinceStart.Elapsed.TotalSeconds:F1} s, "
                  + $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F0} MB, peak resident {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MB");
     }
 }

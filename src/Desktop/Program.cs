@@ -35,6 +35,7 @@ using (dataFolder)
         Console.Error.WriteLine($"TankDuel: {noDisplay}");
         return 1;
     }
+    SoftwareRasteriserThreads.Limit();
     using (var game = new DesktopGame(options)) game.Run();
 }
 // The game may have chosen its own exit code on the way out.

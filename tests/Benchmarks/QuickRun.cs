@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using TankDuel.Benchmarks.Scenes;
+using TankDuel.Engine.Physics;
 
 namespace TankDuel.Benchmarks;
 
@@ -34,7 +35,7 @@ public static class QuickRun
         var sampleTypes = Array.IndexOf(options, TypesOption) >= 0;
         var names = Array.FindAll(options, static o => o != TypesOption);
         Console.WriteLine($"{MeasuredFrames} frames each after {WarmUp.TotalSeconds:0.#} s of warm-up");
-        Console.WriteLine($"{"scene",-30} {"mean µs",8} {"median",8} {"p99",8} {"max",8} {"bytes/frame",12} {"GCs",4}");
+        Console.WriteLine($"{"scene",-30} {"mean µs",8} {"median",8} {"p99",8} {"max",8} {"bytes/frame",12} {"GCs",4} {"of which in Aether",19}");
         foreach (var (name, open) in Choices)
         {
             if (names.Length == 0 || Array.IndexOf(names, name) >= 0) Measure(open, sampleTypes);
@@ -51,6 +52,7 @@ public static class QuickRun
         var ticks = new long[MeasuredFrames];
         using var sampler = sampleTypes ? new AllocationSampler() : null;
         var collections = GC.CollectionCount(0);
+        var libraryBefore = Physics2D.LibraryAllocatedBytes;
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++)
         {
@@ -59,6 +61,7 @@ public static class QuickRun
             ticks[i] = Stopwatch.GetTimestamp() - start;
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var libraryBytes = Physics2D.LibraryAllocatedBytes - libraryBefore;
         collections = GC.CollectionCount(0) - collections;
 
         Array.Sort(ticks);
@@ -67,7 +70,7 @@ public static class QuickRun
         foreach (var t in ticks) mean += Micro(t);
         mean /= ticks.Length;
         Console.WriteLine($"{scene.Title,-30} {mean,8:F1} {Micro(ticks[ticks.Length / 2]),8:F1} {Micro(ticks[ticks.Length * 99 / 100]),8:F1} " +
-                          $"{Micro(ticks[^1]),8:F1} {(double)bytes / MeasuredFrames,12:F2} {collections,4}");
+                          $"{Micro(ticks[^1]),8:F1} {(double)bytes / MeasuredFrames,12:F2} {collections,4} {(double)libraryBytes / MeasuredFrames,19:F2}");
         if (sampler == null) return;
         foreach (var (type, count) in sampler.Samples()) Console.WriteLine($"    {count,5} samples of {type}");
     }

@@ -49,8 +49,7 @@ public sealed class SteadyStateTests
         void RunAgain(int i)
         {
             owner.StopRoutine(handle);
-            body.Begin();
-            handle = owner.StartRoutine(body, handle);
+            handle = owner.StartRoutine(body.Begin(), handle);
             loop.Step(i % 2 == 0 ? 1 : 5);
         }
         for (var i = 0; i < 4; i++) RunAgain(i);
@@ -62,23 +61,15 @@ public sealed class SteadyStateTests
     }
 
     // A body that can run again, as a kept one must be: three frames, then done.
-    private sealed class ThreeFrames : IEnumerator
+    private sealed class ThreeFrames : RoutineSteps
     {
-        private int _left;
-
         public int Steps { get; private set; }
 
-        public object? Current => null;
-
-        public void Begin() => _left = 3;
-
-        public bool MoveNext()
+        protected override bool Run()
         {
             Steps++;
-            return _left-- > 0;
+            return Step < 3 && Wait(null, Step + 1);
         }
-
-        public void Reset() => Begin();
     }
 
     private static IEnumerator Forever()

@@ -19,25 +19,24 @@ public sealed class SettledDrawsTests
     }
 
     [Fact]
-    public void A_renderer_settles_after_drawing_the_same_for_three_frames_and_unsettles_on_any_change()
+    public void A_renderer_settles_after_drawing_the_same_for_a_few_frames_and_unsettles_on_any_change()
     {
         var renderer = NewSprite(out var texture);
         var settled = new SettledDraws();
         var still = Matrix3x2.CreateTranslation(10, 20);
         bool Frame(Matrix3x2 m) => settled.Observe(renderer, DrawKey.Of(renderer, m));
 
-        Assert.False(Frame(still));
-        Assert.False(Frame(still));
+        for (var i = 1; i < SettledDraws.FramesToSettle; i++) Assert.False(Frame(still));
         Assert.True(Frame(still));
         Assert.True(Frame(still));
 
         Assert.False(Frame(Matrix3x2.CreateTranslation(10.5f, 20)));
 
-        for (var i = 0; i < 3; i++) Frame(still);
+        for (var i = 0; i < SettledDraws.FramesToSettle; i++) Frame(still);
         renderer.Color = Color.Red;
         Assert.False(Frame(still));
 
-        for (var i = 0; i < 3; i++) Frame(still);
+        for (var i = 0; i < SettledDraws.FramesToSettle; i++) Frame(still);
         texture.MarkChanged();
         Assert.False(Frame(still));
     }

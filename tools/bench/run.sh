@@ -2,7 +2,7 @@
 # Measures the published game the way players run it: 30 s of a match against the computer under a
 # virtual display (software GL) at 1280x720 and at 800x600, and 30 s of the still launch screen at
 # 1280x720, timed by /usr/bin/time -v, with the game's own --dev frame statistics, plus the
-# allocation of the shell-landing benchmark frame.
+# allocation of the headless battle, shell-landing and match benchmark frames.
 # Prints one line per figure. Usage: tools/bench/run.sh [SECONDS]   (default 30)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -53,6 +53,8 @@ partly = re.search(r"\((\d+) of them partly\)", stats)
 partly = float(partly.group(1)) if partly else 0
 startup = stat(r"first (?:drawn )?frame (\d+) ms")
 alloc = stat(r"allocated ([\d.]+) B/frame")
+allocating = re.search(r"B/frame \(in (\d+) of (\d+) frames", stats)
+library = re.search(r"([\d.]+) B/frame inside the physics library", stats)
 print(f"{size}  whole-process CPU over {seconds:.0f} s      {cpu:8.1f} s")
 print(f"{size}  frames drawn per second          {drawn / seconds:8.1f}")
 print(f"{size}  drawn only where changed          {100 * partly / max(drawn, 1):7.0f} %")
@@ -61,9 +63,13 @@ print(f"{size}  CPU per frame (all threads)      {1000 * cpu / max(frames, 1):8.
 print(f"{size}  peak resident memory             {rss_mb:8.0f} MB")
 print(f"{size}  process start to first frame     {startup:8.0f} ms")
 print(f"{size}  allocation in the window loop    {alloc:8.0f} B/frame")
+if allocating:
+    print(f"{size}  frames that allocated            {allocating.group(1):>8} of {allocating.group(2)}")
+if library:
+    print(f"{size}  of it inside the physics library {float(library.group(1)):8.0f} B/frame")
 PY
 done
 
-dotnet run -c Release --project tests/Benchmarks -- --quick battle landing 2>/dev/null \
-    | awk '/^battle frame/ { name = $0; sub(/ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9]+$/, "", name);
-                             printf "benchmark  %-33s %8.0f B/frame\n", name, $(NF-1) }'
+dotnet run -c Release --project tests/Benchmarks -- --quick battle landing match 2>/dev/null \
+    | awk '/^battle frame/ { name = $0; sub(/ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9]+ +[0-9.]+$/, "", name);
+                             printf "benchmark  %-33s %8.1f B/frame (in Aether %.1f)\n", name, $(NF-2), $NF }'

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using TankDuel.Engine.Audio;
 using TankDuel.Engine.Core;
@@ -26,8 +26,8 @@ public sealed class ContentCache
     public const string FileEnding = ".piece";
 
     private const int Magic = 0x43504454; // "TDPC"
-    private const int FormatVersion = 1;
-    private const int HashLength = 32;
+    private const int FormatVersion = 2;
+    private const int HashLength = 16;
 
     private readonly object _gate = new();
     private bool _tidied;
@@ -54,11 +54,28 @@ public sealed class ContentCache
     /// <summary>The folder of this version's pieces.</summary>
     public string VersionFolder { get; }
 
-    /// <summary>The sprite kept under the key, or the one <paramref name="make"/> makes (then kept).</summary>
-    public Sprite Sprite(string key, Func<Sprite> make) => GetOrMake(key, PieceKind.Sprite, ReadSprite, make, WriteSprite);
+    /// <summary>
+    /// The sprite kept under the key, or the one <paramref name="make"/> makes (then kept). Its
+    /// texture's pixels may be let go (<see cref="Rendering.Texture.ReleasePixels"/>): they are read
+    /// back from the kept file, or made again, when they are needed.
+    /// </summary>
+    public Sprite Sprite(string key, Func<Sprite> make)
+    {
+        var sprite = GetOrMake(key, PieceKind.Sprite, ReadSprite, make, WriteSprite);
+        sprite.Texture.AllowRelease(() => Remake(key, PieceKind.Sprite, ReadSprite, make).Texture.Pixels!);
+        return sprite;
+    }
 
-    /// <summary>The texture kept under the key, or the one <paramref name="make"/> makes (then kept). Only textures made from pixels can be kept.</summary>
-    public Texture Texture(string key, Func<Texture> make) => GetOrMake(key, PieceKind.Texture, ReadTexture, make, WriteTexture);
+    /// <summary>
+    /// The texture kept under the key, or the one <paramref name="make"/> makes (then kept); its
+    /// pixels may be let go as a sprite's can. Only textures made from pixels can be kept.
+    /// </summary>
+    public Texture Texture(string key, Func<Texture> make)
+    {
+        var texture = GetOrMake(key, PieceKind.Texture, ReadTexture, make, WriteTexture);
+        texture.AllowRelease(() => Remake(key, PieceKind.Texture, ReadTexture, make).Pixels!);
+        return texture;
+    }
 
     /// <summary>
     /// The sound kept under the key, or the one <paramref name="make"/> makes (then kept). Either
@@ -92,6 +109,11 @@ public sealed class ContentCache
         return made;
     }
 
+    // The same piece once more, for pixels that were let go: the kept file, or else made anew.
+    private T Remake<T>(string key, PieceKind kind, Func<BinaryReader, T> read, Func<T> make)
+        where T : class =>
+        TryRead(key, kind, PathOf(key), read) ?? make();
+
     private T? TryRead<T>(string key, PieceKind kind, string path, Func<BinaryReader, T> read)
         where T : class
     {
@@ -107,7 +129,7 @@ public sealed class ContentCache
             return null;
         }
         var contentLength = bytes.Length - HashLength;
-        if (contentLength < 0 || !SHA256.HashData(bytes.AsSpan(0, contentLength)).AsSpan().SequenceEqual(bytes.AsSpan(contentLength)))
+        if (contentLength < 0 || !XxHash128.Hash(bytes.AsSpan(0, contentLength)).AsSpan().SequenceEqual(bytes.AsSpan(contentLength)))
         {
             LogUnusable(key, "it is damaged or cut short");
             return null;
@@ -161,7 +183,7 @@ public sealed class ContentCache
                 writer.Write((byte)kind);
                 write(writer, piece);
             }
-            var hash = SHA256.HashData(content.GetBuffer().AsSpan(0, (int)content.Length));
+            var hash = XxHash128.Hash(content.GetBuffer().AsSpan(0, (int)content.Length));
             content.Write(hash);
             Directory.CreateDirectory(VersionFolder);
             AtomicFile.Write(path, stream => content.WriteTo(stream));
@@ -211,7 +233,7 @@ public sealed class ContentCache
     }
 
     private static string FolderNameOf(string version) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(version)).AsSpan(0, 8));
+        Convert.ToHexStringLower(XxHash64.Hash(Encoding.UTF8.GetBytes(version)));
 
     private static void WriteTexture(BinaryWriter writer, Texture texture)
     {

@@ -37,6 +37,12 @@ public static class Physics2D
 
     internal static World World => _world;
 
+    /// <summary>
+    /// Bytes the main thread allocated inside the physics library's world steps since the engine
+    /// was made: a diagnostic, so that allocation figures can tell the library's share from ours.
+    /// </summary>
+    public static long LibraryAllocatedBytes { get; private set; }
+
     /// <summary>Drops every body and joint and starts an empty world with the default gravity.</summary>
     internal static void Reset()
     {
@@ -44,6 +50,7 @@ public static class Physics2D
         ContactQueue.Clear();
         BodiesToRemove.Clear();
         WaitingJoints.Clear();
+        LibraryAllocatedBytes = 0;
         _gravity = DefaultGravity;
         _world = NewWorld();
     }
@@ -54,7 +61,9 @@ public static class Physics2D
         BodySync.FollowMovedObjects();
         CreateWaitingJoints();
         BodySync.ApplyScaledGravity(_gravity);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         RemoveQueuedBodies();
         BodySync.DriveObjects();
         ContactQueue.Deliver();

@@ -38,39 +38,25 @@ public class CameraController : Component
     /// <summary>The shake's steps; one set is kept and started afresh, so a shake per hit makes nothing new.</summary>
     public IEnumerator IShake()
     {
+        // The shake it replaces was stopped first, so the kept steps are free.
         _steps ??= new ShakeSteps(this);
-        _steps.Begin();
-        return _steps;
+        return _steps.Begin();
     }
 
-    // What an iterator method would be, written out so that it can run again: keep still, then, for
-    // the duration, a new random offset around the resting place each frame, then back to rest.
-    private sealed class ShakeSteps(CameraController owner) : IEnumerator
+    // Keep the resting place, then for the duration a new random offset around it each frame, then back to rest.
+    private sealed class ShakeSteps(CameraController owner) : RoutineSteps
     {
         private float _elapsed;
-        private bool _started;
-        private bool _done;
 
-        public object? Current => null;
-
-        public void Begin()
+        protected override bool Run()
         {
-            _started = false;
-            _done = false;
-        }
-
-        public bool MoveNext()
-        {
-            if (_done) return false;
             var cam = owner.cam;
-            if (!_started)
+            if (cam == null) return false;
+            if (Step == 0)
             {
-                _started = true;
-                if (cam == null) return Finish();
                 owner._rest = cam.Transform.Position;
                 _elapsed = 0f;
             }
-            if (cam == null) return Finish();
             if (_elapsed < owner.duration)
             {
                 var rest = owner._rest;
@@ -79,17 +65,9 @@ public class CameraController : Component
                     rest.Y + Rng.Range(-1f, 1f) * MAGNITUDE,
                     rest.Z);
                 _elapsed += Time.DeltaTime;
-                return true;
+                return Wait(null, 1);
             }
             cam.Transform.Position = owner._rest;
-            return Finish();
-        }
-
-        public void Reset() => Begin();
-
-        private bool Finish()
-        {
-            _done = true;
             return false;
         }
     }

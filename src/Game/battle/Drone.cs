@@ -25,6 +25,8 @@ public class Drone : Component
 
     // The last attack's handle, used again once that attack is over.
     private Routine? _attack;
+    private VolleySteps? _volley;
+    private AirStrikeSteps? _strike;
 
     /// <summary>Enables the Space-key air strike on <see cref="target"/>, a development aid.</summary>
     public static bool keyboardShortcut;
@@ -51,28 +53,37 @@ public class Drone : Component
         _attack = StartRoutine(IAirStrike(), _attack);
     }
 
+    // Each attack's steps are kept and started again; only an attack called while the same kind
+    // still runs (the development key) needs steps of its own.
     public IEnumerator IFire()
     {
-        MoveAbove(hitPos);
-        SoundManager.Instance?.DroneShot();
-        yield return HalfSecond;
-        for (var i = 0; i < VOLLEY_SIZE; i++)
-        {
-            var from = Transform.Position;
-            var bullet = prefBullet == null ? null : GameObject.Instantiate(prefBullet, from, Quaternion.Identity);
-            var aim = new Vector2(hitPos.X - 5 + 0.8f * i, hitPos.Y);
-            var direction = Vector2.Normalize(aim - new Vector2(from.X, from.Y));
-            bullet?.GetComponent<DroneBullet>()?.Fire(direction * BULLET_SPEED);
-            yield return BetweenBullets;
-        }
-        yield return AfterAttack;
-        GameController.Instance?.ChangeTurn();
+        if (_volley == null || _volley.InProgress) _volley = new VolleySteps(this);
+        return _volley.Begin();
     }
 
     public IEnumerator IAirStrike()
     {
-        MoveAbove(hitPos);
-        yield return HalfSecond;
+        if (_strike == null || _strike.InProgress) _strike = new AirStrikeSteps(this);
+        return _strike.Begin();
+    }
+
+    private void MoveAbove(Vector2 point)
+    {
+        var p = Transform.Position;
+        Transform.Position = new Vector3(point.X, p.Y, p.Z);
+    }
+
+    private void FireBullet(int i)
+    {
+        var from = Transform.Position;
+        var bullet = prefBullet == null ? null : GameObject.Instantiate(prefBullet, from, Quaternion.Identity);
+        var aim = new Vector2(hitPos.X - 5 + 0.8f * i, hitPos.Y);
+        var direction = Vector2.Normalize(aim - new Vector2(from.X, from.Y));
+        bullet?.GetComponent<DroneBullet>()?.Fire(direction * BULLET_SPEED);
+    }
+
+    private void DropBombs()
+    {
         var p = Transform.Position;
         for (var k = -3; k <= 4; k++)
         {
@@ -80,13 +91,53 @@ public class Drone : Component
             var bomb = GameObject.Instantiate(airBullet, new Vector3(p.X + k, p.Y, 0), Quaternion.Identity);
             bomb.GetComponent<AirBullet>()?.Fire(new Vector2(0, -speed));
         }
-        yield return AfterAttack;
-        GameController.Instance?.ChangeTurn();
     }
 
-    private void MoveAbove(Vector2 point)
+    // Above the hit, the shot sound, half a second, the volley a bullet at a time, three seconds, the turn passes.
+    private sealed class VolleySteps(Drone drone) : RoutineSteps
     {
-        var p = Transform.Position;
-        Transform.Position = new Vector3(point.X, p.Y, p.Z);
+        private int _shot;
+
+        protected override bool Run()
+        {
+            switch (Step)
+            {
+                case 0:
+                    drone.MoveAbove(drone.hitPos);
+                    SoundManager.Instance?.DroneShot();
+                    _shot = 0;
+                    return Wait(HalfSecond, 1);
+                case 1:
+                    if (_shot < VOLLEY_SIZE)
+                    {
+                        drone.FireBullet(_shot++);
+                        return Wait(BetweenBullets, 1);
+                    }
+                    return Wait(AfterAttack, 2);
+                default:
+                    GameController.Instance?.ChangeTurn();
+                    return false;
+            }
+        }
+    }
+
+    // Above the hit, half a second, the row of bombs, three seconds, the turn passes.
+    private sealed class AirStrikeSteps(Drone drone) : RoutineSteps
+    {
+        protected override bool Run()
+        {
+            switch (Step)
+            {
+                case 0:
+                    drone.MoveAbove(drone.hitPos);
+                    return Wait(HalfSecond, 1);
+                case 1:
+                    drone.DropBombs();
+                    return Wait(AfterAttack, 2);
+                default:
+                    GameController.Instance?.ChangeTurn();
+                    return false;
+            }
+        }
     }
 }

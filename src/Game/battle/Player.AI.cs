@@ -20,6 +20,7 @@ public partial class Player
     public ComputerStyle? aimStyle;
 
     private AimErrors? _aimErrors;
+    private TurnSteps? _turnSteps;
 
     public void StartAI()
     {
@@ -29,21 +30,53 @@ public partial class Player
 
     public IEnumerator IStartAI()
     {
-        yield return TurnStartWait;
+        // StartAI stops the last turn's routine first, so the kept steps are free.
+        _turnSteps ??= new TurnSteps(this);
+        return _turnSteps.Begin();
+    }
 
-        var enemy = Opponent();
-        var d = enemy == null ? 0f : MathF.Abs(enemy.Transform.Position.X - Transform.Position.X);
-        float time = aimStyle == null ? Rng.Range(2, 6) : Rng.Range(aimStyle.ShortestDrive, aimStyle.LongestDrive + 1);
-        if (GameData.playerState.isSound) audioSource?.Play();
-        var motor = new JointMotor2D { MotorSpeed = DriveSpeed(d), MaxMotorTorque = MOTOR_TORQUE };
+    // Wait, drive a while towards or away from the other tank, aim at a point around it, pause, pick a weapon, fire.
+    private sealed class TurnSteps(Player tank) : RoutineSteps
+    {
+        private Player? _enemy;
+        private float _time;
+        private JointMotor2D _motor;
+        private Vector2 _velocity;
 
-        while (time > 0)
+        protected override bool Run()
         {
-            ApplyMotor(motor);
-            time -= Time.DeltaTime;
-            yield return null;
+            switch (Step)
+            {
+                case 0:
+                    return Wait(TurnStartWait, 1);
+                case 1:
+                    _enemy = tank.Opponent();
+                    var d = _enemy == null ? 0f : MathF.Abs(_enemy.Transform.Position.X - tank.Transform.Position.X);
+                    var style = tank.aimStyle;
+                    _time = style == null ? Rng.Range(2, 6) : Rng.Range(style.ShortestDrive, style.LongestDrive + 1);
+                    if (GameData.playerState.isSound) tank.audioSource?.Play();
+                    _motor = new JointMotor2D { MotorSpeed = tank.DriveSpeed(d), MaxMotorTorque = MOTOR_TORQUE };
+                    goto case 2;
+                case 2:
+                    if (_time > 0)
+                    {
+                        tank.ApplyMotor(_motor);
+                        _time -= Time.DeltaTime;
+                        return Wait(null, 2);
+                    }
+                    _velocity = tank.StopAndAim(_enemy);
+                    return Wait(AimPause, 3);
+                default:
+                    _enemy = null;
+                    tank.FireChosenWeapon(_velocity);
+                    return false;
+            }
         }
+    }
 
+    // The drive ends; the turret turns to the shot at a point around the other tank.
+    private Vector2 StopAndAim(Player? enemy)
+    {
         ApplyMotor(new JointMotor2D { MotorSpeed = 0, MaxMotorTorque = MOTOR_TORQUE });
         if (audioSource is { IsPlaying: true }) audioSource.Stop();
 
@@ -58,8 +91,11 @@ public partial class Player
         }
         var angle = Mathf.Angle(Vector2.UnitX, velocity);
         if (turret != null) turret.Transform.EulerAngles = new Vector3(0, 0, angle);
-        yield return AimPause;
+        return velocity;
+    }
 
+    private void FireChosenWeapon(Vector2 velocity)
+    {
         if (activeWeapons.Count > 0)
         {
             var i = ChooseWeapon();

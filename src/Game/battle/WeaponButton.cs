@@ -21,6 +21,7 @@ public class WeaponButton : Component
     public bool isOpened;
     public bool isRunning;
     public Routine? iAnim;
+    private SlideSteps? _slide;
 
     public static WeaponButton? Instance;
 
@@ -50,7 +51,7 @@ public class WeaponButton : Component
     {
         if (isRunning || !isOpened) return;
         isOpened = false;
-        iAnim = StartRoutine(Slide(), iAnim);
+        Restart();
     }
 
     public void OnItemSelected(int id, Sprite? sprite)
@@ -71,23 +72,42 @@ public class WeaponButton : Component
         iAnim = StartRoutine(Slide(), iAnim);
     }
 
+    // Every slide starts after the last one was stopped, so one set of steps serves them all.
     private IEnumerator Slide()
     {
-        isRunning = true;
-        UIClickHandler.Instance?.Handle(true);
-        var target = isOpened ? OutPosition : Vector2.Zero;
-        t = 0;
-        if (weaponListView != null)
+        _slide ??= new SlideSteps(this);
+        return _slide.Begin();
+    }
+
+    // Towards the open or closed place, a little closer each frame, until there; then one more frame.
+    private sealed class SlideSteps(WeaponButton owner) : RoutineSteps
+    {
+        private Vector2 _target;
+
+        protected override bool Run()
         {
-            while (Vector2.Distance(weaponListView.AnchoredPosition, target) > 0.1f)
+            var view = owner.weaponListView;
+            switch (Step)
             {
-                t += Time.DeltaTime;
-                var current = weaponListView.AnchoredPosition;
-                weaponListView.AnchoredPosition = current + (target - current) * MathF.Min(t / duration, 1);
-                yield return null;
+                case 0:
+                    owner.isRunning = true;
+                    UIClickHandler.Instance?.Handle(true);
+                    _target = owner.isOpened ? OutPosition : Vector2.Zero;
+                    owner.t = 0;
+                    goto case 1;
+                case 1:
+                    if (view != null && Vector2.Distance(view.AnchoredPosition, _target) > 0.1f)
+                    {
+                        owner.t += Time.DeltaTime;
+                        var current = view.AnchoredPosition;
+                        view.AnchoredPosition = current + (_target - current) * MathF.Min(owner.t / owner.duration, 1);
+                        return Wait(null, 1);
+                    }
+                    owner.isRunning = false;
+                    return Wait(null, 2);
+                default:
+                    return false;
             }
         }
-        isRunning = false;
-        yield return null;
     }
 }

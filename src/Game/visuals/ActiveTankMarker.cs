@@ -17,16 +17,14 @@ public class ActiveTankMarker : Component
     public float Height = 2.1f;
     public float Amplitude = 0.12f;
 
-    private float _phase;
-
     protected override void LateUpdate()
     {
         if (Tank == null || Arrow == null) return;
         var on = Tank.isActive && GameController.Instance is { isGameover: false };
         Arrow.Enabled = on;
         if (!on) return;
-        _phase += Time.DeltaTime * MathF.Tau / 1.2f;
-        Transform.Position = Tank.Transform.Position + new Vector3(0, Height + MathF.Sin(_phase) * Amplitude, 0);
+        var phase = AmbientClock.Now * MathF.Tau / 1.2f;
+        Transform.Position = Tank.Transform.Position + new Vector3(0, Height + MathF.Sin(phase) * Amplitude, 0);
         Transform.Rotation = Quaternion.Identity;
     }
 }

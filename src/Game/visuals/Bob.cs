@@ -1,5 +1,4 @@
 using System.Numerics;
-using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 
 namespace TankDuel.Game.Visuals;
@@ -11,13 +10,17 @@ public class Bob : Component
     public float Period = 1.2f;
 
     private Vector3 _rest;
-    private float _phase;
+    private float _startedAt;
 
-    protected override void Start() => _rest = Transform.LocalPosition;
+    protected override void Start()
+    {
+        _rest = Transform.LocalPosition;
+        _startedAt = AmbientClock.Now;
+    }
 
     protected override void Update()
     {
-        _phase += Time.DeltaTime * MathF.Tau / Period;
-        Transform.LocalPosition = _rest + new Vector3(0, MathF.Sin(_phase) * Amplitude, 0);
+        var phase = (AmbientClock.Now - _startedAt) * MathF.Tau / Period;
+        Transform.LocalPosition = _rest + new Vector3(0, MathF.Sin(phase) * Amplitude, 0);
     }
 }

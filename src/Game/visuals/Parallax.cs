@@ -21,13 +21,14 @@ public class Parallax : Component
     public float WrapAt = 34f;
 
     private Vector3 _origin;
-    private float _drift;
+    private float _startedAt;
     private Vector3 _scale;
 
     protected override void Start()
     {
         _origin = Transform.Position;
         _scale = Transform.LocalScale;
+        _startedAt = AmbientClock.Now;
     }
 
     protected override void LateUpdate()
@@ -35,14 +36,19 @@ public class Parallax : Component
         var cam = Camera.Main;
         if (cam == null) return;
         var c = cam.Transform.Position;
-        if (DriftSpeed != 0)
-        {
-            _drift += DriftSpeed * Time.DeltaTime;
-            if (_origin.X + _drift > WrapAt) _drift -= 2 * WrapAt;
-        }
+        var drift = Drift();
         // Placed relative to the view at rest, so the backdrop frames the field whatever the window's shape.
         var rest = PanZoom.Instance?.centreY ?? 0;
-        Transform.Position = new Vector3(_origin.X + _drift + c.X * Factor, _origin.Y + rest + (c.Y - rest) * Factor, _origin.Z);
+        Transform.Position = new Vector3(_origin.X + drift + c.X * Factor, _origin.Y + rest + (c.Y - rest) * Factor, _origin.Z);
         if (FollowZoom) Transform.LocalScale = _scale * (cam.OrthographicSize / ReferenceSize);
+    }
+
+    // How far the drift has carried the layer: past WrapAt it comes round from -WrapAt.
+    private float Drift()
+    {
+        if (DriftSpeed == 0) return 0;
+        var carried = _origin.X + DriftSpeed * (AmbientClock.Now - _startedAt) + WrapAt;
+        var span = 2 * WrapAt;
+        return carried - MathF.Floor(carried / span) * span - WrapAt - _origin.X;
     }
 }

@@ -31,7 +31,6 @@ public class ActiveSeatGlow : Component
     public int Seat = 1;
 
     private Image? _image;
-    private float _phase;
 
     protected override void Awake() => _image = GetComponent<Image>();
 
@@ -40,7 +39,6 @@ public class ActiveSeatGlow : Component
         if (_image == null) return;
         var active = GameController.Instance?.activePlayer;
         var on = active != null && active.playerType == Seat && active.isActive;
-        _phase += Time.DeltaTime * 3f;
-        _image.Color = _image.Color.WithAlpha(on ? 0.55f + 0.3f * MathF.Sin(_phase) : 0f);
+        _image.Color = _image.Color.WithAlpha(on ? 0.55f + 0.3f * MathF.Sin(AmbientClock.Now * 3f) : 0f);
     }
 }

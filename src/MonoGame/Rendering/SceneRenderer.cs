@@ -87,6 +87,9 @@ public sealed class SceneRenderer : IDisposable
         Draw();
     }
 
+    /// <summary>The bytes of pixel buffers let go once uploaded, so far; they come back to the system with the next collection.</summary>
+    public long PixelBytesLetGo => _textures.BytesLetGo;
+
     /// <summary>The next frame is drawn whatever it shows (the window was resized, uncovered or shown again).</summary>
     public void ForgetPresented()
     {

@@ -8,7 +8,11 @@ namespace TankDuel.MonoGame.Rendering;
 /// </summary>
 internal sealed class SettledDraws
 {
-    private const int FramesToSettle = 3;
+    /// <summary>
+    /// Longer than decoration holds still between its steps (a fifteenth of a second), so a
+    /// stepping cloud or marker is never cached only to be drawn into its layer again a frame later.
+    /// </summary>
+    internal const int FramesToSettle = 12;
     private const int FramesBeforeForgetting = 600;
     private readonly Dictionary<Renderer, Entry> _entries = new();
     private readonly List<Renderer> _forgotten = new();

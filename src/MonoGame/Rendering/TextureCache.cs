@@ -9,7 +9,8 @@ namespace TankDuel.MonoGame.Rendering;
 /// <summary>
 /// GPU copies of engine textures, premultiplied on upload. Pixel buffers are uploaded again when
 /// their version changes; copies unused for a while are freed so that textures made per scene
-/// do not pile up.
+/// do not pile up. A buffer that can be made again is let go once uploaded, so that a picture is
+/// not kept twice; it is made again if its copy was freed and it is drawn once more.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -24,6 +25,9 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>How many times pixels were uploaded into a GPU copy that may already be on screen.</summary>
     public long Uploads { get; private set; }
+
+    /// <summary>The bytes of uploaded pixel buffers let go so far; they come back to the system with the next collection.</summary>
+    public long BytesLetGo { get; private set; }
 
     public static SamplerState SamplerFor(Texture texture) =>
         (texture.Filter, texture.Repeat) switch
@@ -78,10 +82,11 @@ internal sealed class TextureCache : IDisposable
 
     private Texture2D? Create(Texture texture)
     {
-        if (texture.Pixels != null)
+        if (texture.Pixels is { } pixels)
         {
             var gpu = new Texture2D(_device, texture.Width, texture.Height);
-            Upload(gpu, texture.Pixels);
+            Upload(gpu, pixels);
+            if (texture.ReleasePixels()) BytesLetGo += 4L * pixels.Length;
             return gpu;
         }
         try

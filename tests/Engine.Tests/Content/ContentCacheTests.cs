@@ -187,4 +187,42 @@ public sealed class ContentCacheTests : IDisposable
         Assert.Contains("could not be kept", _log.Lines[0], StringComparison.Ordinal);
         Assert.Equal("a file where the cache folder should be", File.ReadAllText(CacheFolder));
     }
+
+    [Fact]
+    public void Pixels_let_go_come_back_from_the_kept_file_or_are_made_again_when_it_is_gone()
+    {
+        var cache = Cache();
+        var sprite = cache.Sprite(Key, MakeSprite);
+        var texture = cache.Texture("meadow.ground", () => MakeSprite().Texture);
+        var expected = MakeSprite().Texture.Pixels;
+        _made = 0;
+
+        Assert.True(sprite.Texture.ReleasePixels());
+        Assert.True(texture.ReleasePixels());
+        Assert.False(sprite.Texture.HoldsPixels);
+        Assert.Equal(expected, sprite.Texture.Pixels);
+        Assert.Equal(expected, texture.Pixels);
+        Assert.Equal(0, _made);
+
+        foreach (var file in PieceFiles()) File.Delete(file);
+        sprite.Texture.ReleasePixels();
+        Assert.Equal(expected, sprite.Texture.Pixels);
+        Assert.Equal(1, _made);
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_buffer_that_cannot_be_made_again_or_was_changed_in_code_is_never_let_go()
+    {
+        var own = MakeSprite().Texture;
+        Assert.False(own.ReleasePixels());
+
+        var kept = Cache().Sprite(Key, MakeSprite).Texture;
+        kept.Pixels![0] = new Color32(1, 2, 3, 4);
+        kept.MarkChanged();
+
+        Assert.False(kept.ReleasePixels());
+        Assert.True(kept.HoldsPixels);
+        Assert.Equal(new Color32(1, 2, 3, 4), kept.Pixels[0]);
+    }
 }

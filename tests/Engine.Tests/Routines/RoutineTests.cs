@@ -167,6 +167,42 @@ public sealed class RoutineTests
         Assert.False(handle.IsRunning);
     }
 
+    [Fact]
+    public void Kept_steps_wait_as_an_iterator_would_and_begin_again_from_their_first_step()
+    {
+        var steps = new Countdown(_calls);
+        var routine = _owner.StartRoutine(steps.Begin());
+        _loop.Step(29);
+        Assert.Equal(new[] { "step 0" }, _calls.Where(c => !c.StartsWith("Owner.", StringComparison.Ordinal)));
+        _loop.Step(3);
+        Assert.False(routine.IsRunning);
+        Assert.False(steps.InProgress);
+
+        _calls.Clear();
+        routine = _owner.StartRoutine(steps.Begin(), routine);
+        _loop.Step(5);
+        _owner.StopRoutine(routine);
+        Assert.True(steps.InProgress, "stopped on the way, the steps are still taken");
+        Assert.Equal(new[] { "step 0" }, _calls.Where(c => !c.StartsWith("Owner.", StringComparison.Ordinal)));
+    }
+
+    // Half a second of scaled wait, a frame, the end.
+    private sealed class Countdown(List<string> calls) : RoutineSteps
+    {
+        private static readonly WaitForSeconds Half = new(0.5f);
+
+        protected override bool Run()
+        {
+            calls.Add("step " + Step);
+            return Step switch
+            {
+                0 => Wait(Half, 1),
+                1 => Wait(null, 2),
+                _ => false,
+            };
+        }
+    }
+
     private IEnumerator Steps(string label, int count)
     {
         for (var i = 0; i < count; i++)
