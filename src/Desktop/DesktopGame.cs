@@ -205,7 +205,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
-        GraphicsPipeline.Drain();
+        PendingDrawing.Finish();
         _renderer?.Dispose();
         _fonts?.Dispose();
         _audio?.Dispose();
