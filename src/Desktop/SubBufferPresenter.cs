@@ -51,8 +51,9 @@ internal sealed class SubBufferPresenter
     {
         var drawable = GetCurrentDrawable();
         if (drawable == IntPtr.Zero) return;
-        foreach (var part in parts)
+        for (var i = 0; i < parts.Count; i++)
         {
+            var part = parts[i];
             // GLX counts rows from the bottom.
             if (part.Width > 0 && part.Height > 0) _copySubBuffer(_display, drawable, part.X, height - part.Bottom, part.Width, part.Height);
         }

@@ -111,8 +111,10 @@ internal sealed class TriangleBatch : IDisposable
         var pass = Pass;
         SetUp(pass.Target, Scissored);
         var runs = pass.Runs;
-        foreach (var rectangle in rectangles)
+        // Indexed: a foreach over the interface would allocate its enumerator every frame.
+        for (var i = 0; i < rectangles.Count; i++)
         {
+            var rectangle = rectangles[i];
             _device.ScissorRectangle = rectangle;
             // Clearing ignores the scissor, so the clear colour is painted instead.
             if (pass.Target.Clear is { } clear) Paint(rectangle, clear);
