@@ -87,5 +87,8 @@ internal sealed class AlphaProfile
         return true;
     }
 
+    /// <summary>The point a share of the way from one end to the other, exactly the ends at 0 and 1.</summary>
+    public static float Along(float from, float to, float share) => share == 0 ? from : share == 1 ? to : from + (to - from) * share;
+
     private static float Share(int at, int start, int length) => Math.Clamp(at - start, 0, length) / (float)length;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
+using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -51,9 +52,25 @@ internal sealed class ImageDrawer
                 DrawLinearFill(image, rect, uv, texture, sampler, m, color);
                 break;
             default:
-                Quad(texture, sampler, m, color, rect.X, rect.Y, rect.XMax, rect.YMax, uv.Left, uv.Bottom, uv.Right, uv.Top);
+                DrawSimple(sprite, texture, sampler, m, color, rect, uv);
                 break;
         }
+    }
+
+    // Over only the part of the sprite that shows (see AlphaProfile), and without blending when opaque.
+    private void DrawSimple(Sprite? sprite, Texture2D texture, SamplerState sampler, in Matrix3x2 m, XnaColor color, Rect r, SpriteUv uv)
+    {
+        float left = 0, top = 0, right = 1, bottom = 1;
+        var profile = sprite == null || sprite.Texture.Repeat ? null : _textures.ProfileOf(sprite.Texture);
+        if (profile != null && !profile.Shown(sprite!.Region, out left, out top, out right, out bottom)) return;
+        var opaque = color.A == 255 && (sprite == null || profile is { Opaque: true });
+        if (opaque) _batch.SetBlend(BlendState.Opaque);
+        Quad(texture, sampler, m, color,
+            AlphaProfile.Along(r.X, r.XMax, left), AlphaProfile.Along(r.YMax, r.Y, bottom),
+            AlphaProfile.Along(r.X, r.XMax, right), AlphaProfile.Along(r.YMax, r.Y, top),
+            AlphaProfile.Along(uv.Left, uv.Right, left), AlphaProfile.Along(uv.Top, uv.Bottom, bottom),
+            AlphaProfile.Along(uv.Left, uv.Right, right), AlphaProfile.Along(uv.Top, uv.Bottom, top));
+        if (opaque) _batch.SetBlend(BlendState.AlphaBlend);
     }
 
     private void DrawLinearFill(Image image, Rect r, SpriteUv uv, Texture2D texture, SamplerState sampler, in Matrix3x2 m, XnaColor color)

@@ -210,9 +210,9 @@ internal sealed class WorldPass : IDisposable
         var opaque = profile is { Opaque: true } && renderer.Color.A >= 1f;
         if (opaque) _batch.SetBlend(BlendState.Opaque);
         var first = _batch.Reserve(texture, TextureCache.SamplerFor(sprite.Texture), 4, 6);
-        float l = Lerp(left, right, shownLeft), r = Lerp(left, right, shownRight), t = Lerp(top, bottom, shownTop), b = Lerp(top, bottom, shownBottom);
-        float u0 = Lerp(uv.Left, uv.Right, shownLeft), u1 = Lerp(uv.Left, uv.Right, shownRight);
-        float v0 = Lerp(uv.Top, uv.Bottom, shownTop), v1 = Lerp(uv.Top, uv.Bottom, shownBottom);
+        float l = AlphaProfile.Along(left, right, shownLeft), r = AlphaProfile.Along(left, right, shownRight), t = AlphaProfile.Along(top, bottom, shownTop), b = AlphaProfile.Along(top, bottom, shownBottom);
+        float u0 = AlphaProfile.Along(uv.Left, uv.Right, shownLeft), u1 = AlphaProfile.Along(uv.Left, uv.Right, shownRight);
+        float v0 = AlphaProfile.Along(uv.Top, uv.Bottom, shownTop), v1 = AlphaProfile.Along(uv.Top, uv.Bottom, shownBottom);
         Emit(NVector2.Transform(new NVector2(l, t), m), color, new NVector2(u0, v0));
         Emit(NVector2.Transform(new NVector2(r, t), m), color, new NVector2(u1, v0));
         Emit(NVector2.Transform(new NVector2(l, b), m), color, new NVector2(u0, v1));
@@ -220,8 +220,6 @@ internal sealed class WorldPass : IDisposable
         _batch.QuadIndices(first);
         if (opaque) _batch.SetBlend(BlendState.AlphaBlend);
     }
-
-    private static float Lerp(float from, float to, float share) => share == 0 ? from : share == 1 ? to : from + (to - from) * share;
 
     private void DrawMesh(MeshRenderer2D mesh, in Matrix3x2 m)
     {
