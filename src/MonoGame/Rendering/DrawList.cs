@@ -18,8 +18,9 @@ internal readonly record struct PassTarget(int Width, int Height, XnaColor? Clea
 /// </summary>
 internal sealed class DrawList
 {
-    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[8192];
-    private int[] _indices = new int[12288];
+    // Room for a battle's busiest passes from the start, so that play never grows them.
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[16384];
+    private int[] _indices = new int[24576];
     private DrawRun[] _runs = new DrawRun[64];
     private int _runVertexStart;
     private int _runIndexStart;
