@@ -6,8 +6,10 @@ namespace TankDuel.Desktop;
 /// Decides when a full compacting collection gives memory back to the system: once a scene has
 /// loaded (what making its content left behind), and once a burst of texture uploads has let go
 /// of the pixel buffers it uploaded. A frame allocates next to nothing, so without these the
-/// freed memory would stay with the process for good. Each costs a few milliseconds, at moments
-/// when the game is loading or changing screens anyway.
+/// freed memory would stay with the process for good. The C heap is trimmed at the same moments:
+/// the GL driver frees texture copies, shaders and buffers between screens, and the C library
+/// keeps those pages otherwise. Each costs a few milliseconds, at moments when the game is loading
+/// or changing screens anyway.
 /// </summary>
 internal sealed class MemoryReturn
 {
@@ -27,6 +29,7 @@ internal sealed class MemoryReturn
         if (!Due(letGo)) return;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     /// <summary>Whether a collection is due after this frame; the uploads count once they have stopped for a frame.</summary>

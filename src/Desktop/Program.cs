@@ -36,6 +36,7 @@ using (dataFolder)
         return 1;
     }
     SoftwareRasteriserThreads.Limit();
+    NativeHeap.MapLargeBlocksApart();
     using (var game = new DesktopGame(options)) game.Run();
 }
 // The game may have chosen its own exit code on the way out.

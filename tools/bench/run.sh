@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Measures the published game the way players run it: 30 s of a match against the computer under a
 # virtual display (software GL) at 1280x720 and at 800x600, and 30 s of the still launch screen at
-# 1280x720, timed by /usr/bin/time -v, with the game's own --dev frame statistics, plus the
-# allocation of the headless battle, shell-landing and match benchmark frames.
+# 1280x720, timed by /usr/bin/time -v, with the game's own --dev frame statistics; one whole sitting
+# (launch, home, three matches: see sitting.sh); and the allocation of the headless battle,
+# shell-landing and match benchmark frames.
 # Prints one line per figure. Usage: tools/bench/run.sh [SECONDS]   (default 30)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -11,6 +12,7 @@ seconds="${1:-30}"
 missing=()
 command -v xvfb-run >/dev/null || missing+=(xvfb)
 command -v xauth >/dev/null || missing+=(xauth)
+command -v xdotool >/dev/null || missing+=(xdotool)
 [ -x /usr/bin/time ] || missing+=(time)
 for package in libgl1 libgl1-mesa-dri libx11-6 libxext6; do
     dpkg -s "$package" >/dev/null 2>&1 || missing+=("$package")
@@ -69,6 +71,8 @@ if library:
     print(f"{size}  of it inside the physics library {float(library.group(1)):8.0f} B/frame")
 PY
 done
+
+tools/bench/sitting.sh "$work/app" "$work" 3
 
 dotnet run -c Release --project tests/Benchmarks -- --quick battle landing match 2>/dev/null \
     | awk '/^battle frame/ { name = $0; sub(/ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9]+ +[0-9.]+$/, "", name);
