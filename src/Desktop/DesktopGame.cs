@@ -103,7 +103,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _fontWarmUp = _fonts.WarmUp(GraphicsDevice, WarmRegularSizes, WarmBoldSizes);
         _renderer = new SceneRenderer(GraphicsDevice, _fonts);
         _subBuffer = SubBufferPresenter.TryCreate();
-        _renderer.KeepsPixels = _subBuffer != null;
         if (_subBuffer != null) Log.Info("software drawing: only the changed parts of the window are drawn");
         _audio = MonoGameAudioDevice.TryCreate();
         if (_audio != null) AudioSystem.Install(_audio);
@@ -161,6 +160,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _wasInSight = inSight;
         _pictureUnchanged = false;
         var shown = inSight && !beforeLoop;
+        if (_subBuffer != null && shown) _renderer!.KeepsPixels = _subBuffer.CanCopyParts(Screen.Width, Screen.Height);
         engine.Frame(MatchRecorder.Playback?.FrameSeconds(realSeconds) ?? realSeconds, shown ? _drawScene : null);
         var presenting = shown && !_pictureUnchanged;
         _stats.EndFrame(presenting, !_renderer!.DrewWhole);
@@ -184,7 +184,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
-        if (_subBuffer == null || _renderer!.DrewWhole) base.EndDraw();
+        if (_subBuffer == null || _renderer!.DrewWhole)
+        {
+            base.EndDraw();
+            _subBuffer?.Swapped();
+        }
         else _subBuffer.Present(_renderer!.ChangedRectangles, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _stats.FramePresented();
     }

@@ -7,7 +7,9 @@ namespace TankDuel.Desktop;
 /// Presents by copying the changed parts of the back buffer onto the window (GLX's copy-sub-buffer)
 /// instead of swapping, so the back buffer keeps the whole picture and the next frame need only be
 /// drawn where it changes. A whole new picture is still swapped in as usual: that is also when the
-/// window system takes the window's new size. Used with software rasterisers only: there every drawn pixel costs the
+/// window system takes the window's new size, so parts are copied only once two whole frames were
+/// swapped in at the window's present size (a copy outside the size the driver knows is an X error,
+/// which ends the program). Used with software rasterisers only: there every drawn pixel costs the
 /// processor, while a graphics card draws a whole frame for less than the copies would save.
 /// </summary>
 internal sealed class SubBufferPresenter
@@ -16,8 +18,12 @@ internal sealed class SubBufferPresenter
     private const int RendererName = 0x1F01;
     private static readonly string[] SoftwareRenderers = { "llvmpipe", "softpipe", "swrast", "Software Rasterizer" };
 
+    private const int GlxWidth = 0x801D;
+    private const int GlxHeight = 0x801E;
+
     private readonly IntPtr _display;
     private readonly CopySubBuffer _copySubBuffer;
+    private readonly PartCopyGate _gate = new();
 
     private SubBufferPresenter(IntPtr display, IntPtr copySubBuffer)
     {
@@ -46,6 +52,23 @@ internal sealed class SubBufferPresenter
         }
     }
 
+    /// <summary>Whether this frame may be presented in parts, for a back buffer of the given size; asks the window system for the window's size.</summary>
+    public bool CanCopyParts(int width, int height)
+    {
+        var drawable = GetCurrentDrawable();
+        var matches = false;
+        if (drawable != IntPtr.Zero)
+        {
+            QueryDrawable(_display, drawable, GlxWidth, out var w);
+            QueryDrawable(_display, drawable, GlxHeight, out var h);
+            matches = w == width && h == height;
+        }
+        return _gate.Open(matches);
+    }
+
+    /// <summary>A whole frame was swapped in.</summary>
+    public void Swapped() => _gate.Swapped();
+
     /// <summary>Puts the given parts of the back buffer (pixels, y down, of a back buffer <paramref name="height"/> tall) on the window.</summary>
     public void Present(IReadOnlyList<Rectangle> parts, int height)
     {
@@ -61,6 +84,9 @@ internal sealed class SubBufferPresenter
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void CopySubBuffer(IntPtr display, IntPtr drawable, int x, int y, int width, int height);
+
+    [DllImport(Gl, EntryPoint = "glXQueryDrawable")]
+    private static extern void QueryDrawable(IntPtr display, IntPtr drawable, int attribute, out uint value);
 
     [DllImport(Gl, EntryPoint = "glGetString")]
     private static extern IntPtr GetString(int name);

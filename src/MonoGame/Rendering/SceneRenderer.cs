@@ -72,7 +72,18 @@ public sealed class SceneRenderer : IDisposable
     /// Whether the window keeps its pixels from one frame to the next (it is presented by copying
     /// parts of the back buffer, never by swapping): then a frame is drawn only where it changed.
     /// </summary>
-    public bool KeepsPixels { get; set; }
+    public bool KeepsPixels
+    {
+        get => _keepsPixels;
+        set
+        {
+            // What is on screen was not measured meanwhile.
+            if (value && !_keepsPixels) _changed.Forget();
+            _keepsPixels = value;
+        }
+    }
+
+    private bool _keepsPixels;
 
     /// <summary>Whether the last drawn frame was drawn over the whole window (always, unless <see cref="KeepsPixels"/>).</summary>
     public bool DrewWhole => !KeepsPixels || _changed.Whole;
