@@ -90,9 +90,18 @@ internal sealed class TextureCache : IDisposable
         if (texture.Pixels is { } pixels)
         {
             var gpu = new Texture2D(_device, texture.Width, texture.Height);
-            Upload(gpu, pixels);
             entry.Profile = AlphaProfile.Of(pixels, texture.Width, texture.Height);
-            if (texture.ReleasePixels()) BytesLetGo += 4L * pixels.Length;
+            if (texture.ReleasePixels())
+            {
+                // The buffer is no longer the texture's (it is made again when needed), so it is premultiplied where it lies.
+                for (var i = 0; i < pixels.Length; i++) pixels[i] = Premultiplied(pixels[i]);
+                gpu.SetData(pixels);
+                BytesLetGo += 4L * pixels.Length;
+            }
+            else
+            {
+                Upload(gpu, pixels);
+            }
             return gpu;
         }
         try
@@ -112,12 +121,14 @@ internal sealed class TextureCache : IDisposable
         if (_upload.Length < pixels.Length) _upload = new XnaColor[pixels.Length];
         for (var i = 0; i < pixels.Length; i++)
         {
-            var p = pixels[i];
-            var a = p.A;
-            _upload[i] = new XnaColor((byte)(p.R * a / 255), (byte)(p.G * a / 255), (byte)(p.B * a / 255), a);
+            var p = Premultiplied(pixels[i]);
+            _upload[i] = new XnaColor(p.R, p.G, p.B, p.A);
         }
         gpu.SetData(_upload, 0, pixels.Length);
     }
+
+    private static Color32 Premultiplied(Color32 p) =>
+        new((byte)(p.R * p.A / 255), (byte)(p.G * p.A / 255), (byte)(p.B * p.A / 255), p.A);
 
     private sealed class Entry
     {
