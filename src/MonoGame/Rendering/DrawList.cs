@@ -106,6 +106,24 @@ internal sealed class DrawList
     private static bool ShadeUnseen(XnaColor a, XnaColor b) =>
         Math.Abs(a.R - b.R) <= UnseenShade && Math.Abs(a.G - b.G) <= UnseenShade && Math.Abs(a.B - b.B) <= UnseenShade && Math.Abs(a.A - b.A) <= UnseenShade;
 
+    /// <summary>How many leading runs both lists draw exactly alike, on the same target.</summary>
+    public int CommonLeadingRuns(DrawList other)
+    {
+        if (Target != other.Target) return 0;
+        var count = Math.Min(RunCount, other.RunCount);
+        for (var i = 0; i < count; i++)
+        {
+            var run = _runs[i];
+            if (run != other._runs[i]
+                || !MemoryMarshal.AsBytes(_vertices.AsSpan(run.FirstVertex, run.VertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(run.FirstVertex, run.VertexCount)))
+                || !_indices.AsSpan(run.FirstIndex, run.IndexCount).SequenceEqual(other._indices.AsSpan(run.FirstIndex, run.IndexCount)))
+            {
+                return i;
+            }
+        }
+        return count;
+    }
+
     /// <summary>Makes <paramref name="copy"/> equal to this list, reusing its buffers.</summary>
     public void CopyTo(DrawList copy)
     {

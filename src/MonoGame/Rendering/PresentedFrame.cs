@@ -14,6 +14,9 @@ internal sealed class PresentedFrame
     private readonly DrawList _shown = new();
     private int _drawsDue = 1;
 
+    /// <summary>The pass last taken as shown (empty before the first).</summary>
+    public DrawList Shown => _shown;
+
     /// <summary>Whether the window may no longer show the last pass (resized, uncovered, asked for a screenshot), so the next two must be drawn.</summary>
     public void Forget() => _drawsDue = DrawsAfterForgetting;
 

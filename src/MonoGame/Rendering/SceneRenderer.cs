@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly CanvasPass _canvases;
     private readonly PresentedFrame _presented = new();
     private readonly ChangedRegion _changed = new();
+    private readonly SteadyUnderlay _underlay = new();
 
     public SceneRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -55,16 +56,20 @@ public sealed class SceneRenderer : IDisposable
         _canvases.Draw(CanvasRenderMode.ScreenSpaceOverlay, ScreenMapping.FlipY(height));
         _textures.EndFrame();
         var pass = _batch.Pass;
-        pass.ContentStamp = _textures.Uploads + _world.Redraws;
+        var stamp = _textures.Uploads + _world.Redraws;
+        pass.ContentStamp = stamp;
+        _underlay.Prepare(_device, _batch, pass, pass.CommonLeadingRuns(_presented.Shown));
+        // A new underlay went through another target, so this frame is drawn whole.
+        pass.ContentStamp = stamp + _underlay.Builds;
         if (!_presented.Changed(pass)) return false;
         if (!KeepsPixels)
         {
-            _batch.Submit();
+            _batch.Submit(_underlay.Texture, _underlay.Runs);
             return true;
         }
         _changed.Measure(pass);
-        if (_changed.Whole) _batch.Submit();
-        else _batch.SubmitWithin(_changed.Rectangles, _changed.RunBounds);
+        if (_changed.Whole) _batch.Submit(_underlay.Texture, _underlay.Runs);
+        else _batch.SubmitWithin(_changed.Rectangles, _changed.RunBounds, _underlay.Texture, _underlay.Runs);
         return true;
     }
 
@@ -111,6 +116,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _world.Dispose();
+        _underlay.Dispose();
         _batch.Dispose();
         _textures.Dispose();
     }

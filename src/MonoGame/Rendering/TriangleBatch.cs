@@ -90,35 +90,54 @@ internal sealed class TriangleBatch : IDisposable
         }
     }
 
-    /// <summary>Draws the pass onto the current target.</summary>
-    public void Submit()
+    /// <summary>
+    /// Draws the pass onto the current target. With an <paramref name="underlay"/>, that texture
+    /// stands for the pass's first <paramref name="underlayRuns"/> runs (see <see cref="SteadyUnderlay"/>).
+    /// </summary>
+    public void Submit(Texture2D? underlay = null, int underlayRuns = 0)
     {
         var pass = Pass;
-        if (pass.Target.Clear is { } clear) _device.Clear(clear);
+        var whole = new Rectangle(0, 0, pass.Target.Width, pass.Target.Height);
+        if (underlay == null && pass.Target.Clear is { } clear) _device.Clear(clear);
         SetUp(pass.Target, RasterizerState.CullNone);
         // MonoGame can leave the scissor test on after a partial pass; a whole pass must not be clipped by it.
+        _device.ScissorRectangle = whole;
+        if (underlay != null) Paint(whole, Color.White, underlay);
+        var runs = pass.Runs;
+        for (var r = underlay == null ? 0 : underlayRuns; r < runs.Length; r++) Draw(pass, runs[r]);
+    }
+
+    /// <summary>Draws the pass's first runs, after its clear, onto the current target.</summary>
+    public void SubmitLeading(int runCount)
+    {
+        var pass = Pass;
+        _device.Clear(pass.Target.Clear ?? Color.Transparent);
+        SetUp(pass.Target, RasterizerState.CullNone);
         _device.ScissorRectangle = new Rectangle(0, 0, pass.Target.Width, pass.Target.Height);
-        foreach (var run in pass.Runs) Draw(pass, run);
+        var runs = pass.Runs;
+        for (var r = 0; r < runCount && r < runs.Length; r++) Draw(pass, runs[r]);
     }
 
     /// <summary>
     /// Draws the pass onto the current target inside the given rectangles only, leaving the pixels
     /// outside as they are; <paramref name="runBounds"/> says where each run can draw, so runs
-    /// elsewhere are skipped.
+    /// elsewhere are skipped. An underlay stands for the first runs as in <see cref="Submit"/>.
     /// </summary>
-    public void SubmitWithin(IReadOnlyList<Rectangle> rectangles, ReadOnlySpan<Rectangle> runBounds)
+    public void SubmitWithin(IReadOnlyList<Rectangle> rectangles, ReadOnlySpan<Rectangle> runBounds, Texture2D? underlay = null, int underlayRuns = 0)
     {
         var pass = Pass;
         SetUp(pass.Target, Scissored);
         var runs = pass.Runs;
+        var first = underlay == null ? 0 : underlayRuns;
         // Indexed: a foreach over the interface would allocate its enumerator every frame.
         for (var i = 0; i < rectangles.Count; i++)
         {
             var rectangle = rectangles[i];
             _device.ScissorRectangle = rectangle;
             // Clearing ignores the scissor, so the clear colour is painted instead.
-            if (pass.Target.Clear is { } clear) Paint(rectangle, clear);
-            for (var r = 0; r < runs.Length; r++)
+            if (underlay != null) Paint(rectangle, Color.White, underlay);
+            else if (pass.Target.Clear is { } clear) Paint(rectangle, clear, White);
+            for (var r = first; r < runs.Length; r++)
             {
                 if (runBounds[r].Intersects(rectangle)) Draw(pass, runs[r]);
             }
@@ -150,13 +169,15 @@ internal sealed class TriangleBatch : IDisposable
             pass.IndexBuffer, run.FirstIndex, run.IndexCount / 3);
     }
 
-    private void Paint(Rectangle rectangle, Color color)
+    // An opaque rectangle of a colour, or of a window-sized texture's own pixels (one to one, point sampled).
+    private void Paint(Rectangle rectangle, Color color, Texture2D texture)
     {
-        _paint[0] = new VertexPositionColorTexture(new Vector3(rectangle.Left, rectangle.Top, 0), color, Vector2.Zero);
-        _paint[1] = new VertexPositionColorTexture(new Vector3(rectangle.Right, rectangle.Top, 0), color, Vector2.Zero);
-        _paint[2] = new VertexPositionColorTexture(new Vector3(rectangle.Left, rectangle.Bottom, 0), color, Vector2.Zero);
-        _paint[3] = new VertexPositionColorTexture(new Vector3(rectangle.Right, rectangle.Bottom, 0), color, Vector2.Zero);
-        _effect.Texture = White;
+        float w = texture.Width, h = texture.Height;
+        _paint[0] = new VertexPositionColorTexture(new Vector3(rectangle.Left, rectangle.Top, 0), color, new Vector2(rectangle.Left / w, rectangle.Top / h));
+        _paint[1] = new VertexPositionColorTexture(new Vector3(rectangle.Right, rectangle.Top, 0), color, new Vector2(rectangle.Right / w, rectangle.Top / h));
+        _paint[2] = new VertexPositionColorTexture(new Vector3(rectangle.Left, rectangle.Bottom, 0), color, new Vector2(rectangle.Left / w, rectangle.Bottom / h));
+        _paint[3] = new VertexPositionColorTexture(new Vector3(rectangle.Right, rectangle.Bottom, 0), color, new Vector2(rectangle.Right / w, rectangle.Bottom / h));
+        _effect.Texture = texture;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = SamplerState.PointClamp;
         _device.BlendState = BlendState.Opaque;
