@@ -60,16 +60,14 @@ internal sealed class ImageDrawer
     // Over only the part of the sprite that shows (see AlphaProfile), and without blending when opaque.
     private void DrawSimple(Sprite? sprite, Texture2D texture, SamplerState sampler, in Matrix3x2 m, XnaColor color, Rect r, SpriteUv uv)
     {
-        float left = 0, top = 0, right = 1, bottom = 1;
-        var profile = sprite == null || sprite.Texture.Repeat ? null : _textures.ProfileOf(sprite.Texture);
-        if (profile != null && !profile.Shown(sprite!.Region, out left, out top, out right, out bottom)) return;
-        var opaque = color.A == 255 && (sprite == null || profile is { Opaque: true });
+        var part = ShownPart.Whole(opaque: true);
+        if (sprite != null && !_textures.Shows(sprite, out part)) return;
+        var opaque = color.A == 255 && part.Opaque;
         if (opaque) _batch.SetBlend(BlendState.Opaque);
-        Quad(texture, sampler, m, color,
-            AlphaProfile.Along(r.X, r.XMax, left), AlphaProfile.Along(r.YMax, r.Y, bottom),
-            AlphaProfile.Along(r.X, r.XMax, right), AlphaProfile.Along(r.YMax, r.Y, top),
-            AlphaProfile.Along(uv.Left, uv.Right, left), AlphaProfile.Along(uv.Top, uv.Bottom, bottom),
-            AlphaProfile.Along(uv.Left, uv.Right, right), AlphaProfile.Along(uv.Top, uv.Bottom, top));
+        var (x0, x1) = part.Across(r.X, r.XMax);
+        var (y1, y0) = part.Down(r.YMax, r.Y);
+        var shown = part.Of(uv);
+        Quad(texture, sampler, m, color, x0, y0, x1, y1, shown.Left, shown.Bottom, shown.Right, shown.Top);
         if (opaque) _batch.SetBlend(BlendState.AlphaBlend);
     }
 

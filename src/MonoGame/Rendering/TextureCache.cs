@@ -59,8 +59,18 @@ internal sealed class TextureCache : IDisposable
         return entry.Gpu;
     }
 
-    /// <summary>Where the texture's pixels show, for one made from pixels and drawn since (see <see cref="Get"/>); null for one read from a file.</summary>
-    public AlphaProfile? ProfileOf(Texture texture) => _entries.TryGetValue(texture, out var entry) ? entry.Profile : null;
+    /// <summary>
+    /// The part of a sprite drawn since (see <see cref="Get"/>) that can show; false when none of it
+    /// does. Textures read from a file, and wrapping ones (they sample across their edges), show whole.
+    /// </summary>
+    public bool Shows(Sprite sprite, out ShownPart part)
+    {
+        part = ShownPart.Whole(opaque: false);
+        if (sprite.Texture.Repeat || !_entries.TryGetValue(sprite.Texture, out var entry) || entry.Profile is not { } profile) return true;
+        if (!profile.Shown(sprite.Region, out var left, out var top, out var right, out var bottom)) return false;
+        part = new ShownPart(left, top, right, bottom, profile.Opaque);
+        return true;
+    }
 
     /// <summary>Counts frames and frees copies that were not drawn for a while.</summary>
     public void EndFrame()

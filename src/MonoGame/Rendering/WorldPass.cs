@@ -201,22 +201,18 @@ internal sealed class WorldPass : IDisposable
         if (texture == null) return;
         var (left, bottom, right, top) = ScreenBox.LocalQuad(renderer, sprite);
         var uv = SpriteUv.Of(sprite);
-        // Only the part of the region that shows is drawn. Wrapping textures sample across their
-        // edges, so they keep their whole quad.
-        var profile = sprite.Texture.Repeat ? null : _textures.ProfileOf(sprite.Texture);
-        float shownLeft = 0, shownTop = 0, shownRight = 1, shownBottom = 1;
-        if (profile != null && !profile.Shown(sprite.Region, out shownLeft, out shownTop, out shownRight, out shownBottom)) return;
+        if (!_textures.Shows(sprite, out var part)) return;
         var color = PremultipliedColor.From(renderer.Color);
-        var opaque = profile is { Opaque: true } && renderer.Color.A >= 1f;
+        var opaque = part.Opaque && renderer.Color.A >= 1f;
         if (opaque) _batch.SetBlend(BlendState.Opaque);
         var first = _batch.Reserve(texture, TextureCache.SamplerFor(sprite.Texture), 4, 6);
-        float l = AlphaProfile.Along(left, right, shownLeft), r = AlphaProfile.Along(left, right, shownRight), t = AlphaProfile.Along(top, bottom, shownTop), b = AlphaProfile.Along(top, bottom, shownBottom);
-        float u0 = AlphaProfile.Along(uv.Left, uv.Right, shownLeft), u1 = AlphaProfile.Along(uv.Left, uv.Right, shownRight);
-        float v0 = AlphaProfile.Along(uv.Top, uv.Bottom, shownTop), v1 = AlphaProfile.Along(uv.Top, uv.Bottom, shownBottom);
-        Emit(NVector2.Transform(new NVector2(l, t), m), color, new NVector2(u0, v0));
-        Emit(NVector2.Transform(new NVector2(r, t), m), color, new NVector2(u1, v0));
-        Emit(NVector2.Transform(new NVector2(l, b), m), color, new NVector2(u0, v1));
-        Emit(NVector2.Transform(new NVector2(r, b), m), color, new NVector2(u1, v1));
+        var (l, r) = part.Across(left, right);
+        var (t, b) = part.Down(top, bottom);
+        var shown = part.Of(uv);
+        Emit(NVector2.Transform(new NVector2(l, t), m), color, new NVector2(shown.Left, shown.Top));
+        Emit(NVector2.Transform(new NVector2(r, t), m), color, new NVector2(shown.Right, shown.Top));
+        Emit(NVector2.Transform(new NVector2(l, b), m), color, new NVector2(shown.Left, shown.Bottom));
+        Emit(NVector2.Transform(new NVector2(r, b), m), color, new NVector2(shown.Right, shown.Bottom));
         _batch.QuadIndices(first);
         if (opaque) _batch.SetBlend(BlendState.AlphaBlend);
     }
