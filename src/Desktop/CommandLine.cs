@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using TankDuel.Engine.Storage;
 using TankDuel.Game;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Replays;
@@ -191,14 +192,19 @@ public static class CommandLine
     // Read now, so that a replay of another version or a damaged one never opens a window.
     private static Replay ReplayOf(string v)
     {
+        var path = FullPath(v);
         try
         {
-            using var file = File.OpenRead(FullPath(v));
-            return ReplayFile.Read(file);
+            var bytes = GuardedFile.ReadBytes(path, ReplayFile.MaxFileBytes) ?? throw new FileNotFoundException($"there is no file '{path}'");
+            return ReplayFile.Read(new MemoryStream(bytes, writable: false));
         }
         catch (ReplayRefusedException e)
         {
             throw new FormatException($"'{v}' cannot be played: {e.Message}");
+        }
+        catch (UnusableFileException e)
+        {
+            throw new FormatException($"'{v}' cannot be played: it {e.Problem}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -267,9 +273,11 @@ public static class CommandLine
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var existed = File.Exists(path);
-            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
-            if (!existed) File.Delete(path);
+            GuardedFile.CheckWritable(path);
+        }
+        catch (UnusableFileException e)
+        {
+            throw new FormatException($"'{v}' {e.Problem}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
