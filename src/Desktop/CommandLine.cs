@@ -49,8 +49,10 @@ public static class CommandLine
             static (o, v) => o with { WindowSize = Size(v) }),
         new("--replay", "FILE", "play a recorded match (from the data folder's replays folder)",
             static (o, v) => o with { Game = o.Game with { Replay = ReplayOf(v) } }),
-        new("--headless", null, "with --replay: play it without a window and check that it ends as recorded",
+        new("--headless", null, "without a window: with --replay, check that it ends as recorded; with --autoplay, play one match",
             static (o, _) => o with { Headless = true }),
+        new("--autoplay", "easy|normal|hard", "with --match ai --headless: the computer plays seat 1 too, at this level",
+            static (o, v) => o with { Game = o.Game with { Autoplay = Level(v) } }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Game = o.Game with { Showcase = true } }),
     };
@@ -64,9 +66,9 @@ public static class CommandLine
             foreach (var row in Rows)
             {
                 var left = row.Value == null ? row.Name : $"{row.Name} {row.Value}";
-                text.Append("  ").Append(left.PadRight(24)).Append(row.Help).Append('\n');
+                text.Append("  ").Append(left.PadRight(30)).Append(row.Help).Append('\n');
             }
-            text.Append("  ").Append("--help".PadRight(24)).Append("show this text\n");
+            text.Append("  ").Append("--help".PadRight(30)).Append("show this text\n");
             return text.ToString();
         }
     }
@@ -110,11 +112,28 @@ public static class CommandLine
                 return Fail($"{name}: {e.Message}");
             }
         }
-        if (options.Headless && options.Game.Replay == null) return Fail("--headless plays a replay: give it --replay FILE");
-        return new CommandLineResult(options, false, null);
+        var clash = Clash(options);
+        return clash == null ? new CommandLineResult(options, false, null) : Fail(clash);
     }
 
     private static CommandLineResult Fail(string message) => new(null, false, message);
+
+    // Options that are each fine but do not go together.
+    private static string? Clash(DesktopOptions options)
+    {
+        var game = options.Game;
+        if (game.Autoplay != null)
+        {
+            if (!options.Headless) return "--autoplay plays a match without a window: give it --headless too";
+            if (game.Replay != null) return "--autoplay plays a new match, --replay a recorded one: give one of them";
+            if (game.Match != "ai") return "--autoplay needs --match ai: the computer plays both seats";
+        }
+        if (options.Headless && game.Replay == null && game.Autoplay == null)
+        {
+            return "--headless plays a replay or a match: give it --replay FILE, or --match ai --autoplay LEVEL";
+        }
+        return null;
+    }
 
     private static OptionRow? Find(string name)
     {

@@ -64,6 +64,11 @@ public sealed class CommandLineTests
     [InlineData("--screenshot /tmp", "--screenshot: '/tmp' is a folder, not a file")]
     [InlineData("--screenshot /proc/shot.png", "--screenshot: '/proc/shot.png' cannot be written")]
     [InlineData("--field moon", "--field: 'moon' is not one of meadow, desert, snow")]
+    [InlineData("--autoplay best", "--autoplay: 'best' is not one of easy, normal, hard")]
+    [InlineData("--match ai --autoplay hard", "--autoplay plays a match without a window")]
+    [InlineData("--headless --autoplay hard", "--autoplay needs --match ai")]
+    [InlineData("--match friend --headless --autoplay easy", "--autoplay needs --match ai")]
+    [InlineData("--headless --match ai", "--headless plays a replay or a match")]
     public void Bad_arguments_are_reported(string line, string message)
     {
         var result = CommandLine.Parse(System.Text.RegularExpressions.Regex.Unescape(line).Split(' '));
