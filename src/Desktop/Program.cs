@@ -5,7 +5,7 @@ var parsed = CommandLine.Parse(args);
 if (parsed.Error != null) return BadOption(parsed.Error);
 if (parsed.HelpRequested)
 {
-    Console.Out.Write(CommandLine.Usage);
+    Console.Out.Write(CommandLine.Help);
     return 0;
 }
 var options = parsed.Options!;

@@ -50,7 +50,7 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Contains("recorded by another version of the game", CommandLine.Parse(["--replay", other]).Error);
         Assert.Contains("the replay file is damaged", CommandLine.Parse(["--replay", damaged]).Error);
         Assert.Contains("cannot be read", CommandLine.Parse(["--replay", Path.Combine(_folder.FullName, "none")]).Error);
-        Assert.StartsWith("--headless plays a replay", CommandLine.Parse(["--headless"]).Error);
+        Assert.StartsWith("--headless needs --replay", CommandLine.Parse(["--headless"]).Error);
     }
 
     public void Dispose() => _folder.Delete(recursive: true);
