@@ -5,12 +5,12 @@ var parsed = CommandLine.Parse(args);
 if (parsed.Error != null) return BadOption(parsed.Error);
 if (parsed.HelpRequested)
 {
-    Console.Out.Write(CommandLine.Usage);
+    Console.Out.Write(CommandLine.Help);
     return 0;
 }
 var options = parsed.Options!;
 if (options.Game.Simulate != null) return SimulationCommand.Run(options.Game, Console.Out, Console.Error);
-if (options.Headless) return ReplayCommand.Run(options.Game.Replay!, Console.Out);
+if (options.Headless) return options.Game.Replay != null ? ReplayCommand.Run(options.Game.Replay, Console.Out) : AutoplayCommand.Run(options, Console.Out);
 
 FolderLock dataFolder;
 try
