@@ -52,8 +52,10 @@ public static class CommandLine
             static (o, v) => o with { WindowSize = Size(v) }),
         new("--replay", "FILE", "play a recorded match (from the data folder's replays folder)",
             static (o, v) => o with { Game = o.Game with { Replay = ReplayOf(v) } }),
-        new("--headless", null, "with --replay: play it without a window and check that it ends as recorded",
+        new("--headless", null, "without a window: with --replay, check that it ends as recorded; with --autoplay, play one match",
             static (o, _) => o with { Headless = true }),
+        new("--autoplay", "easy|normal|hard", "with --match ai --headless: the computer plays seat 1 too, at this level",
+            static (o, v) => o with { Game = o.Game with { Autoplay = Level(v) } }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Game = o.Game with { Showcase = true } }),
     };
@@ -67,12 +69,15 @@ public static class CommandLine
             "--match", "--showcase", "--headless", "--screenshot", "--quit-after", "--window", "--fps"),
         new("--showcase", "the showcase plays no match", "--match", "--tanks", "--field", "--level"),
         new("--headless", "there is no window", "--screenshot", "--window", "--fps"),
+        new("--autoplay", "the computer plays a new match of its own", "--replay", "--simulate", "--showcase"),
     };
 
     // Each line: the option, why, and the options of which it needs one.
     private static readonly OptionConflict[] Needs =
     {
-        new("--headless", "it plays a replay without a window", "--replay"),
+        new("--headless", "it plays a replay, or the computer against itself, without a window", "--replay", "--autoplay"),
+        new("--autoplay", "the computer's match against itself plays without a window", "--headless"),
+        new("--autoplay", "it plays a match against the computer with the computer in both seats", "--match"),
     };
 
     /// <summary>The usage text, one line per option.</summary>
@@ -84,9 +89,9 @@ public static class CommandLine
             foreach (var row in Rows)
             {
                 var left = row.Value == null ? row.Name : $"{row.Name} {row.Value}";
-                text.Append("  ").Append(left.PadRight(24)).Append(row.Help).Append('\n');
+                text.Append("  ").Append(left.PadRight(30)).Append(row.Help).Append('\n');
             }
-            text.Append("  ").Append("--help".PadRight(24)).Append("show this text\n");
+            text.Append("  ").Append("--help".PadRight(30)).Append("show this text\n");
             return text.ToString();
         }
     }
@@ -144,12 +149,12 @@ public static class CommandLine
                 return Fail($"{name}: {e.Message}");
             }
         }
-        var clash = Clash(given);
+        var clash = Clash(given, options);
         return clash == null ? new CommandLineResult(options, false, null) : Fail(clash);
     }
 
     // The first line of the tables that the given options break, as the one line to print.
-    private static string? Clash(HashSet<string> given)
+    private static string? Clash(HashSet<string> given, DesktopOptions options)
     {
         foreach (var c in Conflicts)
         {
@@ -161,6 +166,7 @@ public static class CommandLine
         {
             if (given.Contains(n.Option) && !Array.Exists(n.Others, given.Contains)) return $"{n.Option} needs {string.Join(" or ", n.Others)}: {n.Why}";
         }
+        if (options.Game.Autoplay != null && options.Game.Match != "ai") return "--autoplay needs --match ai: the computer plays both seats of a match against the computer";
         return null;
     }
 

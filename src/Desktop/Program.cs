@@ -12,7 +12,7 @@ if (parsed.HelpRequested)
 }
 var options = parsed.Options!;
 if (options.Game.Simulate != null) return SimulationCommand.Run(options.Game, Console.Out, Console.Error);
-if (options.Headless) return ReplayCommand.Run(options.Game.Replay!, Console.Out);
+if (options.Headless) return options.Game.Replay != null ? ReplayCommand.Run(options.Game.Replay, Console.Out) : AutoplayCommand.Run(options, Console.Out);
 
 FolderLock dataFolder;
 try

@@ -66,6 +66,11 @@ public sealed class CommandLineTests
     [InlineData("--screenshot /tmp", "--screenshot: '/tmp' is a folder, not a file")]
     [InlineData("--screenshot /proc/shot.png", "--screenshot: '/proc/shot.png' cannot be written")]
     [InlineData("--field moon", "--field: 'moon' is not one of meadow, desert, snow")]
+    [InlineData("--autoplay best", "--autoplay: 'best' is not one of easy, normal, hard")]
+    [InlineData("--match ai --autoplay hard", "--autoplay needs --headless")]
+    [InlineData("--headless --autoplay hard", "--autoplay needs --match")]
+    [InlineData("--match friend --headless --autoplay easy", "--autoplay needs --match ai")]
+    [InlineData("--headless --match ai", "--headless needs --replay or --autoplay")]
     public void Bad_arguments_are_reported(string line, string message)
     {
         var result = CommandLine.Parse(System.Text.RegularExpressions.Regex.Unescape(line).Split(' '));
@@ -96,6 +101,7 @@ public sealed class CommandLineTests
     [InlineData("--showcase --match friend", "--showcase cannot go with --match: the showcase plays no match")]
     [InlineData("--replay {replay} --headless --window 800x600", "--headless cannot go with --window: there is no window")]
     [InlineData("--headless", "--headless needs --replay")]
+    [InlineData("--headless --autoplay hard --replay {replay}", "--autoplay cannot go with --replay")]
     public void Options_that_cannot_go_together_are_refused_with_one_line(string line, string message)
     {
         var folder = Directory.CreateTempSubdirectory("tankduel-options-");
