@@ -82,6 +82,9 @@ public sealed class SettingsStore
     /// </summary>
     public string? Problem { get; private set; }
 
+    /// <summary>How many saves failed or were refused in this run, so that each one can be told, not only the first.</summary>
+    public int FailedSaves { get; private set; }
+
     /// <summary>
     /// The per-user data folder for an application: $XDG_DATA_HOME/appName when that variable
     /// holds an absolute path, else the system's local application data folder.
@@ -155,6 +158,7 @@ public sealed class SettingsStore
         if (_savingOffBecause != null)
         {
             Log.Warning($"Settings not saved: saving is off for this run ('{FilePath}' could not be read or kept).");
+            FailedSaves++;
             return false;
         }
         try
@@ -168,6 +172,7 @@ public sealed class SettingsStore
         {
             Log.Error($"Settings could not be saved to '{FilePath}': {e.Message}");
             Problem = "Progress could not be saved.";
+            FailedSaves++;
             return false;
         }
     }

@@ -16,7 +16,7 @@ public sealed class ReplayRefusedException(string message) : Exception(message);
 public static class ReplayFile
 {
     /// <summary>The version of the recording format and of the rules it replays; bump it when either changes.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>The extension of replay files.</summary>
     public const string Extension = ".tdreplay";
@@ -45,6 +45,7 @@ public static class ReplayFile
         w.Write((byte)replay.Seat2);
         w.Write(replay.SpeedLevel);
         w.Write(replay.PowerLevel);
+        w.Write(replay.AirStrikeKey);
         w.Write(replay.Frames.Count);
         var width = 0;
         var height = 0;
@@ -111,6 +112,7 @@ public static class ReplayFile
             Seat2 = Seat(r.ReadByte()),
             SpeedLevel = r.ReadInt32(),
             PowerLevel = r.ReadInt32(),
+            AirStrikeKey = r.ReadBoolean(),
         };
         var count = r.ReadInt32();
         if (count is < 0 or > MaxFrames) throw new InvalidDataException($"{count} frames, not 0 to {MaxFrames}");
