@@ -103,7 +103,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _fontWarmUp = _fonts.WarmUp(GraphicsDevice, WarmRegularSizes, WarmBoldSizes);
         _renderer = new SceneRenderer(GraphicsDevice, _fonts);
         _subBuffer = SubBufferPresenter.TryCreate();
-        if (_subBuffer != null) Log.Info("software drawing: only the changed parts of the window are drawn");
+        if (_subBuffer != null) Log.Info($"software drawing: only the changed parts of the window are drawn, on {SoftwareRasteriserThreads.InEffect() ?? "the driver's own count of"} rasteriser threads");
         _audio = MonoGameAudioDevice.TryCreate();
         if (_audio != null) AudioSystem.Install(_audio);
 
@@ -190,7 +190,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _subBuffer?.Swapped();
         }
         else _subBuffer.Present(_renderer!.ChangedRectangles, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        _stats.FramePresented();
+        // The bench measures the opening from here.
+        if (_stats.FramePresented() && _options.Game.Dev) Log.Info($"first frame on screen after {_stats.StartupMs:F0} ms");
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
