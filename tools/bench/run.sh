@@ -7,7 +7,7 @@
 # sweep (from the first frame on screen to the first turn); one whole sitting (launch, home, five
 # matches: see sitting.sh); and the allocation of the headless battle, shell-landing and match
 # benchmark frames. Prints one line per figure, with its ratio to the bare window where one applies.
-# Usage: tools/bench/run.sh [SECONDS] [MATCHES]   (default 30 and 5)
+# Usage: tools/bench/run.sh [SECONDS] [MATCHES]   (default 30 and 5; BENCH_WORK=DIR keeps its files there)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 seconds="${1:-30}"
@@ -32,12 +32,15 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 work="${BENCH_WORK:-$(mktemp -d)}"
 [ -n "${BENCH_WORK:-}" ] || trap 'rm -rf "$work"' EXIT
 mkdir -p "$work"
-rid="$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')"
-echo "publishing Release for $rid..." >&2
-for project in src/Desktop:app tools/bench/barewindow:bare; do
-    dotnet publish "${project%%:*}" -c Release -r "$rid" --self-contained false -o "$work/${project##*:}" >"$work/publish.log" 2>&1 \
-        || { cat "$work/publish.log" >&2; exit 1; }
-done
+# BENCH_WORK keeps the figures' files; with BENCH_REUSE=1 the builds already in it are measured again.
+if [ "${BENCH_REUSE:-}" != 1 ]; then
+    rid="$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')"
+    echo "publishing Release for $rid..." >&2
+    for project in src/Desktop:app tools/bench/barewindow:bare; do
+        dotnet publish "${project%%:*}" -c Release -r "$rid" --self-contained false -o "$work/${project##*:}" >"$work/publish.log" 2>&1 \
+            || { cat "$work/publish.log" >&2; exit 1; }
+    done
+fi
 echo "machine: $(nproc) cores, load $(cut -d' ' -f1-3 /proc/loadavg)" >&2
 
 # The game's runs first: the bare window then draws on as many rasteriser threads as the game chose.
