@@ -21,6 +21,12 @@ public static class ReplayFile
     /// <summary>The extension of replay files.</summary>
     public const string Extension = ".tdreplay";
 
+    /// <summary>The largest replay file read: a long match takes some hundred kilobytes.</summary>
+    public const long MaxFileBytes = 64 << 20;
+
+    /// <summary>The most frames a replay holds: over half an hour at 1000 frames a second, nine hours at 60.</summary>
+    public const int MaxFrames = 2_000_000;
+
     private static readonly byte[] Magic = "TDRP"u8.ToArray();
 
     public static void Write(Replay replay, Stream to)
@@ -107,7 +113,7 @@ public static class ReplayFile
             PowerLevel = r.ReadInt32(),
         };
         var count = r.ReadInt32();
-        if (count < 0) throw new InvalidDataException("a negative number of frames");
+        if (count is < 0 or > MaxFrames) throw new InvalidDataException($"{count} frames, not 0 to {MaxFrames}");
         int width = 0, height = 0;
         for (var i = 0; i < count; i++)
         {
