@@ -49,6 +49,19 @@ public sealed class GameEngine
     /// <summary>The engine most recently created.</summary>
     public static GameEngine? Current { get; private set; }
 
+    /// <summary>
+    /// Grows whenever anything drawn may have changed: a transform, a renderer, a graphic, a canvas,
+    /// a camera, a texture's pixels, an object shown, hidden or removed. A backend that drew a frame
+    /// at one value can leave the next frames undrawn, without looking at the scene, until it grows.
+    /// </summary>
+    public long PictureVersion { get; private set; }
+
+    /// <summary>Notes a change to something drawn, on the current engine.</summary>
+    public static void PictureChanged()
+    {
+        if (Current != null) Current.PictureVersion++;
+    }
+
     /// <summary>Set by the game or the publisher layer to ask the executable to end.</summary>
     public bool QuitRequested { get; private set; }
 
