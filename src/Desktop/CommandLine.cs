@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using TankDuel.Game;
 using TankDuel.Game.Computer;
+using TankDuel.Game.Languages;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes.Fields;
 
@@ -51,6 +52,8 @@ public static class CommandLine
             static (o, v) => o with { Game = o.Game with { Replay = ReplayOf(v) } }),
         new("--headless", null, "with --replay: play it without a window and check that it ends as recorded",
             static (o, _) => o with { Headless = true }),
+        new("--lang", "en|zh", "the language of this run: English or 简体中文 (default: as chosen in the settings, first the system's)",
+            static (o, v) => o with { Game = o.Game with { Language = LanguageCodes.FromCode(OneOf(v, "en", "zh")) } }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Game = o.Game with { Showcase = true } }),
     };

@@ -10,6 +10,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Storage;
 using TankDuel.Desktop.Play;
 using TankDuel.Game;
+using TankDuel.Game.Languages;
 using TankDuel.Game.Replays;
 using TankDuel.MonoGame.Audio;
 using TankDuel.MonoGame.Inputs;
@@ -135,8 +136,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void AnswerReplayRequests()
     {
         var (watch, back) = ReplaySession.Take();
-        if (watch != null) StartEngine(_options.Game with { Replay = watch, Match = null, Tanks = null });
-        else if (back) StartEngine(_options.Game with { Replay = null, Match = null, Tanks = null });
+        // The next engine speaks the language this one speaks, though a replay keeps its settings apart.
+        var language = TextBook.Current?.Language ?? _options.Game.Language;
+        if (watch != null) StartEngine(_options.Game with { Replay = watch, Match = null, Tanks = null, Language = language });
+        else if (back) StartEngine(_options.Game with { Replay = null, Match = null, Tanks = null, Language = language });
     }
 
     protected override void Update(GameTime gameTime)

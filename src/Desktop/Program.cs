@@ -9,6 +9,7 @@ if (parsed.HelpRequested)
     return 0;
 }
 var options = parsed.Options!;
+options = options with { Game = options.Game with { SystemLocale = SystemLocale.Name() } };
 if (options.Game.Simulate != null) return SimulationCommand.Run(options.Game, Console.Out, Console.Error);
 if (options.Headless) return ReplayCommand.Run(options.Game.Replay!, Console.Out);
 
