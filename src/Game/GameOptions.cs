@@ -26,6 +26,9 @@ public sealed record GameOptions
     /// <summary>The computer's level for the balance table or a match from the command line; null keeps the stored one.</summary>
     public ComputerLevel? Level { get; init; }
 
+    /// <summary>The computer plays seat 1 too, at this level (a match without a window, for tests and tools); null: a person plays it.</summary>
+    public ComputerLevel? Autoplay { get; init; }
+
     /// <summary>A recorded match to play back instead of the game, or null.</summary>
     public Replays.Replay? Replay { get; init; }
 

@@ -1,6 +1,6 @@
-using TankDuel.Desktop;
+using TankDuel.MonoGame.Rendering;
 
-namespace TankDuel.Desktop.Tests;
+namespace TankDuel.MonoGame.Tests.Rendering;
 
 public sealed class PartCopyGateTests
 {

@@ -3,7 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using TankDuel.MonoGame.Rendering;
 using NVector2 = System.Numerics.Vector2;
 
-namespace TankDuel.MonoGame.Tests;
+namespace TankDuel.MonoGame.Tests.Rendering;
 
 public sealed class ChangedRegionTests
 {

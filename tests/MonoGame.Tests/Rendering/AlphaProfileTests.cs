@@ -2,7 +2,7 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Rendering;
 using TankDuel.MonoGame.Rendering;
 
-namespace TankDuel.MonoGame.Tests;
+namespace TankDuel.MonoGame.Tests.Rendering;
 
 public sealed class AlphaProfileTests
 {

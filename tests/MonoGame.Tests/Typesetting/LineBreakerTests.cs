@@ -1,6 +1,6 @@
 using TankDuel.MonoGame.Typesetting;
 
-namespace TankDuel.MonoGame.Tests;
+namespace TankDuel.MonoGame.Tests.Typesetting;
 
 public sealed class LineBreakerTests
 {

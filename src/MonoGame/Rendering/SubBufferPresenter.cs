@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 
-namespace TankDuel.Desktop;
+namespace TankDuel.MonoGame.Rendering;
 
 /// <summary>
 /// Presents by copying the changed parts of the back buffer onto the window (GLX's copy-sub-buffer)
@@ -12,7 +12,7 @@ namespace TankDuel.Desktop;
 /// which ends the program). Used with software rasterisers only: there every drawn pixel costs the
 /// processor, while a graphics card draws a whole frame for less than the copies would save.
 /// </summary>
-internal sealed class SubBufferPresenter
+public sealed class SubBufferPresenter
 {
     private const string Gl = "libGL.so.1";
     private const int RendererName = 0x1F01;

@@ -5,7 +5,7 @@ using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 using TankDuel.MonoGame.Rendering;
 
-namespace TankDuel.MonoGame.Tests;
+namespace TankDuel.MonoGame.Tests.Rendering;
 
 public sealed class ScreenMappingTests
 {

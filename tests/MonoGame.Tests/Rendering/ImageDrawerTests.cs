@@ -1,11 +1,10 @@
 using System.Numerics;
 using TankDuel.Engine.Scenes;
 using TankDuel.MonoGame.Rendering;
-using TankDuel.MonoGame.Typesetting;
 
-namespace TankDuel.MonoGame.Tests;
+namespace TankDuel.MonoGame.Tests.Rendering;
 
-public sealed class LayoutHelpersTests
+public sealed class ImageDrawerTests
 {
     [Theory]
     [InlineData(0f, 0f, 0f, 0f, 50f, 50f)]
@@ -21,12 +20,5 @@ public sealed class LayoutHelpersTests
     public void Tall_sprites_fit_by_width()
     {
         Assert.Equal(new Rect(0, 10, 40, 80), ImageDrawer.FitAspect(new Rect(0, 0, 40, 100), 10, 20, new Vector2(0.5f, 0.5f)));
-    }
-
-    [Fact]
-    public void The_shipped_font_reports_its_line_height_per_em()
-    {
-        var font = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "fonts", "NotoSansSC-Regular.subset.otf"));
-        Assert.Equal(1.448f, FontLibrary.LineHeightPerEm(font), 3);
     }
 }

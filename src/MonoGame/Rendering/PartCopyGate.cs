@@ -1,4 +1,4 @@
-namespace TankDuel.Desktop;
+namespace TankDuel.MonoGame.Rendering;
 
 /// <summary>
 /// When a frame may be presented by copying parts of the back buffer: only after two whole frames
