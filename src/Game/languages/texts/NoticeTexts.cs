@@ -7,5 +7,6 @@ internal sealed class NoticeTexts : TextArea
     {
         new("Progress could not be saved.", "进度未能保存。"),
         new("Progress is not being saved: the save file could not be read.", "进度不会被保存：无法读取存档文件。"),
+        new("THIS TOTAL COULD NOT BE SAVED", "这个总数未能保存"),
     };
 }
