@@ -4,6 +4,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Languages;
 using TankDuel.Game.Scenes.Hud;
 
 namespace TankDuel.Desktop.Play;
@@ -26,6 +27,7 @@ public sealed class ControlPrompts
     private readonly FocusNavigator _focus;
     private InputDevice _shownFor = InputDevice.Pointer;
     private int _bindingsShown = -1;
+    private int _languageShown;
 
     public ControlPrompts(PlayBindings bindings, FocusNavigator focus)
     {
@@ -43,9 +45,11 @@ public sealed class ControlPrompts
         var device = Input.LastDevice;
         var controller = GameController.Instance;
         if (controller != _hud || PlatesGone()) AttachTo(controller);
-        var changed = device != _shownFor || _bindings.Version != _bindingsShown;
+        var language = TextBook.Current?.Version ?? 0;
+        var changed = device != _shownFor || _bindings.Version != _bindingsShown || language != _languageShown;
         _shownFor = device;
         _bindingsShown = _bindings.Version;
+        _languageShown = language;
         var pad = device == InputDevice.Gamepad;
         var settings = SettingsButton.Find();
         var openList = WeaponButton.Instance is { isOpened: true } list ? list.GameObject : null;
@@ -72,8 +76,8 @@ public sealed class ControlPrompts
         Add(controller.goFire, pad => Name(map[PlayBindings.Fire], pad));
         Add(WeaponButton.Instance?.GameObject, pad => Name(map[PlayBindings.Weapons], pad));
         Add(controller.moveJoystick?.GameObject,
-            pad => pad ? "L stick" : $"{Name(map[PlayBindings.DriveLeft], false)} / {Name(map[PlayBindings.DriveRight], false)}");
-        Add(controller.rotateJoystic?.GameObject, pad => pad ? "R stick" : AimKeys(map));
+            pad => pad ? TextBook.Say("L stick") : $"{Name(map[PlayBindings.DriveLeft], false)} / {Name(map[PlayBindings.DriveRight], false)}");
+        Add(controller.rotateJoystic?.GameObject, pad => pad ? TextBook.Say("R stick") : AimKeys(map));
         Add(SettingsButton.Find(), pad => Name(map[PlayBindings.Settings], pad));
     }
 
@@ -84,7 +88,7 @@ public sealed class ControlPrompts
         var keys = new[] { PlayBindings.TurnLeft, PlayBindings.TurnRight, PlayBindings.PowerUp, PlayBindings.PowerDown }
             .Select(a => map[a].PrimaryKey).ToArray();
         return keys.SequenceEqual(new[] { Key.Left, Key.Right, Key.Up, Key.Down })
-            ? "Arrows"
+            ? TextBook.Say("Arrows")
             : string.Join(" ", keys.Select(KeyNames.Display));
     }
 
@@ -105,6 +109,8 @@ public sealed class ControlPrompts
         var label = UIFactory.CreateText(parent, name, "", 18, HudLayout.Ink, Vector2.Zero, box);
         label.Bold = true;
         label.OutlineColor = HudLayout.TextOutline;
+        // Keys' and buttons' names read the same in every language; the few words are said as they are set.
+        label.Translated = false;
         return label;
     }
 }

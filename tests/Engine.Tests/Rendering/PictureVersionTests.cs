@@ -74,6 +74,7 @@ public sealed class PictureVersionTests
         var obj = new GameObject("thing");
         var child = obj.CreateChild("child").AddComponent<SpriteRenderer>();
         var texture = Texture.FromPixels("t", 1, 1, new Color32[1]);
+        var translator = new Translator();
         loop.Step(2);
         var steps = new (string What, Action Do)[]
         {
@@ -85,6 +86,8 @@ public sealed class PictureVersionTests
             ("disabled", () => child.Enabled = false),
             ("removed", () => { GameObject.Destroy(obj); loop.Step(1); }),
             ("new pixels", texture.MarkChanged),
+            ("a translator", () => GameEngine.Current!.TextTranslator = translator),
+            ("another language", () => translator.Version++),
         };
         foreach (var (what, act) in steps)
         {
@@ -99,5 +102,12 @@ public sealed class PictureVersionTests
         still.Transform.Position = still.Transform.Position;
         loop.Step(5);
         Assert.Equal(settled, Version);
+    }
+
+    private sealed class Translator : ITextTranslator
+    {
+        public int Version { get; set; }
+
+        public string Translate(string text) => text;
     }
 }
