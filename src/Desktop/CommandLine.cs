@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
+using TankDuel.Engine.Storage;
 using TankDuel.Game;
 using TankDuel.Game.Computer;
+using TankDuel.Game.Languages;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes.Fields;
 
@@ -51,8 +53,12 @@ public static class CommandLine
             static (o, v) => o with { WindowSize = Size(v) }),
         new("--replay", "FILE", "play a recorded match (from the data folder's replays folder)",
             static (o, v) => o with { Game = o.Game with { Replay = ReplayOf(v) } }),
-        new("--headless", null, "with --replay: play it without a window and check that it ends as recorded",
+        new("--headless", null, "without a window: with --replay, check that it ends as recorded; with --autoplay, play one match",
             static (o, _) => o with { Headless = true }),
+        new("--autoplay", "easy|normal|hard", "with --match ai --headless: the computer plays seat 1 too, at this level",
+            static (o, v) => o with { Game = o.Game with { Autoplay = Level(v) } }),
+        new("--lang", "en|zh", "the language of this run: English or 简体中文 (default: as chosen in the settings, first the system's)",
+            static (o, v) => o with { Game = o.Game with { Language = LanguageCodes.FromCode(OneOf(v, "en", "zh")) } }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Game = o.Game with { Showcase = true } }),
     };
@@ -66,12 +72,15 @@ public static class CommandLine
             "--match", "--showcase", "--headless", "--screenshot", "--quit-after", "--window", "--fps"),
         new("--showcase", "the showcase plays no match", "--match", "--tanks", "--field", "--level"),
         new("--headless", "there is no window", "--screenshot", "--window", "--fps"),
+        new("--autoplay", "the computer plays a new match of its own", "--replay", "--simulate", "--showcase"),
     };
 
     // Each line: the option, why, and the options of which it needs one.
     private static readonly OptionConflict[] Needs =
     {
-        new("--headless", "it plays a replay without a window", "--replay"),
+        new("--headless", "it plays a replay, or the computer against itself, without a window", "--replay", "--autoplay"),
+        new("--autoplay", "the computer's match against itself plays without a window", "--headless"),
+        new("--autoplay", "it plays a match against the computer with the computer in both seats", "--match"),
     };
 
     /// <summary>The usage text, one line per option.</summary>
@@ -83,9 +92,9 @@ public static class CommandLine
             foreach (var row in Rows)
             {
                 var left = row.Value == null ? row.Name : $"{row.Name} {row.Value}";
-                text.Append("  ").Append(left.PadRight(24)).Append(row.Help).Append('\n');
+                text.Append("  ").Append(left.PadRight(30)).Append(row.Help).Append('\n');
             }
-            text.Append("  ").Append("--help".PadRight(24)).Append("show this text\n");
+            text.Append("  ").Append("--help".PadRight(30)).Append("show this text\n");
             return text.ToString();
         }
     }
@@ -143,12 +152,12 @@ public static class CommandLine
                 return Fail($"{name}: {e.Message}");
             }
         }
-        var clash = Clash(given);
+        var clash = Clash(given, options);
         return clash == null ? new CommandLineResult(options, false, null) : Fail(clash);
     }
 
     // The first line of the tables that the given options break, as the one line to print.
-    private static string? Clash(HashSet<string> given)
+    private static string? Clash(HashSet<string> given, DesktopOptions options)
     {
         foreach (var c in Conflicts)
         {
@@ -160,6 +169,7 @@ public static class CommandLine
         {
             if (given.Contains(n.Option) && !Array.Exists(n.Others, given.Contains)) return $"{n.Option} needs {string.Join(" or ", n.Others)}: {n.Why}";
         }
+        if (options.Game.Autoplay != null && options.Game.Match != "ai") return "--autoplay needs --match ai: the computer plays both seats of a match against the computer";
         return null;
     }
 
@@ -191,14 +201,19 @@ public static class CommandLine
     // Read now, so that a replay of another version or a damaged one never opens a window.
     private static Replay ReplayOf(string v)
     {
+        var path = FullPath(v);
         try
         {
-            using var file = File.OpenRead(FullPath(v));
-            return ReplayFile.Read(file);
+            var bytes = GuardedFile.ReadBytes(path, ReplayFile.MaxFileBytes) ?? throw new FileNotFoundException($"there is no file '{path}'");
+            return ReplayFile.Read(new MemoryStream(bytes, writable: false));
         }
         catch (ReplayRefusedException e)
         {
             throw new FormatException($"'{v}' cannot be played: {e.Message}");
+        }
+        catch (UnusableFileException e)
+        {
+            throw new FormatException($"'{v}' cannot be played: it {e.Problem}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -267,9 +282,11 @@ public static class CommandLine
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var existed = File.Exists(path);
-            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
-            if (!existed) File.Delete(path);
+            GuardedFile.CheckWritable(path);
+        }
+        catch (UnusableFileException e)
+        {
+            throw new FormatException($"'{v}' {e.Problem}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

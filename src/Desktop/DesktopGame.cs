@@ -106,7 +106,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         _drawing!.Present(_swap);
-        _stats.FramePresented();
+        // The bench measures the opening from here.
+        if (_stats.FramePresented() && _options.Game.Dev) Log.Info($"first frame on screen after {_stats.StartupMs:F0} ms");
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -32,11 +32,16 @@ internal sealed class FrameStats
     /// <summary>True once a drawn frame has been presented.</summary>
     public bool AnyPresented => _startupMs >= 0;
 
-    /// <summary>A drawn frame went to the screen; the first one ends the start-up time.</summary>
-    public void FramePresented()
+    /// <summary>A drawn frame went to the screen; the first one ends the start-up time (then true).</summary>
+    public bool FramePresented()
     {
-        if (!AnyPresented) _startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (AnyPresented) return false;
+        _startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        return true;
     }
+
+    /// <summary>From the process's start to the first drawn frame on screen.</summary>
+    public double StartupMs => _startupMs;
 
     /// <summary>Ends the frame's measure. A frame drawn only where it changed is drawn partly.</summary>
     public void EndFrame(bool drawn, bool partly)

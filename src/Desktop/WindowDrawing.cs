@@ -31,7 +31,7 @@ internal sealed class WindowDrawing : IDisposable
         _fontWarmUp = _fonts.WarmUp(device, WarmRegularSizes, WarmBoldSizes);
         _renderer = new SceneRenderer(device, _fonts);
         _subBuffer = SubBufferPresenter.TryCreate();
-        if (_subBuffer != null) Log.Info("software drawing: only the changed parts of the window are drawn");
+        if (_subBuffer != null) Log.Info($"software drawing: only the changed parts of the window are drawn, on {SoftwareRasteriserThreads.InEffect() ?? "the driver's own count of"} rasteriser threads");
         _drawScene = () => _pictureUnchanged = !_renderer.Draw();
     }
 

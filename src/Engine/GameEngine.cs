@@ -52,6 +52,9 @@ public sealed class GameEngine
     /// <summary>Set by the game or the publisher layer to ask the executable to end.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>What the labels of this engine show in place of their text (the game's languages); none shows the text as it is.</summary>
+    public ITextTranslator? TextTranslator { get; set; }
+
     /// <summary>
     /// Raised each frame right after the devices are sampled, before the fixed steps and the UI:
     /// the place to turn keys and pads into control input (steer a joystick, tap a button) so that

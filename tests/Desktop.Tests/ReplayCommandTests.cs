@@ -12,7 +12,7 @@ public sealed class ReplayCommandTests : IDisposable
     /// <summary>A computer-against-computer match, recorded as any match is, written to a file.</summary>
     private string RecordedMatch()
     {
-        SimulatedMatch.Play(3, ComputerStyle.Normal, 5, null, seed: 12, _folder.FullName);
+        HeadlessMatch.Play(3, ComputerStyle.Normal, 5, null, seed: 12, _folder.FullName);
         var replay = MatchRecorder.LastFinished!;
         var path = Path.Combine(_folder.FullName, "match" + ReplayFile.Extension);
         using (var file = File.Create(path)) ReplayFile.Write(replay, file);

@@ -167,6 +167,8 @@ public sealed class FocusNavigator
             _ringBars[i] = rect;
         }
         _ringText = UIFactory.CreateText(_ringCanvas.GameObject, "Label", "", 18, RingColor, Vector2.Zero, LabelSize);
+        // A key's name reads the same in every language.
+        _ringText.Translated = false;
         _ringText.Bold = true;
         _ringText.OutlineColor = Color.FromHex("#151B26");
         _ringText.RectTransform!.SetAnchors(Vector2.Zero);

@@ -103,8 +103,42 @@ public enum TextOverflow
 /// <summary>A text label drawn with the game's font.</summary>
 public sealed class Text : Graphic
 {
-    /// <summary>The text shown.</summary>
-    public string Value { get; set; } = "";
+    private string _value = "";
+    private string? _shownFor;
+    private ITextTranslator? _shownBy;
+    private int _shownVersion;
+    private string _shown = "";
+
+    /// <summary>The text as the code wrote it; the player reads <see cref="Shown"/>.</summary>
+    public string Value
+    {
+        get => _value;
+        set => _value = value ?? "";
+    }
+
+    /// <summary>
+    /// Whether <see cref="Value"/> goes through the engine's <see cref="GameEngine.TextTranslator"/>
+    /// (true); false for what reads the same in every language, such as a key's name.
+    /// </summary>
+    public bool Translated { get; set; } = true;
+
+    /// <summary>The text the player reads: <see cref="Value"/> in the current language, kept until either changes.</summary>
+    public string Shown
+    {
+        get
+        {
+            var translator = Translated ? GameEngine.Current?.TextTranslator : null;
+            if (translator == null) return _value;
+            if (!ReferenceEquals(_shownFor, _value) || !ReferenceEquals(_shownBy, translator) || _shownVersion != translator.Version)
+            {
+                _shown = translator.Translate(_value);
+                _shownFor = _value;
+                _shownBy = translator;
+                _shownVersion = translator.Version;
+            }
+            return _shown;
+        }
+    }
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 20f;

@@ -3,6 +3,7 @@ using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Art;
+using TankDuel.Game.Languages;
 using TankDuel.Game.Scenes.Hud;
 
 namespace TankDuel.Game.Controls;
@@ -26,6 +27,7 @@ public sealed class ControlPrompts
     private readonly ScreenControls _screens;
     private InputDevice _shownFor = InputDevice.Pointer;
     private int _bindingsShown = -1;
+    private int _languageShown;
 
     public ControlPrompts(PlayBindings bindings, FocusNavigator focus, ScreenControls screens)
     {
@@ -43,9 +45,11 @@ public sealed class ControlPrompts
     {
         var device = Input.LastDevice;
         if (controls != _hud || PlatesGone()) AttachTo(controls);
-        var changed = device != _shownFor || _bindings.Version != _bindingsShown;
+        var language = TextBook.Current?.Version ?? 0;
+        var changed = device != _shownFor || _bindings.Version != _bindingsShown || language != _languageShown;
         _shownFor = device;
         _bindingsShown = _bindings.Version;
+        _languageShown = language;
         var pad = device == InputDevice.Gamepad;
         var settings = _screens.BattleSettingsButton?.GameObject;
         var openList = controls is { WeaponListOpen: true } ? controls.WeaponButton?.GameObject : null;
@@ -72,8 +76,8 @@ public sealed class ControlPrompts
         Add(controls.FireButton?.GameObject, pad => Name(map[PlayBindings.Fire], pad));
         Add(controls.WeaponButton?.GameObject, pad => Name(map[PlayBindings.Weapons], pad));
         Add(controls.DriveStick?.GameObject,
-            pad => pad ? "L stick" : $"{Name(map[PlayBindings.DriveLeft], false)} / {Name(map[PlayBindings.DriveRight], false)}");
-        Add(controls.AimStick?.GameObject, pad => pad ? "R stick" : AimKeys(map));
+            pad => pad ? TextBook.Say("L stick") : $"{Name(map[PlayBindings.DriveLeft], false)} / {Name(map[PlayBindings.DriveRight], false)}");
+        Add(controls.AimStick?.GameObject, pad => pad ? TextBook.Say("R stick") : AimKeys(map));
         Add(_screens.BattleSettingsButton?.GameObject, pad => Name(map[PlayBindings.Settings], pad));
     }
 
@@ -84,7 +88,7 @@ public sealed class ControlPrompts
         var keys = new[] { PlayBindings.TurnLeft, PlayBindings.TurnRight, PlayBindings.PowerUp, PlayBindings.PowerDown }
             .Select(a => map[a].PrimaryKey).ToArray();
         return keys.SequenceEqual(new[] { Key.Left, Key.Right, Key.Up, Key.Down })
-            ? "Arrows"
+            ? TextBook.Say("Arrows")
             : string.Join(" ", keys.Select(KeyNames.Display));
     }
 
@@ -105,6 +109,8 @@ public sealed class ControlPrompts
         var label = UIFactory.CreateText(parent, name, "", 18, HudLayout.Ink, Vector2.Zero, box);
         label.Bold = true;
         label.OutlineColor = HudLayout.TextOutline;
+        // Keys' and buttons' names read the same in every language; the few words are said as they are set.
+        label.Translated = false;
         return label;
     }
 }

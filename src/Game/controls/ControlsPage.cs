@@ -102,7 +102,7 @@ public sealed class ControlsPage
             return;
         }
         var refused = _bindings.TryRebind(action, key);
-        _message!.Value = refused ?? $"{action}: {KeyNames.Display(key)}";
+        _message!.Value = refused ?? $"{action} is now on {KeyNames.Display(key)}";
         _message.Color = refused == null ? Ink : Refused;
         Refresh();
     }
@@ -156,6 +156,7 @@ public sealed class ControlsPage
         key.OnClick.AddListener(() => Capture(action));
         var label = key.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
         label.FontSize = 18;
+        label.Translated = false;
         _keys.Add((action, label));
     }
 

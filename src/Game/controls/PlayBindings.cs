@@ -12,6 +12,9 @@ public sealed class PlayBindings
 {
     public const string FileName = "controls.json";
 
+    /// <summary>The largest file read: far above any real one; a larger one is ignored like a malformed one.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     public const string DriveLeft = "Drive left";
     public const string DriveRight = "Drive right";
     public const string TurnLeft = "Turret left";
@@ -100,11 +103,12 @@ public sealed class PlayBindings
     private void Load()
     {
         var path = FilePath;
-        if (path == null || !File.Exists(path)) return;
-        string text;
+        if (path == null) return;
+        string? text;
         try
         {
-            text = File.ReadAllText(path);
+            text = GuardedFile.ReadText(path, MaxFileBytes);
+            if (text == null) return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

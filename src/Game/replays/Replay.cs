@@ -30,7 +30,8 @@ public sealed record ReplayOutcome(int Winner, float Health1, float Health2, Vec
 
 /// <summary>
 /// A recorded match: what it was set up with (random seed, field, tanks, who played each seat, the
-/// player's speed and power levels) and every frame from the match's opening to its end.
+/// player's speed and power levels, whether the developer's air-strike key was live) and every
+/// frame from the match's opening to its end.
 /// </summary>
 public sealed class Replay
 {
@@ -42,6 +43,9 @@ public sealed class Replay
     public SeatPlayer Seat2 { get; init; }
     public int SpeedLevel { get; init; } = 1;
     public int PowerLevel { get; init; } = 1;
+
+    /// <summary>Space called an air strike in this match (a <c>--dev</c> aid), so it does in its replay, and only then.</summary>
+    public bool AirStrikeKey { get; init; }
     public List<ReplayFrame> Frames { get; init; } = new();
     public ReplayOutcome? Outcome { get; set; }
 

@@ -16,10 +16,16 @@ public sealed class ReplayRefusedException(string message) : Exception(message);
 public static class ReplayFile
 {
     /// <summary>The version of the recording format and of the rules it replays; bump it when either changes.</summary>
-    public const int Version = 2;
+    public const int Version = 3;
 
     /// <summary>The extension of replay files.</summary>
     public const string Extension = ".tdreplay";
+
+    /// <summary>The largest replay file read: a long match takes some hundred kilobytes.</summary>
+    public const long MaxFileBytes = 64 << 20;
+
+    /// <summary>The most frames a replay holds: over half an hour at 1000 frames a second, nine hours at 60.</summary>
+    public const int MaxFrames = 2_000_000;
 
     private static readonly byte[] Magic = "TDRP"u8.ToArray();
 
@@ -39,6 +45,7 @@ public static class ReplayFile
         w.Write((byte)replay.Seat2);
         w.Write(replay.SpeedLevel);
         w.Write(replay.PowerLevel);
+        w.Write(replay.AirStrikeKey);
         w.Write(replay.Frames.Count);
         var width = 0;
         var height = 0;
@@ -111,9 +118,10 @@ public static class ReplayFile
             Seat2 = Seat(r.ReadByte()),
             SpeedLevel = r.ReadInt32(),
             PowerLevel = r.ReadInt32(),
+            AirStrikeKey = r.ReadBoolean(),
         };
         var count = r.ReadInt32();
-        if (count < 0) throw new InvalidDataException("a negative number of frames");
+        if (count is < 0 or > MaxFrames) throw new InvalidDataException($"{count} frames, not 0 to {MaxFrames}");
         int width = 0, height = 0;
         for (var i = 0; i < count; i++)
         {

@@ -41,6 +41,8 @@ public sealed class ReplayPlayback
         GameData.isPlayWithAI = Replay.Seat1 == SeatPlayer.Human && Replay.Seat2 != SeatPlayer.Human;
         GameData.playerState.speedMultiplier = Replay.SpeedLevel;
         GameData.playerState.powerMultiplier = Replay.PowerLevel;
+        // The recorded keys do what they did in the match, whatever this run's developer mode.
+        Drone.keyboardShortcut = Replay.AirStrikeKey;
         SeatFor(1, Replay.Seat1);
         SeatFor(2, Replay.Seat2);
         FieldCatalog.Requested = Replay.Field.Length > 0 ? Replay.Field : null;

@@ -4,6 +4,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Tests.Battle;
+using TankDuel.Game.Tests.Languages;
 using STAGE = TankDuel.Game.Frontend.ScreenTransController.STAGE;
 
 namespace TankDuel.Game.Tests.Controls;
@@ -30,6 +31,8 @@ public class ControlsPageTests
         f.Tap(Named(ControlsPage.OpenerName));
         f.Settle(0.2f);
         Assert.True(controls.Page.IsOpen);
+        var texts = new TextsSeen();
+        texts.Look();
 
         var fireKey = GameObject.Find("row " + PlayBindings.Fire)!.Transform.Find("key")!.GameObject.GetComponent<Button>()!;
         f.Tap(fireKey);
@@ -45,9 +48,11 @@ public class ControlsPageTests
         var message = GameObject.Find("message")!.GetComponent<Text>()!.Value;
         Assert.Equal("A is already used for Drive left", message);
 
+        texts.Look();
         Key(f, Engine.Inputs.Key.Back);
         Assert.False(controls.Page.IsOpen);
         var dialog = GameObject.Find(ControlsPage.OpenerName)!;
         Assert.True(dialog.ActiveInHierarchy, "Esc closed the settings dialog under the page too");
+        texts.AssertAllKnown();
     }
 }
