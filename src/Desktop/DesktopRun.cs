@@ -1,10 +1,10 @@
-using TankDuel.Desktop.Play;
 using TankDuel.Engine;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Storage;
 using TankDuel.Game;
+using TankDuel.Game.Controls;
 using TankDuel.Game.Languages;
 using TankDuel.Game.Replays;
 using Keys = Microsoft.Xna.Framework.Input.Keys;
@@ -76,7 +76,7 @@ internal sealed class DesktopRun : IDisposable
         Dispose();
         _replayFolder = game.Replay == null ? null : Directory.CreateTempSubdirectory("tankduel-replay-");
         SettingsStore.Folder = _replayFolder?.FullName ?? _options.DataDir;
-        _ = new DesktopControls(Engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
+        _ = new KeyboardAndPad(Engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
         if (!_options.NoHost) HostBridge.Install(new DesktopHost(Engine, HostSettings.Load(_options.DataDir), _options.Game.Dev));
         // What making a scene's content left behind goes back to the system once the scene stands.
         SceneManager.SceneLoaded += _ => _memory.SceneLoaded();

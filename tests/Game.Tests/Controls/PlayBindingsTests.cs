@@ -1,7 +1,7 @@
-using TankDuel.Desktop.Play;
+using TankDuel.Game.Controls;
 using TankDuel.Engine.Inputs;
 
-namespace TankDuel.Desktop.Tests.Play;
+namespace TankDuel.Game.Tests.Controls;
 
 public class PlayBindingsTests
 {

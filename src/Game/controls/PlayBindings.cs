@@ -2,7 +2,7 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Storage;
 
-namespace TankDuel.Desktop.Play;
+namespace TankDuel.Game.Controls;
 
 /// <summary>
 /// The keyboard and pad bindings of desktop play: one map for the battle (its keys can be rebound

@@ -4,11 +4,10 @@ using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Art;
-using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes.Dialogs;
 using TankDuel.Game.Widgets;
 
-namespace TankDuel.Desktop.Play;
+namespace TankDuel.Game.Controls;
 
 /// <summary>
 /// The "Controls" page, opened from a "CONTROLS" button that it adds to the home and the in-match
@@ -31,14 +30,18 @@ public sealed class ControlsPage
 
     private readonly PlayBindings _bindings;
     private readonly List<(string Action, Text Label)> _keys = new();
-    private readonly List<Settings> _homeDialogs = new();
     private Canvas? _canvas;
     private Text? _message;
     private string? _capturing;
-    private Settings? _home;
-    private GameSettings? _battle;
+    private readonly ScreenControls _screens;
+    private GameObject? _homeCard;
+    private GameObject? _battleCard;
 
-    public ControlsPage(PlayBindings bindings) => _bindings = bindings;
+    public ControlsPage(PlayBindings bindings, ScreenControls screens)
+    {
+        _bindings = bindings;
+        _screens = screens;
+    }
 
     /// <summary>Whether the page is on screen.</summary>
     public bool IsOpen => _canvas != null && !_canvas.GameObject.IsDestroyed && _canvas.GameObject.ActiveSelf;
@@ -160,19 +163,17 @@ public sealed class ControlsPage
     // The dialogs are content of the game's scene: each newly built one gets a CONTROLS button.
     private void AddOpeners()
     {
-        _homeDialogs.Clear();
-        GameObject.FindComponents(_homeDialogs, includeInactive: true);
-        var home = _homeDialogs.Count > 0 ? _homeDialogs[0] : null;
-        if (home != _home && home?.btnClose != null)
+        var home = _screens.HomeSettingsCard();
+        if (home != _homeCard && home != null)
         {
-            _home = home;
-            AddOpener(home.btnClose.GameObject.Parent!);
+            _homeCard = home;
+            AddOpener(home);
         }
-        var battle = GameSettings.Instance;
-        if (battle != _battle && battle?.btnResume != null)
+        var battle = _screens.BattleSettingsCard();
+        if (battle != _battleCard && battle != null)
         {
-            _battle = battle;
-            AddOpener(battle.btnResume.GameObject.Parent!);
+            _battleCard = battle;
+            AddOpener(battle);
         }
     }
 

@@ -1,4 +1,4 @@
-using TankDuel.Desktop.Play;
+using TankDuel.Game.Controls;
 using TankDuel.Engine.Inputs;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
@@ -6,7 +6,7 @@ using TankDuel.Game.Frontend;
 using TankDuel.Game.Tests.Battle;
 using STAGE = TankDuel.Game.Frontend.ScreenTransController.STAGE;
 
-namespace TankDuel.Desktop.Tests.Play;
+namespace TankDuel.Game.Tests.Controls;
 
 /// <summary>Home, garage, battle, results and home again with the arrow keys and Enter alone.</summary>
 public class KeyboardFlowTests
@@ -20,7 +20,7 @@ public class KeyboardFlowTests
     }
 
     // Arrow keys toward the control until it has the focus, as a player looking at the screen would.
-    private static void FocusOn(BattleFixture f, DesktopControls controls, Selectable target)
+    private static void FocusOn(BattleFixture f, KeyboardAndPad controls, Selectable target)
     {
         for (var i = 0; i < 12 && controls.Focus.Focused != target; i++)
         {
@@ -36,7 +36,7 @@ public class KeyboardFlowTests
         Assert.Same(target, controls.Focus.Focused);
     }
 
-    private static void Press(BattleFixture f, DesktopControls controls, Selectable target)
+    private static void Press(BattleFixture f, KeyboardAndPad controls, Selectable target)
     {
         FocusOn(f, controls, target);
         Key(f, Engine.Inputs.Key.Enter);
@@ -45,8 +45,8 @@ public class KeyboardFlowTests
     [Fact]
     public void A_match_against_the_computer_from_home_back_home_with_the_keyboard_only()
     {
-        using var f = new BattleFixture(startStage: STAGE.HOME, seed: 21);
-        var controls = new DesktopControls(f.Loop.Engine, new PlayBindings(f.DataDir, dev: false));
+        var (f, controls) = KeyboardMatch.OpenAt(STAGE.HOME);
+        using var _ = f;
         f.RunUntil(() => Flow.iAnim == null, 3, "home did not open");
 
         Press(f, controls, GameType.Instance!.btnComputer!);

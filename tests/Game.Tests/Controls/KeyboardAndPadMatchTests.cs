@@ -1,23 +1,16 @@
 using System.Numerics;
-using TankDuel.Desktop.Play;
+using TankDuel.Game.Controls;
 using TankDuel.Engine.Inputs;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Replays;
 using TankDuel.Game.Tests.Battle;
 
-namespace TankDuel.Desktop.Tests.Play;
+namespace TankDuel.Game.Tests.Controls;
 
 /// <summary>Whole matches against the computer played with the keyboard alone and with a pad alone.</summary>
 public class KeyboardAndPadMatchTests
 {
     private const float Elevation = KeyboardPlayer.Elevation;
-
-    private static (DuelFixture Fixture, DesktopControls Controls) OpenMatch(int seed)
-    {
-        var f = new DuelFixture(vsComputer: true, seed: seed);
-        var controls = new DesktopControls(f.Loop.Engine, new PlayBindings(f.DataDir, dev: false));
-        f.FinishOpeningSweep();
-        return (f, controls);
-    }
 
     private static void PadTurn(BattleFixture f)
     {
@@ -50,7 +43,7 @@ public class KeyboardAndPadMatchTests
     [Fact]
     public void A_match_is_played_to_its_end_with_the_keyboard_alone()
     {
-        var (f, controls) = OpenMatch(seed: 21);
+        var (f, controls) = KeyboardMatch.Open(seed: 21);
         using (f)
         {
             PlayOut(f, KeyboardPlayer.Turn);
@@ -60,9 +53,35 @@ public class KeyboardAndPadMatchTests
     }
 
     [Fact]
+    public void A_match_played_with_the_keys_replays_headless_bit_identical()
+    {
+        var (f, _) = KeyboardMatch.Open(seed: 21);
+        Replay replay;
+        using (f)
+        {
+            PlayOut(f, turn =>
+            {
+                // The weapon list's keys make taps too: they must be in the recording.
+                turn.Loop.Input.TapKey(Key.Tab);
+                turn.Loop.Step(150);
+                turn.Loop.Input.TapKey(Key.D1);
+                turn.Loop.Step(150);
+                KeyboardPlayer.Turn(turn);
+            });
+            replay = MatchRecorder.LastFinished!;
+        }
+        var scratch = Directory.CreateTempSubdirectory().FullName;
+
+        var playback = HeadlessReplay.Play(replay, scratch);
+
+        Assert.True(playback.EndedAsRecorded, $"recorded {replay.Outcome}, replayed {playback.Reached}");
+        Directory.Delete(scratch, recursive: true);
+    }
+
+    [Fact]
     public void A_match_is_played_to_its_end_with_a_pad_alone_and_the_pad_may_come_and_go()
     {
-        var (f, _) = OpenMatch(seed: 21);
+        var (f, _) = KeyboardMatch.Open(seed: 21);
         using (f)
         {
             f.Loop.Input.ConnectPad(true);
@@ -81,7 +100,7 @@ public class KeyboardAndPadMatchTests
     [Fact]
     public void A_held_drive_key_spends_fuel_as_the_held_joystick_does()
     {
-        var (f, _) = OpenMatch(seed: 5);
+        var (f, _) = KeyboardMatch.Open(seed: 5);
         using (f)
         {
             var human = f.Player1;

@@ -3,24 +3,22 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Inputs;
 using TankDuel.Engine.UI;
 
-namespace TankDuel.Desktop.Play;
+namespace TankDuel.Game.Controls;
 
 /// <summary>
 /// Screens and dialogs from the keyboard or a pad: arrows, the D-pad or the left stick move the
-/// focus (held, they repeat), Enter or A presses the focused control as a click would, and the
-/// pad's B or Back is the back key.
+/// focus (held, they repeat), and Enter or A taps the focused control in the frame it goes down.
 /// </summary>
-public sealed class MenuDriver
+public sealed class MenuKeys
 {
     private const float RepeatDelay = 0.4f;
     private const float RepeatInterval = 0.12f;
 
     private readonly PlayBindings _bindings;
-    private readonly VirtualTap _pageTap = new();
     private Vector2 _heldDirection;
     private float _nextRepeat;
 
-    public MenuDriver(PlayBindings bindings) => _bindings = bindings;
+    public MenuKeys(PlayBindings bindings) => _bindings = bindings;
 
     /// <summary>
     /// A carousel on screen that left and right turn page by page, instead of moving the focus
@@ -35,18 +33,12 @@ public sealed class MenuDriver
     public void Update()
     {
         var map = _bindings.Menu;
-        _pageTap.Tick();
         MoveFocus(map);
         if (map[PlayBindings.Press].WasPressed) Navigator.Press();
-        if (Navigator.IsPressing && !map[PlayBindings.Press].IsHeld) Navigator.Release();
     }
 
-    /// <summary>Lets go of anything pressed (the screen is left for the battle's own controls).</summary>
-    public void LetGo()
-    {
-        Navigator.Release();
-        _heldDirection = Vector2.Zero;
-    }
+    /// <summary>Forgets a held direction (the screen is left for the battle's own controls).</summary>
+    public void LetGo() => _heldDirection = Vector2.Zero;
 
     private void MoveFocus(InputActionMap map)
     {
@@ -78,7 +70,7 @@ public sealed class MenuDriver
         if (d.X != 0 && Navigator.Focused is not Slider && Pages?.Invoke() is { } pages)
         {
             var button = d.X < 0 ? pages.Previous : pages.Next;
-            if (button.IsActiveAndEnabled && button.IsInteractable() && button.RectTransform != null) _pageTap.Tap(button.RectTransform);
+            if (button.IsActiveAndEnabled && button.IsInteractable()) KeyTap.On(button);
             return;
         }
         Navigator.Move(d);

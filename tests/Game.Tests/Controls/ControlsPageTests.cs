@@ -1,4 +1,4 @@
-using TankDuel.Desktop.Play;
+using TankDuel.Game.Controls;
 using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
@@ -7,7 +7,7 @@ using TankDuel.Game.Tests.Battle;
 using TankDuel.Game.Tests.Languages;
 using STAGE = TankDuel.Game.Frontend.ScreenTransController.STAGE;
 
-namespace TankDuel.Desktop.Tests.Play;
+namespace TankDuel.Game.Tests.Controls;
 
 /// <summary>The controls page, reached from the home settings dialog, rebinding keys as a player would.</summary>
 public class ControlsPageTests
@@ -23,8 +23,8 @@ public class ControlsPageTests
     [Fact]
     public void A_key_is_rebound_from_the_settings_dialog_a_clash_is_refused_and_esc_closes_only_the_page()
     {
-        using var f = new BattleFixture(startStage: STAGE.HOME);
-        var controls = new DesktopControls(f.Loop.Engine, new PlayBindings(f.DataDir, dev: false));
+        var (f, controls) = KeyboardMatch.OpenAt(STAGE.HOME, seed: 7);
+        using var _ = f;
         f.RunUntil(() => ScreenTransController.Instance!.iAnim == null, 3, "home did not open");
         f.Tap(Named("settingsButton"));
         f.Settle(1f);

@@ -1,9 +1,9 @@
-using TankDuel.Desktop.Play;
+using TankDuel.Game.Controls;
 using TankDuel.Engine.Inputs;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Tests.Battle;
 
-namespace TankDuel.Desktop.Tests.Play;
+namespace TankDuel.Game.Tests.Controls;
 
 /// <summary>Enter pressed while the computer plays, as an impatient player does.</summary>
 public class ComputerTurnKeyTests
@@ -37,7 +37,7 @@ public class ComputerTurnKeyTests
             f.RunUntil(() => f.Controller.activePlayer == f.Player2, 20, "the human's shot did not pass the turn");
             f.Loop.Step(30);
             var firePrompt = f.Controller.goFire!.FindDescendant("prompt")!;
-            var settingsPrompt = SettingsButton.Find()!.FindDescendant("prompt")!;
+            var settingsPrompt = GameSettings.Instance!.OpenSetting!.GameObject.FindDescendant("prompt")!;
             Assert.False(firePrompt.ActiveSelf, "the fire key's prompt shows while the computer plays");
             Assert.True(settingsPrompt.ActiveSelf);
 

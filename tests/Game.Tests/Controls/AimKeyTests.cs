@@ -1,7 +1,7 @@
 using TankDuel.Engine.Inputs;
 using TankDuel.Game.Tests.Battle;
 
-namespace TankDuel.Desktop.Tests.Play;
+namespace TankDuel.Game.Tests.Controls;
 
 /// <summary>The turret keys turn the barrel from where it points, level barrels included.</summary>
 public class AimKeyTests

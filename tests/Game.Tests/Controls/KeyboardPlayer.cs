@@ -2,7 +2,7 @@ using TankDuel.Engine.Inputs;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Tests.Battle;
 
-namespace TankDuel.Desktop.Tests.Play;
+namespace TankDuel.Game.Tests.Controls;
 
 /// <summary>Plays the human's turns with the keys alone: aims a 45° arc at the computer's hull and presses Enter.</summary>
 internal static class KeyboardPlayer

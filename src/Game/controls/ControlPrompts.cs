@@ -3,11 +3,10 @@ using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Art;
-using TankDuel.Game.Battle;
 using TankDuel.Game.Languages;
 using TankDuel.Game.Scenes.Hud;
 
-namespace TankDuel.Desktop.Play;
+namespace TankDuel.Game.Controls;
 
 /// <summary>
 /// Shows which key or pad button does what, for the device used last: a small plate over each of
@@ -23,16 +22,18 @@ public sealed class ControlPrompts
 
     private readonly PlayBindings _bindings;
     private readonly List<(GameObject Plate, Text Label, Func<bool, string> Caption)> _plates = new();
-    private GameController? _hud;
+    private BattleControls? _hud;
     private readonly FocusNavigator _focus;
+    private readonly ScreenControls _screens;
     private InputDevice _shownFor = InputDevice.Pointer;
     private int _bindingsShown = -1;
     private int _languageShown;
 
-    public ControlPrompts(PlayBindings bindings, FocusNavigator focus)
+    public ControlPrompts(PlayBindings bindings, FocusNavigator focus, ScreenControls screens)
     {
         _bindings = bindings;
         _focus = focus;
+        _screens = screens;
     }
 
     /// <summary>
@@ -40,19 +41,18 @@ public sealed class ControlPrompts
     /// keys (the computer's turn, a dialog) only the settings button's shows, and the weapon
     /// button's while its list is open (its key closes the list).
     /// </summary>
-    public void Update(bool battleControlsLive)
+    public void Update(BattleControls? controls, bool battleControlsLive)
     {
         var device = Input.LastDevice;
-        var controller = GameController.Instance;
-        if (controller != _hud || PlatesGone()) AttachTo(controller);
+        if (controls != _hud || PlatesGone()) AttachTo(controls);
         var language = TextBook.Current?.Version ?? 0;
         var changed = device != _shownFor || _bindings.Version != _bindingsShown || language != _languageShown;
         _shownFor = device;
         _bindingsShown = _bindings.Version;
         _languageShown = language;
         var pad = device == InputDevice.Gamepad;
-        var settings = SettingsButton.Find();
-        var openList = WeaponButton.Instance is { isOpened: true } list ? list.GameObject : null;
+        var settings = _screens.BattleSettingsButton?.GameObject;
+        var openList = controls is { WeaponListOpen: true } ? controls.WeaponButton?.GameObject : null;
         foreach (var (plate, label, caption) in _plates)
         {
             var live = battleControlsLive || plate.Parent == settings || plate.Parent == openList;
@@ -66,19 +66,19 @@ public sealed class ControlPrompts
 
     private bool PlatesGone() => _plates.Count > 0 && _plates[0].Plate.IsDestroyed;
 
-    private void AttachTo(GameController? controller)
+    private void AttachTo(BattleControls? controls)
     {
         _plates.Clear();
-        _hud = controller;
+        _hud = controls;
         _shownFor = InputDevice.Pointer;
-        if (controller == null) return;
+        if (controls == null) return;
         var map = _bindings.Battle;
-        Add(controller.goFire, pad => Name(map[PlayBindings.Fire], pad));
-        Add(WeaponButton.Instance?.GameObject, pad => Name(map[PlayBindings.Weapons], pad));
-        Add(controller.moveJoystick?.GameObject,
+        Add(controls.FireButton?.GameObject, pad => Name(map[PlayBindings.Fire], pad));
+        Add(controls.WeaponButton?.GameObject, pad => Name(map[PlayBindings.Weapons], pad));
+        Add(controls.DriveStick?.GameObject,
             pad => pad ? TextBook.Say("L stick") : $"{Name(map[PlayBindings.DriveLeft], false)} / {Name(map[PlayBindings.DriveRight], false)}");
-        Add(controller.rotateJoystic?.GameObject, pad => pad ? TextBook.Say("R stick") : AimKeys(map));
-        Add(SettingsButton.Find(), pad => Name(map[PlayBindings.Settings], pad));
+        Add(controls.AimStick?.GameObject, pad => pad ? TextBook.Say("R stick") : AimKeys(map));
+        Add(_screens.BattleSettingsButton?.GameObject, pad => Name(map[PlayBindings.Settings], pad));
     }
 
     private static string Name(InputAction action, bool pad) => action.First(pad)?.ToString() ?? "";
