@@ -45,6 +45,9 @@ for run in ("1280x720", "800x600", "launch"):
     library = re.search(r"([\d.]+) B/frame inside the physics library", stats)
     print(f"{run}  whole-process CPU over {seconds:.0f} s     {cpu:8.1f} s   {ratio(cpu, clear['cpu'])} clearing window")
     print(f"{run}  frames per second                 {frames / seconds:8.1f}")
+    late = re.search(r"(\d+) late", stats)
+    if late:
+        print(f"{run}  frames late (shown twice)         {late.group(1):>7}")
     print(f"{run}  frames drawn per second           {drawn / seconds:8.1f}")
     print(f"{run}  drawn only where changed          {100 * partly / max(drawn, 1):7.0f} %")
     if unchanged:

@@ -55,6 +55,9 @@ public sealed class SceneRenderer : IDisposable
         return drew;
     }
 
+    /// <summary>How many draw calls reached the device so far, cached layers and underlays included.</summary>
+    public long DrawCalls => _batch.DrawCalls;
+
     /// <summary>How many frames were left undrawn because nothing drawn had changed.</summary>
     public long UnchangedFrames { get; private set; }
 

@@ -203,8 +203,12 @@ internal sealed class TriangleBatch : IDisposable
         _device.RasterizerState = rasterizer;
     }
 
+    /// <summary>How many draw calls reached the device so far: under a software rasteriser each costs its setup however small.</summary>
+    public long DrawCalls { get; private set; }
+
     private void Draw(DrawList pass, in DrawRun run)
     {
+        DrawCalls++;
         _effect.Texture = (Texture2D)run.Texture;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = run.Sampler;
@@ -225,6 +229,7 @@ internal sealed class TriangleBatch : IDisposable
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = SamplerState.PointClamp;
         _device.BlendState = BlendState.Opaque;
+        DrawCalls++;
         _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _paint, 0, 4, PaintIndices, 0, 2);
     }
 
