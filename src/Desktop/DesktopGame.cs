@@ -56,6 +56,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _drawing = new WindowDrawing(GraphicsDevice);
+        if (_options.Game.Dev) _drawing.CountFilledPixels();
         _audio = MonoGameAudioDevice.TryCreate();
         if (_audio != null) AudioSystem.Install(_audio);
         _input = new InputFeeder(Window);
@@ -120,7 +121,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             TakeScreenshot();
         }
         _sizing.Save();
-        if (_options.Game.Dev) _stats.Report(_drawing?.UnchangedFrames ?? 0, _drawing?.DrawCalls ?? 0);
+        if (_options.Game.Dev) _stats.Report(_drawing?.UnchangedFrames ?? 0, _drawing?.DrawCalls ?? 0, _drawing?.FilledPixels ?? 0);
         _run.Dispose();
         base.OnExiting(sender, args);
     }
