@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using TankDuel.Game;
 using TankDuel.Game.Computer;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes.Fields;
 
@@ -39,8 +40,12 @@ public static class CommandLine
             static (o, v) => o with { Game = o.Game with { Match = OneOf(v, "friend", "ai") } }),
         new("--tanks", "A[,B]", $"the tanks of that match (ids 1 to {MatchSetup.TankCount})",
             static (o, v) => o with { Game = o.Game with { Tanks = TankIds(v) } }),
-        new("--field", "NAME", "the battlefield: " + string.Join(", ", FieldCatalog.Names) + " (default: drawn for each match)",
+        new("--field", "NAME", "the battlefield: " + string.Join(", ", FieldCatalog.Names) + " (generated: New land; default: as chosen on the mode panel, first drawn for each match)",
             static (o, v) => o with { Game = o.Game with { Field = OneOf(v, FieldCatalog.Names.ToArray()) } }),
+        new("--wind", "off|light|strong", "the wind of every match (default: as chosen on the mode panel, first off)",
+            static (o, v) => o with { Game = o.Game with { Wind = MatchOptions.WindNamed(OneOf(v, [.. MatchOptions.WindNames])) } }),
+        new("--ground", "solid|craters", "whether blasts dig craters (default: as chosen on the mode panel, first solid)",
+            static (o, v) => o with { Game = o.Game with { Ground = MatchOptions.GroundNamed(OneOf(v, [.. MatchOptions.GroundNames])) } }),
         new("--level", "easy|normal|hard", "the computer's level for --match ai and --simulate",
             static (o, v) => o with { Game = o.Game with { Level = Level(v) } }),
         new("--simulate", "N", "print the balance table of N matches per tank pairing, headless, and exit",
@@ -63,10 +68,10 @@ public static class CommandLine
     private static readonly OptionConflict[] Conflicts =
     {
         new("--replay", "a replay plays the match it recorded, on its own field and seed",
-            "--match", "--tanks", "--field", "--level", "--seed", "--showcase", "--simulate"),
+            "--match", "--tanks", "--field", "--wind", "--ground", "--level", "--seed", "--showcase", "--simulate"),
         new("--simulate", "the balance table plays its own matches without a window",
             "--match", "--showcase", "--headless", "--screenshot", "--quit-after", "--window", "--fps"),
-        new("--showcase", "the showcase plays no match", "--match", "--tanks", "--field", "--level"),
+        new("--showcase", "the showcase plays no match", "--match", "--tanks", "--field", "--wind", "--ground", "--level"),
         new("--headless", "there is no window", "--screenshot", "--window", "--fps"),
         new("--autoplay", "the computer plays a new match of its own", "--replay", "--simulate", "--showcase"),
     };

@@ -37,10 +37,10 @@ internal static class BodySync
         }
     }
 
-    /// <summary>Before a step: gravity of bodies whose scale is not one, as a force.</summary>
-    public static void ApplyScaledGravity(Vector2 gravity)
+    /// <summary>Before a step: gravity of bodies whose scale is not one, and constant accelerations, as forces.</summary>
+    public static void ApplySteadyForces(Vector2 gravity)
     {
-        for (var i = 0; i < Bindings.Count; i++) Bindings[i].Rigidbody?.ApplyScaledGravity(gravity);
+        for (var i = 0; i < Bindings.Count; i++) Bindings[i].Rigidbody?.ApplySteadyForces(gravity);
     }
 
     /// <summary>After a step: write moving bodies back to their objects, parents first.</summary>

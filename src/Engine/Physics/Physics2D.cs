@@ -60,7 +60,7 @@ public static class Physics2D
     {
         BodySync.FollowMovedObjects();
         CreateWaitingJoints();
-        BodySync.ApplyScaledGravity(_gravity);
+        BodySync.ApplySteadyForces(_gravity);
         var before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt);
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;

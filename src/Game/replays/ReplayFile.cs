@@ -2,6 +2,8 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Text;
 using TankDuel.Engine.Inputs;
+using TankDuel.Game.Conditions;
+using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Game.Replays;
 
@@ -16,7 +18,10 @@ public sealed class ReplayRefusedException(string message) : Exception(message);
 public static class ReplayFile
 {
     /// <summary>The version of the recording format and of the rules it replays; bump it when either changes.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
+
+    // Matches from before wind and craters: no wind, solid ground, and New land did not exist.
+    private const int WithoutOptions = 1;
 
     /// <summary>The extension of replay files.</summary>
     public const string Extension = ".tdreplay";
@@ -39,6 +44,10 @@ public static class ReplayFile
         w.Write((byte)replay.Seat2);
         w.Write(replay.SpeedLevel);
         w.Write(replay.PowerLevel);
+        w.Write(replay.LandSeed);
+        w.Write(replay.Options.Field ?? "");
+        w.Write((byte)replay.Options.Wind);
+        w.Write((byte)replay.Options.Ground);
         w.Write(replay.Frames.Count);
         var width = 0;
         var height = 0;
@@ -77,7 +86,7 @@ public static class ReplayFile
         var versionBytes = new byte[4];
         if (from.ReadAtLeast(versionBytes, 4, throwOnEndOfStream: false) != 4) throw new ReplayRefusedException("the replay file is damaged (it ends inside its header)");
         var version = BitConverter.ToInt32(versionBytes);
-        if (version != Version)
+        if (version != Version && version != WithoutOptions)
         {
             throw new ReplayRefusedException($"the replay was recorded by another version of the game (replay format {version}, this game plays format {Version})");
         }
@@ -85,7 +94,7 @@ public static class ReplayFile
         {
             using var zip = new DeflateStream(from, CompressionMode.Decompress, leaveOpen: true);
             using var r = new BinaryReader(zip, Encoding.UTF8);
-            return ReadBody(r);
+            return ReadBody(r, version);
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or ArgumentException or FormatException)
         {
@@ -93,18 +102,38 @@ public static class ReplayFile
         }
     }
 
-    private static Replay ReadBody(BinaryReader r)
+    private static Replay ReadBody(BinaryReader r, int version)
     {
+        var seed = r.ReadInt32();
+        var field = r.ReadString();
+        if (field.Length > 0 && !FieldCatalog.IsKnown(field)) throw new InvalidDataException($"no field '{field}'");
+        var tank1 = Tank(r.ReadByte());
+        var tank2 = Tank(r.ReadByte());
+        var seat1 = Seat(r.ReadByte());
+        var seat2 = Seat(r.ReadByte());
+        var speedLevel = r.ReadInt32();
+        var powerLevel = r.ReadInt32();
+        var landSeed = 0;
+        var options = MatchOptions.Default with { Field = field };
+        if (version > WithoutOptions)
+        {
+            landSeed = r.ReadInt32();
+            var chosenField = r.ReadString();
+            if (chosenField.Length > 0 && !FieldCatalog.IsKnown(chosenField)) throw new InvalidDataException($"no field '{chosenField}'");
+            options = new MatchOptions(chosenField.Length == 0 ? null : chosenField, Option<WindOption>(r.ReadByte()), Option<GroundOption>(r.ReadByte()));
+        }
         var replay = new Replay
         {
-            Seed = r.ReadInt32(),
-            Field = r.ReadString(),
-            Tank1 = Tank(r.ReadByte()),
-            Tank2 = Tank(r.ReadByte()),
-            Seat1 = Seat(r.ReadByte()),
-            Seat2 = Seat(r.ReadByte()),
-            SpeedLevel = r.ReadInt32(),
-            PowerLevel = r.ReadInt32(),
+            Seed = seed,
+            Field = field,
+            LandSeed = landSeed,
+            Options = options,
+            Tank1 = tank1,
+            Tank2 = tank2,
+            Seat1 = seat1,
+            Seat2 = seat2,
+            SpeedLevel = speedLevel,
+            PowerLevel = powerLevel,
         };
         var count = r.ReadInt32();
         if (count < 0) throw new InvalidDataException("a negative number of frames");
@@ -124,6 +153,9 @@ public static class ReplayFile
     }
 
     private static int Tank(byte id) => id >= 1 && id <= MatchSetup.TankCount ? id : throw new InvalidDataException($"no tank {id}");
+
+    private static T Option<T>(byte value) where T : struct, Enum =>
+        Enum.IsDefined(typeof(T), (int)value) ? (T)Enum.ToObject(typeof(T), value) : throw new InvalidDataException($"no {typeof(T).Name} {value}");
 
     private static SeatPlayer Seat(byte seat) => Enum.IsDefined((SeatPlayer)seat) ? (SeatPlayer)seat : throw new InvalidDataException($"no player kind {seat}");
 

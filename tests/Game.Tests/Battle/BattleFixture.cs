@@ -9,7 +9,7 @@ using TankDuel.Game.Battle;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Conditions;
 
 namespace TankDuel.Game.Tests.Battle;
 
@@ -21,11 +21,12 @@ public class BattleFixture : IDisposable
 {
     public BattleFixture(bool vsComputer = false, int tank1 = 1, int tank2 = 2, int seed = 7, bool open = true,
         int screenWidth = 1280, int screenHeight = 720, Action? beforeOpen = null,
-        ScreenTransController.STAGE startStage = ScreenTransController.STAGE.GAME, string? field = "meadow")
+        ScreenTransController.STAGE startStage = ScreenTransController.STAGE.GAME, string? field = "meadow",
+        WindOption wind = WindOption.Off, GroundOption ground = GroundOption.Solid)
     {
         Loop = new HeadlessLoop();
         GameStatics.Reset();
-        FieldCatalog.Requested = field;
+        MatchChoices.ForThisRun = new MatchOptionOverrides(field, wind, ground);
         Rng.Seed(seed);
         Screen.SetSize(screenWidth, screenHeight);
         DataDir = Path.Combine(Path.GetTempPath(), "tankduel-tests-" + Guid.NewGuid().ToString("N"));
@@ -50,6 +51,7 @@ public class BattleFixture : IDisposable
     public Player Player1 => Controller.player1!;
     public Player Player2 => Controller.player2!;
     public Camera Camera => Camera.Main!;
+    public MatchConditions Conditions => Controller.conditions!;
 
     /// <summary>Runs frames until the opening camera sweep has handed the first turn over.</summary>
     public void FinishOpeningSweep()

@@ -2,6 +2,7 @@ using System.Numerics;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Scenes.Templates;
 
 namespace TankDuel.Game.Tests.Battle;
@@ -16,8 +17,8 @@ public sealed class DuelFixture : BattleFixture
     public const int AimFinger = 2;
 
     public DuelFixture(bool vsComputer = false, int seed = 7, int screenWidth = 1280, int screenHeight = 720,
-        Action? beforeOpen = null, string? field = "meadow")
-        : base(vsComputer, seed: seed, screenWidth: screenWidth, screenHeight: screenHeight, beforeOpen: beforeOpen, field: field)
+        Action? beforeOpen = null, string? field = "meadow", WindOption wind = WindOption.Off, GroundOption ground = GroundOption.Solid)
+        : base(vsComputer, seed: seed, screenWidth: screenWidth, screenHeight: screenHeight, beforeOpen: beforeOpen, field: field, wind: wind, ground: ground)
     {
     }
 

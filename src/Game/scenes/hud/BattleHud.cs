@@ -54,6 +54,7 @@ public static class BattleHud
         catcher.GameObject.AddComponent<UIClickHandler>();
 
         controller.goWeapn = WeaponList.Build(root, controller);
+        if (controller.conditions != null) WindGaugeView.Build(root, controller.conditions);
     }
 
     private static Healthbar HealthBar(GameObject root, string name, int seat)
