@@ -269,7 +269,7 @@ public sealed class MatchServer : INetEventListener, IAsyncDisposable
                 Join(client, JoinRoomRequest.Read(ref body));
                 break;
             case LobbyMessageType.RejoinRoom:
-                Rejoin(client, RejoinRoomRequest.Read(ref body));
+                Rejoin(client, RoomSeat.Read(ref body));
                 break;
             case LobbyMessageType.DirectOpen:
                 body.End();
@@ -349,7 +349,7 @@ public sealed class MatchServer : INetEventListener, IAsyncDisposable
             _rooms[room.Code] = room;
             client.Room = room;
             client.Seat = host;
-            new RoomCreatedReply(room.Code, host.Token).Write(_writer);
+            new RoomSeat(room.Code, host.Token).Write(_writer, LobbyMessageType.RoomCreated);
             Send(client, _writer);
             _log.Write($"room {room.Code} created by {client.EndPoint}");
         }
@@ -439,10 +439,11 @@ public sealed class MatchServer : INetEventListener, IAsyncDisposable
         new RoomJoinedReply(room.Code, room.Host.Name, guest.Token, room.PunchToken).Write(_writer);
         Send(client, _writer);
         _log.Write($"room {room.Code} joined by {client.EndPoint}");
-        Introduce(room, now);
+        // The introduction goes out at the next tick, after the messages that name the punch token.
+        room.IntroducedAt = long.MinValue;
     }
 
-    private void Rejoin(Client client, RejoinRoomRequest request)
+    private void Rejoin(Client client, RoomSeat request)
     {
         if (client.Room is not null || client.Busy)
         {
@@ -558,7 +559,7 @@ public sealed class MatchServer : INetEventListener, IAsyncDisposable
                     continue;
                 if (_clock.GetElapsedTime(room.PairedAt, now) >= _options.RelayAfter)
                     ChoosePath(room, RoomPath.Relayed);
-                else if (_clock.GetElapsedTime(room.IntroducedAt, now) >= IntroductionRepeat)
+                else if (room.IntroducedAt == long.MinValue || _clock.GetElapsedTime(room.IntroducedAt, now) >= IntroductionRepeat)
                     Introduce(room, now);
             }
             if (_clock.GetElapsedTime(_lastHeartbeat, now) >= HeartbeatInterval)

@@ -37,6 +37,15 @@ internal sealed class Player : ITransportListener, IDisposable
         return host;
     }
 
+    /// <summary>A host and its guest whose routers let no punch through, linked by the server's relay.</summary>
+    public static Pair Relayed(TestServer server)
+    {
+        var host = Waiting(server, blockDirect: true);
+        var guest = Join(server.EndPoint, host.Transport.Code!.Value, "Bob", server.EndPoint);
+        Pump(() => host.Up && guest.Up, host, guest);
+        return new Pair(host, guest);
+    }
+
     public void Send(byte value, Delivery delivery = Delivery.Reliable) =>
         Transport.Send(LobbyTransport.OpponentPeer, [value], delivery);
 
@@ -74,6 +83,18 @@ internal sealed class Player : ITransportListener, IDisposable
 
     private static LobbyTransportOptions Options(IPEndPoint[] onlyServers) =>
         new() { PacketLayer = onlyServers.Length > 0 ? new DirectPathBlocker(onlyServers) : null, AnnounceLan = false };
+}
+
+/// <summary>The two players of a room.</summary>
+internal sealed record Pair(Player Host, Player Guest) : IDisposable
+{
+    public void Pump(Func<bool> done) => Player.Pump(done, Host, Guest);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Guest.Dispose();
+    }
 }
 
 /// <summary>Stands in for a router that lets no punch through: only packets to and from the match servers pass.</summary>

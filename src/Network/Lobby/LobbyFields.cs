@@ -72,4 +72,20 @@ public static class LobbyFields
         var port = r.ReadUInt16();
         return port == 0 ? throw new MalformedPacketException("port 0") : new IPEndPoint(new IPAddress(address), port);
     }
+
+    /// <summary>A message of one byte after its type.</summary>
+    public static void WriteSingleByteMessage(this PacketWriter w, LobbyMessageType type, byte value)
+    {
+        w.Reset().WriteByte((byte)type);
+        w.WriteByte(value);
+    }
+
+    /// <summary>The last byte of a message, which must name one of <typeparamref name="T"/>'s values.</summary>
+    public static T ReadLastEnum<T>(this ref PacketReader r) where T : struct, Enum
+    {
+        var value = r.ReadByte();
+        r.End();
+        var named = (T)Enum.ToObject(typeof(T), value);
+        return Enum.IsDefined(named) ? named : throw new MalformedPacketException($"{typeof(T).Name} {value}");
+    }
 }

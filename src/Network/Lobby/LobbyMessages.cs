@@ -43,37 +43,22 @@ public sealed record JoinRoomRequest(RoomCode Code, string GuestName, IPEndPoint
     }
 }
 
-/// <summary>A player takes its seat back after losing its connection to the server.</summary>
-public sealed record RejoinRoomRequest(RoomCode Code, LobbyToken SeatToken)
+/// <summary>
+/// A room's code with a seat token: the host's seat in <see cref="LobbyMessageType.RoomCreated"/>,
+/// and the seat a player takes back in <see cref="LobbyMessageType.RejoinRoom"/>.
+/// </summary>
+public sealed record RoomSeat(RoomCode Code, LobbyToken SeatToken)
 {
-    public void Write(PacketWriter w)
+    public void Write(PacketWriter w, LobbyMessageType type)
     {
-        w.Reset().WriteByte((byte)LobbyMessageType.RejoinRoom);
+        w.Reset().WriteByte((byte)type);
         w.WriteCode(Code);
         w.WriteToken(SeatToken);
     }
 
-    public static RejoinRoomRequest Read(ref PacketReader r)
+    public static RoomSeat Read(ref PacketReader r)
     {
-        var message = new RejoinRoomRequest(r.ReadCode(), r.ReadToken());
-        r.End();
-        return message;
-    }
-}
-
-/// <summary>The host's room exists.</summary>
-public sealed record RoomCreatedReply(RoomCode Code, LobbyToken SeatToken)
-{
-    public void Write(PacketWriter w)
-    {
-        w.Reset().WriteByte((byte)LobbyMessageType.RoomCreated);
-        w.WriteCode(Code);
-        w.WriteToken(SeatToken);
-    }
-
-    public static RoomCreatedReply Read(ref PacketReader r)
-    {
-        var message = new RoomCreatedReply(r.ReadCode(), r.ReadToken());
+        var message = new RoomSeat(r.ReadCode(), r.ReadToken());
         r.End();
         return message;
     }
@@ -120,35 +105,17 @@ public sealed record GuestArrivedNotice(string GuestName, LobbyToken PunchToken)
 /// <summary>A request was refused.</summary>
 public sealed record RefusedReply(LobbyRefusal Reason)
 {
-    public void Write(PacketWriter w)
-    {
-        w.Reset().WriteByte((byte)LobbyMessageType.Refused);
-        w.WriteByte((byte)Reason);
-    }
+    public void Write(PacketWriter w) => w.WriteSingleByteMessage(LobbyMessageType.Refused, (byte)Reason);
 
-    public static RefusedReply Read(ref PacketReader r)
-    {
-        var reason = (LobbyRefusal)r.ReadByte();
-        r.End();
-        return Enum.IsDefined(reason) ? new RefusedReply(reason) : throw new MalformedPacketException($"refusal {(byte)reason}");
-    }
+    public static RefusedReply Read(ref PacketReader r) => new(r.ReadLastEnum<LobbyRefusal>());
 }
 
 /// <summary>How the players reach each other from now on.</summary>
 public sealed record PathChosenNotice(RoomPath Path)
 {
-    public void Write(PacketWriter w)
-    {
-        w.Reset().WriteByte((byte)LobbyMessageType.PathChosen);
-        w.WriteByte((byte)Path);
-    }
+    public void Write(PacketWriter w) => w.WriteSingleByteMessage(LobbyMessageType.PathChosen, (byte)Path);
 
-    public static PathChosenNotice Read(ref PacketReader r)
-    {
-        var path = (RoomPath)r.ReadByte();
-        r.End();
-        return Enum.IsDefined(path) ? new PathChosenNotice(path) : throw new MalformedPacketException($"path {(byte)path}");
-    }
+    public static PathChosenNotice Read(ref PacketReader r) => new(r.ReadLastEnum<RoomPath>());
 }
 
 /// <summary>The room lives on another server: ask there.</summary>

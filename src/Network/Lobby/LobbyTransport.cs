@@ -73,6 +73,7 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
     private NetPeer? _server;
     private NetPeer? _direct;
     private IPEndPoint? _directTarget;
+    private (IPEndPoint Target, LobbyToken Token)? _earlyPunch;
     private LobbyToken? _seatToken;
     private LobbyToken? _punchToken;
     private Task<IPAddress[]>? _redirectLookup;
@@ -181,7 +182,7 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
     {
         if (Stage == LobbyStage.Linked && Path == RoomPath.Direct && _direct is not { ConnectionState: ConnectionState.Connected or ConnectionState.Outgoing } &&
             _directTarget is not null && _joinCode is not null && _punchToken is { } punch)
-            _direct = _net.Connect(_directTarget, DirectGreeting(punch));
+            OpenDirect(_directTarget, punch);
         return OpponentPeer;
     }
 
@@ -270,7 +271,7 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
         if (peer == _server)
         {
             if (_rejoining && Code is { } code && _seatToken is { } seat)
-                new RejoinRoomRequest(code, seat).Write(_writer);
+                new RoomSeat(code, seat).Write(_writer, LobbyMessageType.RejoinRoom);
             else if (_joinCode is { } joinCode)
                 new JoinRoomRequest(joinCode, _name, LanEndPoint()).Write(_writer);
             else
@@ -373,12 +374,20 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
 
     void INatPunchListener.OnNatIntroductionSuccess(IPEndPoint targetEndPoint, NatAddressType type, string token)
     {
-        // The guest opens the connection through the hole; the host waits for it.
-        if (_joinCode is null || Stage != LobbyStage.Pairing || _direct is not null ||
-            _punchToken is not { } punch || LobbyToken.FromHex(token) is not { } heard || !heard.Matches(punch))
+        // The guest opens the connection through the hole; the host waits for it. A punch may
+        // come before the server's word that the guest is in: it is kept until then.
+        if (_joinCode is null || _direct is not null || LobbyToken.FromHex(token) is not { } heard)
             return;
-        _directTarget = targetEndPoint;
-        _direct = _net.Connect(targetEndPoint, DirectGreeting(punch));
+        if (Stage == LobbyStage.Connecting)
+            _earlyPunch ??= (targetEndPoint, heard);
+        else if (Stage == LobbyStage.Pairing && _punchToken is { } punch && heard.Matches(punch))
+            OpenDirect(targetEndPoint, punch);
+    }
+
+    private void OpenDirect(IPEndPoint target, LobbyToken punch)
+    {
+        _directTarget = target;
+        _direct = _net.Connect(target, DirectGreeting(punch));
     }
 
     // ---- The lobby conversation ----
@@ -388,7 +397,7 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
         switch (type)
         {
             case LobbyMessageType.RoomCreated when Stage == LobbyStage.Connecting && _joinCode is null:
-                var created = RoomCreatedReply.Read(ref body);
+                var created = RoomSeat.Read(ref body);
                 (Code, _seatToken, Stage) = (created.Code, created.SeatToken, LobbyStage.Waiting);
                 break;
             case LobbyMessageType.GuestArrived when Stage == LobbyStage.Waiting:
@@ -399,6 +408,8 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
                 var joined = RoomJoinedReply.Read(ref body);
                 (Code, OpponentName, _seatToken, _punchToken, Stage) =
                     (joined.Code, Checked(joined.HostName), joined.SeatToken, joined.PunchToken, LobbyStage.Pairing);
+                if (_earlyPunch is { } early && early.Token.Matches(joined.PunchToken))
+                    OpenDirect(early.Target, joined.PunchToken);
                 break;
             case LobbyMessageType.PathChosen:
                 OnPathChosen(PathChosenNotice.Read(ref body).Path);

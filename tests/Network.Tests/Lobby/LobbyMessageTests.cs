@@ -20,15 +20,14 @@ public class LobbyMessageTests
         Assert.Equal(new JoinRoomRequest(Code, "Bob", null), RoundTrip(w, new JoinRoomRequest(Code, "Bob", null).Write, JoinRoomRequest.Read));
         var v6 = new JoinRoomRequest(Code, "Bob", new IPEndPoint(IPAddress.Parse("fe80::1"), 9));
         Assert.Equal(v6, RoundTrip(w, v6.Write, JoinRoomRequest.Read));
-        Assert.Equal(new RejoinRoomRequest(Code, seat), RoundTrip(w, new RejoinRoomRequest(Code, seat).Write, RejoinRoomRequest.Read));
-        Assert.Equal(new RoomCreatedReply(Code, seat), RoundTrip(w, new RoomCreatedReply(Code, seat).Write, RoomCreatedReply.Read));
+        Assert.Equal(new RoomSeat(Code, seat), RoundTrip(w, w => new RoomSeat(Code, seat).Write(w, LobbyMessageType.RejoinRoom), RoomSeat.Read));
         var joined = new RoomJoinedReply(Code, "Ana", seat, punch);
         Assert.Equal(joined, RoundTrip(w, joined.Write, RoomJoinedReply.Read));
         Assert.Equal(new GuestArrivedNotice("Bob", punch), RoundTrip(w, new GuestArrivedNotice("Bob", punch).Write, GuestArrivedNotice.Read));
         Assert.Equal(new RefusedReply(LobbyRefusal.RoomFull), RoundTrip(w, new RefusedReply(LobbyRefusal.RoomFull).Write, RefusedReply.Read));
         Assert.Equal(new PathChosenNotice(RoomPath.Relayed), RoundTrip(w, new PathChosenNotice(RoomPath.Relayed).Write, PathChosenNotice.Read));
         Assert.Equal(new RedirectReply("lobby2.example", 47018), RoundTrip(w, new RedirectReply("lobby2.example", 47018).Write, RedirectReply.Read));
-        Assert.True(seat.Matches(RoundTrip(w, new RoomCreatedReply(Code, seat).Write, RoomCreatedReply.Read).SeatToken));
+        Assert.True(seat.Matches(RoundTrip(w, w => new RoomSeat(Code, seat).Write(w, LobbyMessageType.RoomCreated), RoomSeat.Read).SeatToken));
         Assert.False(seat.Matches(punch));
     }
 
