@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text;
+using TankDuel.Engine.Storage;
 using TankDuel.Game;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Conditions;
+using TankDuel.Game.Languages;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes.Fields;
 
@@ -60,6 +62,8 @@ public static class CommandLine
             static (o, _) => o with { Headless = true }),
         new("--autoplay", "easy|normal|hard", "with --match ai --headless: the computer plays seat 1 too, at this level",
             static (o, v) => o with { Game = o.Game with { Autoplay = Level(v) } }),
+        new("--lang", "en|zh", "the language of this run: English or 简体中文 (default: as chosen in the settings, first the system's)",
+            static (o, v) => o with { Game = o.Game with { Language = LanguageCodes.FromCode(OneOf(v, "en", "zh")) } }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Game = o.Game with { Showcase = true } }),
     };
@@ -202,14 +206,19 @@ public static class CommandLine
     // Read now, so that a replay of another version or a damaged one never opens a window.
     private static Replay ReplayOf(string v)
     {
+        var path = FullPath(v);
         try
         {
-            using var file = File.OpenRead(FullPath(v));
-            return ReplayFile.Read(file);
+            var bytes = GuardedFile.ReadBytes(path, ReplayFile.MaxFileBytes) ?? throw new FileNotFoundException($"there is no file '{path}'");
+            return ReplayFile.Read(new MemoryStream(bytes, writable: false));
         }
         catch (ReplayRefusedException e)
         {
             throw new FormatException($"'{v}' cannot be played: {e.Message}");
+        }
+        catch (UnusableFileException e)
+        {
+            throw new FormatException($"'{v}' cannot be played: it {e.Problem}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -278,9 +287,11 @@ public static class CommandLine
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var existed = File.Exists(path);
-            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
-            if (!existed) File.Delete(path);
+            GuardedFile.CheckWritable(path);
+        }
+        catch (UnusableFileException e)
+        {
+            throw new FormatException($"'{v}' {e.Problem}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -5,6 +5,7 @@ using TankDuel.Game.Battle;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Languages;
 using TankDuel.Game.Publisher;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes;
@@ -32,6 +33,7 @@ public static class GameStartup
     /// <summary>Registers the scenes and loads the first one.</summary>
     public static void Boot(GameOptions options)
     {
+        TextBook.Install(LanguageChoice.ForStart(options.Language, options.SystemLocale));
         Drone.keyboardShortcut = options.Dev;
         MatchLog.Enabled = options.Dev;
         MatchChoices.ForThisRun = new MatchOptionOverrides(options.Field, options.Wind, options.Ground);

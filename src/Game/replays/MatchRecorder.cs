@@ -74,6 +74,7 @@ public static class MatchRecorder
             Tank1 = GameData.player1Id,
             SpeedLevel = GameData.playerState.speedMultiplier,
             PowerLevel = GameData.playerState.powerMultiplier,
+            AirStrikeKey = Drone.keyboardShortcut,
         };
         Tape.Clear();
         if (engine == null || engine == _hooked) return;
@@ -119,6 +120,7 @@ public static class MatchRecorder
             Seat2 = SeatOf(player2),
             SpeedLevel = finished.SpeedLevel,
             PowerLevel = finished.PowerLevel,
+            AirStrikeKey = finished.AirStrikeKey,
             Frames = Tape.ToFrames(),
             Outcome = outcome,
         };
@@ -150,12 +152,13 @@ public static class MatchRecorder
         if (_recording != null) Tape.AddInput(source);
     }
 
-    // After the keys and pads have had their say: the joysticks they steer are part of the frame.
+    // After the keys and pads have had their say: the joysticks they steer and the controls they tap are part of the frame.
     private static void Record()
     {
         if (_recording == null) return;
         var controller = GameController.Instance;
-        Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic));
+        Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic),
+            EventSystem.ClicksThisFrame);
     }
 
     private static Vector2 Steer(Joystick? joystick) => joystick is { IsSteered: true } ? joystick.Direction : Vector2.Zero;
@@ -183,6 +186,11 @@ public static class MatchRecorder
     /// </summary>
     public static string? SaveIn(string dataFolder, Replay replay)
     {
+        if (replay.Frames.Count > ReplayFile.MaxFrames)
+        {
+            Log.Info($"The replay of this match is not kept: its {replay.Frames.Count} frames are more than a replay holds ({ReplayFile.MaxFrames}).");
+            return null;
+        }
         var folder = Path.Combine(dataFolder, FolderName);
         // The name sorts by time, so the oldest go first when the folder is full.
         var path = Path.Combine(folder, $"match-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}{ReplayFile.Extension}");
