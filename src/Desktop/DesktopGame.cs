@@ -7,7 +7,6 @@ using TankDuel.Engine.Audio;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
 using TankDuel.Engine.Scenes;
-using TankDuel.Engine.Storage;
 using TankDuel.Desktop.Play;
 using TankDuel.Game;
 using TankDuel.Game.Replays;
@@ -105,7 +104,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _subBuffer = SubBufferPresenter.TryCreate();
         if (_subBuffer != null) Log.Info("software drawing: only the changed parts of the window are drawn");
         _audio = MonoGameAudioDevice.TryCreate();
-        if (_audio != null) AudioSystem.Install(_audio);
 
         _input = new InputFeeder(Window);
         _input.KeyPressed += OnKeyPressed;
@@ -117,13 +115,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // saves in a scratch folder: the match it plays again must not pay its coins a second time.
     private void StartEngine(GameOptions game)
     {
-        _engine = new GameEngine();
-        GameStatics.Reset();
-        UpdateScreenSize();
-        if (game.Seed is { } seed) Rng.Seed(seed);
+        _engine?.Dispose();
         _replayFolder?.Delete(recursive: true);
         _replayFolder = game.Replay == null ? null : Directory.CreateTempSubdirectory("tankduel-replay-");
-        SettingsStore.Folder = _replayFolder?.FullName ?? _options.DataDir;
+        _engine = new GameEngine(new EngineOptions { StorageFolder = _replayFolder?.FullName ?? _options.DataDir, Seed = game.Seed });
+        GameStatics.Reset();
+        UpdateScreenSize();
+        if (_audio != null) AudioSystem.Install(_audio);
         _controls = new DesktopControls(_engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
         if (!_options.NoHost) HostBridge.Install(new DesktopHost(_engine, HostSettings.Load(_options.DataDir), _options.Game.Dev));
         // What making a scene's content left behind goes back to the system once the scene stands.
@@ -298,6 +296,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void UpdateScreenSize()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        // The window is placed before the first engine is made.
+        _engine?.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 }

@@ -11,9 +11,19 @@ namespace TankDuel.Engine.UI;
 /// </summary>
 public sealed class VirtualTap
 {
-    private static int _nextSlot;
-    private readonly int _fingerId = Input.VirtualContactBase + _nextSlot++;
+    private readonly InputState _input;
+    private readonly int _fingerId;
     private bool _releasePending;
+
+    /// <summary>A virtual finger of the engine current on this thread.</summary>
+    public VirtualTap() : this(GameEngine.Current) { }
+
+    /// <summary>A virtual finger of an engine.</summary>
+    public VirtualTap(GameEngine engine)
+    {
+        _input = engine.Input;
+        _fingerId = _input.NextVirtualFinger();
+    }
 
     /// <summary>Whether the virtual finger is down.</summary>
     public bool IsDown { get; private set; }
@@ -21,7 +31,7 @@ public sealed class VirtualTap
     /// <summary>Puts the finger down on the control (moves it there if already down).</summary>
     public void Press(RectTransform control)
     {
-        Input.Source.SetContact(_fingerId, control.GetScreenBounds().Center);
+        _input.Source.SetContact(_fingerId, control.GetScreenBounds().Center);
         IsDown = true;
         _releasePending = false;
     }
@@ -33,12 +43,12 @@ public sealed class VirtualTap
     public void Release()
     {
         if (!IsDown) return;
-        if (!Input.IsTouching(_fingerId))
+        if (!_input.IsTouching(_fingerId))
         {
             _releasePending = true;
             return;
         }
-        Input.Source.RemoveContact(_fingerId);
+        _input.Source.RemoveContact(_fingerId);
         IsDown = false;
         _releasePending = false;
     }

@@ -32,11 +32,11 @@ public static class SimulatedMatch
     /// <param name="field">The field by name, or null to draw one.</param>
     public static MatchResult Play(int tank1, ComputerStyle? style1, int tank2, ComputerStyle? style2, int seed, string dataFolder, string? field = null)
     {
-        var engine = new GameEngine();
+        using var caller = GameEngine.KeepCurrent();
+        // Thousands of matches would each log their start and end.
+        var engine = new GameEngine(new EngineOptions { StorageFolder = dataFolder, Seed = seed, LogToStandardError = false });
         GameStatics.Reset();
         Screen.SetSize(1280, 720);
-        SettingsStore.Folder = dataFolder;
-        Rng.Seed(seed);
         MatchRecorder.Saving = false;
         FieldCatalog.Requested = field;
         GameData.isPlayWithAI = false;
