@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
+using TankDuel.Engine.Storage;
 using TankDuel.Game;
 using TankDuel.Game.Computer;
+using TankDuel.Game.Languages;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes.Fields;
 
@@ -15,7 +17,9 @@ public sealed record CommandLineResult(DesktopOptions? Options, bool HelpRequest
 /// engine or game, is a new row there and a field in <see cref="DesktopOptions"/> or <see cref="GameOptions"/>.
 /// A row's value function both reads and checks its value (range, file or folder that must be
 /// usable) and throws <see cref="FormatException"/> with the reason, so that every bad value is
-/// refused here, before the window opens, with one line, the usage and exit code 2.
+/// refused here, before the window opens, with one line, the usage and exit code 2. Options that
+/// cannot go together, or that need another, are lines of <see cref="Conflicts"/> and <see cref="Needs"/>:
+/// a new option that leaves others without effect adds its line there.
 /// </summary>
 public static class CommandLine
 {
@@ -49,10 +53,34 @@ public static class CommandLine
             static (o, v) => o with { WindowSize = Size(v) }),
         new("--replay", "FILE", "play a recorded match (from the data folder's replays folder)",
             static (o, v) => o with { Game = o.Game with { Replay = ReplayOf(v) } }),
-        new("--headless", null, "with --replay: play it without a window and check that it ends as recorded",
+        new("--headless", null, "without a window: with --replay, check that it ends as recorded; with --autoplay, play one match",
             static (o, _) => o with { Headless = true }),
+        new("--autoplay", "easy|normal|hard", "with --match ai --headless: the computer plays seat 1 too, at this level",
+            static (o, v) => o with { Game = o.Game with { Autoplay = Level(v) } }),
+        new("--lang", "en|zh", "the language of this run: English or 简体中文 (default: as chosen in the settings, first the system's)",
+            static (o, v) => o with { Game = o.Game with { Language = LanguageCodes.FromCode(OneOf(v, "en", "zh")) } }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Game = o.Game with { Showcase = true } }),
+    };
+
+    // Each line: the option, why, and the options it cannot go with (given together, one would be ignored).
+    private static readonly OptionConflict[] Conflicts =
+    {
+        new("--replay", "a replay plays the match it recorded, on its own field and seed",
+            "--match", "--tanks", "--field", "--level", "--seed", "--showcase", "--simulate"),
+        new("--simulate", "the balance table plays its own matches without a window",
+            "--match", "--showcase", "--headless", "--screenshot", "--quit-after", "--window", "--fps"),
+        new("--showcase", "the showcase plays no match", "--match", "--tanks", "--field", "--level"),
+        new("--headless", "there is no window", "--screenshot", "--window", "--fps"),
+        new("--autoplay", "the computer plays a new match of its own", "--replay", "--simulate", "--showcase"),
+    };
+
+    // Each line: the option, why, and the options of which it needs one.
+    private static readonly OptionConflict[] Needs =
+    {
+        new("--headless", "it plays a replay, or the computer against itself, without a window", "--replay", "--autoplay"),
+        new("--autoplay", "the computer's match against itself plays without a window", "--headless"),
+        new("--autoplay", "it plays a match against the computer with the computer in both seats", "--match"),
     };
 
     /// <summary>The usage text, one line per option.</summary>
@@ -64,9 +92,21 @@ public static class CommandLine
             foreach (var row in Rows)
             {
                 var left = row.Value == null ? row.Name : $"{row.Name} {row.Value}";
-                text.Append("  ").Append(left.PadRight(24)).Append(row.Help).Append('\n');
+                text.Append("  ").Append(left.PadRight(30)).Append(row.Help).Append('\n');
             }
-            text.Append("  ").Append("--help".PadRight(24)).Append("show this text\n");
+            text.Append("  ").Append("--help".PadRight(30)).Append("show this text\n");
+            return text.ToString();
+        }
+    }
+
+    /// <summary>What <c>--help</c> prints: the usage, then the options that cannot go together.</summary>
+    public static string Help
+    {
+        get
+        {
+            var text = new StringBuilder(Usage).Append("\nOptions that cannot go together:\n");
+            foreach (var c in Conflicts) text.Append($"  {c.Option} and {string.Join(", ", c.Others)}: {c.Why}\n");
+            foreach (var n in Needs) text.Append($"  {n.Option} needs {string.Join(" or ", n.Others)}: {n.Why}\n");
             return text.ToString();
         }
     }
@@ -75,6 +115,7 @@ public static class CommandLine
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -83,6 +124,7 @@ public static class CommandLine
             var name = split > 0 ? arg[..split] : arg;
             var row = Find(name);
             if (row == null) return Fail($"unknown option '{arg}'");
+            given.Add(name);
             string value;
             if (row.Value == null)
             {
@@ -110,8 +152,25 @@ public static class CommandLine
                 return Fail($"{name}: {e.Message}");
             }
         }
-        if (options.Headless && options.Game.Replay == null) return Fail("--headless plays a replay: give it --replay FILE");
-        return new CommandLineResult(options, false, null);
+        var clash = Clash(given, options);
+        return clash == null ? new CommandLineResult(options, false, null) : Fail(clash);
+    }
+
+    // The first line of the tables that the given options break, as the one line to print.
+    private static string? Clash(HashSet<string> given, DesktopOptions options)
+    {
+        foreach (var c in Conflicts)
+        {
+            if (!given.Contains(c.Option)) continue;
+            var other = Array.Find(c.Others, given.Contains);
+            if (other != null) return $"{c.Option} cannot go with {other}: {c.Why}";
+        }
+        foreach (var n in Needs)
+        {
+            if (given.Contains(n.Option) && !Array.Exists(n.Others, given.Contains)) return $"{n.Option} needs {string.Join(" or ", n.Others)}: {n.Why}";
+        }
+        if (options.Game.Autoplay != null && options.Game.Match != "ai") return "--autoplay needs --match ai: the computer plays both seats of a match against the computer";
+        return null;
     }
 
     private static CommandLineResult Fail(string message) => new(null, false, message);
@@ -142,14 +201,19 @@ public static class CommandLine
     // Read now, so that a replay of another version or a damaged one never opens a window.
     private static Replay ReplayOf(string v)
     {
+        var path = FullPath(v);
         try
         {
-            using var file = File.OpenRead(FullPath(v));
-            return ReplayFile.Read(file);
+            var bytes = GuardedFile.ReadBytes(path, ReplayFile.MaxFileBytes) ?? throw new FileNotFoundException($"there is no file '{path}'");
+            return ReplayFile.Read(new MemoryStream(bytes, writable: false));
         }
         catch (ReplayRefusedException e)
         {
             throw new FormatException($"'{v}' cannot be played: {e.Message}");
+        }
+        catch (UnusableFileException e)
+        {
+            throw new FormatException($"'{v}' cannot be played: it {e.Problem}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -218,9 +282,11 @@ public static class CommandLine
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var existed = File.Exists(path);
-            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
-            if (!existed) File.Delete(path);
+            GuardedFile.CheckWritable(path);
+        }
+        catch (UnusableFileException e)
+        {
+            throw new FormatException($"'{v}' {e.Problem}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -240,6 +306,8 @@ public static class CommandLine
             throw new FormatException($"'{v}' is not a usable path ({e.Message})");
         }
     }
+
+    private sealed record OptionConflict(string Option, string Why, params string[] Others);
 
     private sealed record OptionRow(string Name, string? Value, string Help, Func<DesktopOptions, string, DesktopOptions> Apply);
 }

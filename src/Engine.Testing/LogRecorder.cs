@@ -14,7 +14,7 @@ public sealed class LogRecorder : IDisposable
     private readonly List<string> _lines = new();
 
     /// <summary>Starts collecting the log of the engine current on this thread.</summary>
-    public LogRecorder() : this(GameEngine.Current) { }
+    public LogRecorder() : this(GameEngine.Require()) { }
 
     /// <summary>Starts collecting an engine's log.</summary>
     public LogRecorder(GameEngine engine)

@@ -30,6 +30,9 @@ public sealed class GameEngine : IDisposable
 
     private readonly Action _advanceLoads;
     private double _fixedAccumulator;
+    private long _pictureChanges;
+    private ITextTranslator? _translatorSeen;
+    private int _translatorVersionSeen;
 
     /// <summary>Creates an engine with the default settings and makes it current on this thread.</summary>
     public GameEngine() : this(new EngineOptions()) { }
@@ -59,12 +62,12 @@ public sealed class GameEngine : IDisposable
         _current = this;
     }
 
+    /// <summary>The engine current on this thread, or null when there is none.</summary>
+    public static GameEngine? Current => _current;
+
     /// <summary>The engine current on this thread.</summary>
     /// <exception cref="InvalidOperationException">No engine is current on this thread.</exception>
-    public static GameEngine Current => _current ?? throw NoEngine();
-
-    /// <summary>The engine current on this thread, or null when there is none.</summary>
-    public static GameEngine? CurrentIfAny => _current;
+    public static GameEngine Require() => _current ?? throw NoEngine();
 
     /// <summary>Frame timing.</summary>
     public FrameTime Time { get; }
@@ -111,8 +114,38 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public object? RunState { get; set; }
 
+    /// <summary>
+    /// Grows whenever anything drawn may have changed: a transform, a renderer, a graphic, a canvas,
+    /// a camera, a texture's pixels, an object shown, hidden or removed, the labels' translation. A
+    /// backend that drew a frame at one value can leave the next frames undrawn, without looking at
+    /// the scene, until it grows.
+    /// </summary>
+    public long PictureVersion
+    {
+        get
+        {
+            var translator = TextTranslator;
+            if (translator != _translatorSeen || (translator != null && translator.Version != _translatorVersionSeen))
+            {
+                _translatorSeen = translator;
+                _translatorVersionSeen = translator?.Version ?? 0;
+                _pictureChanges++;
+            }
+            return _pictureChanges;
+        }
+    }
+
+    /// <summary>Notes a change to something drawn, on the engine current on this thread (if any).</summary>
+    public static void PictureChanged() => _current?.NotePictureChange();
+
+    /// <summary>Notes a change to something drawn of this engine.</summary>
+    public void NotePictureChange() => _pictureChanges++;
+
     /// <summary>Set by the game or the publisher layer to ask the executable to end.</summary>
     public bool QuitRequested { get; private set; }
+
+    /// <summary>What the labels of this engine show in place of their text (the game's languages); none shows the text as it is.</summary>
+    public ITextTranslator? TextTranslator { get; set; }
 
     /// <summary>
     /// Raised each frame right after the devices are sampled, before the fixed steps and the UI:

@@ -26,9 +26,18 @@ public sealed record GameOptions
     /// <summary>The computer's level for the balance table or a match from the command line; null keeps the stored one.</summary>
     public ComputerLevel? Level { get; init; }
 
+    /// <summary>The computer plays seat 1 too, at this level (a match without a window, for tests and tools); null: a person plays it.</summary>
+    public ComputerLevel? Autoplay { get; init; }
+
     /// <summary>A recorded match to play back instead of the game, or null.</summary>
     public Replays.Replay? Replay { get; init; }
 
     /// <summary>Open the engine showcase scene instead of the game.</summary>
     public bool Showcase { get; init; }
+
+    /// <summary>The language of this run, or null for the one the player chose last (the system's at first).</summary>
+    public Languages.Language? Language { get; init; }
+
+    /// <summary>The system's locale ("zh_CN.UTF-8", "en-GB"), which picks the language until the player chooses one.</summary>
+    public string? SystemLocale { get; init; }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using TankDuel.Game.Replays;
 
 namespace TankDuel.Desktop.Tests;
 
@@ -20,6 +22,7 @@ public sealed class CommandLineTests
         {
             "--data-dir", "/tmp/save", "--quit-after", "2.5", "--screenshot=" + shot, "--dev", "--no-host",
             "--seed", "-7", "--match", "ai", "--tanks", "6, 2", "--field", "snow", "--fps", "30", "--window=800x600",
+            "--lang", "zh",
         });
 
         Assert.Null(result.Error);
@@ -36,6 +39,7 @@ public sealed class CommandLineTests
         Assert.Equal("snow", o.Game.Field);
         Assert.Equal(30, o.FramesPerSecond);
         Assert.Equal((800, 600), o.WindowSize);
+        Assert.Equal(Game.Languages.Language.SimplifiedChinese, o.Game.Language);
     }
 
     [Theory]
@@ -63,7 +67,13 @@ public sealed class CommandLineTests
     [InlineData("--screenshot=", "--screenshot: the screenshot file must not be empty")]
     [InlineData("--screenshot /tmp", "--screenshot: '/tmp' is a folder, not a file")]
     [InlineData("--screenshot /proc/shot.png", "--screenshot: '/proc/shot.png' cannot be written")]
+    [InlineData("--lang fr", "--lang: 'fr' is not one of en, zh")]
     [InlineData("--field moon", "--field: 'moon' is not one of meadow, desert, snow")]
+    [InlineData("--autoplay best", "--autoplay: 'best' is not one of easy, normal, hard")]
+    [InlineData("--match ai --autoplay hard", "--autoplay needs --headless")]
+    [InlineData("--headless --autoplay hard", "--autoplay needs --match")]
+    [InlineData("--match friend --headless --autoplay easy", "--autoplay needs --match ai")]
+    [InlineData("--headless --match ai", "--headless needs --replay or --autoplay")]
     public void Bad_arguments_are_reported(string line, string message)
     {
         var result = CommandLine.Parse(System.Text.RegularExpressions.Regex.Unescape(line).Split(' '));
@@ -79,5 +89,46 @@ public sealed class CommandLineTests
         Assert.Null(result.Error);
         Assert.Contains("--quit-after SECONDS", CommandLine.Usage);
         Assert.Contains("--field NAME", CommandLine.Usage);
+    }
+
+    // {replay} is a readable replay file.
+    [Theory]
+    [InlineData("--replay {replay} --headless --match ai", "--replay cannot go with --match: a replay plays the match it recorded")]
+    [InlineData("--tanks 2 --replay {replay}", "--replay cannot go with --tanks")]
+    [InlineData("--replay {replay} --headless --field snow", "--replay cannot go with --field")]
+    [InlineData("--replay {replay} --showcase", "--replay cannot go with --showcase")]
+    [InlineData("--replay {replay} --seed 4", "--replay cannot go with --seed")]
+    [InlineData("--simulate 1 --replay {replay}", "--replay cannot go with --simulate")]
+    [InlineData("--simulate 1 --match ai", "--simulate cannot go with --match: the balance table plays its own matches")]
+    [InlineData("--simulate 1 --screenshot {dir}/shot.png", "--simulate cannot go with --screenshot")]
+    [InlineData("--showcase --match friend", "--showcase cannot go with --match: the showcase plays no match")]
+    [InlineData("--replay {replay} --headless --window 800x600", "--headless cannot go with --window: there is no window")]
+    [InlineData("--headless", "--headless needs --replay")]
+    [InlineData("--headless --autoplay hard --replay {replay}", "--autoplay cannot go with --replay")]
+    public void Options_that_cannot_go_together_are_refused_with_one_line(string line, string message)
+    {
+        var folder = Directory.CreateTempSubdirectory("tankduel-options-");
+        try
+        {
+            var replay = Path.Combine(folder.FullName, "match" + ReplayFile.Extension);
+            using (var file = File.Create(replay)) ReplayFile.Write(new Replay { Tank1 = 1, Tank2 = 2, Outcome = new ReplayOutcome(1, 0, 0, Vector3.Zero, Vector3.Zero) }, file);
+            var result = CommandLine.Parse(line.Replace("{replay}", replay).Replace("{dir}", folder.FullName).Split(' '));
+
+            Assert.Null(result.Options);
+            Assert.StartsWith(message, result.Error);
+            Assert.DoesNotContain('\n', result.Error!);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Options_that_go_together_still_do()
+    {
+        Assert.Null(CommandLine.Parse(["--simulate", "2", "--tanks", "1,2", "--field", "snow", "--level", "easy", "--seed", "3"]).Error);
+        Assert.Null(CommandLine.Parse(["--match", "ai", "--tanks", "3", "--field", "desert", "--screenshot", Path.Combine(Path.GetTempPath(), "tankduel-" + Guid.NewGuid().ToString("N") + ".png")]).Error);
+        Assert.Contains("--replay and --match, --tanks", CommandLine.Help);
     }
 }

@@ -36,6 +36,8 @@ public sealed class ExitCodeTests : IDisposable
     [InlineData("--quit-after -1", "--quit-after: '-1' is not a positive number")]
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--field nowhere", "--field: 'nowhere' is not one of")]
+    [InlineData("--simulate 1 --showcase", "--simulate cannot go with --showcase")]
+    [InlineData("--match ai --autoplay hard", "--autoplay needs --headless")]
     public void A_bad_value_prints_one_line_and_the_usage_and_exits_2(string line, string message)
     {
         var (code, errors) = RunLine(line);

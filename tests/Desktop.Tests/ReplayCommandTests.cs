@@ -12,7 +12,7 @@ public sealed class ReplayCommandTests : IDisposable
     /// <summary>A computer-against-computer match, recorded as any match is, written to a file.</summary>
     private string RecordedMatch()
     {
-        SimulatedMatch.Play(3, ComputerStyle.Normal, 5, null, seed: 12, _folder.FullName);
+        HeadlessMatch.Play(3, ComputerStyle.Normal, 5, null, seed: 12, _folder.FullName);
         var replay = MatchRecorder.LastFinished!;
         var path = Path.Combine(_folder.FullName, "match" + ReplayFile.Extension);
         using (var file = File.Create(path)) ReplayFile.Write(replay, file);
@@ -50,7 +50,7 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Contains("recorded by another version of the game", CommandLine.Parse(["--replay", other]).Error);
         Assert.Contains("the replay file is damaged", CommandLine.Parse(["--replay", damaged]).Error);
         Assert.Contains("cannot be read", CommandLine.Parse(["--replay", Path.Combine(_folder.FullName, "none")]).Error);
-        Assert.StartsWith("--headless plays a replay", CommandLine.Parse(["--headless"]).Error);
+        Assert.StartsWith("--headless needs --replay", CommandLine.Parse(["--headless"]).Error);
     }
 
     public void Dispose() => _folder.Delete(recursive: true);

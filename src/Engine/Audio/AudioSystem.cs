@@ -4,18 +4,18 @@ namespace TankDuel.Engine.Audio;
 public static class AudioSystem
 {
     /// <inheritdoc cref="AudioMixer.Device"/>
-    public static IAudioDevice Device => GameEngine.Current.Audio.Device;
+    public static IAudioDevice Device => GameEngine.Require().Audio.Device;
 
     /// <inheritdoc cref="AudioMixer.HasDevice"/>
-    public static bool HasDevice => GameEngine.Current.Audio.HasDevice;
+    public static bool HasDevice => GameEngine.Require().Audio.HasDevice;
 
     /// <inheritdoc cref="AudioMixer.MasterVolume"/>
     public static float MasterVolume
     {
-        get => GameEngine.Current.Audio.MasterVolume;
-        set => GameEngine.Current.Audio.MasterVolume = value;
+        get => GameEngine.Require().Audio.MasterVolume;
+        set => GameEngine.Require().Audio.MasterVolume = value;
     }
 
     /// <inheritdoc cref="AudioMixer.Install"/>
-    public static void Install(IAudioDevice device) => GameEngine.Current.Audio.Install(device);
+    public static void Install(IAudioDevice device) => GameEngine.Require().Audio.Install(device);
 }

@@ -4,8 +4,8 @@ namespace TankDuel.Engine.Content;
 public static class Resources
 {
     /// <inheritdoc cref="ResourceStore.Register"/>
-    public static void Register(string name, Func<object> load) => GameEngine.Current.Resources.Register(name, load);
+    public static void Register(string name, Func<object> load) => GameEngine.Require().Resources.Register(name, load);
 
     /// <inheritdoc cref="ResourceStore.Load{T}"/>
-    public static T? Load<T>(string name) where T : class => GameEngine.Current.Resources.Load<T>(name);
+    public static T? Load<T>(string name) where T : class => GameEngine.Require().Resources.Load<T>(name);
 }

@@ -9,21 +9,21 @@ public static class Log
     /// <inheritdoc cref="EngineLog.Sink"/>
     public static Action<string>? Sink
     {
-        get => GameEngine.Current.Log.Sink;
-        set => GameEngine.Current.Log.Sink = value;
+        get => GameEngine.Require().Log.Sink;
+        set => GameEngine.Require().Log.Sink = value;
     }
 
     /// <inheritdoc cref="EngineLog.ToStandardError"/>
     public static bool ToStandardError
     {
-        get => GameEngine.Current.Log.ToStandardError;
-        set => GameEngine.Current.Log.ToStandardError = value;
+        get => GameEngine.Require().Log.ToStandardError;
+        set => GameEngine.Require().Log.ToStandardError = value;
     }
 
     /// <inheritdoc cref="EngineLog.Info"/>
     public static void Info(string message)
     {
-        if (GameEngine.CurrentIfAny is { } engine) engine.Log.Info(message);
+        if (GameEngine.Current is { } engine) engine.Log.Info(message);
         else Console.Error.WriteLine(EngineLog.Fold(message));
     }
 

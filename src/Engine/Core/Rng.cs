@@ -4,17 +4,17 @@ namespace TankDuel.Engine.Core;
 public static class Rng
 {
     /// <inheritdoc cref="RandomSource.Seed"/>
-    public static void Seed(int seed) => GameEngine.Current.Random.Seed(seed);
+    public static void Seed(int seed) => GameEngine.Require().Random.Seed(seed);
 
     /// <inheritdoc cref="RandomSource.Use"/>
-    public static void Use(Random random) => GameEngine.Current.Random.Use(random);
+    public static void Use(Random random) => GameEngine.Require().Random.Use(random);
 
     /// <inheritdoc cref="RandomSource.Range(int, int)"/>
-    public static int Range(int minInclusive, int maxExclusive) => GameEngine.Current.Random.Range(minInclusive, maxExclusive);
+    public static int Range(int minInclusive, int maxExclusive) => GameEngine.Require().Random.Range(minInclusive, maxExclusive);
 
     /// <inheritdoc cref="RandomSource.Range(float, float)"/>
-    public static float Range(float min, float max) => GameEngine.Current.Random.Range(min, max);
+    public static float Range(float min, float max) => GameEngine.Require().Random.Range(min, max);
 
     /// <inheritdoc cref="RandomSource.Value"/>
-    public static float Value => GameEngine.Current.Random.Value;
+    public static float Value => GameEngine.Require().Random.Value;
 }

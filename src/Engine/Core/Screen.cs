@@ -4,11 +4,11 @@ namespace TankDuel.Engine.Core;
 public static class Screen
 {
     /// <inheritdoc cref="ScreenSize.Width"/>
-    public static int Width => GameEngine.Current.Screen.Width;
+    public static int Width => GameEngine.Require().Screen.Width;
 
     /// <inheritdoc cref="ScreenSize.Height"/>
-    public static int Height => GameEngine.Current.Screen.Height;
+    public static int Height => GameEngine.Require().Screen.Height;
 
     /// <inheritdoc cref="ScreenSize.SetSize"/>
-    public static void SetSize(int width, int height) => GameEngine.Current.Screen.SetSize(width, height);
+    public static void SetSize(int width, int height) => GameEngine.Require().Screen.SetSize(width, height);
 }

@@ -3,7 +3,7 @@ namespace TankDuel.Engine.Core;
 /// <summary>The frame timing of the engine current on this thread (see <see cref="FrameTime"/>).</summary>
 public static class Time
 {
-    private static FrameTime Of => GameEngine.Current.Time;
+    private static FrameTime Of => GameEngine.Require().Time;
 
     /// <inheritdoc cref="FrameTime.DeltaTime"/>
     public static float DeltaTime => Of.DeltaTime;

@@ -7,11 +7,11 @@ public static class HostBridge
     public const int MaxArguments = 3;
 
     /// <inheritdoc cref="HostLink.Install"/>
-    public static void Install(IHostActivity? host) => GameEngine.Current.Host.Install(host);
+    public static void Install(IHostActivity? host) => GameEngine.Require().Host.Install(host);
 
     /// <inheritdoc cref="HostLink.CurrentActivity"/>
-    public static IHostActivity CurrentActivity() => GameEngine.Current.Host.CurrentActivity();
+    public static IHostActivity CurrentActivity() => GameEngine.Require().Host.CurrentActivity();
 
     /// <inheritdoc cref="HostLink.Call"/>
-    public static string? Call(string method, params string[] args) => GameEngine.Current.Host.Call(method, args);
+    public static string? Call(string method, params string[] args) => GameEngine.Require().Host.Call(method, args);
 }

@@ -5,13 +5,7 @@ namespace TankDuel.Engine.Inputs;
 /// <summary>The input of the engine current on this thread (see <see cref="InputState"/>).</summary>
 public static class Input
 {
-    /// <summary>
-    /// Finger ids from here up are reserved for taps that keys or pads make on controls
-    /// (a key pressing a button behaves exactly as a finger on it would).
-    /// </summary>
-    public const int VirtualContactBase = 1 << 30;
-
-    private static InputState Of => GameEngine.Current.Input;
+    private static InputState Of => GameEngine.Require().Input;
 
     /// <inheritdoc cref="InputState.Source"/>
     public static InputSnapshot Source => Of.Source;

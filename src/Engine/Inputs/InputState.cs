@@ -21,7 +21,6 @@ public sealed class InputState
     private readonly bool[] _padDownNow = new bool[GamepadSnapshot.ButtonCount];
     private float _wheel;
     private Vector2 _previousMouse;
-    private int _virtualFingers;
 
     internal InputState() { }
 
@@ -105,9 +104,6 @@ public sealed class InputState
     /// <summary>The device the player used most recently: a key press, pad use, or a mouse move, click or touch.</summary>
     public InputDevice LastDevice { get; private set; }
 
-    /// <summary>A finger id for a new virtual finger (see <see cref="Input.VirtualContactBase"/>), unique in this engine.</summary>
-    public int NextVirtualFinger() => Input.VirtualContactBase + _virtualFingers++;
-
     /// <summary>A named axis. "Mouse ScrollWheel" is 0.1 per wheel notch this frame.</summary>
     public float GetAxis(string name) => name == "Mouse ScrollWheel" ? _wheel : 0f;
 
@@ -177,18 +173,17 @@ public sealed class InputState
         }
         var mouseMoved = MousePosition != _previousMouse;
         _previousMouse = MousePosition;
-        if (mouseMoved || _mouseDownNow[0] || _mouseDownNow[1] || _mouseDownNow[2] || _wheel != 0 || HasRealTouchBegan())
+        if (mouseMoved || _mouseDownNow[0] || _mouseDownNow[1] || _mouseDownNow[2] || _wheel != 0 || AnyTouchBegan())
         {
             LastDevice = InputDevice.Pointer;
         }
     }
 
-    // Contacts from VirtualContactBase up are taps made for keys or pads; they are not pointer use.
-    private bool HasRealTouchBegan()
+    private bool AnyTouchBegan()
     {
         for (var i = 0; i < _touchCount; i++)
         {
-            if (_touches[i].Phase == TouchPhase.Began && _touches[i].FingerId < Input.VirtualContactBase) return true;
+            if (_touches[i].Phase == TouchPhase.Began) return true;
         }
         return false;
     }

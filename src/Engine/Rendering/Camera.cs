@@ -11,19 +11,19 @@ namespace TankDuel.Engine.Rendering;
 public sealed class Camera : Component
 {
     /// <summary>Half the visible height in world units.</summary>
-    public float OrthographicSize { get; set; } = 5f;
+    public float OrthographicSize { get; set => PictureChange.Set(ref field, value); } = 5f;
 
     /// <summary>The colour behind everything.</summary>
-    public Color BackgroundColor { get; set; } = Color.FromBytes(49, 77, 121);
+    public Color BackgroundColor { get; set => PictureChange.Set(ref field, value); } = Color.FromBytes(49, 77, 121);
 
     /// <summary>Whether this is the scene's main camera.</summary>
-    public bool IsMain { get; set; } = true;
+    public bool IsMain { get; set => PictureChange.Set(ref field, value); } = true;
 
     /// <summary>The main camera of the engine current on this thread, or null.</summary>
-    public static Camera? Main => MainOf(GameEngine.Current);
+    public static Camera? Main => MainOf(GameEngine.Require());
 
     /// <summary>Width over height of the screen of the engine current on this thread.</summary>
-    public static float Aspect => AspectOf(GameEngine.Current.Screen);
+    public static float Aspect => AspectOf(GameEngine.Require().Screen);
 
     /// <summary>Half the visible width in world units.</summary>
     public float HalfWidth => OrthographicSize * AspectOf(Engine.Screen);

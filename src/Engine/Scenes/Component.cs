@@ -33,7 +33,9 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            GameObject.Engine.Registry.OnComponentEnabledChanged(this);
+            var engine = GameObject.Engine;
+            engine.NotePictureChange();
+            engine.Registry.OnComponentEnabledChanged(this);
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class GameObject
     public GameObject(string name, GameObject? parent = null, bool ui = false)
     {
         Name = name;
-        Engine = parent?.Engine ?? GameEngine.Current;
+        Engine = parent?.Engine ?? GameEngine.Require();
         Transform = ui ? new RectTransform(this) : new Transform(this);
         Scene = Engine.Scenes.ActiveScene;
         Engine.Registry.Register(this);
@@ -73,6 +73,7 @@ public sealed class GameObject
         {
             _isRemoved = value;
             RefreshActiveInHierarchy();
+            Engine.NotePictureChange();
         }
     }
 
@@ -167,6 +168,7 @@ public sealed class GameObject
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
+        Engine.NotePictureChange();
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
         RefreshActiveInHierarchy();
@@ -211,14 +213,14 @@ public sealed class GameObject
     }
 
     /// <summary>The first live object in the loaded scenes, active in the hierarchy, with the given name.</summary>
-    public static GameObject? Find(string name) => GameEngine.Current.Registry.FindByName(name);
+    public static GameObject? Find(string name) => GameEngine.Require().Registry.FindByName(name);
 
     /// <summary>
     /// Every component of type T on the live objects of the loaded scenes (those kept across loads
     /// included), in creation order; objects still being built are skipped.
     /// </summary>
     public static void FindComponents<T>(List<T> into, bool includeInactive = false) where T : class =>
-        GameEngine.Current.Registry.FindComponents(into, includeInactive);
+        GameEngine.Require().Registry.FindComponents(into, includeInactive);
 
     /// <summary>True when the reference is null or names an object that is gone.</summary>
     public static bool IsMissing(GameObject? obj) => obj == null || obj.IsDestroyed;
@@ -258,6 +260,7 @@ public sealed class GameObject
         Parent?._children.Remove(this);
         Parent = null;
         RefreshActiveInHierarchy();
+        Engine.NotePictureChange();
     }
 
     private void SetParentInternal(GameObject? parent)

@@ -70,7 +70,7 @@ internal sealed class BackgroundLoadTask : LoadTask
     protected override float Advance()
     {
         if (_steps.Count == 0) return 1f;
-        _worker ??= GameEngine.Current.RunInBackground(Work);
+        _worker ??= GameEngine.Require().RunInBackground(Work);
         if (_worker.IsCompleted) return 1f;
         return Volatile.Read(ref _done) / (float)_steps.Count;
     }

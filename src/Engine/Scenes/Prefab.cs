@@ -36,7 +36,7 @@ public sealed class Prefab
     public bool Pooled { get; init; }
 
     /// <summary>Idle instances kept for reuse by the engine current on this thread.</summary>
-    public int IdleCount => GameEngine.Current.Pools.IdleCount(this);
+    public int IdleCount => GameEngine.Require().Pools.IdleCount(this);
 
     /// <summary>Builds the tree below a parent at the template's own local placement.</summary>
     public GameObject Instantiate(GameObject? parent = null) => Build(parent, null, null);
@@ -47,7 +47,7 @@ public sealed class Prefab
 
     private GameObject Build(GameObject? parent, Vector3? position, Quaternion? rotation)
     {
-        var engine = parent?.Engine ?? GameEngine.Current;
+        var engine = parent?.Engine ?? GameEngine.Require();
         var registry = engine.Registry;
         if (Pooled && engine.Pools.Take(this) is { } idle)
         {

@@ -3,7 +3,7 @@ namespace TankDuel.Engine.Scenes;
 /// <summary>The scenes of the engine current on this thread (see <see cref="SceneList"/>).</summary>
 public static class SceneManager
 {
-    private static SceneList Of => GameEngine.Current.Scenes;
+    private static SceneList Of => GameEngine.Require().Scenes;
 
     /// <inheritdoc cref="SceneList.ActiveScene"/>
     public static Scene ActiveScene => Of.ActiveScene;

@@ -33,32 +33,32 @@ public enum CanvasScaleMode
 public sealed class Canvas : Component
 {
     /// <summary>Screen overlay or world space.</summary>
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+    public CanvasRenderMode RenderMode { get; set => PictureChange.Set(ref field, value); } = CanvasRenderMode.ScreenSpaceOverlay;
 
     /// <summary>Draw and event order among canvases: higher on top.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder { get; set => PictureChange.Set(ref field, value); }
 
     /// <summary>The resolution the layout was made for.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
+    public Vector2 ReferenceResolution { get; set => PictureChange.Set(ref field, value); } = new(1280, 720);
 
     /// <summary>How a screen canvas follows the screen's shape.</summary>
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
+    public CanvasScaleMode ScaleMode { get; set => PictureChange.Set(ref field, value); } = CanvasScaleMode.Expand;
 
     /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales with the width, 1 with the height, in between a logarithmic blend.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight { get; set => PictureChange.Set(ref field, value); } = 0.5f;
 
     /// <summary>Screen pixels per canvas unit for a screen canvas.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
     /// <summary>The enabled canvases of the engine current on this thread, in the order they were enabled.</summary>
-    public static IReadOnlyList<Canvas> All => GameEngine.Current.Canvases;
+    public static IReadOnlyList<Canvas> All => GameEngine.Require().Canvases;
 
     /// <summary>
     /// Fills a list with the enabled canvases of the engine current on this thread from bottom to
     /// top, the order to draw them in: world canvases, then screen canvases, each by ascending
     /// sorting order; equal orders keep the order they were enabled in (the later one on top).
     /// </summary>
-    public static void GetSorted(List<Canvas> into) => GetSorted(GameEngine.Current, into);
+    public static void GetSorted(List<Canvas> into) => GetSorted(GameEngine.Require(), into);
 
     /// <summary>Fills a list with an engine's enabled canvases from bottom to top (see <see cref="GetSorted(List{Canvas})"/>).</summary>
     public static void GetSorted(GameEngine engine, List<Canvas> into)

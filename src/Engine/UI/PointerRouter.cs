@@ -26,6 +26,7 @@ public sealed class PointerRouter
     private readonly GameEngine _engine;
     private readonly Dictionary<int, PointerEventData> _pointers = new();
     private readonly List<Canvas> _canvasOrder = new();
+    private readonly List<Vector2> _clicks = new();
     private int _frame;
 
     internal PointerRouter(GameEngine engine) => _engine = engine;
@@ -62,6 +63,17 @@ public sealed class PointerRouter
         Canvas.GetSorted(_engine, _canvasOrder);
         UIRaycaster.Cast(screenPoint, _canvasOrder, results);
     }
+
+    /// <summary>
+    /// A whole tap at a screen point in this frame, for a key or a pad button that presses a control:
+    /// whatever a finger pressing and lifting there would reach gets the press, the release and the
+    /// click, when this frame's pointer events are delivered (call it before, as the handlers of
+    /// <see cref="GameEngine.InputSampled"/> do). A key so clicks in the frame it goes down.
+    /// </summary>
+    public void Click(Vector2 screenPoint) => _clicks.Add(screenPoint);
+
+    /// <summary>The points that <see cref="Click"/> was asked to tap this frame so far.</summary>
+    public IReadOnlyList<Vector2> ClicksThisFrame => _clicks;
 
     /// <summary>Lays out canvases and delivers this frame's pointer events.</summary>
     internal void Process()
@@ -102,10 +114,26 @@ public sealed class PointerRouter
         // A pointer that vanished without an ended phase (input reset) must not stay pressed.
         foreach (var data in _pointers.Values)
         {
-            if (data.SeenFrame == _frame) continue;
+            if (data.SeenFrame == _frame || data.PointerId == EventSystem.KeyPointerId) continue;
             if (data.IsPressed) Cancel(data);
             data.CurrentRaycastTarget = null;
         }
+        DeliverClicks();
+    }
+
+    private void DeliverClicks()
+    {
+        for (var i = 0; i < _clicks.Count; i++)
+        {
+            var data = PointerFor(EventSystem.KeyPointerId);
+            data.SeenFrame = _frame;
+            data.Position = _clicks[i];
+            data.Delta = Vector2.Zero;
+            data.CurrentRaycastTarget = UIRaycaster.Cast(data.Position, _canvasOrder, null);
+            Press(data);
+            Release(data, allowClick: true);
+        }
+        _clicks.Clear();
     }
 
     private PointerEventData PointerFor(int id)

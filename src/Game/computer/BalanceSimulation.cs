@@ -54,7 +54,7 @@ public sealed class BalanceSimulation
             {
                 for (var k = 0; k < _matchesPerPairing; k++)
                 {
-                    var result = SimulatedMatch.Play(_tanks[a], style, _tanks[b], style, SeedOf(played), dataFolder, _field);
+                    var result = HeadlessMatch.Play(_tanks[a], style, _tanks[b], style, SeedOf(played), dataFolder, _field);
                     played++;
                     seatWins[result.Winner]++;
                     if (result.Winner == 1) wins[a, b]++;
@@ -72,7 +72,7 @@ public sealed class BalanceSimulation
         var averageWins = 0;
         for (var k = 0; k < AverageMatches; k++)
         {
-            var result = SimulatedMatch.Play(_tanks[k % n], ComputerStyle.AveragePlayer, _tanks[(k / n + k) % n], style, SeedOf(played), dataFolder, _field);
+            var result = HeadlessMatch.Play(_tanks[k % n], ComputerStyle.AveragePlayer, _tanks[(k / n + k) % n], style, SeedOf(played), dataFolder, _field);
             played++;
             if (result.Winner == 1) averageWins++;
             GameSeconds += result.Seconds;
@@ -114,7 +114,7 @@ public sealed class BalanceSimulation
             }
             text.AppendLine(c, $"{Percent(won, all),10}");
         }
-        text.AppendLine(c, $"Seat 1 won {Percent(seatWins[1], matches)}, seat 2 {Percent(seatWins[2], matches)}, {seatWins[0]} unfinished after {SimulatedMatch.TimeLimit:0} s, of {matches} matches");
+        text.AppendLine(c, $"Seat 1 won {Percent(seatWins[1], matches)}, seat 2 {Percent(seatWins[2], matches)}, {seatWins[0]} unfinished after {HeadlessMatch.TimeLimit:0} s, of {matches} matches");
         text.AppendLine(c, $"Mean match length: {meanSeconds:0.0} game seconds, {meanShots:0.0} shots");
         text.AppendLine(c, $"Scripted average player (seat 1) against the computer at {ComputerLevels.Title(_level)}: won {Percent(averageWins, AverageMatches)} of {AverageMatches} matches");
         return text.ToString();

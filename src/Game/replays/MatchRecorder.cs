@@ -71,6 +71,7 @@ public static class MatchRecorder
             Tank1 = GameData.player1Id,
             SpeedLevel = GameData.playerState.speedMultiplier,
             PowerLevel = GameData.playerState.powerMultiplier,
+            AirStrikeKey = Drone.keyboardShortcut,
         };
         Tape.Clear();
         if (engine == null || engine == _hooked) return;
@@ -114,6 +115,7 @@ public static class MatchRecorder
             Seat2 = SeatOf(player2),
             SpeedLevel = finished.SpeedLevel,
             PowerLevel = finished.PowerLevel,
+            AirStrikeKey = finished.AirStrikeKey,
             Frames = Tape.ToFrames(),
             Outcome = outcome,
         };
@@ -129,7 +131,11 @@ public static class MatchRecorder
     public static string[] SavedReplays()
     {
         var folder = Folder();
-        if (folder == null || !Directory.Exists(folder)) return Array.Empty<string>();
+        return folder == null || !Directory.Exists(folder) ? Array.Empty<string>() : Sorted(folder);
+    }
+
+    private static string[] Sorted(string folder)
+    {
         var files = Directory.GetFiles(folder, "*" + ReplayFile.Extension);
         Array.Sort(files, StringComparer.Ordinal);
         Array.Reverse(files);
@@ -141,12 +147,13 @@ public static class MatchRecorder
         if (_recording != null) Tape.AddInput(source);
     }
 
-    // After the keys and pads have had their say: the joysticks they steer are part of the frame.
+    // After the keys and pads have had their say: the joysticks they steer and the controls they tap are part of the frame.
     private static void Record()
     {
         if (_recording == null) return;
         var controller = GameController.Instance;
-        Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic));
+        Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic),
+            EventSystem.ClicksThisFrame);
     }
 
     private static Vector2 Steer(Joystick? joystick) => joystick is { IsSteered: true } ? joystick.Direction : Vector2.Zero;
@@ -164,21 +171,43 @@ public static class MatchRecorder
 
     private static void Save(Replay replay)
     {
-        var folder = Folder();
-        if (folder == null) return;
+        if (SettingsStore.Folder == null) return;
+        LastSaved = SaveIn(SettingsStore.Folder, replay) ?? LastSaved;
+    }
+
+    /// <summary>
+    /// Saves a finished match into the replays of a data folder, keeping the last <see cref="Kept"/>;
+    /// returns the file, or null (logged) when it could not be written.
+    /// </summary>
+    public static string? SaveIn(string dataFolder, Replay replay)
+    {
+        if (replay.Frames.Count > ReplayFile.MaxFrames)
+        {
+            Log.Info($"The replay of this match is not kept: its {replay.Frames.Count} frames are more than a replay holds ({ReplayFile.MaxFrames}).");
+            return null;
+        }
+        var folder = Path.Combine(dataFolder, FolderName);
+        // The name sorts by time, so the oldest go first when the folder is full.
+        var path = Path.Combine(folder, $"match-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}{ReplayFile.Extension}");
         try
         {
             Directory.CreateDirectory(folder);
-            // The name sorts by time, so the oldest go first when the folder is full.
-            var path = Path.Combine(folder, $"match-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}{ReplayFile.Extension}");
             AtomicFile.Write(path, stream => ReplayFile.Write(replay, stream));
-            LastSaved = path;
-            var saved = SavedReplays();
-            for (var i = Kept; i < saved.Length; i++) File.Delete(saved[i]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info($"The replay of this match could not be saved ({e.Message}).");
+            return null;
         }
+        try
+        {
+            var saved = Sorted(folder);
+            for (var i = Kept; i < saved.Length; i++) File.Delete(saved[i]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Old replays could not be removed ({e.Message}).");
+        }
+        return path;
     }
 }

@@ -20,7 +20,9 @@ public enum SeatPlayer : byte
 /// <param name="Input">The input source as the frame sampled it.</param>
 /// <param name="DriveSteer">The drive joystick's deflection by keys or a pad this frame.</param>
 /// <param name="AimSteer">The aim joystick's deflection by keys or a pad this frame.</param>
-public readonly record struct ReplayFrame(float RealSeconds, int ScreenWidth, int ScreenHeight, InputFrame Input, Vector2 DriveSteer, Vector2 AimSteer);
+/// <param name="KeyClicks">The screen points that keys or a pad tapped this frame (null for none).</param>
+public readonly record struct ReplayFrame(float RealSeconds, int ScreenWidth, int ScreenHeight, InputFrame Input, Vector2 DriveSteer, Vector2 AimSteer,
+    Vector2[]? KeyClicks = null);
 
 /// <summary>How a match ended, to the last bit: the winner, each tank's health and position.</summary>
 /// <param name="Winner">The seat that won.</param>
@@ -28,7 +30,8 @@ public sealed record ReplayOutcome(int Winner, float Health1, float Health2, Vec
 
 /// <summary>
 /// A recorded match: what it was set up with (random seed, field, tanks, who played each seat, the
-/// player's speed and power levels) and every frame from the match's opening to its end.
+/// player's speed and power levels, whether the developer's air-strike key was live) and every
+/// frame from the match's opening to its end.
 /// </summary>
 public sealed class Replay
 {
@@ -40,6 +43,9 @@ public sealed class Replay
     public SeatPlayer Seat2 { get; init; }
     public int SpeedLevel { get; init; } = 1;
     public int PowerLevel { get; init; } = 1;
+
+    /// <summary>Space called an air strike in this match (a <c>--dev</c> aid), so it does in its replay, and only then.</summary>
+    public bool AirStrikeKey { get; init; }
     public List<ReplayFrame> Frames { get; init; } = new();
     public ReplayOutcome? Outcome { get; set; }
 

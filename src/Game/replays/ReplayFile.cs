@@ -16,10 +16,16 @@ public sealed class ReplayRefusedException(string message) : Exception(message);
 public static class ReplayFile
 {
     /// <summary>The version of the recording format and of the rules it replays; bump it when either changes.</summary>
-    public const int Version = 1;
+    public const int Version = 3;
 
     /// <summary>The extension of replay files.</summary>
     public const string Extension = ".tdreplay";
+
+    /// <summary>The largest replay file read: a long match takes some hundred kilobytes.</summary>
+    public const long MaxFileBytes = 64 << 20;
+
+    /// <summary>The most frames a replay holds: over half an hour at 1000 frames a second, nine hours at 60.</summary>
+    public const int MaxFrames = 2_000_000;
 
     private static readonly byte[] Magic = "TDRP"u8.ToArray();
 
@@ -39,6 +45,7 @@ public static class ReplayFile
         w.Write((byte)replay.Seat2);
         w.Write(replay.SpeedLevel);
         w.Write(replay.PowerLevel);
+        w.Write(replay.AirStrikeKey);
         w.Write(replay.Frames.Count);
         var width = 0;
         var height = 0;
@@ -47,7 +54,8 @@ public static class ReplayFile
             // The screen's size goes in only when it changed.
             var resized = f.ScreenWidth != width || f.ScreenHeight != height;
             w.Write(f.RealSeconds);
-            w.Write((byte)((resized ? 1 : 0) | (f.DriveSteer != Vector2.Zero ? 2 : 0) | (f.AimSteer != Vector2.Zero ? 4 : 0)));
+            var clicks = f.KeyClicks ?? [];
+            w.Write((byte)((resized ? 1 : 0) | (f.DriveSteer != Vector2.Zero ? 2 : 0) | (f.AimSteer != Vector2.Zero ? 4 : 0) | (clicks.Length > 0 ? 8 : 0)));
             if (resized)
             {
                 w.Write((short)f.ScreenWidth);
@@ -56,6 +64,11 @@ public static class ReplayFile
             }
             if (f.DriveSteer != Vector2.Zero) WriteVector(w, f.DriveSteer);
             if (f.AimSteer != Vector2.Zero) WriteVector(w, f.AimSteer);
+            if (clicks.Length > 0)
+            {
+                w.Write((byte)clicks.Length);
+                foreach (var click in clicks) WriteVector(w, click);
+            }
             f.Input.Write(w);
         }
         var outcome = replay.Outcome ?? throw new InvalidOperationException("A replay is written once its match has ended.");
@@ -105,9 +118,10 @@ public static class ReplayFile
             Seat2 = Seat(r.ReadByte()),
             SpeedLevel = r.ReadInt32(),
             PowerLevel = r.ReadInt32(),
+            AirStrikeKey = r.ReadBoolean(),
         };
         var count = r.ReadInt32();
-        if (count < 0) throw new InvalidDataException("a negative number of frames");
+        if (count is < 0 or > MaxFrames) throw new InvalidDataException($"{count} frames, not 0 to {MaxFrames}");
         int width = 0, height = 0;
         for (var i = 0; i < count; i++)
         {
@@ -117,7 +131,8 @@ public static class ReplayFile
             if ((flags & 1) != 0) (width, height) = (r.ReadInt16(), r.ReadInt16());
             var drive = (flags & 2) != 0 ? ReadVector(r) : Vector2.Zero;
             var aim = (flags & 4) != 0 ? ReadVector(r) : Vector2.Zero;
-            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim));
+            var clicks = (flags & 8) != 0 ? ReadClicks(r) : null;
+            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim, clicks));
         }
         replay.Outcome = new ReplayOutcome(r.ReadByte(), r.ReadSingle(), r.ReadSingle(), ReadVector3(r), ReadVector3(r));
         return replay;
@@ -134,6 +149,13 @@ public static class ReplayFile
     }
 
     private static Vector2 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle());
+
+    private static Vector2[] ReadClicks(BinaryReader r)
+    {
+        var clicks = new Vector2[r.ReadByte()];
+        for (var i = 0; i < clicks.Length; i++) clicks[i] = ReadVector(r);
+        return clicks;
+    }
 
     private static void WriteVector3(BinaryWriter w, Vector3 v)
     {

@@ -1,0 +1,178 @@
+using TankDuel.Network.Framing;
+using static TankDuel.Network.Protocol.ProtocolLimits;
+
+namespace TankDuel.Network.Protocol;
+
+/// <summary>How a match ended.</summary>
+public enum MatchEnd : byte
+{
+    /// <summary>A tank was destroyed.</summary>
+    Destroyed = 1,
+
+    /// <summary>A side lost the link and did not come back in time.</summary>
+    Forfeit = 2,
+
+    /// <summary>A side left from the in-match settings.</summary>
+    Left = 3,
+}
+
+/// <summary>A step of asking for another match on the results screen.</summary>
+public enum RematchStep : byte
+{
+    Ask = 1,
+    Accept = 2,
+    Decline = 3,
+}
+
+/// <summary>
+/// The host opens a match: the field to draw, each seat's tank and upgrade levels. Seat 1 is the
+/// host's, seat 2 the guest's.
+/// </summary>
+public sealed record MatchStart(ushort Match, string Field, byte Tank1, byte Tank2, byte Speed1, byte Power1, byte Speed2, byte Power2)
+{
+    public void Write(PacketWriter w)
+    {
+        w.WriteByte((byte)MessageKind.MatchStart);
+        w.WriteUInt16(Match);
+        w.WriteString(Field);
+        w.WriteByte(Tank1);
+        w.WriteByte(Tank2);
+        w.WriteByte(Speed1);
+        w.WriteByte(Power1);
+        w.WriteByte(Speed2);
+        w.WriteByte(Power2);
+    }
+
+    public static MatchStart Read(ref PacketReader r)
+    {
+        var start = new MatchStart(r.ReadUInt16(), r.ReadString(MaxLabelBytes), r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte());
+        r.End();
+        return start;
+    }
+}
+
+/// <summary>A turn begins: whose it is, and the weapons that seat has fired since its supply came back.</summary>
+public sealed record TurnStart(ushort Turn, byte Seat, byte[] UsedWeapons)
+{
+    public void Write(PacketWriter w)
+    {
+        w.WriteByte((byte)MessageKind.TurnStart);
+        w.WriteUInt16(Turn);
+        w.WriteByte(Seat);
+        w.WriteByte((byte)UsedWeapons.Length);
+        foreach (var id in UsedWeapons) w.WriteByte(id);
+    }
+
+    public static TurnStart Read(ref PacketReader r)
+    {
+        var turn = r.ReadUInt16();
+        var seat = r.ReadByteIn(1, 2, "seat");
+        var used = new byte[r.ReadCount(MaxWeapons, "weapons")];
+        for (var i = 0; i < used.Length; i++) used[i] = r.ReadByte();
+        r.End();
+        return new TurnStart(turn, seat, used);
+    }
+}
+
+/// <summary>Where a shot, a drone bullet or a bomb came down, and what it was.</summary>
+public sealed record Impact(byte Kind, float X, float Y)
+{
+    public void Write(PacketWriter w)
+    {
+        w.WriteByte((byte)MessageKind.Impact);
+        w.WriteByte(Kind);
+        w.WriteSingle(X);
+        w.WriteSingle(Y);
+    }
+
+    public static Impact Read(ref PacketReader r)
+    {
+        var impact = new Impact(r.ReadByte(), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "x"), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "y"));
+        r.End();
+        return impact;
+    }
+}
+
+/// <summary>A tank took damage; <paramref name="Health"/> is its health after it, exactly as the host has it.</summary>
+public sealed record Damage(byte Seat, float Amount, float Health)
+{
+    public void Write(PacketWriter w)
+    {
+        w.WriteByte((byte)MessageKind.Damage);
+        w.WriteByte(Seat);
+        w.WriteSingle(Amount);
+        w.WriteSingle(Health);
+    }
+
+    public static Damage Read(ref PacketReader r)
+    {
+        var damage = new Damage(r.ReadByteIn(1, 2, "seat"), r.ReadSingleIn(0, MaxAmount, "damage"), r.ReadSingleIn(-MaxAmount, MaxAmount, "health"));
+        r.End();
+        return damage;
+    }
+}
+
+/// <summary>The match is over: the winning seat, why, and the digest of the final state as the host has it.</summary>
+public sealed record MatchOver(byte Winner, MatchEnd Reason, ulong Digest)
+{
+    public void Write(PacketWriter w)
+    {
+        w.WriteByte((byte)MessageKind.MatchOver);
+        w.WriteByte(Winner);
+        w.WriteByte((byte)Reason);
+        w.WriteUInt64(Digest);
+    }
+
+    public static MatchOver Read(ref PacketReader r)
+    {
+        var over = new MatchOver(r.ReadByteIn(1, 2, "seat"), (MatchEnd)r.ReadByteIn((byte)MatchEnd.Destroyed, (byte)MatchEnd.Left, "end"), r.ReadUInt64());
+        r.End();
+        return over;
+    }
+}
+
+/// <summary>A side leaves the match (or the results) for good.</summary>
+public sealed record Leave
+{
+    public static void Write(PacketWriter w) => w.WriteByte((byte)MessageKind.Leave);
+
+    public static Leave Read(ref PacketReader r)
+    {
+        r.End();
+        return new Leave();
+    }
+}
+
+/// <summary>Asking for, accepting or declining another match.</summary>
+public sealed record Rematch(RematchStep Step)
+{
+    public void Write(PacketWriter w)
+    {
+        w.WriteByte((byte)MessageKind.Rematch);
+        w.WriteByte((byte)Step);
+    }
+
+    public static Rematch Read(ref PacketReader r)
+    {
+        var rematch = new Rematch((RematchStep)r.ReadByteIn((byte)RematchStep.Ask, (byte)RematchStep.Decline, "rematch"));
+        r.End();
+        return rematch;
+    }
+}
+
+/// <summary>The recording of a finished match, so that both sides keep it.</summary>
+public sealed record ReplayCopy(byte[] File)
+{
+    public void Write(PacketWriter w)
+    {
+        w.WriteByte((byte)MessageKind.Replay);
+        w.WriteBlock(File);
+    }
+
+    public static ReplayCopy Read(ref PacketReader r)
+    {
+        var copy = new ReplayCopy(r.ReadBlock(MaxReplayBytes).ToArray());
+        r.End();
+        return copy;
+    }
+}
