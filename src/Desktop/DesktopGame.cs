@@ -56,7 +56,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _drawing = new WindowDrawing(GraphicsDevice);
         _audio = MonoGameAudioDevice.TryCreate();
-        if (_audio != null) AudioSystem.Install(_audio);
+        _run.Audio = _audio;
         _input = new InputFeeder(Window);
         _input.KeyPressed += OnKeyPressed;
         _run.Start();
@@ -119,7 +119,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             TakeScreenshot();
         }
         _sizing.Save();
-        if (_options.Game.Dev) _stats.Report();
+        if (_options.Game.Dev) _stats.Report(_drawing?.UnchangedFrames ?? 0);
         _run.Dispose();
         base.OnExiting(sender, args);
     }
