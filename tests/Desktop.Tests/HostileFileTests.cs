@@ -16,7 +16,8 @@ namespace TankDuel.Desktop.Tests;
 public sealed class HostileFileTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("tankduel-hostile-");
-    private readonly LogRecorder _log = new();
+    // An engine of its own: the log it records is that of the engine current on the test's thread.
+    private readonly LogRecorder _log = new(new TankDuel.Engine.GameEngine());
 
     public void Dispose()
     {
