@@ -62,7 +62,11 @@ public sealed class HostMatch : IOnlineMatch
     {
         if (!_fireNextFrame) return;
         _fireNextFrame = false;
-        if (GuestMayAct()) _controller!.Fire();
+        if (GuestMayAct())
+        {
+            MatchRecorder.RemoteControl(0, fire: true);
+            _controller!.Fire();
+        }
         Release();
     }
 
@@ -139,6 +143,7 @@ public sealed class HostMatch : IOnlineMatch
             return;
         }
         _tank2!.SetWeapon(weapon);
+        MatchRecorder.RemoteControl((byte)weapon.id, fire: false);
         if (action.Kind != ControlKind.Fire) return;
         _controller!.rotateJoystic?.Steer(new Vector2(action.AimX, action.AimY));
         _fireNextFrame = true;

@@ -1,19 +1,18 @@
-using TankDuel.Engine;
 using TankDuel.Engine.Core;
+using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
 
 namespace TankDuel.Game.Online;
 
 /// <summary>
 /// Holds an online session for as long as it lasts, across screens and matches: it hands the
-/// session each frame's packets right after the devices are sampled (so the guest's controls act
-/// in the same frame, as a finger's would), and after the frame lets the match side send what
-/// changed. The one live link is found through the scene like any component, never a static.
+/// session each frame's packets as the devices are sampled (so the guest's controls act in the
+/// same frame, as a finger's would, before anything records or reads the joysticks), and after
+/// the frame lets the match side send what changed. The one live link is found through the scene
+/// like any component, never a static.
 /// </summary>
 public sealed class OnlineLink : Component
 {
-    private GameEngine? _engine;
-
     public OnlineSession? Session { get; private set; }
 
     /// <summary>The host's match side, when this computer hosts.</summary>
@@ -51,11 +50,7 @@ public sealed class OnlineLink : Component
         GameObject.Destroy(GameObject);
     }
 
-    protected override void Awake()
-    {
-        _engine = GameEngine.Current;
-        if (_engine != null) _engine.InputSampled += OnInput;
-    }
+    protected override void Awake() => Input.BeforeSample += OnInput;
 
     protected override void LateUpdate()
     {
@@ -65,11 +60,11 @@ public sealed class OnlineLink : Component
 
     protected override void OnDestroy()
     {
-        if (_engine != null) _engine.InputSampled -= OnInput;
+        Input.BeforeSample -= OnInput;
         Session?.Dispose();
     }
 
-    private void OnInput()
+    private void OnInput(InputSnapshot source)
     {
         Host?.BeforePoll();
         Session?.Update(Time.UnscaledDeltaTime);

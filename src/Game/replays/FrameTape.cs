@@ -39,7 +39,7 @@ internal sealed class FrameTape
     }
 
     /// <summary>The rest of the frame whose input was added last; ignored when there is none.</summary>
-    public void CompleteFrame(float realSeconds, int screenWidth, int screenHeight, Vector2 driveSteer, Vector2 aimSteer)
+    public void CompleteFrame(float realSeconds, int screenWidth, int screenHeight, Vector2 driveSteer, Vector2 aimSteer, byte weapon, bool fire)
     {
         if (!_inputWritten) return;
         _writer.Write(realSeconds);
@@ -47,6 +47,8 @@ internal sealed class FrameTape
         _writer.Write(screenHeight);
         Write(driveSteer);
         Write(aimSteer);
+        _writer.Write(weapon);
+        _writer.Write(fire);
         _inputWritten = false;
         Count++;
     }
@@ -63,7 +65,7 @@ internal sealed class FrameTape
             var seconds = reader.ReadSingle();
             var width = reader.ReadInt32();
             var height = reader.ReadInt32();
-            frames.Add(new ReplayFrame(seconds, width, height, input, Read(reader), Read(reader)));
+            frames.Add(new ReplayFrame(seconds, width, height, input, Read(reader), Read(reader), reader.ReadByte(), reader.ReadBoolean()));
         }
         return frames;
     }

@@ -20,7 +20,9 @@ public enum SeatPlayer : byte
 /// <param name="Input">The input source as the frame sampled it.</param>
 /// <param name="DriveSteer">The drive joystick's deflection by keys or a pad this frame.</param>
 /// <param name="AimSteer">The aim joystick's deflection by keys or a pad this frame.</param>
-public readonly record struct ReplayFrame(float RealSeconds, int ScreenWidth, int ScreenHeight, InputFrame Input, Vector2 DriveSteer, Vector2 AimSteer);
+/// <param name="Weapon">The weapon the other computer of an online match chose this frame, or 0.</param>
+/// <param name="Fire">Whether the other computer of an online match fired this frame.</param>
+public readonly record struct ReplayFrame(float RealSeconds, int ScreenWidth, int ScreenHeight, InputFrame Input, Vector2 DriveSteer, Vector2 AimSteer, byte Weapon = 0, bool Fire = false);
 
 /// <summary>How a match ended, to the last bit: the winner, each tank's health and position.</summary>
 /// <param name="Winner">The seat that won.</param>
@@ -40,6 +42,10 @@ public sealed class Replay
     public SeatPlayer Seat2 { get; init; }
     public int SpeedLevel { get; init; } = 1;
     public int PowerLevel { get; init; } = 1;
+
+    /// <summary>The second seat's own levels (an online opponent's); the same as the first seat's otherwise.</summary>
+    public int SpeedLevel2 { get; init; } = 1;
+    public int PowerLevel2 { get; init; } = 1;
     public List<ReplayFrame> Frames { get; init; } = new();
     public ReplayOutcome? Outcome { get; set; }
 

@@ -16,7 +16,10 @@ public sealed class ReplayRefusedException(string message) : Exception(message);
 public static class ReplayFile
 {
     /// <summary>The version of the recording format and of the rules it replays; bump it when either changes.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
+
+    // Version 2 added the other computer's weapon and shot of an online match; the rules are those of version 1.
+    private const int OldestRead = 1;
 
     /// <summary>The extension of replay files.</summary>
     public const string Extension = ".tdreplay";
@@ -39,6 +42,8 @@ public static class ReplayFile
         w.Write((byte)replay.Seat2);
         w.Write(replay.SpeedLevel);
         w.Write(replay.PowerLevel);
+        w.Write(replay.SpeedLevel2);
+        w.Write(replay.PowerLevel2);
         w.Write(replay.Frames.Count);
         var width = 0;
         var height = 0;
@@ -47,7 +52,7 @@ public static class ReplayFile
             // The screen's size goes in only when it changed.
             var resized = f.ScreenWidth != width || f.ScreenHeight != height;
             w.Write(f.RealSeconds);
-            w.Write((byte)((resized ? 1 : 0) | (f.DriveSteer != Vector2.Zero ? 2 : 0) | (f.AimSteer != Vector2.Zero ? 4 : 0)));
+            w.Write((byte)((resized ? 1 : 0) | (f.DriveSteer != Vector2.Zero ? 2 : 0) | (f.AimSteer != Vector2.Zero ? 4 : 0) | (f.Weapon != 0 ? 8 : 0) | (f.Fire ? 16 : 0)));
             if (resized)
             {
                 w.Write((short)f.ScreenWidth);
@@ -56,6 +61,7 @@ public static class ReplayFile
             }
             if (f.DriveSteer != Vector2.Zero) WriteVector(w, f.DriveSteer);
             if (f.AimSteer != Vector2.Zero) WriteVector(w, f.AimSteer);
+            if (f.Weapon != 0) w.Write(f.Weapon);
             f.Input.Write(w);
         }
         var outcome = replay.Outcome ?? throw new InvalidOperationException("A replay is written once its match has ended.");
@@ -77,7 +83,7 @@ public static class ReplayFile
         var versionBytes = new byte[4];
         if (from.ReadAtLeast(versionBytes, 4, throwOnEndOfStream: false) != 4) throw new ReplayRefusedException("the replay file is damaged (it ends inside its header)");
         var version = BitConverter.ToInt32(versionBytes);
-        if (version != Version)
+        if (version < OldestRead || version > Version)
         {
             throw new ReplayRefusedException($"the replay was recorded by another version of the game (replay format {version}, this game plays format {Version})");
         }
@@ -85,7 +91,7 @@ public static class ReplayFile
         {
             using var zip = new DeflateStream(from, CompressionMode.Decompress, leaveOpen: true);
             using var r = new BinaryReader(zip, Encoding.UTF8);
-            return ReadBody(r);
+            return ReadBody(r, version);
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or ArgumentException or FormatException)
         {
@@ -93,18 +99,25 @@ public static class ReplayFile
         }
     }
 
-    private static Replay ReadBody(BinaryReader r)
+    private static Replay ReadBody(BinaryReader r, int version)
     {
+        var seed = r.ReadInt32();
+        var field = r.ReadString();
+        var (tank1, tank2) = (Tank(r.ReadByte()), Tank(r.ReadByte()));
+        var (seat1, seat2) = (Seat(r.ReadByte()), Seat(r.ReadByte()));
+        var (speed, power) = (r.ReadInt32(), r.ReadInt32());
         var replay = new Replay
         {
-            Seed = r.ReadInt32(),
-            Field = r.ReadString(),
-            Tank1 = Tank(r.ReadByte()),
-            Tank2 = Tank(r.ReadByte()),
-            Seat1 = Seat(r.ReadByte()),
-            Seat2 = Seat(r.ReadByte()),
-            SpeedLevel = r.ReadInt32(),
-            PowerLevel = r.ReadInt32(),
+            Seed = seed,
+            Field = field,
+            Tank1 = tank1,
+            Tank2 = tank2,
+            Seat1 = seat1,
+            Seat2 = seat2,
+            SpeedLevel = speed,
+            PowerLevel = power,
+            SpeedLevel2 = version >= 2 ? r.ReadInt32() : speed,
+            PowerLevel2 = version >= 2 ? r.ReadInt32() : power,
         };
         var count = r.ReadInt32();
         if (count < 0) throw new InvalidDataException("a negative number of frames");
@@ -117,7 +130,8 @@ public static class ReplayFile
             if ((flags & 1) != 0) (width, height) = (r.ReadInt16(), r.ReadInt16());
             var drive = (flags & 2) != 0 ? ReadVector(r) : Vector2.Zero;
             var aim = (flags & 4) != 0 ? ReadVector(r) : Vector2.Zero;
-            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim));
+            var weapon = (flags & 8) != 0 ? r.ReadByte() : (byte)0;
+            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim, weapon, (flags & 16) != 0));
         }
         replay.Outcome = new ReplayOutcome(r.ReadByte(), r.ReadSingle(), r.ReadSingle(), ReadVector3(r), ReadVector3(r));
         return replay;
