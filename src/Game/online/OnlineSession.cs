@@ -237,9 +237,10 @@ public sealed class OnlineSession : ITransportListener, IDisposable
     // Acts on a message that reads; false when it was not expected from that peer now.
     private bool Dispatch(int peer, MessageKind kind, ref PacketReader r)
     {
-        if (kind == MessageKind.Hello) return Role == OnlineRole.Host && OnHello(peer, Hello.Read(ref r));
+        // A hello is a newcomer's (or a lost guest's, back); from the guest playing it is out of place.
+        if (kind == MessageKind.Hello) return Role == OnlineRole.Host && (peer != _peer || State != SessionState.Joined) && OnHello(peer, Hello.Read(ref r));
         if (peer != _peer) return false;
-        if (Role == OnlineRole.Guest && State == SessionState.Linking)
+        if (Role == OnlineRole.Guest && State is SessionState.Linking or SessionState.Waiting)
         {
             if (kind == MessageKind.Welcome) return OnWelcome(Welcome.Read(ref r));
             if (kind == MessageKind.Refusal) return OnRefusal(Refusal.Read(ref r));
