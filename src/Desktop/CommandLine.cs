@@ -1,8 +1,10 @@
 using System.Globalization;
-using System.Text;
-using TankDuel.Game;
 using System.Net;
+using System.Text;
+using TankDuel.Engine.Storage;
+using TankDuel.Game;
 using TankDuel.Game.Computer;
+using TankDuel.Game.Languages;
 using TankDuel.Game.Online;
 using TankDuel.Network.Protocol;
 using TankDuel.Game.Replays;
@@ -65,6 +67,8 @@ public static class CommandLine
         },
         new("--join", "ADDRESS[:PORT]", "join the online match of the host at this address; opens the JOIN GAME panel",
             static (o, v) => o with { Game = o.Game with { Online = OnlineStart.Joining(HostAddress(v)) } }),
+        new("--lang", "en|zh", "the language of this run: English or 简体中文 (default: as chosen in the settings, first the system's)",
+            static (o, v) => o with { Game = o.Game with { Language = LanguageCodes.FromCode(OneOf(v, "en", "zh")) } }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Game = o.Game with { Showcase = true } }),
     };
@@ -213,14 +217,19 @@ public static class CommandLine
     // Read now, so that a replay of another version or a damaged one never opens a window.
     private static Replay ReplayOf(string v)
     {
+        var path = FullPath(v);
         try
         {
-            using var file = File.OpenRead(FullPath(v));
-            return ReplayFile.Read(file);
+            var bytes = GuardedFile.ReadBytes(path, ReplayFile.MaxFileBytes) ?? throw new FileNotFoundException($"there is no file '{path}'");
+            return ReplayFile.Read(new MemoryStream(bytes, writable: false));
         }
         catch (ReplayRefusedException e)
         {
             throw new FormatException($"'{v}' cannot be played: {e.Message}");
+        }
+        catch (UnusableFileException e)
+        {
+            throw new FormatException($"'{v}' cannot be played: it {e.Problem}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -289,9 +298,11 @@ public static class CommandLine
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var existed = File.Exists(path);
-            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
-            if (!existed) File.Delete(path);
+            GuardedFile.CheckWritable(path);
+        }
+        catch (UnusableFileException e)
+        {
+            throw new FormatException($"'{v}' {e.Problem}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -106,7 +106,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         _drawing!.Present(_swap);
-        _stats.FramePresented();
+        // The bench measures the opening from here.
+        if (_stats.FramePresented() && _options.Game.Dev) Log.Info($"first frame on screen after {_stats.StartupMs:F0} ms");
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -118,7 +119,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             TakeScreenshot();
         }
         _sizing.Save();
-        if (_options.Game.Dev) _stats.Report();
+        if (_options.Game.Dev) _stats.Report(_drawing?.UnchangedFrames ?? 0);
         _run.Dispose();
         base.OnExiting(sender, args);
     }

@@ -17,6 +17,9 @@ internal sealed record HostSettings(string MoreGame, string Policy, string Email
     /// <summary>The longest value taken from the file; longer ones fall back to the default.</summary>
     public const int MaxValueLength = 64;
 
+    /// <summary>The largest file read: far above any real one; a larger one is refused like a damaged one.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>More games hidden, the privacy policy shown, and the service mailbox's number.</summary>
     public static readonly HostSettings Defaults = new("-1", "1", "1234567890");
 
@@ -30,12 +33,13 @@ internal sealed record HostSettings(string MoreGame, string Policy, string Email
         var path = Path.Combine(folder, FileName);
         try
         {
-            if (!File.Exists(path))
+            var text = GuardedFile.ReadText(path, MaxFileBytes);
+            if (text == null)
             {
                 Create(path);
                 return Defaults;
             }
-            return Parse(File.ReadAllText(path), path);
+            return Parse(text, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {

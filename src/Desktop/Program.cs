@@ -1,5 +1,7 @@
 using TankDuel.Desktop;
+using TankDuel.Engine.Core;
 using TankDuel.Engine.Storage;
+using TankDuel.Game.Replays;
 
 var parsed = CommandLine.Parse(args);
 if (parsed.Error != null) return BadOption(parsed.Error);
@@ -9,6 +11,7 @@ if (parsed.HelpRequested)
     return 0;
 }
 var options = parsed.Options!;
+options = options with { Game = options.Game with { SystemLocale = SystemLocale.Name() } };
 if (options.Game.Simulate != null) return SimulationCommand.Run(options.Game, Console.Out, Console.Error);
 if (options.Headless && options.Game.Online != null) return OnlineCommand.Run(options, Console.Out, Console.Error);
 if (options.Headless) return options.Game.Replay != null ? ReplayCommand.Run(options.Game.Replay, Console.Out) : AutoplayCommand.Run(options, Console.Out);
@@ -30,12 +33,13 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 
 using (dataFolder)
 {
-    var noDisplay = DisplayCheck.Problem();
-    if (noDisplay != null)
-    {
-        Console.Error.WriteLine($"TankDuel: {noDisplay}");
-        return 1;
-    }
+    // Held, the folder has no other game writing in it: what temporary files of gone writers are left goes.
+    var leftovers = AtomicFile.RemoveLeftovers(dataFolder.Folder) + AtomicFile.RemoveLeftovers(Path.Combine(dataFolder.Folder, MatchRecorder.FolderName));
+    if (leftovers > 0) Log.Info($"Removed {leftovers} temporary files that writers killed mid-save left in '{dataFolder.Folder}'.");
+    var noDisplay = DisplayCheck.Problem(out var librariesSaid);
+    if (noDisplay != null) Console.Error.WriteLine($"TankDuel: {noDisplay}");
+    Console.Error.Write(librariesSaid);
+    if (noDisplay != null) return 1;
     SoftwareRasteriserThreads.Limit();
     NativeHeap.MapLargeBlocksApart();
     using (var game = new DesktopGame(options)) game.Run();

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using TankDuel.Engine.Core;
+using TankDuel.Engine.Storage;
 using Color = Microsoft.Xna.Framework.Color;
 
 namespace TankDuel.Desktop;
@@ -21,7 +22,8 @@ internal static class Screenshot
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var file = File.Create(path)) texture.SaveAsPng(file, width, height);
+            // A new file renamed into place: whatever took the path since the start (a pipe) is replaced, never waited on.
+            AtomicFile.Write(path, file => texture.SaveAsPng(file, width, height));
             Log.Info($"screenshot: {path} ({width}×{height})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

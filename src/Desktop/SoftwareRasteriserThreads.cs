@@ -28,6 +28,23 @@ internal static class SoftwareRasteriserThreads
         }
     }
 
+    /// <summary>The count the driver reads (the player's or ours), or null when none is set.</summary>
+    public static string? InEffect()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            return Marshal.PtrToStringAnsi(GetEnv(Variable));
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "getenv")]
+    private static extern IntPtr GetEnv([MarshalAs(UnmanagedType.LPStr)] string name);
+
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv([MarshalAs(UnmanagedType.LPStr)] string name, [MarshalAs(UnmanagedType.LPStr)] string value, int overwrite);
 }

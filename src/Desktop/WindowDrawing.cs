@@ -31,7 +31,7 @@ internal sealed class WindowDrawing : IDisposable
         _fontWarmUp = _fonts.WarmUp(device, WarmRegularSizes, WarmBoldSizes);
         _renderer = new SceneRenderer(device, _fonts);
         _subBuffer = SubBufferPresenter.TryCreate();
-        if (_subBuffer != null) Log.Info("software drawing: only the changed parts of the window are drawn");
+        if (_subBuffer != null) Log.Info($"software drawing: only the changed parts of the window are drawn, on {SoftwareRasteriserThreads.InEffect() ?? "the driver's own count of"} rasteriser threads");
         _drawScene = () => _pictureUnchanged = !_renderer.Draw();
     }
 
@@ -40,6 +40,9 @@ internal sealed class WindowDrawing : IDisposable
 
     /// <summary>Bytes of picture buffers let go after their upload, so far.</summary>
     public long PixelBytesLetGo => _renderer.PixelBytesLetGo;
+
+    /// <summary>How many frames were known unchanged before any drawing work.</summary>
+    public long UnchangedFrames => _renderer.UnchangedFrames;
 
     /// <summary>Whether the frame just run drew a new picture to present.</summary>
     public bool HasNewPicture => !_pictureUnchanged;

@@ -14,6 +14,9 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
 
     public const int MinHeight = 360;
 
+    /// <summary>The largest file read: far above any real one; a larger one is ignored like a damaged one.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     // How much of the title bar must stay on the screen for the window to count as reachable.
     private const int Grip = 80;
 
@@ -38,10 +41,11 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     public static WindowPlacement? Load(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return null;
         try
         {
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
+            var text = GuardedFile.ReadText(path, MaxFileBytes);
+            if (text == null) return null;
+            var placement = JsonSerializer.Deserialize<WindowPlacement>(text);
             if (placement is { Width: > 0, Height: > 0 }) return placement;
             Log.Info($"window: {FileName} has no usable size; opening at the default size");
         }

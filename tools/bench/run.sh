@@ -1,13 +1,18 @@
 #!/usr/bin/env bash
-# Measures the published game the way players run it: 30 s of a match against the computer under a
-# virtual display (software GL) at 1280x720 and at 800x600, and 30 s of the still launch screen at
-# 1280x720, timed by /usr/bin/time -v, with the game's own --dev frame statistics; one whole sitting
-# (launch, home, three matches: see sitting.sh); and the allocation of the headless battle,
-# shell-landing and match benchmark frames.
-# Prints one line per figure. Usage: tools/bench/run.sh [SECONDS]   (default 30)
+# Measures the published game the way players run it, beside a bare MonoGame window measured in the
+# same run (tools/bench/barewindow: clearing only, and drawing one full-window texture), so that the
+# figures compare across machines: 30 s of a match against the computer under a virtual display
+# (software GL) at 1280x720 and at 800x600, and 30 s of the still launch screen, timed by
+# /usr/bin/time -v, with the game's own --dev frame statistics and the CPU of the opening camera
+# sweep (from the first frame on screen to the first turn); one whole sitting (launch, home, five
+# matches: see sitting.sh); and the allocation of the headless battle, shell-landing and match
+# benchmark frames. Prints one line per figure, with its ratio to the bare window where one applies.
+# Usage: tools/bench/run.sh [SECONDS] [MATCHES]   (default 30 and 5; BENCH_WORK=DIR keeps its files there)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 seconds="${1:-30}"
+matches="${2:-5}"
+bench="$PWD/tools/bench"
 
 missing=()
 command -v xvfb-run >/dev/null || missing+=(xvfb)
@@ -24,55 +29,42 @@ if ((${#missing[@]})); then
 fi
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
-rid="$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')"
-echo "publishing Release for $rid..." >&2
-dotnet publish src/Desktop -c Release -r "$rid" --self-contained false -o "$work/app" >"$work/publish.log" 2>&1 \
-    || { cat "$work/publish.log" >&2; exit 1; }
+work="${BENCH_WORK:-$(mktemp -d)}"
+[ -n "${BENCH_WORK:-}" ] || trap 'rm -rf "$work"' EXIT
+mkdir -p "$work"
+# BENCH_WORK keeps the figures' files; with BENCH_REUSE=1 the builds already in it are measured again.
+if [ "${BENCH_REUSE:-}" != 1 ]; then
+    rid="$(dotnet --info | awk '/^ *RID:/ { print $2; exit }')"
+    echo "publishing Release for $rid..." >&2
+    for project in src/Desktop:app tools/bench/barewindow:bare; do
+        dotnet publish "${project%%:*}" -c Release -r "$rid" --self-contained false -o "$work/${project##*:}" >"$work/publish.log" 2>&1 \
+            || { cat "$work/publish.log" >&2; exit 1; }
+    done
+fi
+echo "machine: $(nproc) cores, load $(cut -d' ' -f1-3 /proc/loadavg)" >&2
 
+# The game's runs first: the bare window then draws on as many rasteriser threads as the game chose.
 for run in 1280x720 800x600 launch; do
     size="$run" match=(--match ai)
     [ "$run" = launch ] && size=1280x720 match=()
     data="$work/data-$run"
     mkdir -p "$data"
-    xvfb-run -a -s "-screen 0 ${size}x24" /usr/bin/time -v -o "$work/time-$run.txt" \
+    xvfb-run -a -s "-screen 0 ${size}x24" python3 "$bench/measure.py" "$work/game-$run" \
+        --mark "first=^first frame on screen" --mark "turn=^turn: " -- \
         "$work/app/TankDuel" --quit-after "$seconds" --dev --seed 1 "${match[@]}" --window "$size" --data-dir "$data" \
-        >"$work/game-$run.txt" 2>&1 || { cat "$work/game-$run.txt" >&2; exit 1; }
-    python3 - "$run" "$seconds" "$work/time-$run.txt" "$work/game-$run.txt" <<'PY'
-import re, sys
-size, seconds, time_file, game_file = sys.argv[1], float(sys.argv[2]), sys.argv[3], sys.argv[4]
-t = open(time_file).read()
-def field(name): return float(re.search(re.escape(name) + r":\s*([\d.]+)", t).group(1))
-cpu = field("User time (seconds)") + field("System time (seconds)")
-rss_mb = field("Maximum resident set size (kbytes)") / 1024
-stats = [l for l in open(game_file) if l.startswith("frames:") or "frames: " in l][-1]
-def stat(pattern): return float(re.search(pattern, stats).group(1))
-frames = stat(r"frames: (\d+)")
-drawn = re.search(r"drawn (\d+)", stats)
-drawn = float(drawn.group(1)) if drawn else frames
-partly = re.search(r"\((\d+) of them partly\)", stats)
-partly = float(partly.group(1)) if partly else 0
-startup = stat(r"first (?:drawn )?frame (\d+) ms")
-alloc = stat(r"allocated ([\d.]+) B/frame")
-allocating = re.search(r"B/frame \(in (\d+) of (\d+) frames", stats)
-library = re.search(r"([\d.]+) B/frame inside the physics library", stats)
-print(f"{size}  whole-process CPU over {seconds:.0f} s      {cpu:8.1f} s")
-print(f"{size}  frames drawn per second          {drawn / seconds:8.1f}")
-print(f"{size}  drawn only where changed          {100 * partly / max(drawn, 1):7.0f} %")
-print(f"{size}  CPU per drawn frame (all threads) {1000 * cpu / max(drawn, 1):7.1f} ms")
-print(f"{size}  CPU per frame (all threads)      {1000 * cpu / max(frames, 1):8.1f} ms")
-print(f"{size}  peak resident memory             {rss_mb:8.0f} MB")
-print(f"{size}  process start to first frame     {startup:8.0f} ms")
-print(f"{size}  allocation in the window loop    {alloc:8.0f} B/frame")
-if allocating:
-    print(f"{size}  frames that allocated            {allocating.group(1):>8} of {allocating.group(2)}")
-if library:
-    print(f"{size}  of it inside the physics library {float(library.group(1)):8.0f} B/frame")
-PY
+        || { cat "$work/game-$run.log" >&2; exit 1; }
+done
+threads="$(sed -n 's/.*on \([0-9]*\) rasteriser threads.*/\1/p' "$work/game-1280x720.log" | head -1)"
+for size in 1280x720 800x600; do
+    for mode in clear texture; do
+        LP_NUM_THREADS="${threads:-4}" xvfb-run -a -s "-screen 0 ${size}x24" python3 "$bench/measure.py" "$work/bare-$mode-$size" -- \
+            "$work/bare/BareWindow" "$mode" "$size" "$seconds" || { cat "$work/bare-$mode-$size.log" >&2; exit 1; }
+    done
 done
 
-tools/bench/sitting.sh "$work/app" "$work" 3
+python3 "$bench/report.py" "$work" "$seconds" "${threads:-?}"
+
+tools/bench/sitting.sh "$work/app" "$work" "$matches"
 
 dotnet run -c Release --project tests/Benchmarks -- --quick battle landing match 2>/dev/null \
     | awk '/^battle frame/ { name = $0; sub(/ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9.]+ +[0-9]+ +[0-9.]+$/, "", name);

@@ -25,6 +25,9 @@ public sealed class ContentCache
     /// <summary>The ending of a piece's file.</summary>
     public const string FileEnding = ".piece";
 
+    /// <summary>The largest piece file read: far above any real piece; a larger one is made again like a damaged one.</summary>
+    public const long MaxPieceBytes = 128 << 20;
+
     private const int Magic = 0x43504454; // "TDPC"
     private const int FormatVersion = 2;
     private const int HashLength = 16;
@@ -120,8 +123,9 @@ public sealed class ContentCache
         byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return null;
-            bytes = File.ReadAllBytes(path);
+            var kept = GuardedFile.ReadBytes(path, MaxPieceBytes);
+            if (kept == null) return null;
+            bytes = kept;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -212,8 +216,7 @@ public sealed class ContentCache
                 {
                     if (!string.Equals(Path.GetFullPath(other), own, StringComparison.Ordinal)) Directory.Delete(other, recursive: true);
                 }
-                if (!Directory.Exists(VersionFolder)) return;
-                foreach (var leftover in Directory.GetFiles(VersionFolder, "*" + AtomicFile.TempSuffix)) File.Delete(leftover);
+                AtomicFile.RemoveLeftovers(VersionFolder);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

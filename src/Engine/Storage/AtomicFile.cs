@@ -38,11 +38,76 @@ public static class AtomicFile
         FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
-    private static void TryDelete(string path)
+    /// <summary>
+    /// Removes the temporary files in a folder (not its subfolders) whose writers are gone, as a
+    /// writer killed mid-write leaves them; a running writer's stay. Call it before this process
+    /// writes into the folder: a temporary file under this process's id is then an earlier
+    /// process's that had the same id. Returns how many were removed; a file that cannot be removed stays.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
     {
-        try { File.Delete(path); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        var removed = 0;
+        try
+        {
+            if (!Directory.Exists(folder)) return 0;
+            foreach (var temp in Directory.EnumerateFiles(folder, "*" + TempSuffix))
+            {
+                var writer = WriterOf(temp);
+                if (writer == null || (writer != Environment.ProcessId && IsRunning(writer.Value))) continue;
+                if (TryDelete(temp)) removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed keeps its leftovers; they cost only space.
+        }
+        return removed;
+    }
+
+    // The process id in a name made by NewTempPath, "<target>.<pid>-<32 hex digits>.tmp".
+    private static int? WriterOf(string temp)
+    {
+        var name = Path.GetFileName(temp.AsSpan())[..^TempSuffix.Length];
+        const int guidDigits = 32;
+        if (name.Length < guidDigits + 3 || name[^(guidDigits + 1)] != '-' || !IsHex(name[^guidDigits..])) return null;
+        var beforeGuid = name[..^(guidDigits + 1)];
+        var dot = beforeGuid.LastIndexOf('.');
+        return dot >= 0 && int.TryParse(beforeGuid[(dot + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid) ? pid : null;
+    }
+
+    private static bool IsHex(ReadOnlySpan<char> digits)
+    {
+        foreach (var c in digits)
+        {
+            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c)) return false;
+        }
+        return true;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     // Windows journals the rename itself; on Unix the folder's entry reaches the disk only with an fsync of the folder.

@@ -31,6 +31,8 @@ public sealed class FolderLock : IDisposable
         if (File.Exists(full)) throw new IOException($"'{full}' is a file, not a folder");
         Directory.CreateDirectory(full);
         var path = Path.Combine(full, FileName);
+        var kind = GuardedFile.KindOf(path);
+        if (kind is not (EntryKind.None or EntryKind.File)) throw new IOException($"'{path}' is {GuardedFile.Describe(kind)}, not a file");
         try
         {
             // FileShare.None is an exclusive lock held by the OS: flock on Unix, a share lock on Windows.

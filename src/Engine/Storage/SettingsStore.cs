@@ -23,6 +23,9 @@ public sealed class SettingsStore
     /// <summary>What follows the file name in the name of a kept unreadable copy, before its time stamp.</summary>
     public const string KeptMark = ".bad-";
 
+    /// <summary>The largest settings file read: far above any real one (a few kilobytes); a larger one counts as damaged.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
     /// <summary>How many kept copies of unreadable files, or of unreadable values (see <see cref="KeepAside"/>), stay.</summary>
     public const int KeptCopies = 10;
 
@@ -78,6 +81,9 @@ public sealed class SettingsStore
     /// read (nothing is saved this run), or the last save failed. Null while all is well.
     /// </summary>
     public string? Problem { get; private set; }
+
+    /// <summary>How many saves failed or were refused in this run, so that each one can be told, not only the first.</summary>
+    public int FailedSaves { get; private set; }
 
     /// <summary>
     /// The per-user data folder for an application: $XDG_DATA_HOME/appName when that variable
@@ -152,6 +158,7 @@ public sealed class SettingsStore
         if (_savingOffBecause != null)
         {
             Log.Warning($"Settings not saved: saving is off for this run ('{FilePath}' could not be read or kept).");
+            FailedSaves++;
             return false;
         }
         try
@@ -165,6 +172,7 @@ public sealed class SettingsStore
         {
             Log.Error($"Settings could not be saved to '{FilePath}': {e.Message}");
             Problem = "Progress could not be saved.";
+            FailedSaves++;
             return false;
         }
     }
@@ -174,11 +182,11 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        var bytes = ReadFile();
-        if (bytes == null) return;
+        var text = ReadFile();
+        if (text == null) return;
         try
         {
-            Parse(bytes);
+            Parse(text);
         }
         catch (Exception e) when (e is JsonException or FormatException)
         {
@@ -187,17 +195,28 @@ public sealed class SettingsStore
         }
     }
 
-    // The file's bytes, or null when there is no file or it could not be read (saving is then off).
-    private byte[]? ReadFile()
+    // The file's text, or null when there is none, it could not be read (saving is then off) or it was
+    // no file for settings (a pipe, a device, too large, not text: kept aside as a damaged one is).
+    private string? ReadFile()
     {
         for (var attempt = 0; ; attempt++)
         {
             try
             {
-                return File.ReadAllBytes(FilePath);
+                return GuardedFile.ReadText(FilePath, MaxFileBytes);
             }
             catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
             {
+                return null;
+            }
+            catch (UnusableFileException e) when (e.Found == EntryKind.Folder)
+            {
+                TurnSavingOff(e.Message);
+                return null;
+            }
+            catch (UnusableFileException e)
+            {
+                SetAside(e.Message);
                 return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -213,9 +232,9 @@ public sealed class SettingsStore
         }
     }
 
-    private void Parse(byte[] bytes)
+    private void Parse(string text)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        using var doc = JsonDocument.Parse(text);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException($"the top level is a {doc.RootElement.ValueKind}, not an object");
         foreach (var entry in doc.RootElement.EnumerateObject())
         {

@@ -61,12 +61,12 @@ public class GameData : Component
         }
     }
 
-    /// <summary>Writes the record to the settings store and to disk at once.</summary>
-    public static void SaveData()
+    /// <summary>Writes the record to the settings store and to disk at once; false when the disk did not keep it.</summary>
+    public static bool SaveData()
     {
         var store = SettingsStore.Current;
         store.SetString(Constants.STATE, Json.ToJson(playerState));
-        store.Save();
+        return store.Save();
     }
 
     public static void Sound(bool isOn)

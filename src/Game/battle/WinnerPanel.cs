@@ -5,11 +5,20 @@ using TankDuel.Game.Replays;
 
 namespace TankDuel.Game.Battle;
 
-/// <summary>The game-over panel: the winning tank, the coins won and the new total.</summary>
+/// <summary>
+/// The game-over panel: the winning tank, the coins won and the new total, with a warning when that
+/// total could not be saved. A replay's panel shows what its match paid, never the player's total.
+/// </summary>
 public class WinnerPanel : Component
 {
+    public const string PAID_IN_REPLAY = "THE MATCH PAID";
+
     public Text? rewarded;
+    public Text? rewardedCaption;
+    public GameObject? rewardedFigure;
     public Text? score;
+    public GameObject? scoreFigure;
+    public GameObject? unsaved;
     public Button? continueButton;
     public GameObject[] tanks = Array.Empty<GameObject>();
 
@@ -31,7 +40,13 @@ public class WinnerPanel : Component
         WinnerFigure()?.SetActive(true);
         if (score != null) score.Value = GameData.playerState.score.ToString();
         if (rewarded != null) rewarded.Value = GameData.rewarded.ToString();
-        GameData.SaveData();
+        var watching = ReplaySession.IsWatching;
+        // A replay pays nothing: its own run's record is not the player's.
+        if (watching && rewardedCaption != null) rewardedCaption.Value = PAID_IN_REPLAY;
+        if (watching && rewardedFigure?.Rect is { } place) place.AnchoredPosition = place.AnchoredPosition with { X = 0 };
+        scoreFigure?.SetActive(!watching);
+        var saved = GameData.SaveData();
+        unsaved?.SetActive(!saved && !watching);
     }
 
     public void OnContinue()

@@ -75,6 +75,7 @@ public static class MatchRecorder
             Tank1 = GameData.player1Id,
             SpeedLevel = GameData.playerState.speedMultiplier,
             PowerLevel = GameData.playerState.powerMultiplier,
+            AirStrikeKey = Drone.keyboardShortcut,
         };
         Tape.Clear();
         if (engine == null || engine == _hooked) return;
@@ -125,6 +126,7 @@ public static class MatchRecorder
             PowerLevel = finished.PowerLevel,
             SpeedLevel2 = player2.SpeedLevel,
             PowerLevel2 = player2.PowerLevel,
+            AirStrikeKey = finished.AirStrikeKey,
             Frames = Tape.ToFrames(),
             Outcome = outcome,
         };
@@ -166,12 +168,13 @@ public static class MatchRecorder
         if (_recording != null) Tape.AddInput(source);
     }
 
-    // After the keys and pads have had their say: the joysticks they steer are part of the frame.
+    // After the keys and pads have had their say: the joysticks they steer and the controls they tap are part of the frame.
     private static void Record()
     {
         if (_recording == null) return;
         var controller = GameController.Instance;
-        Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic), _remoteWeapon, _remoteFire);
+        Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic),
+            EventSystem.ClicksThisFrame, _remoteWeapon, _remoteFire);
         _remoteWeapon = 0;
         _remoteFire = false;
     }
@@ -201,6 +204,11 @@ public static class MatchRecorder
     /// </summary>
     public static string? SaveIn(string dataFolder, Replay replay)
     {
+        if (replay.Frames.Count > ReplayFile.MaxFrames)
+        {
+            Log.Info($"The replay of this match is not kept: its {replay.Frames.Count} frames are more than a replay holds ({ReplayFile.MaxFrames}).");
+            return null;
+        }
         var folder = Path.Combine(dataFolder, FolderName);
         // The name sorts by time, so the oldest go first when the folder is full.
         var path = Path.Combine(folder, $"match-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}{ReplayFile.Extension}");

@@ -20,9 +20,11 @@ public enum SeatPlayer : byte
 /// <param name="Input">The input source as the frame sampled it.</param>
 /// <param name="DriveSteer">The drive joystick's deflection by keys or a pad this frame.</param>
 /// <param name="AimSteer">The aim joystick's deflection by keys or a pad this frame.</param>
+/// <param name="KeyClicks">The screen points that keys or a pad tapped this frame (null for none).</param>
 /// <param name="Weapon">The weapon the other computer of an online match chose this frame, or 0.</param>
 /// <param name="Fire">Whether the other computer of an online match fired this frame.</param>
-public readonly record struct ReplayFrame(float RealSeconds, int ScreenWidth, int ScreenHeight, InputFrame Input, Vector2 DriveSteer, Vector2 AimSteer, byte Weapon = 0, bool Fire = false);
+public readonly record struct ReplayFrame(float RealSeconds, int ScreenWidth, int ScreenHeight, InputFrame Input, Vector2 DriveSteer, Vector2 AimSteer,
+    Vector2[]? KeyClicks = null, byte Weapon = 0, bool Fire = false);
 
 /// <summary>How a match ended, to the last bit: the winner, each tank's health and position.</summary>
 /// <param name="Winner">The seat that won.</param>
@@ -30,7 +32,8 @@ public sealed record ReplayOutcome(int Winner, float Health1, float Health2, Vec
 
 /// <summary>
 /// A recorded match: what it was set up with (random seed, field, tanks, who played each seat, the
-/// player's speed and power levels) and every frame from the match's opening to its end.
+/// player's speed and power levels, whether the developer's air-strike key was live) and every
+/// frame from the match's opening to its end.
 /// </summary>
 public sealed class Replay
 {
@@ -42,6 +45,9 @@ public sealed class Replay
     public SeatPlayer Seat2 { get; init; }
     public int SpeedLevel { get; init; } = 1;
     public int PowerLevel { get; init; } = 1;
+
+    /// <summary>Space called an air strike in this match (a <c>--dev</c> aid), so it does in its replay, and only then.</summary>
+    public bool AirStrikeKey { get; init; }
 
     /// <summary>The second seat's own levels (an online opponent's); the same as the first seat's otherwise.</summary>
     public int SpeedLevel2 { get; init; } = 1;

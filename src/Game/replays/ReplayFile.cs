@@ -16,13 +16,16 @@ public sealed class ReplayRefusedException(string message) : Exception(message);
 public static class ReplayFile
 {
     /// <summary>The version of the recording format and of the rules it replays; bump it when either changes.</summary>
-    public const int Version = 2;
-
-    // Version 2 added the other computer's weapon and shot of an online match; the rules are those of version 1.
-    private const int OldestRead = 1;
+    public const int Version = 4;
 
     /// <summary>The extension of replay files.</summary>
     public const string Extension = ".tdreplay";
+
+    /// <summary>The largest replay file read: a long match takes some hundred kilobytes.</summary>
+    public const long MaxFileBytes = 64 << 20;
+
+    /// <summary>The most frames a replay holds: over half an hour at 1000 frames a second, nine hours at 60.</summary>
+    public const int MaxFrames = 2_000_000;
 
     private static readonly byte[] Magic = "TDRP"u8.ToArray();
 
@@ -44,6 +47,7 @@ public static class ReplayFile
         w.Write(replay.PowerLevel);
         w.Write(replay.SpeedLevel2);
         w.Write(replay.PowerLevel2);
+        w.Write(replay.AirStrikeKey);
         w.Write(replay.Frames.Count);
         var width = 0;
         var height = 0;
@@ -52,7 +56,9 @@ public static class ReplayFile
             // The screen's size goes in only when it changed.
             var resized = f.ScreenWidth != width || f.ScreenHeight != height;
             w.Write(f.RealSeconds);
-            w.Write((byte)((resized ? 1 : 0) | (f.DriveSteer != Vector2.Zero ? 2 : 0) | (f.AimSteer != Vector2.Zero ? 4 : 0) | (f.Weapon != 0 ? 8 : 0) | (f.Fire ? 16 : 0)));
+            var clicks = f.KeyClicks ?? [];
+            w.Write((byte)((resized ? 1 : 0) | (f.DriveSteer != Vector2.Zero ? 2 : 0) | (f.AimSteer != Vector2.Zero ? 4 : 0) | (clicks.Length > 0 ? 8 : 0)
+                | (f.Weapon != 0 ? 16 : 0) | (f.Fire ? 32 : 0)));
             if (resized)
             {
                 w.Write((short)f.ScreenWidth);
@@ -61,6 +67,11 @@ public static class ReplayFile
             }
             if (f.DriveSteer != Vector2.Zero) WriteVector(w, f.DriveSteer);
             if (f.AimSteer != Vector2.Zero) WriteVector(w, f.AimSteer);
+            if (clicks.Length > 0)
+            {
+                w.Write((byte)clicks.Length);
+                foreach (var click in clicks) WriteVector(w, click);
+            }
             if (f.Weapon != 0) w.Write(f.Weapon);
             f.Input.Write(w);
         }
@@ -83,7 +94,7 @@ public static class ReplayFile
         var versionBytes = new byte[4];
         if (from.ReadAtLeast(versionBytes, 4, throwOnEndOfStream: false) != 4) throw new ReplayRefusedException("the replay file is damaged (it ends inside its header)");
         var version = BitConverter.ToInt32(versionBytes);
-        if (version < OldestRead || version > Version)
+        if (version != Version)
         {
             throw new ReplayRefusedException($"the replay was recorded by another version of the game (replay format {version}, this game plays format {Version})");
         }
@@ -91,7 +102,7 @@ public static class ReplayFile
         {
             using var zip = new DeflateStream(from, CompressionMode.Decompress, leaveOpen: true);
             using var r = new BinaryReader(zip, Encoding.UTF8);
-            return ReadBody(r, version);
+            return ReadBody(r);
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or ArgumentException or FormatException)
         {
@@ -99,28 +110,24 @@ public static class ReplayFile
         }
     }
 
-    private static Replay ReadBody(BinaryReader r, int version)
+    private static Replay ReadBody(BinaryReader r)
     {
-        var seed = r.ReadInt32();
-        var field = r.ReadString();
-        var (tank1, tank2) = (Tank(r.ReadByte()), Tank(r.ReadByte()));
-        var (seat1, seat2) = (Seat(r.ReadByte()), Seat(r.ReadByte()));
-        var (speed, power) = (r.ReadInt32(), r.ReadInt32());
         var replay = new Replay
         {
-            Seed = seed,
-            Field = field,
-            Tank1 = tank1,
-            Tank2 = tank2,
-            Seat1 = seat1,
-            Seat2 = seat2,
-            SpeedLevel = speed,
-            PowerLevel = power,
-            SpeedLevel2 = version >= 2 ? r.ReadInt32() : speed,
-            PowerLevel2 = version >= 2 ? r.ReadInt32() : power,
+            Seed = r.ReadInt32(),
+            Field = r.ReadString(),
+            Tank1 = Tank(r.ReadByte()),
+            Tank2 = Tank(r.ReadByte()),
+            Seat1 = Seat(r.ReadByte()),
+            Seat2 = Seat(r.ReadByte()),
+            SpeedLevel = r.ReadInt32(),
+            PowerLevel = r.ReadInt32(),
+            SpeedLevel2 = r.ReadInt32(),
+            PowerLevel2 = r.ReadInt32(),
+            AirStrikeKey = r.ReadBoolean(),
         };
         var count = r.ReadInt32();
-        if (count < 0) throw new InvalidDataException("a negative number of frames");
+        if (count is < 0 or > MaxFrames) throw new InvalidDataException($"{count} frames, not 0 to {MaxFrames}");
         int width = 0, height = 0;
         for (var i = 0; i < count; i++)
         {
@@ -130,8 +137,9 @@ public static class ReplayFile
             if ((flags & 1) != 0) (width, height) = (r.ReadInt16(), r.ReadInt16());
             var drive = (flags & 2) != 0 ? ReadVector(r) : Vector2.Zero;
             var aim = (flags & 4) != 0 ? ReadVector(r) : Vector2.Zero;
-            var weapon = (flags & 8) != 0 ? r.ReadByte() : (byte)0;
-            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim, weapon, (flags & 16) != 0));
+            var clicks = (flags & 8) != 0 ? ReadClicks(r) : null;
+            var weapon = (flags & 16) != 0 ? r.ReadByte() : (byte)0;
+            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim, clicks, weapon, (flags & 32) != 0));
         }
         replay.Outcome = new ReplayOutcome(r.ReadByte(), r.ReadSingle(), r.ReadSingle(), ReadVector3(r), ReadVector3(r));
         return replay;
@@ -148,6 +156,13 @@ public static class ReplayFile
     }
 
     private static Vector2 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle());
+
+    private static Vector2[] ReadClicks(BinaryReader r)
+    {
+        var clicks = new Vector2[r.ReadByte()];
+        for (var i = 0; i < clicks.Length; i++) clicks[i] = ReadVector(r);
+        return clicks;
+    }
 
     private static void WriteVector3(BinaryWriter w, Vector3 v)
     {

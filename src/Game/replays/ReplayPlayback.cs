@@ -1,6 +1,7 @@
 using TankDuel.Engine;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Inputs;
+using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Frontend;
@@ -40,6 +41,8 @@ public sealed class ReplayPlayback
         GameData.isPlayWithAI = Replay.Seat1 == SeatPlayer.Human && Replay.Seat2 != SeatPlayer.Human;
         GameData.playerState.speedMultiplier = Replay.SpeedLevel;
         GameData.playerState.powerMultiplier = Replay.PowerLevel;
+        // The recorded keys do what they did in the match, whatever this run's developer mode.
+        Drone.keyboardShortcut = Replay.AirStrikeKey;
         SeatFor(1, Replay.Seat1);
         SeatFor(2, Replay.Seat2);
         FieldCatalog.Requested = Replay.Field.Length > 0 ? Replay.Field : null;
@@ -87,6 +90,8 @@ public sealed class ReplayPlayback
         if (frame.Weapon != 0 && controller?.activePlayer is { } tank && tank.activeWeapons.Find(w => w.id == frame.Weapon) is { } weapon) tank.SetWeapon(weapon);
         controller?.moveJoystick?.Steer(frame.DriveSteer);
         controller?.rotateJoystic?.Steer(frame.AimSteer);
+        if (frame.KeyClicks == null) return;
+        foreach (var click in frame.KeyClicks) EventSystem.Click(click);
     }
 
     private static void SeatFor(int seat, SeatPlayer player)

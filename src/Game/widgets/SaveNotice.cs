@@ -10,7 +10,8 @@ namespace TankDuel.Game.Widgets;
 
 /// <summary>
 /// A short line at the top of every screen while progress cannot be saved (the save file could not
-/// be read, or a save failed), shown for a few seconds each time the trouble changes.
+/// be read, or a save failed), shown for a few seconds at every save that fails, and gone as soon
+/// as a save succeeds again.
 /// </summary>
 public sealed class SaveNotice : Component
 {
@@ -25,7 +26,7 @@ public sealed class SaveNotice : Component
 
     private GameObject? _banner;
     private Text? _label;
-    private string? _shown;
+    private int _failuresTold;
     private float _hideAt;
 
     /// <summary>The text on screen, or null while hidden.</summary>
@@ -52,17 +53,21 @@ public sealed class SaveNotice : Component
 
     protected override void Update()
     {
-        var problem = SettingsStore.CurrentIfOpen?.Problem;
-        if (problem != _shown)
+        var store = SettingsStore.CurrentIfOpen;
+        var problem = store?.Problem;
+        var failures = store?.FailedSaves ?? 0;
+        if (problem == null)
         {
-            _shown = problem;
-            if (problem != null)
-            {
-                _label!.Value = problem;
-                _hideAt = Time.UnscaledTotalTime + ShowSeconds;
-            }
-            _banner!.SetActive(problem != null);
+            if (_banner!.ActiveSelf) _banner.SetActive(false);
         }
+        else if (failures != _failuresTold || _label!.Value != problem)
+        {
+            // A new failure, or a new store (a fresh engine) whose trouble was not told yet.
+            _label!.Value = problem;
+            _hideAt = Time.UnscaledTotalTime + ShowSeconds;
+            _banner!.SetActive(true);
+        }
+        _failuresTold = failures;
         if (_banner!.ActiveSelf && Time.UnscaledTotalTime >= _hideAt) _banner.SetActive(false);
     }
 }

@@ -72,6 +72,9 @@ internal sealed class TextureCache : IDisposable
         return true;
     }
 
+    /// <summary>Whether a texture drawn since (see <see cref="Get"/>) is known to be opaque throughout.</summary>
+    public bool IsOpaque(Texture texture) => _entries.TryGetValue(texture, out var entry) && entry.Profile is { Opaque: true };
+
     /// <summary>Counts frames and frees copies that were not drawn for a while.</summary>
     public void EndFrame()
     {

@@ -80,6 +80,16 @@ internal sealed class TriangleBatch : IDisposable
         Index(first + 2);
     }
 
+    /// <summary>
+    /// Everything added so far is hidden by an opaque shape added next, except within
+    /// <paramref name="visible"/> (see <see cref="OpaqueCover"/>): it is then drawn only there.
+    /// </summary>
+    public void Cover(IReadOnlyList<Rectangle> visible)
+    {
+        CloseRun();
+        _pass.Cover(visible);
+    }
+
     /// <summary>The pass collected since <see cref="Begin"/>, complete.</summary>
     public DrawList Pass
     {
@@ -104,7 +114,21 @@ internal sealed class TriangleBatch : IDisposable
         _device.ScissorRectangle = whole;
         if (underlay != null) Paint(whole, Color.White, underlay);
         var runs = pass.Runs;
-        for (var r = underlay == null ? 0 : underlayRuns; r < runs.Length; r++) Draw(pass, runs[r]);
+        var first = underlay == null ? 0 : underlayRuns;
+        if (first < pass.CoveredRuns)
+        {
+            _device.RasterizerState = Scissored;
+            var above = pass.AboveCover;
+            for (var i = 0; i < above.Count; i++)
+            {
+                _device.ScissorRectangle = above[i];
+                for (var r = first; r < pass.CoveredRuns; r++) Draw(pass, runs[r]);
+            }
+            _device.RasterizerState = RasterizerState.CullNone;
+            _device.ScissorRectangle = whole;
+            first = pass.CoveredRuns;
+        }
+        for (var r = first; r < runs.Length; r++) Draw(pass, runs[r]);
     }
 
     /// <summary>Draws the pass's first runs, after its clear, onto the current target.</summary>
@@ -137,12 +161,32 @@ internal sealed class TriangleBatch : IDisposable
             // Clearing ignores the scissor, so the clear colour is painted instead.
             if (underlay != null) Paint(rectangle, Color.White, underlay);
             else if (pass.Target.Clear is { } clear) Paint(rectangle, clear, White);
-            for (var r = first; r < runs.Length; r++)
+            var from = first;
+            if (from < pass.CoveredRuns)
             {
-                if (runBounds[r].Intersects(rectangle)) Draw(pass, runs[r]);
+                var above = pass.AboveCover;
+                for (var a = 0; a < above.Count; a++)
+                {
+                    var shown = Rectangle.Intersect(rectangle, above[a]);
+                    if (shown.Width <= 0 || shown.Height <= 0) continue;
+                    _device.ScissorRectangle = shown;
+                    DrawWithin(pass, runBounds, shown, from, pass.CoveredRuns);
+                }
+                _device.ScissorRectangle = rectangle;
+                from = pass.CoveredRuns;
             }
+            DrawWithin(pass, runBounds, rectangle, from, runs.Length);
         }
         _device.RasterizerState = RasterizerState.CullNone;
+    }
+
+    private void DrawWithin(DrawList pass, ReadOnlySpan<Rectangle> runBounds, Rectangle rectangle, int from, int to)
+    {
+        var runs = pass.Runs;
+        for (var r = from; r < to; r++)
+        {
+            if (runBounds[r].Intersects(rectangle)) Draw(pass, runs[r]);
+        }
     }
 
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };

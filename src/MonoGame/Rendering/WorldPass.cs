@@ -30,6 +30,10 @@ internal sealed class WorldPass : IDisposable
     private readonly List<int> _deferred = new();
     private readonly List<int> _steps = new();
     private readonly List<CachedLayer> _layers = new();
+    private readonly OpaqueCover _cover = new();
+    private VertexPositionColorTexture[] _meshScreen = new VertexPositionColorTexture[256];
+    private int _width;
+    private int _height;
     private int _layersUsed;
     private bool _tracking;
     private ScreenBox _covered;
@@ -49,6 +53,8 @@ internal sealed class WorldPass : IDisposable
     public void Prepare(in Matrix3x2 view, Color background, int width, int height)
     {
         var window = new ScreenBox(0, 0, width, height);
+        _width = width;
+        _height = height;
         var all = Renderer.All;
         _order.Clear();
         for (var i = 0; i < all.Count; i++) _order.Add(all[i].SortingOrder, i);
@@ -217,6 +223,8 @@ internal sealed class WorldPass : IDisposable
         if (opaque) _batch.SetBlend(BlendState.AlphaBlend);
     }
 
+    // An opaque mesh (the ground) is drawn without blending, and when it hides much of the window
+    // what was drawn before it is then drawn only where it still shows (see OpaqueCover).
     private void DrawMesh(MeshRenderer2D mesh, in Matrix3x2 m)
     {
         var vertices = mesh.Vertices;
@@ -228,11 +236,27 @@ internal sealed class WorldPass : IDisposable
         var colors = mesh.Colors;
         var uvs = mesh.Texture == null ? Array.Empty<NVector2>() : mesh.Uvs;
         var tint = mesh.Color;
-        var first = _batch.Reserve(texture, sampler, vertices.Length, indices.Length - indices.Length % 3);
+        if (_meshScreen.Length < vertices.Length) _meshScreen = new VertexPositionColorTexture[Math.Max(vertices.Length, 2 * _meshScreen.Length)];
+        var opaque = mesh.Texture == null || _textures.IsOpaque(mesh.Texture);
         for (var i = 0; i < vertices.Length; i++)
         {
             var c = i < colors.Length ? colors[i] * tint : tint;
-            Emit(NVector2.Transform(vertices[i], m), PremultipliedColor.From(c), i < uvs.Length ? uvs[i] : NVector2.Zero);
+            opaque &= c.A >= 1f;
+            var p = NVector2.Transform(vertices[i], m);
+            var uv = i < uvs.Length ? uvs[i] : NVector2.Zero;
+            _meshScreen[i] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p.X, p.Y, 0), PremultipliedColor.From(c), new Microsoft.Xna.Framework.Vector2(uv.X, uv.Y));
+        }
+        var wholeTriangles = indices.AsSpan(0, indices.Length - indices.Length % 3);
+        if (opaque)
+        {
+            _batch.SetBlend(BlendState.Opaque);
+            if (!_tracking && _cover.Measure(_meshScreen.AsSpan(0, vertices.Length), wholeTriangles, _width, _height)) _batch.Cover(_cover.Visible);
+        }
+        var first = _batch.Reserve(texture, sampler, vertices.Length, wholeTriangles.Length);
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            ref readonly var v = ref _meshScreen[i];
+            Emit(new NVector2(v.Position.X, v.Position.Y), v.Color, new NVector2(v.TextureCoordinate.X, v.TextureCoordinate.Y));
         }
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
@@ -244,6 +268,7 @@ internal sealed class WorldPass : IDisposable
             _batch.Index(first + indices[i + 1]);
             _batch.Index(first + indices[i + 2]);
         }
+        if (opaque) _batch.SetBlend(BlendState.AlphaBlend);
     }
 
     private static bool InRange(int index, int count) => (uint)index < (uint)count;

@@ -142,6 +142,23 @@ public sealed class ContentCacheTests : IDisposable
         Assert.Single(_log.Lines);
     }
 
+    [Theory]
+    [MemberData(nameof(HostileFiles.All), MemberType = typeof(HostileFiles))]
+    public void A_hostile_piece_file_never_hangs_the_cache_and_the_piece_is_made_again(HostileFile kind)
+    {
+        var made = Cache().Sprite(Key, MakeSprite);
+        var file = Path.Combine(Cache().VersionFolder, Key + ContentCache.FileEnding);
+        File.Delete(file);
+        HostileFiles.Make(kind, file);
+
+        var remade = HostileFiles.Bounded(() => Cache().Sprite(Key, MakeSprite));
+
+        AssertSameSprite(made, remade);
+        Assert.Contains(_log.Lines, l => l.Contains(Key, StringComparison.Ordinal));
+        // Written over with a good piece, unless a folder stands in its way.
+        if (kind is not (HostileFile.Folder or HostileFile.LinkToFolder)) AssertSameSprite(made, Cache().Sprite(Key, NeverMade<Sprite>));
+    }
+
     private static byte[] Flip(byte[] bytes, int at)
     {
         var copy = (byte[])bytes.Clone();

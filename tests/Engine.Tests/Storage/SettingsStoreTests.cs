@@ -161,6 +161,35 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(5, new SettingsStore(_folder.Path).GetInt("coins"));
     }
 
+    [Theory]
+    [MemberData(nameof(HostileFiles.All), MemberType = typeof(HostileFiles))]
+    public void A_hostile_file_never_hangs_the_store_and_is_kept_aside_or_reported_as_what_it_is(HostileFile kind)
+    {
+        HostileFiles.Make(kind, SettingsFile, "{\"coins\":7}");
+
+        var store = HostileFiles.Bounded(() => new SettingsStore(_folder.Path));
+
+        switch (kind)
+        {
+            case HostileFile.ByteOrderMark:
+                Assert.Equal(7, store.GetInt("coins"));
+                Assert.Empty(_log.Lines);
+                return;
+            case HostileFile.Folder or HostileFile.LinkToFolder:
+                // Nothing can be saved over a folder: the run saves nothing and says why.
+                Assert.False(store.CanSave);
+                Assert.Contains($"'{SettingsFile}' is a folder, not a file", _log.Lines.Single());
+                Assert.Empty(KeptFiles());
+                return;
+        }
+        Assert.True(store.CanSave);
+        var kept = Assert.Single(KeptFiles());
+        Assert.Contains($"kept as '{kept}'", _log.Lines.Single());
+        store.SetInt("coins", 5);
+        Assert.True(store.Save());
+        Assert.Equal(5, new SettingsStore(_folder.Path).GetInt("coins"));
+    }
+
     [Fact]
     public void A_second_corruption_keeps_both_and_only_the_last_ten_stay()
     {

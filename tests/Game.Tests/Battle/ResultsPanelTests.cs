@@ -2,6 +2,8 @@ using TankDuel.Engine.Storage;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Replays;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Tests.Battle;
 
@@ -54,6 +56,44 @@ public class ResultsPanelTests
             Assert.True(Panel.tanks[i].ActiveSelf == (i == winnerTankId - 1), $"figure of tank {i + 1}");
         }
         Assert.Equal(before + 200, SavedRecord(f).score);
+    }
+
+    [Fact]
+    public void On_a_full_disk_every_failed_save_is_told_the_results_say_the_total_was_not_kept_and_a_good_save_clears_it()
+    {
+        using var f = new DuelFixture(vsComputer: true);
+        var notice = SaveNotice.Create();
+        f.FinishOpeningSweep();
+        // A folder where the file belongs refuses every write, as a full disk does.
+        var settings = Path.Combine(f.DataDir, SettingsStore.FileName);
+        Directory.CreateDirectory(settings);
+        GameData.Music(false);
+        f.Loop.Step();
+        Assert.Equal("Progress could not be saved.", notice.Showing);
+        f.Loop.RunSeconds(SaveNotice.ShowSeconds + 0.5f);
+        Assert.Null(notice.Showing);
+
+        f.Player2.HitMe(100);
+        f.RunUntil(() => Flow.gameOverUI!.ActiveSelf, 3, "the results did not open");
+
+        Assert.Equal("Progress could not be saved.", notice.Showing);
+        Assert.Equal("300", Panel.score!.Value);
+        Assert.True(Panel.unsaved!.ActiveInHierarchy, "the results showed a total that was not kept without saying so");
+        Directory.Delete(settings);
+        Assert.True(GameData.SaveData());
+        f.Loop.Step();
+        Assert.Null(notice.Showing);
+    }
+
+    [Fact]
+    public void A_replays_results_show_what_its_match_paid_and_never_the_players_total()
+    {
+        using var f = FinishMatch(vsComputer: true, losingSeat: 2, whileDestroyed: () => MatchRecorder.Playback = new ReplayPlayback(new Replay()));
+
+        Assert.Equal(WinnerPanel.PAID_IN_REPLAY, Panel.rewardedCaption!.Value);
+        Assert.Equal("200", Panel.rewarded!.Value);
+        Assert.False(Panel.scoreFigure!.ActiveInHierarchy);
+        Assert.False(Panel.unsaved!.ActiveInHierarchy);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
@@ -82,6 +83,32 @@ public class ReplayTests
         var playback = HeadlessReplay.Play(replay, scratch);
 
         Assert.Equal(replay.Outcome, playback.Reached);
+        Assert.True(playback.EndedAsRecorded);
+        Directory.Delete(scratch, recursive: true);
+    }
+
+    [Fact]
+    public void A_developer_match_in_which_Space_called_the_air_strike_replays_from_its_file_bit_identical()
+    {
+        Replay recorded;
+        using (var f = new DuelFixture(vsComputer: true, seed: 31, beforeOpen: () => Drone.keyboardShortcut = true))
+        {
+            f.RunUntil(() => f.Controller.activePlayer == f.Player1 && f.Player1.fireEnabled, 20, "the first turn did not come");
+            var health = f.Player2.health;
+            f.Loop.Input.TapKey(Key.Space);
+            f.RunUntil(() => f.Player2.health < health, 10, "the air strike did not hit");
+            recorded = PlayMatch(f, uneven: false);
+        }
+        var file = new MemoryStream();
+        ReplayFile.Write(recorded, file);
+        file.Position = 0;
+        var replay = ReplayFile.Read(file);
+        var scratch = Directory.CreateTempSubdirectory().FullName;
+
+        var playback = HeadlessReplay.Play(replay, scratch);
+
+        Assert.True(replay.AirStrikeKey);
+        Assert.Equal(recorded.Outcome, playback.Reached);
         Assert.True(playback.EndedAsRecorded);
         Directory.Delete(scratch, recursive: true);
     }

@@ -10,7 +10,7 @@ using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Hud;
 
-/// <summary>The game-over screen: a card with the winning tank, the coins won and the new total.</summary>
+/// <summary>The game-over screen: a card with the winning tank, the coins won, the new total and whether it was saved.</summary>
 public static class ResultsPanel
 {
     private static readonly Vector2 CardSize = new(620, 520);
@@ -40,6 +40,9 @@ public static class ResultsPanel
 
         var coinsWon = Figure(card.GameObject, "COINS WON", new Vector2(-140, -70));
         var total = Figure(card.GameObject, "TOTAL", new Vector2(140, -70));
+        var unsaved = UIFactory.CreateText(card.GameObject, "unsaved", "THIS TOTAL COULD NOT BE SAVED", 22, Color.FromHex("#D62839"), new Vector2(0, -128), new Vector2(560, 30));
+        unsaved.Bold = true;
+        unsaved.GameObject.SetActive(false);
 
         // One way on from the card: a second button that did the same, or nothing, would only puzzle.
         var next = StyledButton.Create(card.GameObject, "continueButton", UiArt.ConfirmButton, new Vector2(0, -195), new Vector2(300, 80), "CONTINUE");
@@ -49,21 +52,27 @@ public static class ResultsPanel
         watch.GameObject.AddComponent<WatchReplayButton>();
 
         var panel = card.GameObject.AddComponent<WinnerPanel>();
-        panel.rewarded = coinsWon;
-        panel.score = total;
+        panel.rewarded = coinsWon.Value;
+        panel.rewardedCaption = coinsWon.Caption;
+        panel.rewardedFigure = coinsWon.Group;
+        panel.score = total.Value;
+        panel.scoreFigure = total.Group;
+        panel.unsaved = unsaved.GameObject;
         panel.continueButton = next;
         panel.tanks = tanks;
         return root;
     }
 
-    private static Text Figure(GameObject card, string caption, Vector2 at)
+    // A caption over a coin and a figure, in one group so that the group can be hidden.
+    private static (GameObject Group, Text Caption, Text Value) Figure(GameObject card, string caption, Vector2 at)
     {
-        var label = UIFactory.CreateText(card, caption, caption, 22, CardInk.WithAlpha(0.75f), at + new Vector2(0, 34), new Vector2(240, 30));
+        var group = UIFactory.CreateRect(card, caption + " figure", at, new Vector2(240, 100)).GameObject;
+        var label = UIFactory.CreateText(group, caption, caption, 22, CardInk.WithAlpha(0.75f), new Vector2(0, 34), new Vector2(240, 30));
         label.Bold = true;
-        var coin = UIFactory.CreateImage(card, caption + " coin", UiArt.Coin, Color.White, at + new Vector2(-86, -8), new Vector2(44, 44));
+        var coin = UIFactory.CreateImage(group, caption + " coin", UiArt.Coin, Color.White, new Vector2(-86, -8), new Vector2(44, 44));
         coin.RaycastTarget = false;
-        var value = UIFactory.CreateText(card, caption + " value", "0", 44, CardInk, at + new Vector2(30, -8), new Vector2(160, 56), TextAnchor.MiddleLeft);
+        var value = UIFactory.CreateText(group, caption + " value", "0", 44, CardInk, new Vector2(30, -8), new Vector2(160, 56), TextAnchor.MiddleLeft);
         value.Bold = true;
-        return value;
+        return (group, label, value);
     }
 }
