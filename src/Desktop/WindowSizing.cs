@@ -1,7 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using TankDuel.Engine.Core;
+using TankDuel.Engine;
 
 namespace TankDuel.Desktop;
 
@@ -78,7 +78,8 @@ internal sealed class WindowSizing
     public void UpdateScreenSize()
     {
         var pp = _game.GraphicsDevice.PresentationParameters;
-        Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        // The window is placed before the first engine is made.
+        GameEngine.Current?.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     private void ToggleFullScreen()
