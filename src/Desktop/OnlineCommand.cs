@@ -1,5 +1,4 @@
 using System.Globalization;
-using TankDuel.Engine.Core;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Online;
 using TankDuel.Game.Replays;
@@ -30,8 +29,6 @@ public static class OnlineCommand
             return 2;
         }
         var scratch = Directory.CreateTempSubdirectory("tankduel-online-");
-        var logged = Log.ToStandardError;
-        Log.ToStandardError = false;
         try
         {
             var tank = options.Game.Tanks is { Count: > 0 } tanks ? tanks[0] : 1;
@@ -61,7 +58,6 @@ public static class OnlineCommand
         }
         finally
         {
-            Log.ToStandardError = logged;
             scratch.Delete(recursive: true);
         }
     }

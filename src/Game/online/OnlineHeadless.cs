@@ -60,10 +60,9 @@ public sealed class OnlineHeadless
     /// <param name="dataFolder">A scratch folder for what the match saves (never the player's).</param>
     public static OnlineHeadless Start(OnlineStart start, ITransport transport, OnlineProfile profile, ComputerLevel level, string dataFolder, string? field)
     {
-        var engine = new GameEngine();
+        var engine = new GameEngine(new EngineOptions { StorageFolder = dataFolder, LogToStandardError = false });
         GameStatics.Reset();
         Screen.SetSize(1280, 720);
-        SettingsStore.Folder = dataFolder;
         MatchRecorder.Saving = false;
         FieldCatalog.Requested = field;
         var session = start.Role == OnlineRole.Host ? OnlineSession.Host(transport, profile) : OnlineSession.Join(transport, profile, start.Host!);
