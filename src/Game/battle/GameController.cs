@@ -118,7 +118,7 @@ public class GameController : Component
         }
         else
         {
-            InputController(true);
+            InputController(!activePlayer.isRemote);
         }
     }
 
