@@ -32,7 +32,7 @@ public class GameController : Component
     public bool isPlayWithAI;
     public Player? activePlayer;
 
-    public static GameController? Instance;
+    public static GameController? Instance { get => GameRun.Current.Instances.GameController; set => GameRun.Current.Instances.GameController = value; }
 
     protected override void Awake() => Instance = this;
 

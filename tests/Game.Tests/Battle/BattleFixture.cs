@@ -26,7 +26,6 @@ public class BattleFixture : IDisposable
     {
         Loop = new HeadlessLoop();
         if (audio != null) AudioSystem.Install(audio);
-        GameStatics.Reset();
         FieldCatalog.Requested = field;
         Rng.Seed(seed);
         Screen.SetSize(screenWidth, screenHeight);

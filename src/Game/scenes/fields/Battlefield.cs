@@ -29,12 +29,12 @@ public static class Battlefield
     }
 
     /// <summary>The field the current match is played on.</summary>
-    public static FieldDesign Current { get; private set; } = FieldCatalog.Meadow;
+    public static FieldDesign Current => GameRun.Current.Match.BuiltField;
 
     /// <summary>Builds the ground, cover and borders of a field below <paramref name="parent"/> and moves the marks onto it.</summary>
     public static GameObject Build(GameObject parent, FieldDesign design, Marks marks)
     {
-        Current = design;
+        GameRun.Current.Match.BuiltField = design;
         var layout = design.Layout;
         var field = parent.CreateChild("Battlefield");
         var outline = layout.GroundOutline();
