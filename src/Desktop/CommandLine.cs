@@ -3,6 +3,7 @@ using System.Text;
 using TankDuel.Engine.Storage;
 using TankDuel.Game;
 using TankDuel.Game.Computer;
+using TankDuel.Game.Languages;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes.Fields;
 
@@ -56,6 +57,8 @@ public static class CommandLine
             static (o, _) => o with { Headless = true }),
         new("--autoplay", "easy|normal|hard", "with --match ai --headless: the computer plays seat 1 too, at this level",
             static (o, v) => o with { Game = o.Game with { Autoplay = Level(v) } }),
+        new("--lang", "en|zh", "the language of this run: English or 简体中文 (default: as chosen in the settings, first the system's)",
+            static (o, v) => o with { Game = o.Game with { Language = LanguageCodes.FromCode(OneOf(v, "en", "zh")) } }),
         new("--showcase", null, "open the engine showcase instead of the game",
             static (o, _) => o with { Game = o.Game with { Showcase = true } }),
     };

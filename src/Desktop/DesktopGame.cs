@@ -122,7 +122,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             TakeScreenshot();
         }
         _sizing.Save();
-        if (_options.Game.Dev) _stats.Report();
+        if (_options.Game.Dev) _stats.Report(_drawing?.UnchangedFrames ?? 0);
         _run.Dispose();
         base.OnExiting(sender, args);
     }

@@ -1,10 +1,11 @@
-using TankDuel.Desktop.Play;
 using TankDuel.Engine;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Storage;
 using TankDuel.Game;
+using TankDuel.Game.Controls;
+using TankDuel.Game.Languages;
 using TankDuel.Game.Replays;
 using Keys = Microsoft.Xna.Framework.Input.Keys;
 
@@ -47,8 +48,10 @@ internal sealed class DesktopRun : IDisposable
     public void AnswerReplayRequests()
     {
         var (watch, back) = ReplaySession.Take();
-        if (watch != null) Start(_options.Game with { Replay = watch, Match = null, Tanks = null });
-        else if (back) Start(_options.Game with { Replay = null, Match = null, Tanks = null });
+        // The next engine speaks the language this one speaks, though a replay keeps its settings apart.
+        var language = TextBook.Current?.Language ?? _options.Game.Language;
+        if (watch != null) Start(_options.Game with { Replay = watch, Match = null, Tanks = null, Language = language });
+        else if (back) Start(_options.Game with { Replay = null, Match = null, Tanks = null, Language = language });
     }
 
     /// <summary>A replay plays its own input, so the game never sees Esc: here it leaves the replay.</summary>
@@ -73,7 +76,7 @@ internal sealed class DesktopRun : IDisposable
         Dispose();
         _replayFolder = game.Replay == null ? null : Directory.CreateTempSubdirectory("tankduel-replay-");
         SettingsStore.Folder = _replayFolder?.FullName ?? _options.DataDir;
-        _ = new DesktopControls(Engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
+        _ = new KeyboardAndPad(Engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
         if (!_options.NoHost) HostBridge.Install(new DesktopHost(Engine, HostSettings.Load(_options.DataDir), _options.Game.Dev));
         // What making a scene's content left behind goes back to the system once the scene stands.
         SceneManager.SceneLoaded += _ => _memory.SceneLoaded();

@@ -61,11 +61,12 @@ internal sealed class FrameStats
         _libraryAllocated += Math.Max(0, Physics2D.LibraryAllocatedBytes - _libraryAtFrameStart);
     }
 
-    public void Report()
+    /// <summary>Logs the figures; <paramref name="unchanged"/> frames were known unchanged before any drawing work.</summary>
+    public void Report(long unchanged)
     {
         var counted = Math.Max(1, _frames - WarmUpFrames);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
-        Log.Info($"frames: {_frames}, drawn {_drawnFrames} ({_partlyDrawnFrames} of them partly), process start to first drawn frame {_startupMs:F0} ms, frame work mean {_totalMs / counted:F3} ms, worst {_worstMs:F2} ms, "
+        Log.Info($"frames: {_frames}, drawn {_drawnFrames} ({_partlyDrawnFrames} of them partly), {unchanged} unchanged at no cost, process start to first drawn frame {_startupMs:F0} ms, frame work mean {_totalMs / counted:F3} ms, worst {_worstMs:F2} ms, "
                  + $"allocated {(double)_allocated / counted:F0} B/frame (in {_allocatingFrames} of {counted} frames; {(double)_libraryAllocated / counted:F0} B/frame inside the physics library), process CPU {cpu:F0} ms over {_sinceStart.Elapsed.TotalSeconds:F1} s, "
                  + $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F0} MB, peak resident {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MB");
     }

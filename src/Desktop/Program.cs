@@ -11,6 +11,7 @@ if (parsed.HelpRequested)
     return 0;
 }
 var options = parsed.Options!;
+options = options with { Game = options.Game with { SystemLocale = SystemLocale.Name() } };
 if (options.Game.Simulate != null) return SimulationCommand.Run(options.Game, Console.Out, Console.Error);
 if (options.Headless) return options.Game.Replay != null ? ReplayCommand.Run(options.Game.Replay, Console.Out) : AutoplayCommand.Run(options, Console.Out);
 

@@ -41,6 +41,9 @@ internal sealed class WindowDrawing : IDisposable
     /// <summary>Bytes of picture buffers let go after their upload, so far.</summary>
     public long PixelBytesLetGo => _renderer.PixelBytesLetGo;
 
+    /// <summary>How many frames were known unchanged before any drawing work.</summary>
+    public long UnchangedFrames => _renderer.UnchangedFrames;
+
     /// <summary>Whether the frame just run drew a new picture to present.</summary>
     public bool HasNewPicture => !_pictureUnchanged;
 

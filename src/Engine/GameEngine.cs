@@ -49,8 +49,42 @@ public sealed class GameEngine
     /// <summary>The engine most recently created.</summary>
     public static GameEngine? Current { get; private set; }
 
+    /// <summary>
+    /// Grows whenever anything drawn may have changed: a transform, a renderer, a graphic, a canvas,
+    /// a camera, a texture's pixels, an object shown, hidden or removed, the labels' translation. A
+    /// backend that drew a frame at one value can leave the next frames undrawn, without looking at
+    /// the scene, until it grows.
+    /// </summary>
+    public long PictureVersion
+    {
+        get
+        {
+            var translator = TextTranslator;
+            if (translator != _translatorSeen || (translator != null && translator.Version != _translatorVersionSeen))
+            {
+                _translatorSeen = translator;
+                _translatorVersionSeen = translator?.Version ?? 0;
+                _pictureChanges++;
+            }
+            return _pictureChanges;
+        }
+    }
+
+    private long _pictureChanges;
+    private ITextTranslator? _translatorSeen;
+    private int _translatorVersionSeen;
+
+    /// <summary>Notes a change to something drawn, on the current engine.</summary>
+    public static void PictureChanged()
+    {
+        if (Current != null) Current._pictureChanges++;
+    }
+
     /// <summary>Set by the game or the publisher layer to ask the executable to end.</summary>
     public bool QuitRequested { get; private set; }
+
+    /// <summary>What the labels of this engine show in place of their text (the game's languages); none shows the text as it is.</summary>
+    public ITextTranslator? TextTranslator { get; set; }
 
     /// <summary>
     /// Raised each frame right after the devices are sampled, before the fixed steps and the UI:

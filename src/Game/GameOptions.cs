@@ -34,4 +34,10 @@ public sealed record GameOptions
 
     /// <summary>Open the engine showcase scene instead of the game.</summary>
     public bool Showcase { get; init; }
+
+    /// <summary>The language of this run, or null for the one the player chose last (the system's at first).</summary>
+    public Languages.Language? Language { get; init; }
+
+    /// <summary>The system's locale ("zh_CN.UTF-8", "en-GB"), which picks the language until the player chooses one.</summary>
+    public string? SystemLocale { get; init; }
 }

@@ -4,6 +4,7 @@ using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Languages;
 using TankDuel.Game.Publisher;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes;
@@ -31,6 +32,7 @@ public static class GameStartup
     /// <summary>Registers the scenes and loads the first one.</summary>
     public static void Boot(GameOptions options)
     {
+        TextBook.Install(LanguageChoice.ForStart(options.Language, options.SystemLocale));
         Drone.keyboardShortcut = options.Dev;
         MatchLog.Enabled = options.Dev;
         FieldCatalog.Requested = options.Field;

@@ -22,6 +22,7 @@ public sealed class CommandLineTests
         {
             "--data-dir", "/tmp/save", "--quit-after", "2.5", "--screenshot=" + shot, "--dev", "--no-host",
             "--seed", "-7", "--match", "ai", "--tanks", "6, 2", "--field", "snow", "--fps", "30", "--window=800x600",
+            "--lang", "zh",
         });
 
         Assert.Null(result.Error);
@@ -38,6 +39,7 @@ public sealed class CommandLineTests
         Assert.Equal("snow", o.Game.Field);
         Assert.Equal(30, o.FramesPerSecond);
         Assert.Equal((800, 600), o.WindowSize);
+        Assert.Equal(Game.Languages.Language.SimplifiedChinese, o.Game.Language);
     }
 
     [Theory]
@@ -65,6 +67,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot=", "--screenshot: the screenshot file must not be empty")]
     [InlineData("--screenshot /tmp", "--screenshot: '/tmp' is a folder, not a file")]
     [InlineData("--screenshot /proc/shot.png", "--screenshot: '/proc/shot.png' cannot be written")]
+    [InlineData("--lang fr", "--lang: 'fr' is not one of en, zh")]
     [InlineData("--field moon", "--field: 'moon' is not one of meadow, desert, snow")]
     [InlineData("--autoplay best", "--autoplay: 'best' is not one of easy, normal, hard")]
     [InlineData("--match ai --autoplay hard", "--autoplay needs --headless")]

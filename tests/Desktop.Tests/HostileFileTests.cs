@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using TankDuel.Desktop.Play;
+using TankDuel.Game.Controls;
 using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Storage;
 using TankDuel.Engine.Testing;

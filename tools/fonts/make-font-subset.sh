@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Builds the game's font: Noto Sans CJK SC (regular and bold) cut down to printable ASCII and the
-# characters in game-chars.txt, with the OFL text beside it and the glyph list the game warms at load.
+# Builds the game's font: Noto Sans CJK SC (regular and bold) cut down to printable ASCII, the
+# characters in game-chars.txt and those of the language sets, with the OFL text beside it and the
+# glyph list the game warms at load.
 set -euo pipefail
 
 here="$(cd "$(dirname "$0")" && pwd)"
@@ -17,17 +18,21 @@ mkdir -p "$out"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-# Printable ASCII plus the game's characters, each once, comment lines skipped.
-"$python" - "$here/game-chars.txt" "$out/glyphs.txt" <<'PY'
-import sys
+# Printable ASCII plus the game's characters, each once: those of game-chars.txt (comment lines
+# skipped) and every other character of the language sets in src/Game/languages/texts.
+"$python" - "$here/game-chars.txt" "$out/glyphs.txt" "$here/../../src/Game/languages/texts" <<'PY'
+import pathlib, sys
 chars = [chr(c) for c in range(0x20, 0x7f)]
+def add(text):
+    for ch in text:
+        if ch not in chars and not ch.isspace():
+            chars.append(ch)
 with open(sys.argv[1], encoding="utf-8") as f:
     for line in f:
-        if line.startswith("#"):
-            continue
-        for ch in line.strip():
-            if ch not in chars:
-                chars.append(ch)
+        if not line.startswith("#"):
+            add(line.strip())
+for source in sorted(pathlib.Path(sys.argv[3]).glob("*.cs")):
+    add(ch for ch in source.read_text(encoding="utf-8") if ord(ch) > 0x7e)
 with open(sys.argv[2], "w", encoding="utf-8") as f:
     f.write("".join(chars) + "\n")
 PY

@@ -25,12 +25,6 @@ public static class Input
     // Stick travel that counts as using the pad (resting sticks drift a little).
     private const float PadActivity = 0.35f;
 
-    /// <summary>
-    /// Finger ids from here up are reserved for taps that keys or pads make on controls
-    /// (a key pressing a button behaves exactly as a finger on it would).
-    /// </summary>
-    public const int VirtualContactBase = 1 << 30;
-
     /// <summary>The raw device state the next frame samples; backends and tests write to it.</summary>
     public static InputSnapshot Source { get; private set; } = new();
 
@@ -200,18 +194,17 @@ public static class Input
         }
         var mouseMoved = MousePosition != _previousMouse;
         _previousMouse = MousePosition;
-        if (mouseMoved || MouseDownNow[0] || MouseDownNow[1] || MouseDownNow[2] || _wheel != 0 || HasRealTouchBegan())
+        if (mouseMoved || MouseDownNow[0] || MouseDownNow[1] || MouseDownNow[2] || _wheel != 0 || AnyTouchBegan())
         {
             LastDevice = InputDevice.Pointer;
         }
     }
 
-    // Contacts from VirtualContactBase up are taps made for keys or pads; they are not pointer use.
-    private static bool HasRealTouchBegan()
+    private static bool AnyTouchBegan()
     {
         for (var i = 0; i < _touchCount; i++)
         {
-            if (Touches[i].Phase == TouchPhase.Began && Touches[i].FingerId < VirtualContactBase) return true;
+            if (Touches[i].Phase == TouchPhase.Began) return true;
         }
         return false;
     }

@@ -13,13 +13,13 @@ public sealed class Camera : Component
     private static readonly List<Camera> EnabledCameras = new();
 
     /// <summary>Half the visible height in world units.</summary>
-    public float OrthographicSize { get; set; } = 5f;
+    public float OrthographicSize { get; set => PictureChange.Set(ref field, value); } = 5f;
 
     /// <summary>The colour behind everything.</summary>
-    public Color BackgroundColor { get; set; } = Color.FromBytes(49, 77, 121);
+    public Color BackgroundColor { get; set => PictureChange.Set(ref field, value); } = Color.FromBytes(49, 77, 121);
 
     /// <summary>Whether this is the scene's main camera.</summary>
-    public bool IsMain { get; set; } = true;
+    public bool IsMain { get; set => PictureChange.Set(ref field, value); } = true;
 
     /// <summary>The main camera, or null.</summary>
     public static Camera? Main

@@ -60,10 +60,10 @@ public sealed class Texture
     public string? FilePath { get; }
 
     /// <summary>Sampling when scaled.</summary>
-    public FilterMode Filter { get; set; } = FilterMode.Bilinear;
+    public FilterMode Filter { get; set => PictureChange.Set(ref field, value); } = FilterMode.Bilinear;
 
     /// <summary>Whether texture coordinates beyond 0..1 repeat the picture (tiling) rather than stretch its edge.</summary>
-    public bool Repeat { get; set; }
+    public bool Repeat { get; set => PictureChange.Set(ref field, value); }
 
     /// <summary>Bumped by <see cref="MarkChanged"/> so that a backend re-uploads the pixels.</summary>
     public int Version { get; private set; }
@@ -73,6 +73,7 @@ public sealed class Texture
     {
         _remake = null;
         Version++;
+        GameEngine.PictureChanged();
     }
 
     /// <summary>

@@ -30,6 +30,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            GameEngine.PictureChanged();
             ObjectRegistry.OnComponentEnabledChanged(this);
         }
     }

@@ -66,6 +66,7 @@ public sealed class GameObject
         {
             _isRemoved = value;
             RefreshActiveInHierarchy();
+            GameEngine.PictureChanged();
         }
     }
 
@@ -160,6 +161,7 @@ public sealed class GameObject
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
+        GameEngine.PictureChanged();
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
         RefreshActiveInHierarchy();
@@ -251,6 +253,7 @@ public sealed class GameObject
         Parent?._children.Remove(this);
         Parent = null;
         RefreshActiveInHierarchy();
+        GameEngine.PictureChanged();
     }
 
     private void SetParentInternal(GameObject? parent)

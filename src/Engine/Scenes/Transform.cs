@@ -220,6 +220,8 @@ public class Transform
     /// <summary>Marks this transform and every descendant for recomputation.</summary>
     protected internal void MarkDirty()
     {
+        // Counted even when already dirty: a transform nobody read since its last change is still drawn.
+        GameEngine.PictureChanged();
         if (_dirty) return;
         _dirty = true;
         var children = GameObject.Children;

@@ -1,4 +1,5 @@
 using TankDuel.Engine.Core;
+using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 
 namespace TankDuel.Engine.UI;
@@ -16,7 +17,7 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Mathf.Clamp01(value);
+        set => PictureChange.Set(ref _alpha, Mathf.Clamp01(value));
     }
 
     /// <summary>When false, the controls below count as not interactable.</summary>

@@ -25,8 +25,12 @@ public static class EventSystem
     /// <summary>Pixels a press must travel before it becomes a drag.</summary>
     public const float DefaultDragThreshold = 10f;
 
+    /// <summary>The pointer id of the taps that keys and pads make (see <see cref="Click"/>).</summary>
+    public const int KeyPointerId = -2;
+
     private static readonly Dictionary<int, PointerEventData> Pointers = new();
     private static readonly List<Canvas> CanvasOrder = new();
+    private static readonly List<Vector2> Clicks = new();
     private static int _frame;
 
     /// <summary>Pixels a press must travel before it becomes a drag.</summary>
@@ -62,8 +66,20 @@ public static class EventSystem
         UIRaycaster.Cast(screenPoint, CanvasOrder, results);
     }
 
+    /// <summary>
+    /// A whole tap at a screen point in this frame, for a key or a pad button that presses a control:
+    /// whatever a finger pressing and lifting there would reach gets the press, the release and the
+    /// click, when this frame's pointer events are delivered (call it before, as the handlers of
+    /// <see cref="GameEngine.InputSampled"/> do). A key so clicks in the frame it goes down.
+    /// </summary>
+    public static void Click(Vector2 screenPoint) => Clicks.Add(screenPoint);
+
+    /// <summary>The points that <see cref="Click"/> was asked to tap this frame so far.</summary>
+    public static IReadOnlyList<Vector2> ClicksThisFrame => Clicks;
+
     internal static void Reset()
     {
+        Clicks.Clear();
         Pointers.Clear();
         CanvasOrder.Clear();
         DragThreshold = DefaultDragThreshold;
@@ -108,10 +124,26 @@ public static class EventSystem
         // A pointer that vanished without an ended phase (input reset) must not stay pressed.
         foreach (var data in Pointers.Values)
         {
-            if (data.SeenFrame == _frame) continue;
+            if (data.SeenFrame == _frame || data.PointerId == KeyPointerId) continue;
             if (data.IsPressed) Cancel(data);
             data.CurrentRaycastTarget = null;
         }
+        DeliverClicks();
+    }
+
+    private static void DeliverClicks()
+    {
+        for (var i = 0; i < Clicks.Count; i++)
+        {
+            var data = PointerFor(KeyPointerId);
+            data.SeenFrame = _frame;
+            data.Position = Clicks[i];
+            data.Delta = Vector2.Zero;
+            data.CurrentRaycastTarget = UIRaycaster.Cast(data.Position, CanvasOrder, null);
+            Press(data);
+            Release(data, allowClick: true);
+        }
+        Clicks.Clear();
     }
 
     private static PointerEventData PointerFor(int id)

@@ -8,9 +8,8 @@ namespace TankDuel.Engine.UI;
 /// Keyboard and pad focus over the controls on screen. The candidates are the interactable
 /// buttons, toggles and sliders that a finger could reach right now: shown on an enabled canvas,
 /// centred inside the screen and the topmost target at their centre. <see cref="Move"/> goes to the
-/// nearest candidate in a direction (ahead first, then little sideways); <see cref="Press"/> and
-/// <see cref="Release"/> press the focused control as a finger would; a focused slider takes left and
-/// right as steps. A ring is drawn around the focus while <see cref="RingVisible"/> is set.
+/// nearest candidate in a direction (ahead first, then little sideways); <see cref="Press"/> taps the
+/// focused control as a finger would, in the same frame; a focused slider takes left and right as steps. A ring is drawn around the focus while <see cref="RingVisible"/> is set.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -26,9 +25,7 @@ public sealed class FocusNavigator
     private readonly List<Canvas> _canvases = new();
     private readonly List<Selectable> _found = new();
     private readonly List<Selectable> _candidates = new();
-    private readonly VirtualTap _tap = new();
     private Selectable? _focused;
-    private Selectable? _pressed;
     private Canvas? _ringCanvas;
     private readonly RectTransform?[] _ringBars = new RectTransform?[4];
     private Text? _ringText;
@@ -111,7 +108,10 @@ public sealed class FocusNavigator
         return true;
     }
 
-    /// <summary>Puts a virtual finger on the focused control (focusing the first one if none is).</summary>
+    /// <summary>
+    /// Taps the focused control in this frame, as a finger would (see <see cref="EventSystem.Click"/>).
+    /// Without a focus, the first control in reading order takes it and is not tapped.
+    /// </summary>
     public void Press()
     {
         var target = Focused;
@@ -120,27 +120,13 @@ public sealed class FocusNavigator
             Move(Vector2.UnitX);
             return;
         }
-        if (target.RectTransform == null) return;
-        _pressed = target;
-        _tap.Press(target.RectTransform);
+        EventSystem.Click(CentreOf(target));
     }
 
-    /// <summary>Lifts the virtual finger: the focused control clicks.</summary>
-    public void Release()
-    {
-        _pressed = null;
-        _tap.Release();
-    }
-
-    /// <summary>Whether the virtual finger is on a control.</summary>
-    public bool IsPressing => _tap.IsDown;
-
-    /// <summary>Call once per frame after input is sampled: finishes a pending press and places the ring around the focus, or hides it.</summary>
+    /// <summary>Call once per frame after input is sampled: places the ring around the focus, or hides it.</summary>
     public void Update()
     {
-        _tap.Tick();
         var focus = Focused;
-        if (_pressed != null && focus != _pressed) Release();
         var show = RingVisible && focus?.RectTransform != null;
         if (!show)
         {
@@ -181,6 +167,8 @@ public sealed class FocusNavigator
             _ringBars[i] = rect;
         }
         _ringText = UIFactory.CreateText(_ringCanvas.GameObject, "Label", "", 18, RingColor, Vector2.Zero, LabelSize);
+        // A key's name reads the same in every language.
+        _ringText.Translated = false;
         _ringText.Bold = true;
         _ringText.OutlineColor = Color.FromHex("#151B26");
         _ringText.RectTransform!.SetAnchors(Vector2.Zero);

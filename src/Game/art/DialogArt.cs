@@ -12,6 +12,7 @@ public static class DialogArt
     private static readonly Lazy<Sprite> MusicLazy = new(() => DialogShapes.Badge("dialog.badge.music", DialogShapes.Note));
     private static readonly Lazy<Sprite> SoundLazy = new(() => DialogShapes.Badge("dialog.badge.sound", DialogShapes.Speaker));
     private static readonly Lazy<Sprite> VibrationLazy = new(() => DialogShapes.Badge("dialog.badge.vibration", DialogShapes.Phone));
+    private static readonly Lazy<Sprite> LanguageLazy = new(() => DialogShapes.Badge("dialog.badge.language", DialogShapes.Globe));
     private static readonly Lazy<ButtonSprites> GearLazy = new(() => UiIcons.RoundButton("dialog.gear", Tones.Hex("#5A6C8C"), DialogShapes.Gear));
     private static readonly Lazy<ButtonSprites> CloseLazy = new(() => UiIcons.RoundButton("dialog.close", UiPalette.Red, DialogShapes.Cross));
     private static readonly Lazy<ButtonSprites> DangerLazy = new(() => UiShapes.Button("dialog.danger", UiPalette.Red));
@@ -30,6 +31,9 @@ public static class DialogArt
 
     /// <summary>The vibration switch's badge, 64 × 64.</summary>
     public static Sprite VibrationBadge => VibrationLazy.Value;
+
+    /// <summary>The language button's badge, a globe, 64 × 64.</summary>
+    public static Sprite LanguageBadge => LanguageLazy.Value;
 
     /// <summary>A round steel button with a gear, 220 × 220, that opens the settings.</summary>
     public static ButtonSprites GearButton => GearLazy.Value;

@@ -7,7 +7,7 @@ namespace TankDuel.Game.Replays;
 /// The frames of the match being recorded, written as they come into one buffer kept for the whole
 /// run, so that recording allocates nothing per frame; they become <see cref="ReplayFrame"/>s once
 /// the match has ended. Each frame is its input (captured before the engine samples it) followed by
-/// its length, the screen's size and the joysticks that keys or a pad steered.
+/// its length, the screen's size, the joysticks that keys or a pad steered and the points they tapped.
 /// </summary>
 internal sealed class FrameTape
 {
@@ -39,7 +39,7 @@ internal sealed class FrameTape
     }
 
     /// <summary>The rest of the frame whose input was added last; ignored when there is none.</summary>
-    public void CompleteFrame(float realSeconds, int screenWidth, int screenHeight, Vector2 driveSteer, Vector2 aimSteer)
+    public void CompleteFrame(float realSeconds, int screenWidth, int screenHeight, Vector2 driveSteer, Vector2 aimSteer, IReadOnlyList<Vector2> keyClicks)
     {
         if (!_inputWritten) return;
         _writer.Write(realSeconds);
@@ -47,6 +47,8 @@ internal sealed class FrameTape
         _writer.Write(screenHeight);
         Write(driveSteer);
         Write(aimSteer);
+        _writer.Write(keyClicks.Count);
+        for (var i = 0; i < keyClicks.Count; i++) Write(keyClicks[i]);
         _inputWritten = false;
         Count++;
     }
@@ -63,7 +65,9 @@ internal sealed class FrameTape
             var seconds = reader.ReadSingle();
             var width = reader.ReadInt32();
             var height = reader.ReadInt32();
-            frames.Add(new ReplayFrame(seconds, width, height, input, Read(reader), Read(reader)));
+            var drive = Read(reader);
+            var aim = Read(reader);
+            frames.Add(new ReplayFrame(seconds, width, height, input, drive, aim, ReadClicks(reader)));
         }
         return frames;
     }
@@ -75,4 +79,13 @@ internal sealed class FrameTape
     }
 
     private static Vector2 Read(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle());
+
+    private static Vector2[]? ReadClicks(BinaryReader r)
+    {
+        var count = r.ReadInt32();
+        if (count == 0) return null;
+        var clicks = new Vector2[count];
+        for (var i = 0; i < count; i++) clicks[i] = Read(r);
+        return clicks;
+    }
 }

@@ -147,12 +147,13 @@ public static class MatchRecorder
         if (_recording != null) Tape.AddInput(source);
     }
 
-    // After the keys and pads have had their say: the joysticks they steer are part of the frame.
+    // After the keys and pads have had their say: the joysticks they steer and the controls they tap are part of the frame.
     private static void Record()
     {
         if (_recording == null) return;
         var controller = GameController.Instance;
-        Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic));
+        Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic),
+            EventSystem.ClicksThisFrame);
     }
 
     private static Vector2 Steer(Joystick? joystick) => joystick is { IsSteered: true } ? joystick.Direction : Vector2.Zero;

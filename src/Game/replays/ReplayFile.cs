@@ -16,7 +16,7 @@ public sealed class ReplayRefusedException(string message) : Exception(message);
 public static class ReplayFile
 {
     /// <summary>The version of the recording format and of the rules it replays; bump it when either changes.</summary>
-    public const int Version = 2;
+    public const int Version = 3;
 
     /// <summary>The extension of replay files.</summary>
     public const string Extension = ".tdreplay";
@@ -54,7 +54,8 @@ public static class ReplayFile
             // The screen's size goes in only when it changed.
             var resized = f.ScreenWidth != width || f.ScreenHeight != height;
             w.Write(f.RealSeconds);
-            w.Write((byte)((resized ? 1 : 0) | (f.DriveSteer != Vector2.Zero ? 2 : 0) | (f.AimSteer != Vector2.Zero ? 4 : 0)));
+            var clicks = f.KeyClicks ?? [];
+            w.Write((byte)((resized ? 1 : 0) | (f.DriveSteer != Vector2.Zero ? 2 : 0) | (f.AimSteer != Vector2.Zero ? 4 : 0) | (clicks.Length > 0 ? 8 : 0)));
             if (resized)
             {
                 w.Write((short)f.ScreenWidth);
@@ -63,6 +64,11 @@ public static class ReplayFile
             }
             if (f.DriveSteer != Vector2.Zero) WriteVector(w, f.DriveSteer);
             if (f.AimSteer != Vector2.Zero) WriteVector(w, f.AimSteer);
+            if (clicks.Length > 0)
+            {
+                w.Write((byte)clicks.Length);
+                foreach (var click in clicks) WriteVector(w, click);
+            }
             f.Input.Write(w);
         }
         var outcome = replay.Outcome ?? throw new InvalidOperationException("A replay is written once its match has ended.");
@@ -125,7 +131,8 @@ public static class ReplayFile
             if ((flags & 1) != 0) (width, height) = (r.ReadInt16(), r.ReadInt16());
             var drive = (flags & 2) != 0 ? ReadVector(r) : Vector2.Zero;
             var aim = (flags & 4) != 0 ? ReadVector(r) : Vector2.Zero;
-            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim));
+            var clicks = (flags & 8) != 0 ? ReadClicks(r) : null;
+            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim, clicks));
         }
         replay.Outcome = new ReplayOutcome(r.ReadByte(), r.ReadSingle(), r.ReadSingle(), ReadVector3(r), ReadVector3(r));
         return replay;
@@ -142,6 +149,13 @@ public static class ReplayFile
     }
 
     private static Vector2 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle());
+
+    private static Vector2[] ReadClicks(BinaryReader r)
+    {
+        var clicks = new Vector2[r.ReadByte()];
+        for (var i = 0; i < clicks.Length; i++) clicks[i] = ReadVector(r);
+        return clicks;
+    }
 
     private static void WriteVector3(BinaryWriter w, Vector3 v)
     {

@@ -1,6 +1,7 @@
 using TankDuel.Engine;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Inputs;
+using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Frontend;
@@ -86,6 +87,8 @@ public sealed class ReplayPlayback
         var controller = GameController.Instance;
         controller?.moveJoystick?.Steer(frame.DriveSteer);
         controller?.rotateJoystic?.Steer(frame.AimSteer);
+        if (frame.KeyClicks == null) return;
+        foreach (var click in frame.KeyClicks) EventSystem.Click(click);
     }
 
     private static void SeatFor(int seat, SeatPlayer player)

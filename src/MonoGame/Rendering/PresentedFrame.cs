@@ -17,6 +17,9 @@ internal sealed class PresentedFrame
     /// <summary>The pass last taken as shown (empty before the first).</summary>
     public DrawList Shown => _shown;
 
+    /// <summary>Whether the next frame must be drawn whatever it shows.</summary>
+    public bool MustDraw => _drawsDue > 0;
+
     /// <summary>Whether the window may no longer show the last pass (resized, uncovered, asked for a screenshot), so the next two must be drawn.</summary>
     public void Forget() => _drawsDue = DrawsAfterForgetting;
 

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using TankDuel.Engine;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.UI;
 using TankDuel.MonoGame.Typesetting;
@@ -31,11 +32,38 @@ public sealed class SceneRenderer : IDisposable
         _canvases = new CanvasPass(new ImageDrawer(_batch, _textures), new TextDrawer(fonts, new TextQuadSink(device, _batch)));
     }
 
-    /// <summary>Draws the frame to the window unless it would look exactly like the one on screen; true when it drew.</summary>
+    /// <summary>
+    /// Draws the frame to the window unless it would look exactly like the one on screen; true when
+    /// it drew. When nothing drawn changed since the last frame (see <see cref="GameEngine.PictureVersion"/>)
+    /// and the window kept its size, that is known without looking at the scene.
+    /// </summary>
     public bool Draw()
     {
         var pp = _device.PresentationParameters;
         int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
+        var version = GameEngine.Current?.PictureVersion;
+        if (version == _drawnVersion && version != null && width == _drawnWidth && height == _drawnHeight && !_presented.MustDraw)
+        {
+            UnchangedFrames++;
+            return false;
+        }
+        var drew = DrawChanged(width, height);
+        // Laying the canvases out may itself have noted a change, which this frame already shows.
+        _drawnVersion = GameEngine.Current?.PictureVersion;
+        _drawnWidth = width;
+        _drawnHeight = height;
+        return drew;
+    }
+
+    /// <summary>How many frames were left undrawn because nothing drawn had changed.</summary>
+    public long UnchangedFrames { get; private set; }
+
+    private long? _drawnVersion;
+    private int _drawnWidth;
+    private int _drawnHeight;
+
+    private bool DrawChanged(int width, int height)
+    {
         var camera = Camera.Main;
         var background = camera?.BackgroundColor ?? TankDuel.Engine.Core.Color.Black;
         var view = ScreenMapping.CameraView(camera, width, height);

@@ -35,7 +35,7 @@ internal sealed class TextDrawer
 
     public void Draw(Text text, Rect rect, in Matrix3x2 m, float alpha)
     {
-        if (string.IsNullOrEmpty(text.Value)) return;
+        if (text.Shown.Length == 0) return;
         var fill = PremultipliedColor.From(text.Color * text.Tint, alpha);
         if (fill.A == 0) return;
         var pixelSize = RasterSize(text.FontSize * ScreenMapping.VerticalScale(m));

@@ -29,11 +29,11 @@ internal sealed class TextLayout
     public void Update(Text text, int pixelSize, int width, int height, FontLibrary fonts)
     {
         if (Font != null && pixelSize == _requestedSize && width == _width && height == _height
-            && text.Overflow == _overflow && text.Bold == _bold && string.Equals(text.Value, _source, StringComparison.Ordinal))
+            && text.Overflow == _overflow && text.Bold == _bold && string.Equals(text.Shown, _source, StringComparison.Ordinal))
         {
             return;
         }
-        _source = text.Value ?? "";
+        _source = text.Shown;
         _requestedSize = pixelSize;
         _width = width;
         _height = height;

@@ -103,7 +103,8 @@ public sealed class LiteNetTransport : ITransport
         else request.Reject();
     }
 
-    private static LinkLoss LossOf(DisconnectReason reason) => reason switch
+    /// <summary>The link loss a LiteNetLib disconnect reason stands for (the lobby transport reads them the same way).</summary>
+    internal static LinkLoss LossOf(DisconnectReason reason) => reason switch
     {
         DisconnectReason.Timeout => LinkLoss.TimedOut,
         DisconnectReason.ConnectionRejected or DisconnectReason.InvalidProtocol => LinkLoss.Refused,

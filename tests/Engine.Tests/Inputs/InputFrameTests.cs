@@ -12,7 +12,7 @@ public class InputFrameTests
         var engine = new GameEngine();
         var source = Input.Source;
         source.SetContact(3, new Vector2(10, 20));
-        source.SetContact(Input.VirtualContactBase, new Vector2(5, 6));
+        source.SetContact(7, new Vector2(5, 6));
         source.SetMouseButton(0, true);
         source.MousePosition = new Vector2(10, 20);
         source.WheelNotches = 2;

@@ -156,6 +156,32 @@ public class EventSystemTests : UiFixture
     }
 
     [Fact]
+    public void A_key_click_taps_what_a_finger_would_reach_there_in_the_same_frame_and_leaves_fingers_alone()
+    {
+        var canvas = UIFactory.CreateCanvas("C");
+        var (button, clicks) = CountingButton(canvas.GameObject, "B", new Vector2(-300, 0), Size);
+        var (covered, coveredClicks) = CountingButton(canvas.GameObject, "Covered", new Vector2(300, 0), Size);
+        var (cover, coverClicks) = CountingButton(canvas.GameObject, "Cover", new Vector2(300, 0), Size);
+        Press(CentreOf(button), finger: 0);
+
+        Engine.InputSampled += Clicks;
+        Frame();
+        Engine.InputSampled -= Clicks;
+
+        Assert.Equal((1, 0, 1), (clicks(), coveredClicks(), coverClicks()));
+        Assert.True(button.IsPressed, "the finger on the button no longer holds it");
+        Assert.Empty(EventSystem.ClicksThisFrame);
+        Release(finger: 0);
+        Assert.Equal(2, clicks());
+
+        void Clicks()
+        {
+            EventSystem.Click(CentreOf(button));
+            EventSystem.Click(CentreOf(cover));
+        }
+    }
+
+    [Fact]
     public void RaycastAllListsTargetsTopmostFirst()
     {
         var canvas = UIFactory.CreateCanvas("C");

@@ -97,6 +97,17 @@ internal static class DialogShapes
         }
     }
 
+    /// <summary>A globe with its meridian and two parallels, for the language.</summary>
+    public static void Globe(Painter p)
+    {
+        var white = Color.White;
+        p.Stroke(p.NewShape().Circle(Vector2.Zero, 17), 3.2f, white);
+        p.Stroke(p.NewShape().Ellipse(Vector2.Zero, 7.5f, 17, 0), 2.6f, white);
+        p.Line(new Vector2(-17, 0), new Vector2(17, 0), 2.6f, white);
+        p.Line(new Vector2(-14, -8.5f), new Vector2(14, -8.5f), 2.2f, white);
+        p.Line(new Vector2(-14, 8.5f), new Vector2(14, 8.5f), 2.2f, white);
+    }
+
     /// <summary>A gear for the battle screen's settings button, centred on the origin.</summary>
     public static void Gear(Painter p, float opacity)
     {

@@ -16,7 +16,7 @@ namespace TankDuel.Game.Scenes.Dialogs;
 public static class BattleDialogs
 {
     public const int SORTING_ORDER = 15;
-    private static readonly Vector2 SettingsSize = new(520, 560);
+    private static readonly Vector2 SettingsSize = new(520, 650);
     private static readonly Vector2 ConfirmationSize = new(580, 330);
     private static readonly Vector2 ActionSize = new(220, 80);
     private const float GearSize = 76;
@@ -62,12 +62,13 @@ public static class BattleDialogs
         shade.Dialog = panel;
         var dialog = panel.AddComponent<GameSettings>();
         DialogWidgets.UseSwitchFaces(dialog);
-        DialogWidgets.Title(panel, "SETTINGS", Color.White, 220);
-        dialog.btnMusic = DialogWidgets.Switch(panel, "btnMusic", DialogArt.MusicBadge, 125);
-        dialog.btnSound = DialogWidgets.Switch(panel, "btnSound", DialogArt.SoundBadge, 30);
-        dialog.btnVibration = DialogWidgets.Switch(panel, "btnVibration", DialogArt.VibrationBadge, -65);
-        dialog.btnResume = StyledButton.Create(panel, "btnResume", UiArt.ConfirmButton, new Vector2(-120, -175), ActionSize, "RESUME");
-        dialog.btnMainMenu = StyledButton.Create(panel, "btnMainMenu", UiArt.Button, new Vector2(120, -175), ActionSize, "MAIN MENU");
+        DialogWidgets.Title(panel, "SETTINGS", Color.White, 265);
+        dialog.btnMusic = DialogWidgets.Switch(panel, "btnMusic", DialogArt.MusicBadge, 175);
+        dialog.btnSound = DialogWidgets.Switch(panel, "btnSound", DialogArt.SoundBadge, 85);
+        dialog.btnVibration = DialogWidgets.Switch(panel, "btnVibration", DialogArt.VibrationBadge, -5);
+        DialogWidgets.Language(panel, -95);
+        dialog.btnResume = StyledButton.Create(panel, "btnResume", UiArt.ConfirmButton, new Vector2(-120, -220), ActionSize, "RESUME");
+        dialog.btnMainMenu = StyledButton.Create(panel, "btnMainMenu", UiArt.Button, new Vector2(120, -220), ActionSize, "MAIN MENU");
         dialog.OpenSetting = gear;
     }
 

@@ -6,6 +6,7 @@ using TankDuel.Engine.UI;
 using TankDuel.Game.Art;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Visuals;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Dialogs;
 
@@ -47,6 +48,23 @@ public static class DialogWidgets
         var icon = UIFactory.CreateImage(button.GameObject, "badge", badge, Color.White, new Vector2(-SwitchSize.X / 2 + 50, 4), new Vector2(52, 52));
         icon.RaycastTarget = false;
         return button;
+    }
+
+    /// <summary>The language button, shaped like the switches: the globe badge and the language in force.</summary>
+    public static LanguageSwitch Language(GameObject dialog, float y)
+    {
+        var button = StyledButton.Create(dialog, "btnLanguage", UiArt.SecondaryButton, new Vector2(0, y), SwitchSize);
+        var caption = UIFactory.CreateText(button.GameObject, "caption", "", 26, Color.White,
+            new Vector2(28, 2), new Vector2(260, 56), TextAnchor.MiddleLeft);
+        caption.Bold = true;
+        caption.Overflow = TextOverflow.Shrink;
+        caption.OutlineColor = Hud.HudLayout.TextOutline;
+        var icon = UIFactory.CreateImage(button.GameObject, "badge", DialogArt.LanguageBadge, Color.White, new Vector2(-SwitchSize.X / 2 + 50, 4), new Vector2(52, 52));
+        icon.RaycastTarget = false;
+        var language = button.GameObject.AddComponent<LanguageSwitch>();
+        language.Button = button;
+        language.Caption = caption;
+        return language;
     }
 
     /// <summary>Gives a switch dialog the on and off faces.</summary>

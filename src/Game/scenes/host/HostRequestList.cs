@@ -28,6 +28,8 @@ public static class HostRequestList
         var lines = UIFactory.CreateText(panel.GameObject, "lines", "", 14, Color.White, new Vector2(0, -12), new Vector2(Size.X - 24, Size.Y - 36),
             TextAnchor.UpperLeft);
         lines.Overflow = TextOverflow.Overflow;
+        // The requests are the host's method names, as the log writes them.
+        lines.Translated = false;
         return lines;
     }
 }

@@ -4,6 +4,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Controls;
 using TankDuel.Game.Visuals;
 using TankDuel.Game.Widgets;
 using static TankDuel.Game.Scenes.Hud.HudLayout;
@@ -46,7 +47,6 @@ public static class BattleHud
 
         var fire = StyledButton.Create(root, "fireButton", UiArt.FireButton, Vector2.Zero, new Vector2(FireButtonDiameter));
         fire.RectTransform!.Place(Anchor.BottomRight, FireButtonAt + new Vector2(FireButtonDiameter / 2, -FireButtonDiameter / 2), new Vector2(FireButtonDiameter));
-        fire.OnClick.AddListener(() => GameController.Instance?.Fire());
         controller.goFire = fire.GameObject;
 
         var catcher = UIFactory.CreatePanel(root, "tapCatcher", Color.Clear);
@@ -54,6 +54,12 @@ public static class BattleHud
         catcher.GameObject.AddComponent<UIClickHandler>();
 
         controller.goWeapn = WeaponList.Build(root, controller);
+
+        // Every way of playing (a finger, keys, a pad, another computer) fires through the same door.
+        var controls = controller.GameObject.AddComponent<BattleControls>();
+        controls.Wire(controller, controller.moveJoystick, controller.rotateJoystic, fire,
+            controller.goWeapn.GetComponentInChildren<WeaponButton>(includeInactive: true)!, controller.allWeapons, catcher.GameObject);
+        fire.OnClick.AddListener(() => controls.Fire(controls.ActiveSeat));
     }
 
     private static Healthbar HealthBar(GameObject root, string name, int seat)

@@ -14,6 +14,9 @@ namespace TankDuel.Game.Scenes.Hud;
 /// <summary>The weapon button and the list that slides out from the right edge, one row per weapon.</summary>
 public static class WeaponList
 {
+    // The row's key number reads as a key cap's label, quieter than the weapon's name.
+    private static readonly Color NumberInk = Color.FromHex("#FFD54A");
+
     /// <summary>Builds the button and list; returns their common root (shown and hidden with the controls).</summary>
     public static GameObject Build(GameObject hud, GameController controller)
     {
@@ -30,13 +33,17 @@ public static class WeaponList
         BattleHud.Label(list.GameObject, "caption", "WEAPONS", 22, new Vector2(0, WeaponListSize.Y / 2 - WeaponListCaption / 2 - 2), new Vector2(300, 32));
 
         var rows = new List<GameObject>();
+        var numbered = new List<(GameObject, Text)>();
         var top = WeaponListSize.Y / 2 - WeaponListCaption - WeaponRowSize.Y / 2;
+        var step = WeaponRowSize.Y + WeaponRowGap;
         for (var i = 0; i < WeaponTable.All.Length; i++)
         {
-            var row = Row(list.GameObject, WeaponTable.All[i], new Vector2(0, top - i * (WeaponRowSize.Y + WeaponRowGap)));
+            var (row, number) = Row(list.GameObject, WeaponTable.All[i], new Vector2(0, top - i * step));
             controller.allWeapons.Add(row);
             rows.Add(row.GameObject);
+            numbered.Add((row.GameObject, number));
         }
+        list.GameObject.AddComponent<WeaponRowOrder>().Set(numbered, top, step);
 
         var button = StyledButton.Create(root.GameObject, "weaponButton", UiArt.WeaponButton, Vector2.Zero, WeaponButtonSize);
         button.RectTransform!.Place(Anchor.BottomRight, WeaponButtonAt + new Vector2(WeaponButtonSize.X / 2, -WeaponButtonSize.Y / 2), WeaponButtonSize);
@@ -52,10 +59,12 @@ public static class WeaponList
         return root.GameObject;
     }
 
-    private static RowWeapon Row(GameObject list, WeaponSpec weapon, Vector2 at)
+    private static (RowWeapon Row, Text Number) Row(GameObject list, WeaponSpec weapon, Vector2 at)
     {
         var button = StyledButton.Create(list, "row" + weapon.Id, UiArt.SecondaryButton, at, WeaponRowSize);
-        var icon = UIFactory.CreateImage(button.GameObject, "icon", null, Color.White, new Vector2(-WeaponRowSize.X / 2 + 54, 0), new Vector2(WeaponRowSize.Y - 24, WeaponRowSize.Y - 24));
+        var number = BattleHud.Label(button.GameObject, "number", "", 22, new Vector2(-WeaponRowSize.X / 2 + 22, 0), new Vector2(28, 30));
+        number.Color = NumberInk;
+        var icon = UIFactory.CreateImage(button.GameObject, "icon", null, Color.White, new Vector2(-WeaponRowSize.X / 2 + 62, 0), new Vector2(WeaponRowSize.Y - 24, WeaponRowSize.Y - 24));
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         var title = BattleHud.Label(button.GameObject, "title", "", 24, new Vector2(40, 11), new Vector2(250, 30));
@@ -73,7 +82,7 @@ public static class WeaponList
         row.sprIcon = Icon(weapon.Kind);
         row.imgIcon = icon;
         row.texTitle = title;
-        return row;
+        return (row, number);
     }
 
     private static Sprite Icon(Bullet.Type kind) => kind switch

@@ -111,7 +111,7 @@ public static class LaunchCanvas
         title.Bold = true;
         title.OutlineColor = HudLayout.TextOutline;
         title.OutlineWidth = 4;
-        var subtitle = UIFactory.CreateText(panel, "Subtitle", "坦克对决", 40, BarFill, at + new Vector2(0, -95), new Vector2(600, 56));
+        var subtitle = UIFactory.CreateText(panel, "Subtitle", "TURN-BASED ARTILLERY", 40, BarFill, at + new Vector2(0, -95), new Vector2(600, 56));
         subtitle.Bold = true;
         subtitle.OutlineColor = HudLayout.TextOutline;
     }

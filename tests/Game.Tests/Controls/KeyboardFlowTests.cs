@@ -1,0 +1,76 @@
+using TankDuel.Game.Controls;
+using TankDuel.Engine.Inputs;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Frontend;
+using TankDuel.Game.Tests.Battle;
+using STAGE = TankDuel.Game.Frontend.ScreenTransController.STAGE;
+
+namespace TankDuel.Game.Tests.Controls;
+
+/// <summary>Home, garage, battle, results and home again with the arrow keys and Enter alone.</summary>
+public class KeyboardFlowTests
+{
+    private static ScreenTransController Flow => ScreenTransController.Instance!;
+
+    private static void Key(BattleFixture f, Key key)
+    {
+        f.Loop.Input.TapKey(key);
+        f.Loop.Step(2);
+    }
+
+    // Arrow keys toward the control until it has the focus, as a player looking at the screen would.
+    private static void FocusOn(BattleFixture f, KeyboardAndPad controls, Selectable target)
+    {
+        for (var i = 0; i < 12 && controls.Focus.Focused != target; i++)
+        {
+            var from = controls.Focus.Focused;
+            if (from == null)
+            {
+                Key(f, Engine.Inputs.Key.Down);
+                continue;
+            }
+            var d = target.RectTransform!.GetScreenBounds().Center - from.RectTransform!.GetScreenBounds().Center;
+            Key(f, MathF.Abs(d.Y) >= MathF.Abs(d.X) ? (d.Y > 0 ? Engine.Inputs.Key.Up : Engine.Inputs.Key.Down) : (d.X > 0 ? Engine.Inputs.Key.Right : Engine.Inputs.Key.Left));
+        }
+        Assert.Same(target, controls.Focus.Focused);
+    }
+
+    private static void Press(BattleFixture f, KeyboardAndPad controls, Selectable target)
+    {
+        FocusOn(f, controls, target);
+        Key(f, Engine.Inputs.Key.Enter);
+    }
+
+    [Fact]
+    public void A_match_against_the_computer_from_home_back_home_with_the_keyboard_only()
+    {
+        var (f, controls) = KeyboardMatch.OpenAt(STAGE.HOME);
+        using var _ = f;
+        f.RunUntil(() => Flow.iAnim == null, 3, "home did not open");
+
+        Press(f, controls, GameType.Instance!.btnComputer!);
+        f.RunUntil(() => Flow.myStage == STAGE.GAME_CHOSE && Flow.iAnim == null, 3, "the computer button did not open the garage");
+        Assert.True(controls.Focus.RingVisible);
+
+        // Right turns the garage's page; left comes back to the first tank, which is owned.
+        var garage = TankListView.Instance!;
+        Key(f, Engine.Inputs.Key.Right);
+        f.Settle(0.6f);
+        Assert.Equal(1, garage._currentIndex);
+        Key(f, Engine.Inputs.Key.Left);
+        f.Settle(0.6f);
+        Assert.Equal(0, garage._currentIndex);
+        Press(f, controls, garage.chooseButton!);
+        f.RunUntil(() => Flow.myStage == STAGE.GAME && Flow.iAnim == null, 5, "choosing did not open the battle");
+        f.FinishOpeningSweep();
+        Assert.True(controls.BattleMode);
+
+        KeyboardAndPadMatchTests.PlayOut(f, KeyboardPlayer.Turn);
+        f.RunUntil(() => Flow.myStage == STAGE.GAMEOVER && Flow.iAnim == null && WinnerPanel.Instance!.continueButton!.IsActiveAndEnabled, 8, "the results did not open");
+        Assert.False(controls.BattleMode);
+
+        Press(f, controls, WinnerPanel.Instance!.continueButton!);
+        f.RunUntil(() => Flow.myStage == STAGE.HOME && Flow.iAnim == null, 5, "continue did not go home");
+    }
+}
