@@ -58,7 +58,7 @@ build_deb() {
         command -v "$tool" >/dev/null || { echo "build.sh: the Debian package needs $tool (apt-get install help2man dpkg-dev binutils)" >&2; exit 2; }
     done
     linux_build
-    local root="$work/deb/tankduel" id=org.tankduel.TankDuel
+    local root="$work/deb/tankduel" id=org.tankduel.tankduel
     rm -rf "$root"
     install -d "$root/DEBIAN" "$root/usr/games" "$root/usr/lib" "$root/usr/share/applications" "$root/usr/share/metainfo" \
         "$root/usr/share/man/man6" "$root/usr/share/doc/tankduel" "$root/usr/share/lintian/overrides"
