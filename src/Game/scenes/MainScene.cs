@@ -5,6 +5,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Game.Art;
 using TankDuel.Game.Audio;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes.Dialogs;
 using TankDuel.Game.Scenes.Fields;
@@ -56,12 +57,15 @@ public static class MainScene
         var field = Battlefield.Marks.Create(world);
 
         var gameAll = new GameObject("gameAllObjs");
+        var conditions = gameAll.AddComponent<MatchConditions>();
         var stage = gameAll.AddComponent<FieldStage>();
+        stage.Conditions = conditions;
         stage.World = world;
         stage.Marks = field;
         stage.Camera = cameraRig.GetComponent<PanZoom>();
         var controllerObject = gameAll.CreateChild("GameController");
         var controller = controllerObject.AddComponent<GameController>();
+        controller.conditions = conditions;
         controller.player1Spwan = field.Spawn1;
         controller.player2Spwan = field.Spawn2;
         controller.tankPrefs = TankTemplates.Create(ShellTemplates.ForWeapons(WeaponTable.All), GameSounds.Engine);
