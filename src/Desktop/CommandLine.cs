@@ -14,7 +14,7 @@ using TankDuel.Game.Scenes.Fields;
 namespace TankDuel.Desktop;
 
 /// <summary>The outcome of reading the command line: options, a request for help, or an error.</summary>
-public sealed record CommandLineResult(DesktopOptions? Options, bool HelpRequested, string? Error);
+public sealed record CommandLineResult(DesktopOptions? Options, bool HelpRequested, string? Error, bool VersionRequested = false);
 
 /// <summary>
 /// Reads the executable's options. Each option is one row of <see cref="Rows"/>; a new option,
@@ -112,6 +112,7 @@ public static class CommandLine
                 text.Append("  ").Append(left.PadRight(30)).Append(row.Help).Append('\n');
             }
             text.Append("  ").Append("--help".PadRight(30)).Append("show this text\n");
+            text.Append("  ").Append("--version".PadRight(30)).Append("print the version of the game\n");
             return text.ToString();
         }
     }
@@ -137,6 +138,7 @@ public static class CommandLine
         {
             var arg = args[i];
             if (arg is "--help" or "-h") return new CommandLineResult(null, true, null);
+            if (arg == "--version") return new CommandLineResult(null, false, null, VersionRequested: true);
             var split = arg.IndexOf('=');
             var name = split > 0 ? arg[..split] : arg;
             var row = Find(name);
@@ -173,6 +175,7 @@ public static class CommandLine
                 return Fail($"{name}: {e.Message}");
             }
         }
+        if (options.DataDir.Length == 0) return Fail("there is no user data folder (no home folder is set): choose one with --data-dir");
         var clash = Clash(given, options);
         return clash == null ? new CommandLineResult(options, false, null) : Fail(clash);
     }
