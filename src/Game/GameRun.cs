@@ -39,8 +39,8 @@ public sealed class GameRun
     /// <summary>The match recorder's and the replay session's state.</summary>
     public ReplayState Replays { get; } = new();
 
-    /// <summary>The match being set up: seats, level, field and the stage the game opens on.</summary>
-    public MatchChoices Match { get; } = new();
+    /// <summary>The match being set up: seats, level, options, field and the stage the game opens on.</summary>
+    public RunChoices Match { get; } = new();
 
     /// <summary>The publisher layer's state.</summary>
     public PublisherState Publisher { get; } = new();

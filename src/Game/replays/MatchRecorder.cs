@@ -50,7 +50,8 @@ public static class MatchRecorder
     public static void MatchOpening()
     {
         var engine = GameEngine.Require();
-        var state = GameRun.Of(engine).Replays;
+        var run = GameRun.Of(engine);
+        var state = run.Replays;
         var playback = state.Playback;
         var seed = playback?.Replay.Seed ?? engine.Random.Range(int.MinValue, int.MaxValue);
         engine.Random.Seed(seed);
@@ -60,10 +61,13 @@ public static class MatchRecorder
             playback.Begin();
             return;
         }
+        var conditions = run.Instances.GameController?.conditions;
         state.Recording = new Replay
         {
             Seed = seed,
             Field = Scenes.Fields.FieldCatalog.Current?.Name ?? "",
+            LandSeed = conditions?.Field?.Seed ?? 0,
+            Options = conditions?.Options ?? Conditions.MatchOptions.Default,
             Tank1 = GameData.player1Id,
             SpeedLevel = GameData.playerState.speedMultiplier,
             PowerLevel = GameData.playerState.powerMultiplier,
@@ -84,6 +88,11 @@ public static class MatchRecorder
     public static void MatchOpened(GameController controller)
     {
         if (controller.player1 != null) Physics2D.Gravity = controller.player1.GRAVITY;
+        if (Playback != null && controller.player2 != null)
+        {
+            controller.player2.speedLevel = Playback.Replay.SpeedLevel2;
+            controller.player2.powerLevel = Playback.Replay.PowerLevel2;
+        }
     }
 
     /// <summary>The match controller recorded a result: the replay is complete.</summary>
@@ -106,12 +115,16 @@ public static class MatchRecorder
         {
             Seed = finished.Seed,
             Field = finished.Field,
+            LandSeed = finished.LandSeed,
+            Options = finished.Options,
             Tank1 = player1.id,
             Tank2 = player2.id,
             Seat1 = SeatOf(player1),
             Seat2 = SeatOf(player2),
             SpeedLevel = finished.SpeedLevel,
             PowerLevel = finished.PowerLevel,
+            SpeedLevel2 = player2.SpeedLevel,
+            PowerLevel2 = player2.PowerLevel,
             AirStrikeKey = finished.AirStrikeKey,
             Frames = state.Tape.ToFrames(),
             Outcome = outcome,
@@ -139,6 +152,17 @@ public static class MatchRecorder
         return files;
     }
 
+    /// <summary>
+    /// The other computer of an online match chose a weapon or fired in this frame, before the
+    /// joysticks are read; the frame keeps it, so that the match plays again with both seats here.
+    /// </summary>
+    public static void RemoteControl(byte weapon, bool fire)
+    {
+        var state = State;
+        if (weapon != 0) state.RemoteWeapon = weapon;
+        state.RemoteFire |= fire;
+    }
+
     private static void Capture(InputSnapshot source)
     {
         var state = State;
@@ -149,10 +173,13 @@ public static class MatchRecorder
     private static void Record()
     {
         var run = GameRun.Current;
-        if (run.Replays.Recording == null) return;
+        var state = run.Replays;
+        if (state.Recording == null) return;
         var controller = run.Instances.GameController;
-        run.Replays.Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic),
-            EventSystem.ClicksThisFrame);
+        state.Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic),
+            EventSystem.ClicksThisFrame, state.RemoteWeapon, state.RemoteFire);
+        state.RemoteWeapon = 0;
+        state.RemoteFire = false;
     }
 
     private static Vector2 Steer(Joystick? joystick) => joystick is { IsSteered: true } ? joystick.Direction : Vector2.Zero;

@@ -12,6 +12,12 @@ public sealed class ReplayState
     /// <summary>Whether the recorder listens to this run's engine yet.</summary>
     internal bool Hooked { get; set; }
 
+    /// <summary>The weapon the other computer of an online match chose in this frame (0: none).</summary>
+    internal byte RemoteWeapon { get; set; }
+
+    /// <summary>Whether the other computer of an online match fired in this frame.</summary>
+    internal bool RemoteFire { get; set; }
+
     /// <inheritdoc cref="MatchRecorder.Saving"/>
     public bool Saving { get; set; } = true;
 

@@ -1,7 +1,9 @@
 using TankDuel.Engine;
 using TankDuel.Engine.Testing;
 using TankDuel.Game.Computer;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Replays;
+using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Game.Tests.Runs;
 
@@ -9,8 +11,10 @@ public sealed class SideBySideTests
 {
     private static readonly MatchPlan[] Plans =
     [
-        new(new SeatPlan(1, ComputerStyle.Of(ComputerLevel.Easy)), new SeatPlan(4, ComputerStyle.Of(ComputerLevel.Normal)), Seed: 11, Field: "desert"),
-        new(new SeatPlan(5, null), new SeatPlan(2, ComputerStyle.Of(ComputerLevel.Easy)), Seed: 29, Field: "snow"),
+        new(new SeatPlan(1, ComputerStyle.Of(ComputerLevel.Easy)), new SeatPlan(4, ComputerStyle.Of(ComputerLevel.Normal)), 11,
+            new MatchOptions("desert", WindOption.Light)),
+        new(new SeatPlan(5, null), new SeatPlan(2, ComputerStyle.Of(ComputerLevel.Easy)), 29,
+            new MatchOptions(NewLand.Name, WindOption.Strong, GroundOption.Craters)),
     ];
 
     [Fact]

@@ -5,8 +5,8 @@ using TankDuel.Game.Art;
 namespace TankDuel.Game.Scenes.Fields;
 
 /// <summary>
-/// The battlefields a match can be played on. A match takes the one asked for on the command
-/// line, or else one drawn from the game's random source.
+/// The battlefields a match can be played on: the three designed ones and New land, grown anew from
+/// a seed. A match takes the one chosen, or else one drawn from the game's random source.
 /// </summary>
 public static class FieldCatalog
 {
@@ -18,9 +18,9 @@ public static class FieldCatalog
             + 0.3f * MathF.Sin(1.05f * x + 0.7f)
             + 1.9f * MathF.Exp(-x * x / 20f)),
         [
-            new ObstaclePlacement("ruinedWall", static () => BattleArt.RuinedWall, 0.6f, -0.15f, 0f),
-            new ObstaclePlacement("rockLeft", static () => BattleArt.Rock, -6.5f, -0.2f, -6f),
-            new ObstaclePlacement("crateRight", static () => BattleArt.Crate, 6.8f, -0.1f, 3f),
+            new ObstaclePlacement("ruinedWall", CoverKind.Wall, 0.6f, -0.15f, 0f),
+            new ObstaclePlacement("rockLeft", CoverKind.Rock, -6.5f, -0.2f, -6f),
+            new ObstaclePlacement("crateRight", CoverKind.Crate, 6.8f, -0.1f, 3f),
         ],
         FieldPalette.Meadow, new Vector2(11, 6.5f));
 
@@ -32,11 +32,11 @@ public static class FieldCatalog
             + 0.45f * MathF.Sin(0.52f * x + 2.4f)
             + 2.2f / (1f + MathF.Pow(x / 3.2f, 6))),
         [
-            new ObstaclePlacement("crateLow", static () => BattleArt.Crate, -1.2f, -0.1f, 0f),
-            new ObstaclePlacement("crateHigh", static () => BattleArt.Crate, -1.15f, 0.88f, 4f),
-            new ObstaclePlacement("crateRight", static () => BattleArt.Crate, 1.4f, -0.1f, -2f),
-            new ObstaclePlacement("rockLeft", static () => BattleArt.Rock, -8.5f, -0.25f, 5f),
-            new ObstaclePlacement("rockRight", static () => BattleArt.Rock, 8.2f, -0.3f, -8f),
+            new ObstaclePlacement("crateLow", CoverKind.Crate, -1.2f, -0.1f, 0f),
+            new ObstaclePlacement("crateHigh", CoverKind.Crate, -1.15f, 0.88f, 4f),
+            new ObstaclePlacement("crateRight", CoverKind.Crate, 1.4f, -0.1f, -2f),
+            new ObstaclePlacement("rockLeft", CoverKind.Rock, -8.5f, -0.25f, 5f),
+            new ObstaclePlacement("rockRight", CoverKind.Rock, 8.2f, -0.3f, -8f),
         ],
         FieldPalette.Desert, new Vector2(-9, 7f));
 
@@ -49,32 +49,37 @@ public static class FieldCatalog
             + 1.6f * MathF.Exp(-(x - 1.5f) * (x - 1.5f) / 9f)
             + 0.25f * MathF.Sin(0.9f * x)),
         [
-            new ObstaclePlacement("ruinedWall", static () => BattleArt.RuinedWall, 1.6f, -0.15f, 2f),
-            new ObstaclePlacement("rockValley", static () => BattleArt.Rock, -4.2f, -0.25f, 8f),
-            new ObstaclePlacement("crateRight", static () => BattleArt.Crate, 7.2f, -0.1f, -4f),
+            new ObstaclePlacement("ruinedWall", CoverKind.Wall, 1.6f, -0.15f, 2f),
+            new ObstaclePlacement("rockValley", CoverKind.Rock, -4.2f, -0.25f, 8f),
+            new ObstaclePlacement("crateRight", CoverKind.Crate, 7.2f, -0.1f, -4f),
         ],
         FieldPalette.SnowDusk, new Vector2(-5, 3.4f));
 
+    /// <summary>The designed fields.</summary>
     public static IReadOnlyList<FieldDesign> All { get; } = [Meadow, Desert, Snow];
 
-    /// <summary>The field <c>--field</c> asked for, or null to draw one for each match.</summary>
-    public static string? Requested
-    {
-        get => GameRun.Current.Match.RequestedField;
-        set => GameRun.Current.Match.RequestedField = value;
-    }
+    /// <summary>The names <c>--field</c> takes: the designed fields and New land.</summary>
+    public static IEnumerable<string> Names => All.Select(f => f.Name).Append(NewLand.Name);
 
-    /// <summary>The names <c>--field</c> takes.</summary>
-    public static IEnumerable<string> Names => All.Select(f => f.Name);
-
+    /// <summary>A designed field by name.</summary>
     public static FieldDesign? Find(string name) => All.FirstOrDefault(f => f.Name == name);
 
-    /// <summary>The field of the next match.</summary>
-    public static FieldDesign Pick()
+    /// <summary>Whether a match can be played on a field of this name.</summary>
+    public static bool IsKnown(string name) => name == NewLand.Name || Find(name) != null;
+
+    /// <summary>
+    /// The field of the next match: the one asked for by name, else one drawn among the designed
+    /// fields and New land. New land grows from <paramref name="landSeed"/>, else from a seed drawn here.
+    /// </summary>
+    public static FieldDesign Pick(string? requested, int? landSeed = null)
     {
-        var match = GameRun.Current.Match;
-        var requested = match.RequestedField;
-        return match.PickedField = (requested == null ? null : Find(requested)) ?? All[Rng.Range(0, All.Count)];
+        var name = requested;
+        if (name == null)
+        {
+            var drawn = Rng.Range(0, All.Count + 1);
+            name = drawn < All.Count ? All[drawn].Name : NewLand.Name;
+        }
+        return GameRun.Current.Match.PickedField = name == NewLand.Name ? NewLand.Grow(landSeed ?? Rng.Range(int.MinValue, int.MaxValue)) : Find(name) ?? All[0];
     }
 
     /// <summary>The field picked last: the one the match is played on.</summary>

@@ -1,4 +1,5 @@
 using TankDuel.Game.Computer;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes.Fields;
 
@@ -6,9 +7,9 @@ namespace TankDuel.Game;
 
 /// <summary>
 /// The match one run sets up (see <see cref="GameRun.Match"/>): who plays each seat, the computer's
-/// level, the field asked for and the one played on, and the stage the game opens on.
+/// level, the options asked for, the field played on, and the stage the game opens on.
 /// </summary>
-public sealed class MatchChoices
+public sealed class RunChoices
 {
     // Seats 1 and 2; the first place is unused.
     private readonly ComputerSeats.SeatChoice?[] _seats = new ComputerSeats.SeatChoice?[3];
@@ -16,8 +17,8 @@ public sealed class MatchChoices
     /// <inheritdoc cref="ComputerLevels.ForThisRun"/>
     public ComputerLevel? Level { get; set; }
 
-    /// <inheritdoc cref="FieldCatalog.Requested"/>
-    public string? RequestedField { get; set; }
+    /// <inheritdoc cref="MatchChoices.ForThisRun"/>
+    public MatchOptionOverrides? Options { get; set; }
 
     /// <inheritdoc cref="FieldCatalog.Current"/>
     public FieldDesign? PickedField { get; set; }
