@@ -40,6 +40,9 @@ public sealed record LobbyTransportOptions
     /// <summary>Tell the server this machine's address on its own network, for a friend behind the same router.</summary>
     public bool AnnounceLan { get; init; } = true;
 
+    /// <summary>Try a direct connection; without, the server relays (for networks known to block it, and load tools).</summary>
+    public bool Punch { get; init; } = true;
+
     /// <summary>The local address to send from (every address when none).</summary>
     public IPAddress? LocalAddress { get; init; }
 
@@ -82,6 +85,8 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
     private bool _opponentUp;
     private bool _rejoining;
     private bool _accepting;
+    private bool _reconnectDue;
+    private bool _disposed;
     private TimeSpan _lastUpdate;
     private TimeSpan _lastHeartbeat;
 
@@ -93,7 +98,7 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
         _net = new NetManager(this, _options.PacketLayer)
         {
             AutoRecycle = true,
-            NatPunchEnabled = true,
+            NatPunchEnabled = _options.Punch,
             ChannelsCount = LobbyProtocol.Channels,
             IPv6Enabled = server.AddressFamily == AddressFamily.InterNetworkV6,
             DisconnectTimeout = _options.TimeoutMs,
@@ -161,6 +166,11 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
                 _lastUpdate = now;
             }
             FollowRedirect();
+            if (_reconnectDue && Server is { } server)
+            {
+                _reconnectDue = false;
+                ConnectToServer(server);
+            }
             if (Stage == LobbyStage.Linked && _server is { ConnectionState: ConnectionState.Connected } &&
                 now - _lastHeartbeat >= LobbyProtocol.HeartbeatInterval)
             {
@@ -237,6 +247,9 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
 
     public void Dispose()
     {
+        if (_disposed)
+            return;
+        _disposed = true;
         if (_server is { ConnectionState: ConnectionState.Connected })
             SendToServer(Bare(LobbyMessageType.LeaveRoom));
         _net.DisconnectAll();
@@ -291,6 +304,8 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
 
     void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo disconnectInfo)
     {
+        if (_disposed)
+            return;
         if (peer == _direct)
         {
             _direct = null;
@@ -307,11 +322,9 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
         {
             // The relay is the link: try to take the seat back while the match waits.
             OpponentDown(LinkLoss.TimedOut);
-            if (!_rejoining && Server is { } server)
-            {
-                _rejoining = true;
-                ConnectToServer(server);
-            }
+            // Reconnected from the next poll: this event may come from inside LiteNetLib's own locks.
+            _rejoining = true;
+            _reconnectDue = true;
             return;
         }
         if (Stage is LobbyStage.Linked or LobbyStage.Failed)
