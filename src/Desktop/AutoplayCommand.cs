@@ -1,5 +1,4 @@
 using System.Globalization;
-using TankDuel.Engine.Core;
 using TankDuel.Game;
 using TankDuel.Game.Art;
 using TankDuel.Game.Computer;
@@ -20,8 +19,6 @@ public static class AutoplayCommand
     {
         var plan = PlanOf(options.Game, options.Game.Seed ?? Random.Shared.Next());
         var scratch = Directory.CreateTempSubdirectory("tankduel-autoplay-");
-        var logged = Log.ToStandardError;
-        Log.ToStandardError = false;
         try
         {
             var match = HeadlessMatch.Start(plan, scratch.FullName);
@@ -43,7 +40,6 @@ public static class AutoplayCommand
         }
         finally
         {
-            Log.ToStandardError = logged;
             scratch.Delete(recursive: true);
         }
     }

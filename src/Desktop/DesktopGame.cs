@@ -56,7 +56,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _drawing = new WindowDrawing(GraphicsDevice);
         _audio = MonoGameAudioDevice.TryCreate();
-        if (_audio != null) AudioSystem.Install(_audio);
+        _run.Audio = _audio;
         _input = new InputFeeder(Window);
         _input.KeyPressed += OnKeyPressed;
         _run.Start();

@@ -13,6 +13,7 @@ if (parsed.HelpRequested)
 var options = parsed.Options!;
 options = options with { Game = options.Game with { SystemLocale = SystemLocale.Name() } };
 if (options.Game.Simulate != null) return SimulationCommand.Run(options.Game, Console.Out, Console.Error);
+if (options.Headless && options.Game.Online != null) return OnlineCommand.Run(options, Console.Out, Console.Error);
 if (options.Headless) return options.Game.Replay != null ? ReplayCommand.Run(options.Game.Replay, Console.Out) : AutoplayCommand.Run(options, Console.Out);
 
 FolderLock dataFolder;

@@ -29,6 +29,9 @@ public sealed record GameOptions
     /// <summary>The computer plays seat 1 too, at this level (a match without a window, for tests and tools); null: a person plays it.</summary>
     public ComputerLevel? Autoplay { get; init; }
 
+    /// <summary>An online match to host or join, or null.</summary>
+    public Online.OnlineStart? Online { get; init; }
+
     /// <summary>A recorded match to play back instead of the game, or null.</summary>
     public Replays.Replay? Replay { get; init; }
 

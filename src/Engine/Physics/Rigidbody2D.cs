@@ -16,8 +16,6 @@ namespace TankDuel.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
-    private static readonly List<Collider2D> ColliderScratch = new();
-
     private BodyBinding? _binding;
     private BodyType _bodyType = BodyType.Dynamic;
     private Vector2 _velocity;
@@ -208,7 +206,7 @@ public sealed class Rigidbody2D : Component
     protected internal override void Awake()
     {
         WorldPose.Read(Transform, out var position, out var radians);
-        var body = Physics2D.World.CreateBody(position.ToAether(), radians, _bodyType.ToAether());
+        var body = Engine.Physics.World.CreateBody(position.ToAether(), radians, _bodyType.ToAether());
         body.Tag = this;
         body.Enabled = false;
         body.LinearVelocity = _velocity.ToAether();
@@ -218,14 +216,14 @@ public sealed class Rigidbody2D : Component
         body.FixedRotation = _fixedRotation;
         body.LinearDamping = _linearDamping;
         body.AngularDamping = _angularDamping;
-        _binding = Physics2D.AddBody(body, GameObject, this);
+        _binding = Engine.Physics.AddBody(body, GameObject, this);
         ReattachColliders();
     }
 
     protected internal override void OnEnable()
     {
         if (_binding == null) return;
-        if (_backFromPool) Physics2D.Rejoin(_binding);
+        if (_backFromPool) Engine.Physics.Rejoin(_binding);
         else _binding.Body.Enabled = true;
         _backFromPool = false;
     }
@@ -238,7 +236,7 @@ public sealed class Rigidbody2D : Component
     protected internal override void OnDestroy()
     {
         if (_binding == null) return;
-        Physics2D.RemoveBody(_binding);
+        Engine.Physics.RemoveBody(_binding);
         _binding = null;
         // The colliders go too when the whole object goes; otherwise they find another body.
         if (!GameObject.IsDestroyed) ReattachColliders();
@@ -289,10 +287,11 @@ public sealed class Rigidbody2D : Component
 
     private void ReattachColliders()
     {
-        ColliderScratch.Clear();
-        GameObject.GetComponentsInChildren(ColliderScratch, includeInactive: true);
-        for (var i = 0; i < ColliderScratch.Count; i++) ColliderScratch[i].Reattach();
-        ColliderScratch.Clear();
+        var colliders = Engine.Physics.ColliderScratch;
+        colliders.Clear();
+        GameObject.GetComponentsInChildren(colliders, includeInactive: true);
+        for (var i = 0; i < colliders.Count; i++) colliders[i].Reattach();
+        colliders.Clear();
     }
 
     private Body RequireBody() =>

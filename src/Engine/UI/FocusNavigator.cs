@@ -200,8 +200,9 @@ public sealed class FocusNavigator
     {
         if (s.GameObject.IsDestroyed || !s.IsActiveAndEnabled || !s.IsInteractable() || s.RectTransform == null) return false;
         var centre = CentreOf(s);
-        if (centre.X < 0 || centre.Y < 0 || centre.X > Screen.Width || centre.Y > Screen.Height) return false;
-        for (var o = EventSystem.Raycast(centre); o != null; o = o.Parent)
+        var engine = s.Engine;
+        if (centre.X < 0 || centre.Y < 0 || centre.X > engine.Screen.Width || centre.Y > engine.Screen.Height) return false;
+        for (var o = engine.Pointers.Raycast(centre); o != null; o = o.Parent)
         {
             if (o == s.GameObject) return true;
         }

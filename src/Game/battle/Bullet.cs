@@ -33,9 +33,12 @@ public class Bullet : Component
 
     protected override void Update() => Rotate();
 
-    public void Fire(Vector2 velocity, int demageAmount)
+    public void Fire(Vector2 velocity, int demageAmount) => Fire(velocity, demageAmount, GameData.playerState.powerMultiplier);
+
+    /// <summary>Fires with the power level of the tank that shot it.</summary>
+    public void Fire(Vector2 velocity, int demageAmount, int powerLevel)
     {
-        this.demageAmount = demageAmount + 10 * (GameData.playerState.powerMultiplier - 1);
+        this.demageAmount = demageAmount + 10 * (powerLevel - 1);
         rb = GetComponent<Rigidbody2D>();
         if (rb != null) rb.Velocity = Ballistics.StepCompensated(velocity, rb.GravityScale);
     }

@@ -114,7 +114,7 @@ public class GameController : Component
         }
         else
         {
-            InputController(true);
+            InputController(!activePlayer.isRemote);
         }
     }
 

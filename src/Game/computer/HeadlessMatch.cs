@@ -1,7 +1,6 @@
 using TankDuel.Engine;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
-using TankDuel.Engine.Storage;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Replays;
@@ -55,18 +54,30 @@ public sealed class HeadlessMatch
     /// <summary>How it ended, or stands.</summary>
     public MatchResult Result => new(Winner, Seconds, Shots);
 
-    /// <summary>The digest of the match's state now (see <see cref="MatchDigest"/>).</summary>
-    public ulong Digest => MatchDigest.Of(GameController.Instance);
+    /// <summary>The engine the match plays on.</summary>
+    public GameEngine Engine => _engine;
 
-    /// <summary>Sets the match up on a fresh engine and loads the battle; the first <see cref="Advance"/> opens it.</summary>
+    /// <summary>The digest of the match's state now (see <see cref="MatchDigest"/>).</summary>
+    public ulong Digest
+    {
+        get
+        {
+            using var match = _engine.MakeCurrent();
+            return MatchDigest.Of(GameController.Instance);
+        }
+    }
+
+    /// <summary>
+    /// Sets the match up on a fresh engine, current on this thread from now on, and loads the
+    /// battle; the first <see cref="Advance"/> opens it. The engine logs nothing to standard error.
+    /// </summary>
     /// <param name="dataFolder">A scratch folder for the settings the match saves (never the player's).</param>
     public static HeadlessMatch Start(MatchPlan plan, string dataFolder)
     {
-        var engine = new GameEngine();
+        // Thousands of matches of a balance table would each log their start and end.
+        var engine = new GameEngine(new EngineOptions { StorageFolder = dataFolder, Seed = plan.Seed, LogToStandardError = false });
         GameStatics.Reset();
         Screen.SetSize(1280, 720);
-        SettingsStore.Folder = dataFolder;
-        Rng.Seed(plan.Seed);
         MatchRecorder.Saving = false;
         FieldCatalog.Requested = plan.Field;
         GameData.isPlayWithAI = false;
@@ -97,6 +108,8 @@ public sealed class HeadlessMatch
     public bool Advance()
     {
         if (Finished) return false;
+        // Two matches may take turns on one thread (a host and a guest): each reads its own.
+        using var match = _engine.MakeCurrent();
         _engine.Frame(FrameTime);
         var controller = GameController.Instance;
         if (controller == null) return true;

@@ -39,7 +39,7 @@ internal sealed class FrameTape
     }
 
     /// <summary>The rest of the frame whose input was added last; ignored when there is none.</summary>
-    public void CompleteFrame(float realSeconds, int screenWidth, int screenHeight, Vector2 driveSteer, Vector2 aimSteer, IReadOnlyList<Vector2> keyClicks)
+    public void CompleteFrame(float realSeconds, int screenWidth, int screenHeight, Vector2 driveSteer, Vector2 aimSteer, IReadOnlyList<Vector2> keyClicks, byte weapon, bool fire)
     {
         if (!_inputWritten) return;
         _writer.Write(realSeconds);
@@ -49,6 +49,8 @@ internal sealed class FrameTape
         Write(aimSteer);
         _writer.Write(keyClicks.Count);
         for (var i = 0; i < keyClicks.Count; i++) Write(keyClicks[i]);
+        _writer.Write(weapon);
+        _writer.Write(fire);
         _inputWritten = false;
         Count++;
     }
@@ -67,7 +69,8 @@ internal sealed class FrameTape
             var height = reader.ReadInt32();
             var drive = Read(reader);
             var aim = Read(reader);
-            frames.Add(new ReplayFrame(seconds, width, height, input, drive, aim, ReadClicks(reader)));
+            var clicks = ReadClicks(reader);
+            frames.Add(new ReplayFrame(seconds, width, height, input, drive, aim, clicks, reader.ReadByte(), reader.ReadBoolean()));
         }
         return frames;
     }

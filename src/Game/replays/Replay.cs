@@ -21,8 +21,10 @@ public enum SeatPlayer : byte
 /// <param name="DriveSteer">The drive joystick's deflection by keys or a pad this frame.</param>
 /// <param name="AimSteer">The aim joystick's deflection by keys or a pad this frame.</param>
 /// <param name="KeyClicks">The screen points that keys or a pad tapped this frame (null for none).</param>
+/// <param name="Weapon">The weapon the other computer of an online match chose this frame, or 0.</param>
+/// <param name="Fire">Whether the other computer of an online match fired this frame.</param>
 public readonly record struct ReplayFrame(float RealSeconds, int ScreenWidth, int ScreenHeight, InputFrame Input, Vector2 DriveSteer, Vector2 AimSteer,
-    Vector2[]? KeyClicks = null);
+    Vector2[]? KeyClicks = null, byte Weapon = 0, bool Fire = false);
 
 /// <summary>How a match ended, to the last bit: the winner, each tank's health and position.</summary>
 /// <param name="Winner">The seat that won.</param>
@@ -46,6 +48,10 @@ public sealed class Replay
 
     /// <summary>Space called an air strike in this match (a <c>--dev</c> aid), so it does in its replay, and only then.</summary>
     public bool AirStrikeKey { get; init; }
+
+    /// <summary>The second seat's own levels (an online opponent's); the same as the first seat's otherwise.</summary>
+    public int SpeedLevel2 { get; init; } = 1;
+    public int PowerLevel2 { get; init; } = 1;
     public List<ReplayFrame> Frames { get; init; } = new();
     public ReplayOutcome? Outcome { get; set; }
 

@@ -16,7 +16,7 @@ public sealed class ReplayRefusedException(string message) : Exception(message);
 public static class ReplayFile
 {
     /// <summary>The version of the recording format and of the rules it replays; bump it when either changes.</summary>
-    public const int Version = 3;
+    public const int Version = 4;
 
     /// <summary>The extension of replay files.</summary>
     public const string Extension = ".tdreplay";
@@ -45,6 +45,8 @@ public static class ReplayFile
         w.Write((byte)replay.Seat2);
         w.Write(replay.SpeedLevel);
         w.Write(replay.PowerLevel);
+        w.Write(replay.SpeedLevel2);
+        w.Write(replay.PowerLevel2);
         w.Write(replay.AirStrikeKey);
         w.Write(replay.Frames.Count);
         var width = 0;
@@ -55,7 +57,8 @@ public static class ReplayFile
             var resized = f.ScreenWidth != width || f.ScreenHeight != height;
             w.Write(f.RealSeconds);
             var clicks = f.KeyClicks ?? [];
-            w.Write((byte)((resized ? 1 : 0) | (f.DriveSteer != Vector2.Zero ? 2 : 0) | (f.AimSteer != Vector2.Zero ? 4 : 0) | (clicks.Length > 0 ? 8 : 0)));
+            w.Write((byte)((resized ? 1 : 0) | (f.DriveSteer != Vector2.Zero ? 2 : 0) | (f.AimSteer != Vector2.Zero ? 4 : 0) | (clicks.Length > 0 ? 8 : 0)
+                | (f.Weapon != 0 ? 16 : 0) | (f.Fire ? 32 : 0)));
             if (resized)
             {
                 w.Write((short)f.ScreenWidth);
@@ -69,6 +72,7 @@ public static class ReplayFile
                 w.Write((byte)clicks.Length);
                 foreach (var click in clicks) WriteVector(w, click);
             }
+            if (f.Weapon != 0) w.Write(f.Weapon);
             f.Input.Write(w);
         }
         var outcome = replay.Outcome ?? throw new InvalidOperationException("A replay is written once its match has ended.");
@@ -118,6 +122,8 @@ public static class ReplayFile
             Seat2 = Seat(r.ReadByte()),
             SpeedLevel = r.ReadInt32(),
             PowerLevel = r.ReadInt32(),
+            SpeedLevel2 = r.ReadInt32(),
+            PowerLevel2 = r.ReadInt32(),
             AirStrikeKey = r.ReadBoolean(),
         };
         var count = r.ReadInt32();
@@ -132,7 +138,8 @@ public static class ReplayFile
             var drive = (flags & 2) != 0 ? ReadVector(r) : Vector2.Zero;
             var aim = (flags & 4) != 0 ? ReadVector(r) : Vector2.Zero;
             var clicks = (flags & 8) != 0 ? ReadClicks(r) : null;
-            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim, clicks));
+            var weapon = (flags & 16) != 0 ? r.ReadByte() : (byte)0;
+            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim, clicks, weapon, (flags & 32) != 0));
         }
         replay.Outcome = new ReplayOutcome(r.ReadByte(), r.ReadSingle(), r.ReadSingle(), ReadVector3(r), ReadVector3(r));
         return replay;

@@ -85,6 +85,9 @@ public sealed class ReplayPlayback
         if (_next < 0 || _next >= Replay.Frames.Count) return;
         var frame = Replay.Frames[_next++];
         var controller = GameController.Instance;
+        // The other computer's controls of an online match, in the order its host applied them.
+        if (frame.Fire) controller?.Fire();
+        if (frame.Weapon != 0 && controller?.activePlayer is { } tank && tank.activeWeapons.Find(w => w.id == frame.Weapon) is { } weapon) tank.SetWeapon(weapon);
         controller?.moveJoystick?.Steer(frame.DriveSteer);
         controller?.rotateJoystic?.Steer(frame.AimSteer);
         if (frame.KeyClicks == null) return;

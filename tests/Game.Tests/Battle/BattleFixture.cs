@@ -1,4 +1,5 @@
 using System.Numerics;
+using TankDuel.Engine.Audio;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
@@ -21,9 +22,10 @@ public class BattleFixture : IDisposable
 {
     public BattleFixture(bool vsComputer = false, int tank1 = 1, int tank2 = 2, int seed = 7, bool open = true,
         int screenWidth = 1280, int screenHeight = 720, Action? beforeOpen = null,
-        ScreenTransController.STAGE startStage = ScreenTransController.STAGE.GAME, string? field = "meadow")
+        ScreenTransController.STAGE startStage = ScreenTransController.STAGE.GAME, string? field = "meadow", IAudioDevice? audio = null)
     {
         Loop = new HeadlessLoop();
+        if (audio != null) AudioSystem.Install(audio);
         GameStatics.Reset();
         FieldCatalog.Requested = field;
         Rng.Seed(seed);

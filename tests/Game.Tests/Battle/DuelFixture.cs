@@ -1,4 +1,5 @@
 using System.Numerics;
+using TankDuel.Engine.Audio;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
@@ -16,8 +17,8 @@ public sealed class DuelFixture : BattleFixture
     public const int AimFinger = 2;
 
     public DuelFixture(bool vsComputer = false, int seed = 7, int screenWidth = 1280, int screenHeight = 720,
-        Action? beforeOpen = null, string? field = "meadow")
-        : base(vsComputer, seed: seed, screenWidth: screenWidth, screenHeight: screenHeight, beforeOpen: beforeOpen, field: field)
+        Action? beforeOpen = null, string? field = "meadow", IAudioDevice? audio = null)
+        : base(vsComputer, seed: seed, screenWidth: screenWidth, screenHeight: screenHeight, beforeOpen: beforeOpen, field: field, audio: audio)
     {
     }
 

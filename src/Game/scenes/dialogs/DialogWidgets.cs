@@ -45,6 +45,7 @@ public static class DialogWidgets
         var caption = UIFactory.CreateText(button.GameObject, "caption", "", SwitchCaptionSize, Color.White,
             new Vector2(-8, 2), new Vector2(170, 56), TextAnchor.MiddleLeft);
         caption.Bold = true;
+        caption.Overflow = TextOverflow.Shrink;
         var icon = UIFactory.CreateImage(button.GameObject, "badge", badge, Color.White, new Vector2(-SwitchSize.X / 2 + 50, 4), new Vector2(52, 52));
         icon.RaycastTarget = false;
         return button;
