@@ -141,7 +141,7 @@ public sealed class SimulatedRoom(IPEndPoint server, int index, bool direct, lon
             LastReceived = Stopwatch.GetTimestamp();
         }
 
-        public void OnDisconnected(int peer, LinkLoss loss) => Downs++;
+        public void OnDisconnected(int peer, LinkLoss loss, ReadOnlySpan<byte> farewell) => Downs++;
 
         public void OnPacket(int peer, ReadOnlySpan<byte> packet)
         {
