@@ -128,6 +128,9 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
     /// <summary>The room's code, once the server gave it (the host) or accepted it (the guest).</summary>
     public RoomCode? Code { get; private set; }
 
+    /// <summary>The host's room exists: its code, as soon as the server gave it.</summary>
+    public event Action<RoomCode>? RoomOpened;
+
     /// <summary>The other player's name as the server passed it on (plain text, checked).</summary>
     public string? OpponentName { get; private set; }
 
@@ -142,6 +145,12 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
 
     /// <summary>The server where the room lives (after a redirect, the one redirected to).</summary>
     public IPEndPoint? Server { get; private set; }
+
+    /// <summary>Why the opponent cannot be reached, in English (for logs and the command line), or null.</summary>
+    public string? Problem =>
+        Refusal is { } refusal ? refusal.Describe()
+        : ServerUnreachable ? $"the match server at {Server} did not answer"
+        : null;
 
     /// <summary>Messages from the server that could not be read.</summary>
     public int Malformed { get; private set; }
@@ -421,6 +430,7 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
             case LobbyMessageType.RoomCreated when Stage == LobbyStage.Connecting && _joinCode is null:
                 var created = RoomSeat.Read(ref body);
                 (Code, _seatToken, Stage) = (created.Code, created.SeatToken, LobbyStage.Waiting);
+                RoomOpened?.Invoke(created.Code);
                 break;
             case LobbyMessageType.GuestArrived when Stage == LobbyStage.Waiting:
                 var arrived = GuestArrivedNotice.Read(ref body);
@@ -557,15 +567,20 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
 
     private void Fail(LobbyRefusal reason)
     {
+        var linked = Stage == LobbyStage.Linked;
         Refusal = reason;
         Stage = LobbyStage.Failed;
         _direct?.Disconnect();
+        // As a direct transport tells of a connection that never opened.
+        if (!linked)
+            _listener?.OnDisconnected(OpponentPeer, LinkLoss.Refused, default);
     }
 
     private void FailUnreachable()
     {
         ServerUnreachable = true;
         Stage = LobbyStage.Failed;
+        _listener?.OnDisconnected(OpponentPeer, LinkLoss.Unreachable, default);
     }
 
     private void SendToServer(PacketWriter message) => _server?.Send(message.Written, DeliveryMethod.ReliableOrdered);
