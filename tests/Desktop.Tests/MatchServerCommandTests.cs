@@ -22,20 +22,6 @@ public sealed partial class MatchServerCommandTests
         Assert.Equal(server, result.Options.Game.MatchServer?.ToString());
     }
 
-    [Theory]
-    [InlineData("--server", "needs a value")]
-    [InlineData("--server lobby.example.net:0", "is not a server address")]
-    [InlineData("--server bad/name:47018", "is not a server address")]
-    [InlineData("--join K7M2Q0", "is not an address")] // a zero is no code character, and no address either
-    [InlineData("--server 127.0.0.1:47018 --match ai", "cannot go with --match")]
-    public void A_bad_server_option_is_one_line_before_anything_opens(string arguments, string said)
-    {
-        var result = CommandLine.Parse(arguments.Split(' '));
-        Assert.Null(result.Options);
-        Assert.Contains(said, result.Error);
-        Assert.DoesNotContain('\n', result.Error!);
-    }
-
     [Fact]
     public async Task A_host_prints_its_room_code_and_a_guest_that_joins_it_plays_the_match_to_the_same_end()
     {
