@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using TankDuel.Engine.Audio;
 using TankDuel.Engine.Core;
+using TankDuel.Game.Art;
 using TankDuel.MonoGame.Audio;
 using TankDuel.MonoGame.Inputs;
 
@@ -47,6 +48,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        var icon = AppIconArt.Window;
+        SdlWindowState.SetIcon(Window.Handle, icon.Width, icon.Height, icon.Pixels ?? AppIconArt.Paint(AppIconArt.WindowSize).Pixels!);
         _sizing.Restore();
         Deactivated += (_, _) => _input?.ReleaseAll();
         SdlWindowState.WatchWindowEvents();
