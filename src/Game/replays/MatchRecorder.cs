@@ -56,6 +56,9 @@ public static class MatchRecorder
         Saving = true;
     }
 
+    /// <summary>Offers a finished match for "Watch replay" again (the results shown anew after watching it).</summary>
+    public static void Offer(Replay finished) => LastFinished = finished;
+
     /// <summary>The match controller opens a match: seed it, restart the fixed steps and start recording.</summary>
     public static void MatchOpening()
     {
