@@ -13,7 +13,7 @@ namespace TankDuel.Game.Replays;
 public sealed class ReplayPace
 {
     /// <summary>The speeds offered.</summary>
-    public static IReadOnlyList<int> Speeds { get; } = new[] { 1, 2, 4 };
+    public static IReadOnlyList<int> Speeds { get; } = [1, 2, 4];
 
     /// <summary>Recorded frames run for one frame shown while skipping to the next turn.</summary>
     public const int SkipFrames = 30;
@@ -92,5 +92,5 @@ public sealed class ReplayPace
     }
 
     // The keys a replay answers: the speeds, the skip and the way out.
-    private static readonly Key[] Watched = { Key.D1, Key.D2, Key.D4, Key.N, Key.Right, Key.Back };
+    private static readonly IReadOnlyList<Key> Watched = [Key.D1, Key.D2, Key.D4, Key.N, Key.Right, Key.Back];
 }
