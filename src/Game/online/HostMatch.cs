@@ -1,6 +1,7 @@
 using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Controls;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes.Fields;
 using TankDuel.Network.Protocol;
@@ -19,6 +20,8 @@ public sealed class HostMatch : IOnlineMatch
 {
     /// <summary>Snapshots a second.</summary>
     public const float SnapshotRate = 20f;
+
+    private const int GuestSeat = 2;
 
     // A joystick's deflection is at most 1 long; a little more is rounding on the way.
     private const float AimSlack = 1.0001f;
@@ -62,11 +65,7 @@ public sealed class HostMatch : IOnlineMatch
     {
         if (!_fireNextFrame) return;
         _fireNextFrame = false;
-        if (GuestMayAct())
-        {
-            MatchRecorder.RemoteControl(0, fire: true);
-            _controller!.Fire();
-        }
+        if (GuestMayAct() && Controls?.Fire(GuestSeat) == true) MatchRecorder.RemoteControl(0, fire: true);
         Release();
     }
 
@@ -129,25 +128,29 @@ public sealed class HostMatch : IOnlineMatch
             return;
         }
         _lastSequence = state.Sequence;
-        _controller!.moveJoystick?.Steer(new Vector2(state.Drive, 0));
-        _controller.rotateJoystic?.Steer(new Vector2(state.AimX, state.AimY));
+        var controls = Controls;
+        if (controls == null || !controls.Drive(GuestSeat, state.Drive) || !controls.Aim(GuestSeat, new Vector2(state.AimX, state.AimY))) _session.Drops.CountIgnoredInput();
     }
 
     public void OnControlAction(ControlAction action)
     {
-        var weapon = _tank2?.activeWeapons.Find(w => w.id == action.Weapon);
         var aimed = action.Kind != ControlKind.Fire || (AimFits(action.AimX, action.AimY) && (action.AimX != 0 || action.AimY != 0));
-        if (!GuestMayAct() || action.Turn != _turn || weapon == null || !aimed || _fireNextFrame)
+        var controls = Controls;
+        // The weapon is taken as a tap on its row would: refused for one the guest's tank has fired or never had.
+        if (!GuestMayAct() || action.Turn != _turn || !aimed || _fireNextFrame || controls == null || !TakeWeapon(controls, action.Weapon))
         {
             _session.Drops.CountIgnoredInput();
             return;
         }
-        _tank2!.SetWeapon(weapon);
-        MatchRecorder.RemoteControl((byte)weapon.id, fire: false);
+        MatchRecorder.RemoteControl(action.Weapon, fire: false);
         if (action.Kind != ControlKind.Fire) return;
-        _controller!.rotateJoystic?.Steer(new Vector2(action.AimX, action.AimY));
+        // The shot leaves next frame, with the aim that this frame gives the barrel and the dotted arc.
+        controls.Aim(GuestSeat, new Vector2(action.AimX, action.AimY));
         _fireNextFrame = true;
     }
+
+    private bool TakeWeapon(BattleControls controls, byte weapon) =>
+        _tank2?.selectedWeapon?.id == weapon && _tank2.activeWeapons.Exists(w => w.id == weapon) || controls.ChooseWeapon(GuestSeat, weapon);
 
     private void TakeUp(GameController controller)
     {
@@ -242,10 +245,11 @@ public sealed class HostMatch : IOnlineMatch
     // The guest's hands come off the joysticks.
     private void Release()
     {
-        if (_controller?.activePlayer != _tank2) return;
-        _controller?.moveJoystick?.Steer(Vector2.Zero);
-        _controller?.rotateJoystic?.Steer(Vector2.Zero);
+        if (_controller?.activePlayer == _tank2) Controls?.LetGo();
     }
+
+    /// <summary>The door through which the guest's controls reach the match, as any player's do.</summary>
+    private BattleControls? Controls => _controller?.GetComponent<BattleControls>();
 
     private byte Seat(Player? tank) => tank == _tank2 ? (byte)2 : (byte)1;
 
