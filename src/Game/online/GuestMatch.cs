@@ -98,6 +98,12 @@ public sealed class GuestMatch : IOnlineMatch
             _over = null;
         }
         if (Ended != null || _controller.isGameover) return;
+        if (_controller.activePlayer == null)
+        {
+            // The battle was left from its settings: the host is told, and wins.
+            _session.Leave();
+            return;
+        }
         Pose();
         SendControls(realSeconds);
     }
@@ -108,7 +114,9 @@ public sealed class GuestMatch : IOnlineMatch
         _tank1 = controller.player1;
         _tank2 = controller.player2;
         _tank1!.isRemote = true;
-        _tank2!.fireHandler = Fire;
+        _tank1.displayName = _session.Opponent?.Name;
+        _tank2!.displayName = OnlineTexts.You;
+        _tank2.fireHandler = Fire;
         foreach (var tank in new[] { _tank1, _tank2 }) HoldStill(tank);
         _snapshots.Clear();
         _shells.Clear();

@@ -76,6 +76,13 @@ public sealed class HostMatch : IOnlineMatch
         var controller = GameController.Instance;
         if (controller?.player1 != null && controller.player2 != null && controller.player1 != _tank1) TakeUp(controller);
         if (_controller == null || _tank1 == null || _tank2 == null || _over) return;
+        if (_controller.activePlayer == null && !_controller.isGameover)
+        {
+            // The battle was left from its settings: the guest is told, and wins.
+            _over = true;
+            _session.Leave();
+            return;
+        }
         _clock += realSeconds;
         SendTurn();
         SendDamage(1, _tank1, ref _health1);
@@ -159,6 +166,8 @@ public sealed class HostMatch : IOnlineMatch
         _tank2 = controller.player2;
         var guest = _session.Opponent;
         _tank2!.isRemote = true;
+        _tank1!.displayName = OnlineTexts.You;
+        _tank2.displayName = guest?.Name;
         _tank2.speedLevel = guest?.SpeedLevel;
         _tank2.powerLevel = guest?.PowerLevel;
         _match++;
