@@ -4,6 +4,7 @@ using System.Text;
 using TankDuel.Engine.Storage;
 using TankDuel.Game;
 using TankDuel.Game.Computer;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Languages;
 using TankDuel.Game.Online;
 using TankDuel.Network.Protocol;
@@ -13,7 +14,7 @@ using TankDuel.Game.Scenes.Fields;
 namespace TankDuel.Desktop;
 
 /// <summary>The outcome of reading the command line: options, a request for help, or an error.</summary>
-public sealed record CommandLineResult(DesktopOptions? Options, bool HelpRequested, string? Error);
+public sealed record CommandLineResult(DesktopOptions? Options, bool HelpRequested, string? Error, bool VersionRequested = false);
 
 /// <summary>
 /// Reads the executable's options. Each option is one row of <see cref="Rows"/>; a new option,
@@ -44,8 +45,12 @@ public static class CommandLine
             static (o, v) => o with { Game = o.Game with { Match = OneOf(v, "friend", "ai") } }),
         new("--tanks", "A[,B]", $"the tanks of that match (ids 1 to {MatchSetup.TankCount})",
             static (o, v) => o with { Game = o.Game with { Tanks = TankIds(v) } }),
-        new("--field", "NAME", "the battlefield: " + string.Join(", ", FieldCatalog.Names) + " (default: drawn for each match)",
+        new("--field", "NAME", "the battlefield: " + string.Join(", ", FieldCatalog.Names) + " (generated: New land; default: as chosen on the mode panel, first drawn for each match)",
             static (o, v) => o with { Game = o.Game with { Field = OneOf(v, FieldCatalog.Names.ToArray()) } }),
+        new("--wind", "off|light|strong", "the wind of every match (default: as chosen on the mode panel, first off)",
+            static (o, v) => o with { Game = o.Game with { Wind = MatchOptions.WindNamed(OneOf(v, [.. MatchOptions.WindNames])) } }),
+        new("--ground", "solid|craters", "whether blasts dig craters (default: as chosen on the mode panel, first solid)",
+            static (o, v) => o with { Game = o.Game with { Ground = MatchOptions.GroundNamed(OneOf(v, [.. MatchOptions.GroundNames])) } }),
         new("--level", "easy|normal|hard", "the computer's level for --match ai and --simulate",
             static (o, v) => o with { Game = o.Game with { Level = Level(v) } }),
         new("--simulate", "N", "print the balance table of N matches per tank pairing, headless, and exit",
@@ -77,10 +82,10 @@ public static class CommandLine
     private static readonly OptionConflict[] Conflicts =
     {
         new("--replay", "a replay plays the match it recorded, on its own field and seed",
-            "--match", "--tanks", "--field", "--level", "--seed", "--showcase", "--simulate"),
+            "--match", "--tanks", "--field", "--wind", "--ground", "--level", "--seed", "--showcase", "--simulate"),
         new("--simulate", "the balance table plays its own matches without a window",
             "--match", "--showcase", "--headless", "--screenshot", "--quit-after", "--window", "--fps"),
-        new("--showcase", "the showcase plays no match", "--match", "--tanks", "--field", "--level"),
+        new("--showcase", "the showcase plays no match", "--match", "--tanks", "--field", "--wind", "--ground", "--level"),
         new("--headless", "there is no window", "--screenshot", "--window", "--fps"),
         new("--autoplay", "the computer plays a new match of its own", "--replay", "--simulate", "--showcase"),
         new("--host", "this computer hosts the match", "--join", "--match", "--replay", "--simulate", "--showcase"),
@@ -107,6 +112,7 @@ public static class CommandLine
                 text.Append("  ").Append(left.PadRight(30)).Append(row.Help).Append('\n');
             }
             text.Append("  ").Append("--help".PadRight(30)).Append("show this text\n");
+            text.Append("  ").Append("--version".PadRight(30)).Append("print the version of the game\n");
             return text.ToString();
         }
     }
@@ -132,6 +138,7 @@ public static class CommandLine
         {
             var arg = args[i];
             if (arg is "--help" or "-h") return new CommandLineResult(null, true, null);
+            if (arg == "--version") return new CommandLineResult(null, false, null, VersionRequested: true);
             var split = arg.IndexOf('=');
             var name = split > 0 ? arg[..split] : arg;
             var row = Find(name);
@@ -168,6 +175,7 @@ public static class CommandLine
                 return Fail($"{name}: {e.Message}");
             }
         }
+        if (options.DataDir.Length == 0) return Fail("there is no user data folder (no home folder is set): choose one with --data-dir");
         var clash = Clash(given, options);
         return clash == null ? new CommandLineResult(options, false, null) : Fail(clash);
     }

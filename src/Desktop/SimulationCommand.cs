@@ -16,7 +16,7 @@ public static class SimulationCommand
     public static int Run(GameOptions options, TextWriter output, TextWriter progress)
     {
         var tanks = options.Tanks is { Count: > 0 } chosen ? chosen.Distinct().ToArray() : Enumerable.Range(1, MatchSetup.TankCount).ToArray();
-        var simulation = new BalanceSimulation(options.Simulate ?? 1, options.Level ?? ComputerLevel.Hard, options.Seed ?? 1, tanks, options.Field);
+        var simulation = new BalanceSimulation(options.Simulate ?? 1, options.Level ?? ComputerLevel.Hard, options.Seed ?? 1, tanks, options.MatchOptions);
         var scratch = Directory.CreateTempSubdirectory("tankduel-simulation-");
         try
         {

@@ -35,10 +35,10 @@ internal sealed class BodySync
         }
     }
 
-    /// <summary>Before a step: gravity of bodies whose scale is not one, as a force.</summary>
-    public void ApplyScaledGravity(Vector2 gravity)
+    /// <summary>Before a step: gravity of bodies whose scale is not one, and constant accelerations, as forces.</summary>
+    public void ApplySteadyForces(Vector2 gravity)
     {
-        for (var i = 0; i < _bindings.Count; i++) _bindings[i].Rigidbody?.ApplyScaledGravity(gravity);
+        for (var i = 0; i < _bindings.Count; i++) _bindings[i].Rigidbody?.ApplySteadyForces(gravity);
     }
 
     /// <summary>After a step: write moving bodies back to their objects, parents first.</summary>

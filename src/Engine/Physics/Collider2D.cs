@@ -136,6 +136,20 @@ public abstract class Collider2D : Component
     /// </summary>
     private protected virtual bool Refit(ShapePlacement placement, List<Fixture> kept) => false;
 
+    /// <summary>
+    /// Lets <paramref name="reshape"/> change the live shapes in place and brings the world's
+    /// broad phase up to date with their new extents, so a shape that changes often is never made
+    /// anew. Only for a collider on a static body, and not while the world steps.
+    /// </summary>
+    private protected void ReshapeLive<TState>(TState state, Action<Shape, ShapePlacement, TState> reshape)
+    {
+        if (_body == null) return;
+        if (_body.BodyType != AetherBodyType.Static) throw new InvalidOperationException("Only a collider on a static body can be reshaped in place.");
+        if (_body.World is { IsLocked: true }) throw new InvalidOperationException("A collider cannot be reshaped while the world steps.");
+        for (var i = 0; i < _fixtures.Count; i++) reshape(_fixtures[i].Shape, _placement, state);
+        _body.SetTransform(_body.Position, _body.Rotation);
+    }
+
     /// <summary>Call when a shape property changed.</summary>
     private protected void Rebuild()
     {

@@ -70,7 +70,7 @@ public sealed class PhysicsWorld
     {
         Bodies.FollowMovedObjects();
         CreateWaitingJoints();
-        Bodies.ApplyScaledGravity(_gravity);
+        Bodies.ApplySteadyForces(_gravity);
         var before = GC.GetAllocatedBytesForCurrentThread();
         lock (LibraryGate) _world.Step(dt);
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;

@@ -72,6 +72,12 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>
+    /// An acceleration besides gravity that pushes the body at every step from the next one on, on
+    /// whatever its mass (a wind); zero unless set.
+    /// </summary>
+    public Vector2 ConstantAcceleration { get; set; }
+
     /// <summary>Multiplier of <see cref="Physics2D.Gravity"/> for this body.</summary>
     public float GravityScale
     {
@@ -258,12 +264,14 @@ public sealed class Rigidbody2D : Component
     /// <summary>The colliders changed the mass data; put the overrides back on top.</summary>
     internal void OnFixturesChanged() => ApplyMassOverrides();
 
-    internal void ApplyScaledGravity(Vector2 gravity)
+    internal void ApplySteadyForces(Vector2 gravity)
     {
         var body = Body;
-        if (_gravityScale == 1f || _gravityScale == 0f || body == null || !body.Enabled || !body.Awake
+        var scaled = _gravityScale != 1f && _gravityScale != 0f;
+        if ((!scaled && ConstantAcceleration == Vector2.Zero) || body == null || !body.Enabled || !body.Awake
             || body.BodyType != AetherBodyType.Dynamic) return;
-        body.ApplyForce((gravity * (_gravityScale * body.Mass)).ToAether());
+        var acceleration = (scaled ? gravity * _gravityScale : Vector2.Zero) + ConstantAcceleration;
+        body.ApplyForce((acceleration * body.Mass).ToAether());
     }
 
     private void ApplyMassOverrides()

@@ -179,6 +179,7 @@ public partial class Player : Component
         fireEnabled = isActive;
         if (isActive)
         {
+            GameController.Instance?.conditions?.TurnStarted();
             fuelAmount = 100;
             var gauge = GameController.Instance?.fuel;
             if (gauge != null) gauge.FillAmount = 1;

@@ -2,10 +2,10 @@ using TankDuel.Engine;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Game.Computer;
 
@@ -18,8 +18,8 @@ public readonly record struct MatchResult(int Winner, float Seconds, int Shots);
 /// <summary>One seat of a match the game sets up itself: its tank, and how the computer playing it errs (none: Hard).</summary>
 public sealed record SeatPlan(int Tank, ComputerStyle? Style);
 
-/// <summary>A match the game sets up itself: both seats played by the computer, the seed of the run and the field by name (null: drawn).</summary>
-public sealed record MatchPlan(SeatPlan Seat1, SeatPlan Seat2, int Seed, string? Field = null);
+/// <summary>A match the game sets up itself: both seats played by the computer, the seed of the run and the match options.</summary>
+public sealed record MatchPlan(SeatPlan Seat1, SeatPlan Seat2, int Seed, MatchOptions Options);
 
 /// <summary>
 /// A match with the computer in both seats on a fresh engine, headless, frame after frame, exactly
@@ -79,7 +79,7 @@ public sealed class HeadlessMatch
         GameStatics.Reset();
         Screen.SetSize(1280, 720);
         MatchRecorder.Saving = false;
-        FieldCatalog.Requested = plan.Field;
+        MatchChoices.ForThisRun = MatchOptionOverrides.All(plan.Options);
         GameData.isPlayWithAI = false;
         GameData.player1Id = plan.Seat1.Tank;
         GameData.player2Id = plan.Seat2.Tank;
@@ -93,9 +93,8 @@ public sealed class HeadlessMatch
 
     /// <summary>Plays tank <paramref name="tank1"/> in seat 1 against <paramref name="tank2"/> in seat 2 to the end.</summary>
     /// <param name="dataFolder">A scratch folder for the settings the match saves (never the player's).</param>
-    /// <param name="field">The field by name, or null to draw one.</param>
-    public static MatchResult Play(int tank1, ComputerStyle? style1, int tank2, ComputerStyle? style2, int seed, string dataFolder, string? field = null) =>
-        Start(new MatchPlan(new SeatPlan(tank1, style1), new SeatPlan(tank2, style2), seed, field), dataFolder).Play();
+    public static MatchResult Play(int tank1, ComputerStyle? style1, int tank2, ComputerStyle? style2, int seed, string dataFolder, MatchOptions? options = null) =>
+        Start(new MatchPlan(new SeatPlan(tank1, style1), new SeatPlan(tank2, style2), seed, options ?? MatchOptions.Default), dataFolder).Play();
 
     /// <summary>Plays frames until the match is finished.</summary>
     public MatchResult Play()

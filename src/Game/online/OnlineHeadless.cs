@@ -5,6 +5,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Storage;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Computer;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes;
@@ -64,7 +65,7 @@ public sealed class OnlineHeadless
         GameStatics.Reset();
         Screen.SetSize(1280, 720);
         MatchRecorder.Saving = false;
-        FieldCatalog.Requested = field;
+        MatchChoices.ForThisRun = new MatchOptionOverrides(field);
         var session = start.Role == OnlineRole.Host ? OnlineSession.Host(transport, profile) : OnlineSession.Join(transport, profile, start.Host!);
         return new OnlineHeadless(engine, OnlineLink.Create(session), level);
     }
@@ -109,7 +110,7 @@ public sealed class OnlineHeadless
             var start = _link.Guest!.Start!;
             GameData.player1Id = start.Tank1;
             GameData.player2Id = start.Tank2;
-            FieldCatalog.Requested = start.Field.Length > 0 ? start.Field : null;
+            MatchChoices.ForThisRun = new MatchOptionOverrides(start.Field.Length > 0 ? start.Field : null);
         }
         GameData.isPlayWithAI = false;
         GameData.playerState.speedMultiplier = session.Profile.SpeedLevel;

@@ -68,10 +68,13 @@ public static class MatchRecorder
             Playback.Begin();
             return;
         }
+        var conditions = GameController.Instance?.conditions;
         _recording = new Replay
         {
             Seed = seed,
             Field = Scenes.Fields.FieldCatalog.Current?.Name ?? "",
+            LandSeed = conditions?.Field?.Seed ?? 0,
+            Options = conditions?.Options ?? Conditions.MatchOptions.Default,
             Tank1 = GameData.player1Id,
             SpeedLevel = GameData.playerState.speedMultiplier,
             PowerLevel = GameData.playerState.powerMultiplier,
@@ -118,6 +121,8 @@ public static class MatchRecorder
         {
             Seed = finished.Seed,
             Field = finished.Field,
+            LandSeed = finished.LandSeed,
+            Options = finished.Options,
             Tank1 = player1.id,
             Tank2 = player2.id,
             Seat1 = SeatOf(player1),

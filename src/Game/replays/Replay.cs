@@ -31,14 +31,20 @@ public readonly record struct ReplayFrame(float RealSeconds, int ScreenWidth, in
 public sealed record ReplayOutcome(int Winner, float Health1, float Health2, Vector3 Position1, Vector3 Position2);
 
 /// <summary>
-/// A recorded match: what it was set up with (random seed, field, tanks, who played each seat, the
-/// player's speed and power levels, whether the developer's air-strike key was live) and every
-/// frame from the match's opening to its end.
+/// A recorded match: what it was set up with (random seed, field, wind and ground, tanks, who played
+/// each seat, the player's speed and power levels, whether the developer's air-strike key was live)
+/// and every frame from the match's opening to its end.
 /// </summary>
 public sealed class Replay
 {
     public int Seed { get; init; }
     public string Field { get; init; } = "";
+
+    /// <summary>The seed New land grew from (0 on the designed fields).</summary>
+    public int LandSeed { get; init; }
+
+    /// <summary>The wind and the ground the match was played with (its field is <see cref="Field"/>).</summary>
+    public Conditions.MatchOptions Options { get; init; } = Conditions.MatchOptions.Default;
     public int Tank1 { get; init; }
     public int Tank2 { get; init; }
     public SeatPlayer Seat1 { get; init; }

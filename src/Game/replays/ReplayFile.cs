@@ -2,6 +2,8 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Text;
 using TankDuel.Engine.Inputs;
+using TankDuel.Game.Conditions;
+using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Game.Replays;
 
@@ -16,7 +18,7 @@ public sealed class ReplayRefusedException(string message) : Exception(message);
 public static class ReplayFile
 {
     /// <summary>The version of the recording format and of the rules it replays; bump it when either changes.</summary>
-    public const int Version = 4;
+    public const int Version = 5;
 
     /// <summary>The extension of replay files.</summary>
     public const string Extension = ".tdreplay";
@@ -48,6 +50,10 @@ public static class ReplayFile
         w.Write(replay.SpeedLevel2);
         w.Write(replay.PowerLevel2);
         w.Write(replay.AirStrikeKey);
+        w.Write(replay.LandSeed);
+        w.Write(replay.Options.Field ?? "");
+        w.Write((byte)replay.Options.Wind);
+        w.Write((byte)replay.Options.Ground);
         w.Write(replay.Frames.Count);
         var width = 0;
         var height = 0;
@@ -112,19 +118,37 @@ public static class ReplayFile
 
     private static Replay ReadBody(BinaryReader r)
     {
+        var seed = r.ReadInt32();
+        var field = r.ReadString();
+        if (field.Length > 0 && !FieldCatalog.IsKnown(field)) throw new InvalidDataException($"no field '{field}'");
+        var tank1 = Tank(r.ReadByte());
+        var tank2 = Tank(r.ReadByte());
+        var seat1 = Seat(r.ReadByte());
+        var seat2 = Seat(r.ReadByte());
+        var speedLevel = r.ReadInt32();
+        var powerLevel = r.ReadInt32();
+        var speedLevel2 = r.ReadInt32();
+        var powerLevel2 = r.ReadInt32();
+        var airStrikeKey = r.ReadBoolean();
+        var landSeed = r.ReadInt32();
+        var chosenField = r.ReadString();
+        if (chosenField.Length > 0 && !FieldCatalog.IsKnown(chosenField)) throw new InvalidDataException($"no field '{chosenField}'");
+        var options = new MatchOptions(chosenField.Length == 0 ? null : chosenField, Option<WindOption>(r.ReadByte()), Option<GroundOption>(r.ReadByte()));
         var replay = new Replay
         {
-            Seed = r.ReadInt32(),
-            Field = r.ReadString(),
-            Tank1 = Tank(r.ReadByte()),
-            Tank2 = Tank(r.ReadByte()),
-            Seat1 = Seat(r.ReadByte()),
-            Seat2 = Seat(r.ReadByte()),
-            SpeedLevel = r.ReadInt32(),
-            PowerLevel = r.ReadInt32(),
-            SpeedLevel2 = r.ReadInt32(),
-            PowerLevel2 = r.ReadInt32(),
-            AirStrikeKey = r.ReadBoolean(),
+            Seed = seed,
+            Field = field,
+            LandSeed = landSeed,
+            Options = options,
+            Tank1 = tank1,
+            Tank2 = tank2,
+            Seat1 = seat1,
+            Seat2 = seat2,
+            SpeedLevel = speedLevel,
+            PowerLevel = powerLevel,
+            SpeedLevel2 = speedLevel2,
+            PowerLevel2 = powerLevel2,
+            AirStrikeKey = airStrikeKey,
         };
         var count = r.ReadInt32();
         if (count is < 0 or > MaxFrames) throw new InvalidDataException($"{count} frames, not 0 to {MaxFrames}");
@@ -146,6 +170,9 @@ public static class ReplayFile
     }
 
     private static int Tank(byte id) => id >= 1 && id <= MatchSetup.TankCount ? id : throw new InvalidDataException($"no tank {id}");
+
+    private static T Option<T>(byte value) where T : struct, Enum =>
+        Enum.IsDefined(typeof(T), (int)value) ? (T)Enum.ToObject(typeof(T), value) : throw new InvalidDataException($"no {typeof(T).Name} {value}");
 
     private static SeatPlayer Seat(byte seat) => Enum.IsDefined((SeatPlayer)seat) ? (SeatPlayer)seat : throw new InvalidDataException($"no player kind {seat}");
 
