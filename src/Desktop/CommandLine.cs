@@ -89,7 +89,7 @@ public static class CommandLine
         new("--headless", "there is no window", "--screenshot", "--window", "--fps"),
         new("--autoplay", "the computer plays a new match of its own", "--replay", "--simulate", "--showcase"),
         new("--host", "this computer hosts the match", "--join", "--match", "--replay", "--simulate", "--showcase"),
-        new("--join", "the host's computer runs the match and chooses its field", "--match", "--replay", "--simulate", "--showcase", "--field", "--seed"),
+        new("--join", "the host's computer runs the match and chooses its field, wind and ground", "--match", "--replay", "--simulate", "--showcase", "--field", "--wind", "--ground", "--seed"),
     };
 
     // Each line: the option, why, and the options of which it needs one.

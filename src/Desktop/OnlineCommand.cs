@@ -37,7 +37,7 @@ public static class OnlineCommand
             output.WriteLine(start.Role == OnlineRole.Host
                 ? string.Create(c, $"Hosting on UDP port {transport.LocalPort}")
                 : string.Create(c, $"Joining {start.Host}"));
-            var side = OnlineHeadless.Start(start, transport, profile, options.Game.Autoplay ?? ComputerLevels.Default, scratch.FullName, options.Game.Field);
+            var side = OnlineHeadless.Start(start, transport, profile, options.Game.Autoplay ?? ComputerLevels.Default, scratch.FullName, options.Game.MatchOptions);
             var result = side.Play();
             if (result.Problem != null)
             {

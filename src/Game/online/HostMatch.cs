@@ -1,6 +1,7 @@
 using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Controls;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes.Fields;
@@ -121,7 +122,7 @@ public sealed class HostMatch : IOnlineMatch
         Time.TimeScale = 1;
         if (_tank1 == null || _tank2 == null) return;
         SendStart();
-        _session.Send(new TurnStart(_turn, Seat(_turnOf), Used(_turnOf)).Write, Delivery.Reliable);
+        _session.Send(new TurnStart(_turn, Seat(_turnOf), Used(_turnOf), Wind).Write, Delivery.Reliable);
         _session.Send(new Damage(1, 0, _tank1.health).Write, Delivery.Reliable);
         _session.Send(new Damage(2, 0, _tank2.health).Write, Delivery.Reliable);
     }
@@ -161,7 +162,9 @@ public sealed class HostMatch : IOnlineMatch
 
     private void TakeUp(GameController controller)
     {
+        if (_controller?.conditions != null) _controller.conditions.Blasted -= SendCrater;
         _controller = controller;
+        if (controller.conditions != null) controller.conditions.Blasted += SendCrater;
         _tank1 = controller.player1;
         _tank2 = controller.player2;
         var guest = _session.Opponent;
@@ -188,8 +191,11 @@ public sealed class HostMatch : IOnlineMatch
     private void SendStart()
     {
         var guest = _session.Opponent;
-        _session.Send(new MatchStart(_match, FieldCatalog.Current?.Name ?? "", (byte)_tank1!.id, (byte)_tank2!.id,
-            (byte)_tank1.SpeedLevel, (byte)_tank1.PowerLevel, (byte)(guest?.SpeedLevel ?? 1), (byte)(guest?.PowerLevel ?? 1)).Write, Delivery.Reliable);
+        var conditions = _controller?.conditions;
+        var options = conditions?.Options ?? MatchOptions.Default;
+        _session.Send(new MatchStart(_match, conditions?.Field?.Name ?? FieldCatalog.Current?.Name ?? "", (byte)_tank1!.id, (byte)_tank2!.id,
+            (byte)_tank1.SpeedLevel, (byte)_tank1.PowerLevel, (byte)(guest?.SpeedLevel ?? 1), (byte)(guest?.PowerLevel ?? 1),
+            conditions?.Field?.Seed ?? 0, (byte)options.Wind, (byte)options.Ground).Write, Delivery.Reliable);
     }
 
     // A turn starts when a tank becomes the active one and may fire.
@@ -204,7 +210,7 @@ public sealed class HostMatch : IOnlineMatch
         if (!started) return;
         _turn++;
         if (active == _tank2) Release();
-        _session.Send(new TurnStart(_turn, Seat(active), Used(active)).Write, Delivery.Reliable);
+        _session.Send(new TurnStart(_turn, Seat(active), Used(active), Wind).Write, Delivery.Reliable);
     }
 
     private void SendDamage(byte seat, Player tank, ref float last)
@@ -213,6 +219,8 @@ public sealed class HostMatch : IOnlineMatch
         _session.Send(new Damage(seat, MathF.Max(last - tank.health, 0), tank.health).Write, Delivery.Reliable);
         last = tank.health;
     }
+
+    private void SendCrater(Vector2 point, float radius) => _session.Send(new Crater(point.X, point.Y, radius).Write, Delivery.Reliable);
 
     private void SendSnapshot()
     {
@@ -234,7 +242,7 @@ public sealed class HostMatch : IOnlineMatch
         var winner = GameData.winnerName == "Player 2" ? 2 : 1;
         var digest = MatchDigest.Of(_controller);
         Ended = (winner, digest);
-        _session.Send(new MatchOver((byte)winner, _endReason, digest, TankPoses.End(_tank1!), TankPoses.End(_tank2!), _controller!.mPlayer1Turn).Write, Delivery.Reliable);
+        _session.Send(new MatchOver((byte)winner, _endReason, digest, TankPoses.End(_tank1!), TankPoses.End(_tank2!), _controller!.mPlayer1Turn, Wind).Write, Delivery.Reliable);
     }
 
     private void Concede(Player? loser, MatchEnd reason)
@@ -259,6 +267,8 @@ public sealed class HostMatch : IOnlineMatch
 
     /// <summary>The door through which the guest's controls reach the match, as any player's do.</summary>
     private BattleControls? Controls => _controller?.GetComponent<BattleControls>();
+
+    private float Wind => _controller?.conditions?.Wind ?? 0f;
 
     private byte Seat(Player? tank) => tank == _tank2 ? (byte)2 : (byte)1;
 
