@@ -67,7 +67,6 @@ public sealed class OnlineHeadless
         Func<string?>? pathProblem = null)
     {
         var engine = new GameEngine(new EngineOptions { StorageFolder = dataFolder, LogToStandardError = false });
-        GameStatics.Reset();
         Screen.SetSize(1280, 720);
         MatchRecorder.Saving = false;
         MatchChoices.ForThisRun = MatchOptionOverrides.All(options);
