@@ -29,7 +29,6 @@ public sealed class OnlineLobby : Component, ITransportListener
     private const float RowPitch = 66f;
 
     private const float SearchSeconds = 2f;
-    private static readonly Key[] Digits = { Key.D0, Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
 
     private readonly List<(IPEndPoint Address, string Name)> _found = new();
     private readonly PacketWriter _writer = new();
@@ -258,9 +257,9 @@ public sealed class OnlineLobby : Component, ITransportListener
 
     private void TypeWithKeys()
     {
-        for (var d = 0; d < Digits.Length; d++)
+        for (var d = 0; d <= 9; d++)
         {
-            if (Input.GetKeyDown(Digits[d])) Type((char)('0' + d));
+            if (Input.GetKeyDown(Key.D0 + d)) Type((char)('0' + d));
         }
         if (Input.GetKeyDown(Key.Period)) Type('.');
         if (Input.GetKeyDown(Key.Backspace)) Type('\b');
