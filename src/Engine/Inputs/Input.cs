@@ -13,6 +13,7 @@ public static class Input
     private static readonly bool[] MouseDownNow = new bool[3];
     private static readonly HashSet<Key> KeysNow = new();
     private static readonly HashSet<Key> KeysDown = new();
+    private static readonly List<Key> KeysTakenNow = new();
     private static readonly HashSet<Key> KeysUp = new();
     private static int _prevCount;
     private static int _touchCount;
@@ -67,7 +68,15 @@ public static class Input
     /// so that only one owner acts on it (an overlay closing on the back key, say, not the screen
     /// below). Returns whether the key had gone down this frame.
     /// </summary>
-    public static bool ConsumeKeyDown(Key key) => KeysDown.Remove(key);
+    public static bool ConsumeKeyDown(Key key)
+    {
+        if (!KeysDown.Remove(key)) return false;
+        KeysTakenNow.Add(key);
+        return true;
+    }
+
+    /// <summary>The keys taken with <see cref="ConsumeKeyDown"/> this frame so far, in the order taken (a recorder keeps them).</summary>
+    public static IReadOnlyList<Key> KeysTaken => KeysTakenNow;
 
     /// <summary>The keys that went down this frame.</summary>
     public static IReadOnlyCollection<Key> KeysPressed => KeysDown;
@@ -116,6 +125,7 @@ public static class Input
         Array.Clear(MouseDownNow);
         KeysNow.Clear();
         KeysDown.Clear();
+        KeysTakenNow.Clear();
         KeysUp.Clear();
         MousePosition = Vector2.Zero;
         _previousMouse = Vector2.Zero;
@@ -152,6 +162,7 @@ public static class Input
         s.WheelNotches = 0;
 
         KeysDown.Clear();
+        KeysTakenNow.Clear();
         KeysUp.Clear();
         foreach (var k in s.KeysPressedSinceSample) KeysDown.Add(k);
         var typed = KeysDown.Count > 0;

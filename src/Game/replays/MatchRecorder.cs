@@ -153,7 +153,7 @@ public static class MatchRecorder
         if (_recording == null) return;
         var controller = GameController.Instance;
         Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic),
-            EventSystem.ClicksThisFrame);
+            EventSystem.ClicksThisFrame, Input.KeysTaken);
     }
 
     private static Vector2 Steer(Joystick? joystick) => joystick is { IsSteered: true } ? joystick.Direction : Vector2.Zero;

@@ -21,8 +21,9 @@ public enum SeatPlayer : byte
 /// <param name="DriveSteer">The drive joystick's deflection by keys or a pad this frame.</param>
 /// <param name="AimSteer">The aim joystick's deflection by keys or a pad this frame.</param>
 /// <param name="KeyClicks">The screen points that keys or a pad tapped this frame (null for none).</param>
+/// <param name="KeysTaken">The key presses that the keys' own handling took before the game saw them (null for none).</param>
 public readonly record struct ReplayFrame(float RealSeconds, int ScreenWidth, int ScreenHeight, InputFrame Input, Vector2 DriveSteer, Vector2 AimSteer,
-    Vector2[]? KeyClicks = null);
+    Vector2[]? KeyClicks = null, Key[]? KeysTaken = null);
 
 /// <summary>How a match ended, to the last bit: the winner, each tank's health and position.</summary>
 /// <param name="Winner">The seat that won.</param>

@@ -87,8 +87,8 @@ public sealed class ReplayPlayback
         var controller = GameController.Instance;
         controller?.moveJoystick?.Steer(frame.DriveSteer);
         controller?.rotateJoystic?.Steer(frame.AimSteer);
-        if (frame.KeyClicks == null) return;
-        foreach (var click in frame.KeyClicks) EventSystem.Click(click);
+        foreach (var key in frame.KeysTaken ?? []) Input.ConsumeKeyDown(key);
+        foreach (var click in frame.KeyClicks ?? []) EventSystem.Click(click);
     }
 
     private static void SeatFor(int seat, SeatPlayer player)
