@@ -1,8 +1,8 @@
 using System.Globalization;
-using TankDuel.Engine.Core;
 using TankDuel.Game;
 using TankDuel.Game.Art;
 using TankDuel.Game.Computer;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes.Fields;
 
@@ -20,15 +20,13 @@ public static class AutoplayCommand
     {
         var plan = PlanOf(options.Game, options.Game.Seed ?? Random.Shared.Next());
         var scratch = Directory.CreateTempSubdirectory("tankduel-autoplay-");
-        var logged = Log.ToStandardError;
-        Log.ToStandardError = false;
         try
         {
             var match = HeadlessMatch.Start(plan, scratch.FullName);
             var result = match.Play();
             var c = CultureInfo.InvariantCulture;
             output.WriteLine(string.Create(c,
-                $"Match: {Seat(plan.Seat1, options.Game.Autoplay)} against {Seat(plan.Seat2, options.Game.Level)} on {FieldCatalog.Current?.Name}, seed {plan.Seed}"));
+                $"Match: {Seat(plan.Seat1, options.Game.Autoplay)} against {Seat(plan.Seat2, options.Game.Level)} on {FieldCatalog.Current?.Name}, wind {MatchOptions.NameOf(plan.Options.Wind)}, ground {MatchOptions.NameOf(plan.Options.Ground)}, seed {plan.Seed}"));
             var digest = MatchDigest.Text(match.Digest);
             output.WriteLine(result.Winner == 0
                 ? string.Create(c, $"local: no winner after {HeadlessMatch.TimeLimit:0} game seconds, digest {digest}")
@@ -43,7 +41,6 @@ public static class AutoplayCommand
         }
         finally
         {
-            Log.ToStandardError = logged;
             scratch.Delete(recursive: true);
         }
     }
@@ -60,7 +57,7 @@ public static class AutoplayCommand
         var tank2 = tanks.Count > 1 ? tanks[1] : 1 + (int)((uint)seed % (uint)Math.Max(MatchSetup.TankCount - 1, 1));
         var level1 = game.Autoplay ?? ComputerLevels.Default;
         var level2 = game.Level ?? ComputerLevels.Default;
-        return new MatchPlan(new SeatPlan(tank1, ComputerStyle.Of(level1)), new SeatPlan(tank2, ComputerStyle.Of(level2)), seed, game.Field);
+        return new MatchPlan(new SeatPlan(tank1, ComputerStyle.Of(level1)), new SeatPlan(tank2, ComputerStyle.Of(level2)), seed, game.MatchOptions);
     }
 
     private static string Seat(SeatPlan seat, ComputerLevel? level) =>

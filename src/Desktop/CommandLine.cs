@@ -1,16 +1,20 @@
 using System.Globalization;
+using System.Net;
 using System.Text;
 using TankDuel.Engine.Storage;
 using TankDuel.Game;
 using TankDuel.Game.Computer;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Languages;
+using TankDuel.Game.Online;
+using TankDuel.Network.Protocol;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Desktop;
 
 /// <summary>The outcome of reading the command line: options, a request for help, or an error.</summary>
-public sealed record CommandLineResult(DesktopOptions? Options, bool HelpRequested, string? Error);
+public sealed record CommandLineResult(DesktopOptions? Options, bool HelpRequested, string? Error, bool VersionRequested = false);
 
 /// <summary>
 /// Reads the executable's options. Each option is one row of <see cref="Rows"/>; a new option,
@@ -41,8 +45,12 @@ public static class CommandLine
             static (o, v) => o with { Game = o.Game with { Match = OneOf(v, "friend", "ai") } }),
         new("--tanks", "A[,B]", $"the tanks of that match (ids 1 to {MatchSetup.TankCount})",
             static (o, v) => o with { Game = o.Game with { Tanks = TankIds(v) } }),
-        new("--field", "NAME", "the battlefield: " + string.Join(", ", FieldCatalog.Names) + " (default: drawn for each match)",
+        new("--field", "NAME", "the battlefield: " + string.Join(", ", FieldCatalog.Names) + " (generated: New land; default: as chosen on the mode panel, first drawn for each match)",
             static (o, v) => o with { Game = o.Game with { Field = OneOf(v, FieldCatalog.Names.ToArray()) } }),
+        new("--wind", "off|light|strong", "the wind of every match (default: as chosen on the mode panel, first off)",
+            static (o, v) => o with { Game = o.Game with { Wind = MatchOptions.WindNamed(OneOf(v, [.. MatchOptions.WindNames])) } }),
+        new("--ground", "solid|craters", "whether blasts dig craters (default: as chosen on the mode panel, first solid)",
+            static (o, v) => o with { Game = o.Game with { Ground = MatchOptions.GroundNamed(OneOf(v, [.. MatchOptions.GroundNames])) } }),
         new("--level", "easy|normal|hard", "the computer's level for --match ai and --simulate",
             static (o, v) => o with { Game = o.Game with { Level = Level(v) } }),
         new("--simulate", "N", "print the balance table of N matches per tank pairing, headless, and exit",
@@ -55,8 +63,15 @@ public static class CommandLine
             static (o, v) => o with { Game = o.Game with { Replay = ReplayOf(v) } }),
         new("--headless", null, "without a window: with --replay, check that it ends as recorded; with --autoplay, play one match",
             static (o, _) => o with { Headless = true }),
-        new("--autoplay", "easy|normal|hard", "with --match ai --headless: the computer plays seat 1 too, at this level",
+        new("--autoplay", "easy|normal|hard", "with --headless: the computer plays this side's seat at this level (with --match ai, seat 1 too)",
             static (o, v) => o with { Game = o.Game with { Autoplay = Level(v) } }),
+        new("--host", "[PORT]", $"host an online match on this UDP port (default {ProtocolLimits.DefaultPort}); opens the HOST GAME panel",
+            static (o, v) => o with { Game = o.Game with { Online = OnlineStart.Hosting(v.Length == 0 ? ProtocolLimits.DefaultPort : Port(v)) } })
+        {
+            ValueOptional = true,
+        },
+        new("--join", "ADDRESS[:PORT]", "join the online match of the host at this address; opens the JOIN GAME panel",
+            static (o, v) => o with { Game = o.Game with { Online = OnlineStart.Joining(HostAddress(v)) } }),
         new("--lang", "en|zh", "the language of this run: English or 简体中文 (default: as chosen in the settings, first the system's)",
             static (o, v) => o with { Game = o.Game with { Language = LanguageCodes.FromCode(OneOf(v, "en", "zh")) } }),
         new("--showcase", null, "open the engine showcase instead of the game",
@@ -67,12 +82,14 @@ public static class CommandLine
     private static readonly OptionConflict[] Conflicts =
     {
         new("--replay", "a replay plays the match it recorded, on its own field and seed",
-            "--match", "--tanks", "--field", "--level", "--seed", "--showcase", "--simulate"),
+            "--match", "--tanks", "--field", "--wind", "--ground", "--level", "--seed", "--showcase", "--simulate"),
         new("--simulate", "the balance table plays its own matches without a window",
             "--match", "--showcase", "--headless", "--screenshot", "--quit-after", "--window", "--fps"),
-        new("--showcase", "the showcase plays no match", "--match", "--tanks", "--field", "--level"),
+        new("--showcase", "the showcase plays no match", "--match", "--tanks", "--field", "--wind", "--ground", "--level"),
         new("--headless", "there is no window", "--screenshot", "--window", "--fps"),
         new("--autoplay", "the computer plays a new match of its own", "--replay", "--simulate", "--showcase"),
+        new("--host", "this computer hosts the match", "--join", "--match", "--replay", "--simulate", "--showcase"),
+        new("--join", "the host's computer runs the match and chooses its field", "--match", "--replay", "--simulate", "--showcase", "--field", "--seed"),
     };
 
     // Each line: the option, why, and the options of which it needs one.
@@ -80,7 +97,7 @@ public static class CommandLine
     {
         new("--headless", "it plays a replay, or the computer against itself, without a window", "--replay", "--autoplay"),
         new("--autoplay", "the computer's match against itself plays without a window", "--headless"),
-        new("--autoplay", "it plays a match against the computer with the computer in both seats", "--match"),
+        new("--autoplay", "it plays a match against the computer with the computer in both seats, or an online match", "--match", "--host", "--join"),
     };
 
     /// <summary>The usage text, one line per option.</summary>
@@ -95,6 +112,7 @@ public static class CommandLine
                 text.Append("  ").Append(left.PadRight(30)).Append(row.Help).Append('\n');
             }
             text.Append("  ").Append("--help".PadRight(30)).Append("show this text\n");
+            text.Append("  ").Append("--version".PadRight(30)).Append("print the version of the game\n");
             return text.ToString();
         }
     }
@@ -120,6 +138,7 @@ public static class CommandLine
         {
             var arg = args[i];
             if (arg is "--help" or "-h") return new CommandLineResult(null, true, null);
+            if (arg == "--version") return new CommandLineResult(null, false, null, VersionRequested: true);
             var split = arg.IndexOf('=');
             var name = split > 0 ? arg[..split] : arg;
             var row = Find(name);
@@ -134,6 +153,10 @@ public static class CommandLine
             else if (split > 0)
             {
                 value = arg[(split + 1)..];
+            }
+            else if (row.ValueOptional && (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)))
+            {
+                value = "";
             }
             else if (i + 1 < args.Count)
             {
@@ -152,6 +175,7 @@ public static class CommandLine
                 return Fail($"{name}: {e.Message}");
             }
         }
+        if (options.DataDir.Length == 0) return Fail("there is no user data folder (no home folder is set): choose one with --data-dir");
         var clash = Clash(given, options);
         return clash == null ? new CommandLineResult(options, false, null) : Fail(clash);
     }
@@ -169,7 +193,7 @@ public static class CommandLine
         {
             if (given.Contains(n.Option) && !Array.Exists(n.Others, given.Contains)) return $"{n.Option} needs {string.Join(" or ", n.Others)}: {n.Why}";
         }
-        if (options.Game.Autoplay != null && options.Game.Match != "ai") return "--autoplay needs --match ai: the computer plays both seats of a match against the computer";
+        if (options.Game.Autoplay != null && options.Game.Match != "ai" && options.Game.Online == null) return "--autoplay needs --match ai: the computer plays both seats of a match against the computer";
         return null;
     }
 
@@ -309,5 +333,37 @@ public static class CommandLine
 
     private sealed record OptionConflict(string Option, string Why, params string[] Others);
 
-    private sealed record OptionRow(string Name, string? Value, string Help, Func<DesktopOptions, string, DesktopOptions> Apply);
+    private static int Port(string v)
+    {
+        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var port) || port < 1 || port > 65535)
+        {
+            throw new FormatException($"'{v}' is not a port (1 to 65535)");
+        }
+        return port;
+    }
+
+    // An IP address (or localhost), with the host's port or the default one; names are not looked up.
+    private static IPEndPoint HostAddress(string v)
+    {
+        var text = v.Trim();
+        var port = ProtocolLimits.DefaultPort;
+        var colon = text.LastIndexOf(':');
+        // One colon is a port after an IPv4 address or a name; IPv6 takes its port after brackets: [::1]:47017.
+        if (colon > 0 && (text.IndexOf(':') == colon || text.StartsWith('[')))
+        {
+            port = Port(text[(colon + 1)..]);
+            text = text[..colon];
+        }
+        text = text.Trim('[', ']');
+        if (text == "localhost") return new IPEndPoint(IPAddress.Loopback, port);
+        return IPAddress.TryParse(text, out var address) && text.Length > 0
+            ? new IPEndPoint(address, port)
+            : throw new FormatException($"'{v}' is not an address such as 192.168.1.20 or 192.168.1.20:{ProtocolLimits.DefaultPort}");
+    }
+
+    private sealed record OptionRow(string Name, string? Value, string Help, Func<DesktopOptions, string, DesktopOptions> Apply)
+    {
+        /// <summary>The value may be left out (then the option's function gets an empty one).</summary>
+        public bool ValueOptional { get; init; }
+    }
 }

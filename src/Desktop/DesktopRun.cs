@@ -1,8 +1,8 @@
 using TankDuel.Engine;
+using TankDuel.Engine.Audio;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
 using TankDuel.Engine.Scenes;
-using TankDuel.Engine.Storage;
 using TankDuel.Game;
 using TankDuel.Game.Controls;
 using TankDuel.Game.Languages;
@@ -38,6 +38,9 @@ internal sealed class DesktopRun : IDisposable
     /// <summary>The engine the game runs on now.</summary>
     public GameEngine Engine { get; private set; } = null!;
 
+    /// <summary>The sound device, installed on every engine the game starts.</summary>
+    public IAudioDevice? Audio { get; set; }
+
     /// <summary>Starts the game as the command line asked.</summary>
     public void Start() => Start(_options.Game);
 
@@ -69,13 +72,13 @@ internal sealed class DesktopRun : IDisposable
 
     private void Start(GameOptions game)
     {
-        Engine = new GameEngine();
-        GameStatics.Reset();
-        _screenSize();
-        if (game.Seed is { } seed) Rng.Seed(seed);
+        Engine?.Dispose();
         Dispose();
         _replayFolder = game.Replay == null ? null : Directory.CreateTempSubdirectory("tankduel-replay-");
-        SettingsStore.Folder = _replayFolder?.FullName ?? _options.DataDir;
+        Engine = new GameEngine(new EngineOptions { StorageFolder = _replayFolder?.FullName ?? _options.DataDir, Seed = game.Seed });
+        GameStatics.Reset();
+        _screenSize();
+        if (Audio != null) AudioSystem.Install(Audio);
         _ = new KeyboardAndPad(Engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
         if (!_options.NoHost) HostBridge.Install(new DesktopHost(HostSettings.Load(_options.DataDir), _options.Game.Dev));
         // What making a scene's content left behind goes back to the system once the scene stands.

@@ -1,6 +1,7 @@
 using TankDuel.Desktop;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Storage;
+using TankDuel.Game;
 using TankDuel.Game.Replays;
 
 var parsed = CommandLine.Parse(args);
@@ -10,9 +11,15 @@ if (parsed.HelpRequested)
     Console.Out.Write(CommandLine.Help);
     return 0;
 }
+if (parsed.VersionRequested)
+{
+    Console.Out.WriteLine($"TankDuel {GameVersion.Text}");
+    return 0;
+}
 var options = parsed.Options!;
 options = options with { Game = options.Game with { SystemLocale = SystemLocale.Name() } };
 if (options.Game.Simulate != null) return SimulationCommand.Run(options.Game, Console.Out, Console.Error);
+if (options.Headless && options.Game.Online != null) return OnlineCommand.Run(options, Console.Out, Console.Error);
 if (options.Headless) return options.Game.Replay != null ? ReplayCommand.Run(options.Game.Replay, Console.Out) : AutoplayCommand.Run(options, Console.Out);
 
 FolderLock dataFolder;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using TankDuel.Engine.Core;
 using TankDuel.Game.Art;
 using TankDuel.Game.Replays;
 
@@ -12,8 +11,6 @@ public static class ReplayCommand
     public static int Run(Replay replay, TextWriter output)
     {
         var scratch = Directory.CreateTempSubdirectory("tankduel-replay-");
-        var logged = Log.ToStandardError;
-        Log.ToStandardError = false;
         try
         {
             var playback = HeadlessReplay.Play(replay, scratch.FullName);
@@ -26,7 +23,6 @@ public static class ReplayCommand
         }
         finally
         {
-            Log.ToStandardError = logged;
             scratch.Delete(recursive: true);
         }
     }

@@ -4,10 +4,11 @@ using System.Runtime.InteropServices;
 namespace TankDuel.Desktop;
 
 /// <summary>
-/// What MonoGame does not tell about its SDL window: the display's refresh rate, whether the
-/// window is minimised or hidden, and whether anything happened to it (exposed, shown, moved,
-/// focused) that may have cost it its pixels. Asks the SDL library MonoGame already loaded; where that fails,
-/// the answers are "unknown" and "shown".
+/// What MonoGame does not tell about its SDL window: the display's refresh rate, the screens and
+/// the window's frame, whether the window is minimised or hidden, and whether anything happened to
+/// it (exposed, shown, moved, focused) that may have cost it its pixels; and the one thing it does
+/// not set, the game's own icon. Asks the SDL library MonoGame already loaded; where that fails,
+/// the answers are "unknown" and "shown", and the window keeps the icon it has.
 /// </summary>
 internal static class SdlWindowState
 {
@@ -35,6 +36,54 @@ internal static class SdlWindowState
         }
     }
 
+    /// <summary>The part of each screen that windows may use (task bars left out), the first screen first; empty when SDL does not tell.</summary>
+    public static IReadOnlyList<ScreenArea> Screens()
+    {
+        var screens = new List<ScreenArea>();
+        try
+        {
+            var count = GetNumVideoDisplays();
+            for (var i = 0; i < count; i++)
+            {
+                if (GetDisplayUsableBounds(i, out var r) == 0 && r.W > 0 && r.H > 0) screens.Add(new ScreenArea(r.X, r.Y, r.W, r.H));
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            screens.Clear();
+        }
+        return screens;
+    }
+
+    /// <summary>The whole of the screen the window is on, for full screen; null when SDL does not tell.</summary>
+    public static ScreenArea? ScreenOf(IntPtr window)
+    {
+        try
+        {
+            var index = GetWindowDisplayIndex(window);
+            return index >= 0 && GetDisplayBounds(index, out var r) == 0 && r.W > 0 && r.H > 0 ? new ScreenArea(r.X, r.Y, r.W, r.H) : null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The window's frame (title bar and borders); none when there is no window manager or SDL does not tell.</summary>
+    public static WindowFrame Frame(IntPtr window)
+    {
+        try
+        {
+            return GetWindowBordersSize(window, out var top, out var left, out var bottom, out var right) == 0
+                ? new WindowFrame(top, left, bottom, right)
+                : default;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return default;
+        }
+    }
+
     /// <summary>True when the window cannot be seen: minimised or hidden.</summary>
     public static bool IsOutOfSight(IntPtr window)
     {
@@ -45,6 +94,26 @@ internal static class SdlWindowState
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return false;
+        }
+    }
+
+    /// <summary>Gives the window an icon of straight-alpha RGBA pixels, rows from the top (SDL keeps its own copy).</summary>
+    public static void SetIcon(IntPtr window, int width, int height, Engine.Core.Color32[] pixels)
+    {
+        var pinned = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            var surface = CreateRgbSurfaceWithFormatFrom(pinned.AddrOfPinnedObject(), width, height, 32, width * 4, Rgba32);
+            if (surface == IntPtr.Zero) return;
+            SetWindowIcon(window, surface);
+            FreeSurface(surface);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+        finally
+        {
+            pinned.Free();
         }
     }
 
@@ -100,8 +169,44 @@ internal static class SdlWindowState
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
 
+    // SDL_PIXELFORMAT_ABGR8888: the bytes R, G, B, A in memory on a little-endian machine, as every target is.
+    private const uint Rgba32 = 0x16762004;
+
+    [DllImport(Sdl, EntryPoint = "SDL_CreateRGBSurfaceWithFormatFrom")]
+    private static extern IntPtr CreateRgbSurfaceWithFormatFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint format);
+
+    [DllImport(Sdl, EntryPoint = "SDL_SetWindowIcon")]
+    private static extern void SetWindowIcon(IntPtr window, IntPtr surface);
+
+    [DllImport(Sdl, EntryPoint = "SDL_FreeSurface")]
+    private static extern void FreeSurface(IntPtr surface);
+
     [DllImport(Sdl, EntryPoint = "SDL_GetWindowFlags")]
     private static extern uint GetWindowFlags(IntPtr window);
+
+    [DllImport(Sdl, EntryPoint = "SDL_GetNumVideoDisplays")]
+    private static extern int GetNumVideoDisplays();
+
+    [DllImport(Sdl, EntryPoint = "SDL_GetDisplayUsableBounds")]
+    private static extern int GetDisplayUsableBounds(int display, out SdlRect rect);
+
+    [DllImport(Sdl, EntryPoint = "SDL_GetDisplayBounds")]
+    private static extern int GetDisplayBounds(int display, out SdlRect rect);
+
+    [DllImport(Sdl, EntryPoint = "SDL_GetWindowDisplayIndex")]
+    private static extern int GetWindowDisplayIndex(IntPtr window);
+
+    [DllImport(Sdl, EntryPoint = "SDL_GetWindowBordersSize")]
+    private static extern int GetWindowBordersSize(IntPtr window, out int top, out int left, out int bottom, out int right);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct SdlRect
+    {
+        public int X;
+        public int Y;
+        public int W;
+        public int H;
+    }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct DisplayMode

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using TankDuel.Engine.Core;
 using TankDuel.Game;
 using TankDuel.Game.Computer;
 
@@ -17,11 +16,8 @@ public static class SimulationCommand
     public static int Run(GameOptions options, TextWriter output, TextWriter progress)
     {
         var tanks = options.Tanks is { Count: > 0 } chosen ? chosen.Distinct().ToArray() : Enumerable.Range(1, MatchSetup.TankCount).ToArray();
-        var simulation = new BalanceSimulation(options.Simulate ?? 1, options.Level ?? ComputerLevel.Hard, options.Seed ?? 1, tanks, options.Field);
+        var simulation = new BalanceSimulation(options.Simulate ?? 1, options.Level ?? ComputerLevel.Hard, options.Seed ?? 1, tanks, options.MatchOptions);
         var scratch = Directory.CreateTempSubdirectory("tankduel-simulation-");
-        // Thousands of matches would each log their start and end.
-        var logged = Log.ToStandardError;
-        Log.ToStandardError = false;
         try
         {
             var clock = Stopwatch.StartNew();
@@ -36,7 +32,6 @@ public static class SimulationCommand
         }
         finally
         {
-            Log.ToStandardError = logged;
             scratch.Delete(recursive: true);
         }
     }

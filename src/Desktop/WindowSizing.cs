@@ -1,14 +1,14 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using TankDuel.Engine.Core;
+using TankDuel.Engine;
 
 namespace TankDuel.Desktop;
 
 /// <summary>
 /// The window's size and place: opened where and as big as it was last time (or as asked), resized
-/// by the player, F11 or Alt+Enter for full screen, and kept for the next start. The engine's
-/// screen always has the back buffer's size.
+/// by the player, F11 or Alt+Enter for full screen, and kept for the next start. Whenever its size
+/// changes the window lies wholly on its screen. The engine's screen always has the back buffer's size.
 /// </summary>
 internal sealed class WindowSizing
 {
@@ -43,18 +43,17 @@ internal sealed class WindowSizing
 
     private GameWindow Window => _game.Window;
 
-    /// <summary>The window opens where and as big as it was last time, brought back onto the screen if needed.</summary>
+    /// <summary>
+    /// The window opens where and as big as it was last time (or as big as asked), wholly on the
+    /// screen it is on: brought into the middle when it would not fit where it was.
+    /// </summary>
     public void Restore()
     {
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var placement = WindowPlacement.Load(_dataDir) ?? WindowPlacement.Default(display.Width, display.Height);
+        var screens = Screens();
+        var frame = SdlWindowState.Frame(Window.Handle);
+        var placement = WindowPlacement.Load(_dataDir) ?? WindowPlacement.Default(screens[0], frame);
         if (_askedSize is { } asked) placement = placement with { Width = asked.Width, Height = asked.Height, FullScreen = false };
-        placement = placement.FitOnto(display.Width, display.Height);
-        _windowedSize = new Point(placement.Width, placement.Height);
-        _graphics.PreferredBackBufferWidth = placement.Width;
-        _graphics.PreferredBackBufferHeight = placement.Height;
-        ApplySize();
-        Window.Position = new Point(placement.X, placement.Y);
+        Place(placement.FitOnto(screens, frame));
         if (placement.FullScreen) ToggleFullScreen();
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
@@ -78,38 +77,55 @@ internal sealed class WindowSizing
     public void UpdateScreenSize()
     {
         var pp = _game.GraphicsDevice.PresentationParameters;
-        Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        // The window is placed before the first engine is made.
+        GameEngine.Current?.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
+    // Full screen covers the screen the window is on; back in a window, it is where it was, if that is still on a screen.
     private void ToggleFullScreen()
     {
         if (_graphics.IsFullScreen)
         {
             _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedSize.X;
-            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+            var windowed = new WindowPlacement(_windowedPosition.X, _windowedPosition.Y, _windowedSize.X, _windowedSize.Y, false);
+            Place(windowed.FitOnto(Screens(), SdlWindowState.Frame(Window.Handle)));
+            return;
         }
-        else
-        {
-            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
-            _windowedPosition = Window.Position;
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
-            _graphics.IsFullScreen = true;
-        }
-        var leavingFullScreen = !_graphics.IsFullScreen;
+        _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        _windowedPosition = Window.Position;
+        var screen = SdlWindowState.ScreenOf(Window.Handle) ?? Screens()[0];
+        _graphics.PreferredBackBufferWidth = screen.Width;
+        _graphics.PreferredBackBufferHeight = screen.Height;
+        _graphics.IsFullScreen = true;
         ApplySize();
-        if (leavingFullScreen) Window.Position = _windowedPosition;
     }
 
+    // Resized by the player or the window manager: the back buffer follows, and a window that now
+    // reaches past its screen comes back onto it.
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
         var bounds = Window.ClientBounds;
-        if (_applyingSize || bounds.Width <= 0 || bounds.Height <= 0) return;
-        _graphics.PreferredBackBufferWidth = bounds.Width;
-        _graphics.PreferredBackBufferHeight = bounds.Height;
+        if (_applyingSize || _graphics.IsFullScreen || bounds.Width <= 0 || bounds.Height <= 0) return;
+        var now = new WindowPlacement(Window.Position.X, Window.Position.Y, bounds.Width, bounds.Height, false);
+        Place(now.FitOnto(Screens(), SdlWindowState.Frame(Window.Handle)));
+    }
+
+    private void Place(WindowPlacement placement)
+    {
+        _windowedSize = new Point(placement.Width, placement.Height);
+        _graphics.PreferredBackBufferWidth = placement.Width;
+        _graphics.PreferredBackBufferHeight = placement.Height;
         ApplySize();
+        if (Window.Position != new Point(placement.X, placement.Y)) Window.Position = new Point(placement.X, placement.Y);
+    }
+
+    // SDL's screens, or the one MonoGame knows when SDL cannot tell.
+    private static IReadOnlyList<ScreenArea> Screens()
+    {
+        var screens = SdlWindowState.Screens();
+        if (screens.Count > 0) return screens;
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return new[] { new ScreenArea(0, 0, mode.Width, mode.Height) };
     }
 
     private void ApplySize()

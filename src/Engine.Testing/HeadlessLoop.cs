@@ -1,16 +1,19 @@
 namespace TankDuel.Engine.Testing;
 
 /// <summary>
-/// Drives an <see cref="GameEngine"/> without a window: steps frames of a chosen length, runs for a
-/// time or until a condition holds, and scripts input through <see cref="Input"/>.
+/// Drives a <see cref="GameEngine"/> without a window: steps frames of a chosen length, runs for a
+/// time or until a condition holds, and scripts its input.
 /// </summary>
 public sealed class HeadlessLoop
 {
     /// <summary>The frame length used when none is given: 60 frames per second.</summary>
     public const float DefaultFrameTime = 1f / 60f;
 
-    /// <summary>Creates a fresh engine (clearing every engine state) and a loop around it.</summary>
+    /// <summary>Creates a fresh engine, current on this thread, and a loop around it.</summary>
     public HeadlessLoop() : this(new GameEngine()) { }
+
+    /// <summary>Creates a fresh engine with the given options, current on this thread, and a loop around it.</summary>
+    public HeadlessLoop(EngineOptions options) : this(new GameEngine(options)) { }
 
     /// <summary>Creates a loop around an existing engine.</summary>
     public HeadlessLoop(GameEngine engine)

@@ -60,10 +60,13 @@ public static class HostileFiles
         }
     }
 
-    /// <summary>Runs the action, and fails instead of hanging when it takes longer than the bound.</summary>
+    /// <summary>
+    /// Runs the action (with this thread's engine current, so that its log lines reach it), and fails
+    /// instead of hanging when it takes longer than the bound.
+    /// </summary>
     public static T Bounded<T>(Func<T> action, int seconds = 30)
     {
-        var task = Task.Run(action);
+        var task = GameEngine.Current is { } engine ? engine.RunInBackground(action) : Task.Run(action);
         if (Task.WhenAny(task, Task.Delay(TimeSpan.FromSeconds(seconds))).GetAwaiter().GetResult() != task) throw new TimeoutException($"still running after {seconds} s: it hangs");
         return task.GetAwaiter().GetResult();
     }

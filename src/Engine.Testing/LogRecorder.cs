@@ -3,31 +3,42 @@ using TankDuel.Engine.Core;
 namespace TankDuel.Engine.Testing;
 
 /// <summary>
-/// Collects the engine's log lines while it is alive and keeps them off standard error;
+/// Collects an engine's log lines while it is alive and keeps them off standard error;
 /// disposing it puts the earlier log settings back.
 /// </summary>
 public sealed class LogRecorder : IDisposable
 {
+    private readonly EngineLog _log;
     private readonly Action<string>? _previousSink;
     private readonly bool _previousToStandardError;
     private readonly List<string> _lines = new();
 
-    /// <summary>Starts collecting.</summary>
-    public LogRecorder()
+    /// <summary>Starts collecting the log of the engine current on this thread.</summary>
+    public LogRecorder() : this(GameEngine.Require()) { }
+
+    /// <summary>Starts collecting an engine's log.</summary>
+    public LogRecorder(GameEngine engine)
     {
-        _previousSink = Log.Sink;
-        _previousToStandardError = Log.ToStandardError;
-        Log.Sink = _lines.Add;
-        Log.ToStandardError = false;
+        _log = engine.Log;
+        _previousSink = _log.Sink;
+        _previousToStandardError = _log.ToStandardError;
+        _log.Sink = Add;
+        _log.ToStandardError = false;
     }
 
     /// <summary>The lines logged so far.</summary>
-    public IReadOnlyList<string> Lines => _lines;
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (_lines) return _lines.ToArray();
+        }
+    }
 
     /// <summary>Whether any line contains the text (ordinal comparison).</summary>
     public bool Contains(string text)
     {
-        foreach (var line in _lines)
+        foreach (var line in Lines)
         {
             if (line.Contains(text, StringComparison.Ordinal)) return true;
         }
@@ -37,7 +48,13 @@ public sealed class LogRecorder : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        Log.Sink = _previousSink;
-        Log.ToStandardError = _previousToStandardError;
+        _log.Sink = _previousSink;
+        _log.ToStandardError = _previousToStandardError;
+    }
+
+    // Workers of the engine log too.
+    private void Add(string line)
+    {
+        lock (_lines) _lines.Add(line);
     }
 }

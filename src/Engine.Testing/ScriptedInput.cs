@@ -4,7 +4,7 @@ using TankDuel.Engine.Inputs;
 namespace TankDuel.Engine.Testing;
 
 /// <summary>
-/// Scripted input for a <see cref="HeadlessLoop"/>, written to <see cref="Input.Source"/>.
+/// Scripted input for a <see cref="HeadlessLoop"/>, written to its engine's <see cref="InputState.Source"/>.
 /// Single changes (<see cref="Press"/>, <see cref="HoldKey"/>, ...) are seen by the next frame;
 /// gestures (<see cref="Click"/>, <see cref="Drag"/>) run the frames they need. Finger
 /// <see cref="PrimaryFinger"/> also moves the mouse and holds its left button, as a touch screen's
@@ -19,7 +19,7 @@ public sealed class ScriptedInput
 
     internal ScriptedInput(HeadlessLoop loop) => _loop = loop;
 
-    private static InputSnapshot Source => Input.Source;
+    private InputSnapshot Source => _loop.Engine.Input.Source;
 
     /// <summary>Puts a finger down.</summary>
     public void Press(int fingerId, Vector2 position)
@@ -92,7 +92,7 @@ public sealed class ScriptedInput
     /// <summary>A key pressed and let go before the next frame: that frame sees it go down.</summary>
     public void TapKey(Key key) => Source.TapKey(key);
 
-    private static bool IsDown(int fingerId)
+    private bool IsDown(int fingerId)
     {
         var s = Source;
         for (var i = 0; i < s.ContactCount; i++)

@@ -13,41 +13,106 @@ using TankDuel.Engine.UI;
 namespace TankDuel.Engine;
 
 /// <summary>
-/// The frame loop. Creating an engine clears every engine state; <see cref="Frame"/> then runs one
-/// frame in the documented order: time, messages, input, fixed steps with physics and contacts,
-/// Start, Update, UI, delayed calls and routines, LateUpdate, drawing, end-of-frame routines and
-/// removals.
+/// One running game: its objects, time, input, physics, scenes, messages, storage, random source
+/// and log, and the frame loop over them. <see cref="Frame"/> runs one frame in the documented
+/// order: time, messages, input, fixed steps with physics and contacts, Start, Update, UI, delayed
+/// calls and routines, LateUpdate, drawing, end-of-frame routines and removals.
+/// <para>
+/// Engines share nothing: two of them on two threads run side by side without seeing each other.
+/// The static API (<see cref="Core.Time"/>, <see cref="Inputs.Input"/>, <see cref="SceneManager"/>, …)
+/// reads the engine that is current on the calling thread: the one the thread made last, the one
+/// running a frame on it, or the one entered with <see cref="MakeCurrent"/>.
+/// </para>
 /// </summary>
-public sealed class GameEngine
+public sealed class GameEngine : IDisposable
 {
-    private double _fixedAccumulator;
+    [ThreadStatic] private static GameEngine? _current;
 
-    /// <summary>Creates a fresh engine; any earlier engine's objects and state are dropped.</summary>
-    public GameEngine()
+    private readonly Action _advanceLoads;
+    private double _fixedAccumulator;
+    private long _pictureChanges;
+    private ITextTranslator? _translatorSeen;
+    private int _translatorVersionSeen;
+
+    /// <summary>Creates an engine with the default settings and makes it current on this thread.</summary>
+    public GameEngine() : this(new EngineOptions()) { }
+
+    /// <summary>Creates an engine and makes it current on this thread.</summary>
+    public GameEngine(EngineOptions options)
     {
-        ObjectRegistry.Reset();
-        RoutineScheduler.Reset();
-        DelayedCalls.Reset();
-        SceneManager.Reset();
-        ObjectMessages.Reset();
-        ReceiverFailures.Reset();
-        Time.Reset();
-        Input.Reset();
-        Screen.Reset();
-        Physics2D.Reset();
-        EventSystem.Reset();
-        AudioSystem.Reset();
-        Renderer.Reset();
-        Camera.Reset();
-        Canvas.Reset();
-        HostBridge.Reset();
-        Resources.Reset();
-        SettingsStore.ResetCurrent();
-        Current = this;
+        ArgumentNullException.ThrowIfNull(options);
+        Log = new EngineLog(options.LogToStandardError, options.LogSink);
+        Random = options.Seed is { } seed ? new RandomSource(seed) : new RandomSource();
+        Storage = new StorageFolder(options.StorageFolder);
+        Time = new FrameTime();
+        Failures = new ReceiverFailures(Log);
+        Registry = new ObjectRegistry(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCalls(this);
+        Scenes = new SceneList(this);
+        Messages = new MessageQueue(this);
+        Input = new InputState();
+        Screen = new ScreenSize();
+        Physics = new PhysicsWorld(this);
+        Pointers = new PointerRouter(this);
+        Audio = new AudioMixer();
+        Host = new HostLink();
+        Resources = new ResourceStore(Log);
+        _advanceLoads = Scenes.AdvanceLoads;
+        _current = this;
     }
 
-    /// <summary>The engine most recently created.</summary>
-    public static GameEngine? Current { get; private set; }
+    /// <summary>The engine current on this thread, or null when there is none.</summary>
+    public static GameEngine? Current => _current;
+
+    /// <summary>The engine current on this thread.</summary>
+    /// <exception cref="InvalidOperationException">No engine is current on this thread.</exception>
+    public static GameEngine Require() => _current ?? throw NoEngine();
+
+    /// <summary>Frame timing.</summary>
+    public FrameTime Time { get; }
+
+    /// <summary>The input of the current frame and the device state the next frame samples.</summary>
+    public InputState Input { get; }
+
+    /// <summary>The 2D physics world.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The scenes the game can load and the loading of one of them.</summary>
+    public SceneList Scenes { get; }
+
+    /// <summary>Pointer events for the UI.</summary>
+    public PointerRouter Pointers { get; }
+
+    /// <summary>Messages by object and method name.</summary>
+    public MessageQueue Messages { get; }
+
+    /// <summary>Stored assets by name.</summary>
+    public ResourceStore Resources { get; }
+
+    /// <summary>The size of the drawing area.</summary>
+    public ScreenSize Screen { get; }
+
+    /// <summary>The host the game talks to.</summary>
+    public HostLink Host { get; }
+
+    /// <summary>The audio output and the clock of the playing sources.</summary>
+    public AudioMixer Audio { get; }
+
+    /// <summary>The settings store and the folder it is kept in.</summary>
+    public StorageFolder Storage { get; }
+
+    /// <summary>This engine's log.</summary>
+    public EngineLog Log { get; }
+
+    /// <summary>This engine's random source.</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>
+    /// What the program keeps for this engine's run (a game's run state, say); the engine never
+    /// reads it, and a fresh engine starts without one.
+    /// </summary>
+    public object? RunState { get; set; }
 
     /// <summary>
     /// Grows whenever anything drawn may have changed: a transform, a renderer, a graphic, a canvas,
@@ -70,15 +135,11 @@ public sealed class GameEngine
         }
     }
 
-    private long _pictureChanges;
-    private ITextTranslator? _translatorSeen;
-    private int _translatorVersionSeen;
+    /// <summary>Notes a change to something drawn, on the engine current on this thread (if any).</summary>
+    public static void PictureChanged() => _current?.NotePictureChange();
 
-    /// <summary>Notes a change to something drawn, on the current engine.</summary>
-    public static void PictureChanged()
-    {
-        if (Current != null) Current._pictureChanges++;
-    }
+    /// <summary>Notes a change to something drawn of this engine.</summary>
+    public void NotePictureChange() => _pictureChanges++;
 
     /// <summary>Set by the game or the publisher layer to ask the executable to end.</summary>
     public bool QuitRequested { get; private set; }
@@ -93,10 +154,62 @@ public sealed class GameEngine
     /// </summary>
     public event Action? InputSampled;
 
-    /// <summary>Asks the executable to end after this frame.</summary>
+    internal ObjectRegistry Registry { get; }
+    internal RoutineScheduler Routines { get; }
+    internal DelayedCalls DelayedCalls { get; }
+    internal ReceiverFailures Failures { get; }
+    internal List<Camera> Cameras { get; } = new();
+    internal List<Canvas> Canvases { get; } = new();
+    internal List<Renderer> Renderers { get; } = new();
+    internal PrefabPools Pools { get; } = new();
+
+    /// <summary>Asks the executable of the current engine to end after this frame.</summary>
     public static void Quit()
     {
-        if (Current != null) Current.QuitRequested = true;
+        if (_current != null) _current.QuitRequested = true;
+    }
+
+    /// <summary>
+    /// Makes this engine current on the calling thread until the returned scope is disposed, which
+    /// brings back the engine that was current before.
+    /// </summary>
+    public CurrentEngineScope MakeCurrent()
+    {
+        var previous = _current;
+        _current = this;
+        return new CurrentEngineScope(previous);
+    }
+
+    /// <summary>
+    /// A scope that, once disposed, makes the engine current now current again on this thread (or
+    /// none): for code that makes an engine of its own and must leave its caller's as it was.
+    /// </summary>
+    public static CurrentEngineScope KeepCurrent() => new(_current);
+
+    /// <summary>
+    /// Runs work on a worker thread with this engine current there, so that what it logs or looks
+    /// up reaches this engine. The work must not touch scene objects: they belong to the thread that
+    /// runs the frames.
+    /// </summary>
+    public Task<T> RunInBackground<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        return Task.Run(() =>
+        {
+            using var scope = MakeCurrent();
+            return work();
+        });
+    }
+
+    /// <inheritdoc cref="RunInBackground{T}(Func{T})"/>
+    public Task RunInBackground(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        return Task.Run(() =>
+        {
+            using var scope = MakeCurrent();
+            work();
+        });
     }
 
     /// <summary>
@@ -105,12 +218,23 @@ public sealed class GameEngine
     /// </summary>
     public void RestartFixedSteps() => _fixedAccumulator = 0;
 
-    /// <summary>Runs one frame of the given real length; <paramref name="draw"/> is called where drawing belongs.</summary>
+    /// <summary>
+    /// Runs one frame of the given real length, with this engine current on the calling thread for
+    /// its duration; <paramref name="draw"/> is called where drawing belongs.
+    /// </summary>
     public void Frame(float realSeconds, Action? draw = null)
     {
-        SceneManager.InFrame = true;
+        var previous = _current;
+        _current = this;
+        try { RunFrame(realSeconds, draw); }
+        finally { _current = previous; }
+    }
+
+    private void RunFrame(float realSeconds, Action? draw)
+    {
+        Scenes.InFrame = true;
         Time.Advance(realSeconds);
-        ObjectMessages.DeliverQueued();
+        Messages.DeliverQueued();
         Input.Sample();
         InputSampled?.Invoke();
 
@@ -120,30 +244,66 @@ public sealed class GameEngine
         {
             _fixedAccumulator -= step;
             Time.InFixedStep = true;
-            ObjectRegistry.RunFixedUpdates();
+            Registry.RunFixedUpdates();
             Time.InFixedStep = false;
-            Physics2D.Step(step);
+            Physics.Step(step);
         }
 
-        ObjectRegistry.RunStarts();
-        EventSystem.Process();
-        ObjectRegistry.RunUpdates();
+        Registry.RunStarts();
+        Pointers.Process();
+        Registry.RunUpdates();
         DelayedCalls.RunDue();
-        ObjectRegistry.RunDelayedRemovals();
-        RoutineScheduler.ResumeDue();
-        ObjectRegistry.RunLateUpdates();
-        AudioSystem.Tick(Time.UnscaledDeltaTime);
+        Registry.RunDelayedRemovals();
+        Routines.ResumeDue();
+        Registry.RunLateUpdates();
+        Audio.Tick(Time.UnscaledDeltaTime);
         Guarded(draw, "drawing");
-        RoutineScheduler.ResumeEndOfFrame();
-        ObjectRegistry.ProcessRemovals();
-        SceneManager.InFrame = false;
-        Guarded(SceneManager.AdvanceLoads, "loading a scene");
+        Routines.ResumeEndOfFrame();
+        Registry.ProcessRemovals();
+        Scenes.InFrame = false;
+        Guarded(_advanceLoads, "loading a scene");
     }
 
     // Components are guarded one by one; these steps run code that belongs to no component.
-    private static void Guarded(Action? step, string what)
+    private void Guarded(Action? step, string what)
     {
         try { step?.Invoke(); }
         catch (Exception e) { Log.Error($"The frame went on after {what} failed: {e.GetType().Name}: {e.Message}"); }
     }
+
+    /// <summary>
+    /// Ends this engine's run: its sounds stop (the audio device outlives it). A program that starts
+    /// a fresh engine in place of this one calls it first.
+    /// </summary>
+    public void Dispose() => Audio.StopAll();
+
+    private static InvalidOperationException NoEngine() =>
+        new("No engine is current on this thread: create a GameEngine on it, or enter one with MakeCurrent.");
+
+    /// <summary>Brings back the engine that was current before <see cref="MakeCurrent"/> or <see cref="KeepCurrent"/>.</summary>
+    public readonly struct CurrentEngineScope : IDisposable
+    {
+        private readonly GameEngine? _previous;
+
+        internal CurrentEngineScope(GameEngine? previous) => _previous = previous;
+
+        /// <inheritdoc />
+        public void Dispose() => _current = _previous;
+    }
+}
+
+/// <summary>How a new engine starts.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>The folder of the settings store (see <see cref="SettingsStore.Folder"/>); none by default.</summary>
+    public string? StorageFolder { get; init; }
+
+    /// <summary>The seed of the random source; unseeded by default.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Whether log lines go to standard error.</summary>
+    public bool LogToStandardError { get; init; } = true;
+
+    /// <summary>Receives every log line after it is written.</summary>
+    public Action<string>? LogSink { get; init; }
 }

@@ -17,8 +17,18 @@ public sealed record GameOptions
     /// <summary>The tank ids (one or two) of a match started from the command line.</summary>
     public IReadOnlyList<int>? Tanks { get; init; }
 
-    /// <summary>The battlefield of every match by name, or null to draw one for each match.</summary>
+    /// <summary>The battlefield of every match by name, or null for the one chosen on the mode panel.</summary>
     public string? Field { get; init; }
+
+    /// <summary>The wind of every match, or null for the one chosen on the mode panel.</summary>
+    public Conditions.WindOption? Wind { get; init; }
+
+    /// <summary>The ground of every match, or null for the one chosen on the mode panel.</summary>
+    public Conditions.GroundOption? Ground { get; init; }
+
+    /// <summary>The match options the command line gives, the others at their defaults.</summary>
+    public Conditions.MatchOptions MatchOptions =>
+        new(Field, Wind ?? Conditions.MatchOptions.Default.Wind, Ground ?? Conditions.MatchOptions.Default.Ground);
 
     /// <summary>Matches per pairing of the headless balance table, or null to play.</summary>
     public int? Simulate { get; init; }
@@ -28,6 +38,9 @@ public sealed record GameOptions
 
     /// <summary>The computer plays seat 1 too, at this level (a match without a window, for tests and tools); null: a person plays it.</summary>
     public ComputerLevel? Autoplay { get; init; }
+
+    /// <summary>An online match to host or join, or null.</summary>
+    public Online.OnlineStart? Online { get; init; }
 
     /// <summary>A recorded match to play back instead of the game, or null.</summary>
     public Replays.Replay? Replay { get; init; }

@@ -3,6 +3,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Computer;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Languages;
 using TankDuel.Game.Publisher;
@@ -35,7 +36,7 @@ public static class GameStartup
         TextBook.Install(LanguageChoice.ForStart(options.Language, options.SystemLocale));
         Drone.keyboardShortcut = options.Dev;
         MatchLog.Enabled = options.Dev;
-        FieldCatalog.Requested = options.Field;
+        MatchChoices.ForThisRun = new MatchOptionOverrides(options.Field, options.Wind, options.Ground);
         SaveNotice.Create();
         StoredResources.Register();
         ShowADManager.keyChords = options.Dev;

@@ -20,7 +20,7 @@ public static class GameStatics
         PanZoom.Instance = null;
         Visuals.HitFeedback.Instance = null;
         MatchLog.Enabled = false;
-        Scenes.Fields.FieldCatalog.Requested = null;
+        Conditions.MatchChoices.ForThisRun = null;
         CameraController.Instance = null;
         SoundManager.Instance = null;
         WinnerPanel.Instance = null;

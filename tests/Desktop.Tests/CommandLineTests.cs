@@ -69,6 +69,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot /proc/shot.png", "--screenshot: '/proc/shot.png' cannot be written")]
     [InlineData("--lang fr", "--lang: 'fr' is not one of en, zh")]
     [InlineData("--field moon", "--field: 'moon' is not one of meadow, desert, snow")]
+    [InlineData("--wind gale", "--wind: 'gale' is not one of off, light, strong")]
+    [InlineData("--ground lava", "--ground: 'lava' is not one of solid, craters")]
     [InlineData("--autoplay best", "--autoplay: 'best' is not one of easy, normal, hard")]
     [InlineData("--match ai --autoplay hard", "--autoplay needs --headless")]
     [InlineData("--headless --autoplay hard", "--autoplay needs --match")]
@@ -79,6 +81,14 @@ public sealed class CommandLineTests
         var result = CommandLine.Parse(System.Text.RegularExpressions.Regex.Unescape(line).Split(' '));
         Assert.Null(result.Options);
         Assert.StartsWith(System.Text.RegularExpressions.Regex.Unescape(message), result.Error);
+    }
+
+    [Fact]
+    public void The_match_options_reach_the_game()
+    {
+        var o = CommandLine.Parse(["--field", "generated", "--wind", "strong", "--ground", "craters"]).Options!.Game;
+        Assert.Equal(new TankDuel.Game.Conditions.MatchOptions("generated", TankDuel.Game.Conditions.WindOption.Strong, TankDuel.Game.Conditions.GroundOption.Craters), o.MatchOptions);
+        Assert.Equal(TankDuel.Game.Conditions.MatchOptions.Default, CommandLine.Parse([]).Options!.Game.MatchOptions);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace TankDuel.Desktop.Tests;
 public sealed class HostSettingsTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tankduel-hostjson-" + Guid.NewGuid().ToString("N"));
-    private readonly LogRecorder _log = new();
+    private readonly LogRecorder _log = new(new HeadlessLoop().Engine);
 
     private string FilePath => Path.Combine(_folder, HostSettings.FileName);
 

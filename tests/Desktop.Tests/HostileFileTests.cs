@@ -16,7 +16,8 @@ namespace TankDuel.Desktop.Tests;
 public sealed class HostileFileTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("tankduel-hostile-");
-    private readonly LogRecorder _log = new();
+    // The log recorded is that of an engine of the test's own, whatever thread runs it.
+    private readonly LogRecorder _log = new(new TankDuel.Engine.GameEngine());
 
     public void Dispose()
     {

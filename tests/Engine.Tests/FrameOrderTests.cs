@@ -64,7 +64,7 @@ public sealed class FrameOrderTests
         _loop.Step(3);
         // The first frame's physics step comes before Start.
         Assert.Equal((3, 3, 2), (inherited.Updates, inherited.LateUpdates, inherited.FixedUpdates));
-        Assert.Equal(FrameCalls.None, FrameCallTypes.Of(passive.GetType()));
+        Assert.Equal(FrameCalls.None, new FrameCallTypes().Of(passive.GetType()));
     }
 
     private class Counting : Component

@@ -10,8 +10,8 @@ public class MessageTests
     {
         var w = new PacketWriter(8);
         var snapshot = new Snapshot { Time = 12.5f, Turn = 7, DroneX = -3, DroneY = 9 };
-        snapshot.Tank1 = new TankPose(1, 2, 3, 45, 10, 20, 30, 55.5f, 80);
-        snapshot.Tank2 = new TankPose(-1, -2, 183, 135, -10, -20, -30, 0, 5);
+        snapshot.Tank1 = new TankPose(1, 2, 3, 45, 10, 20, 30, 55.5f, 80, 1);
+        snapshot.Tank2 = new TankPose(-1, -2, 183, 135, -10, -20, -30, 0, 5, 4);
         snapshot.Projectiles.Add(new ProjectilePose(3, 2, 4.5f, 6.5f, -30));
 
         Hello hello = new(ProtocolLimits.Version, "1.2.3", "Ana 安娜", 4, 2, 3, 99);
@@ -24,7 +24,7 @@ public class MessageTests
         Assert.Equal(start, RoundTrip(w, start.Write, MatchStart.Read));
         ControlAction fire = new(4, ControlKind.Fire, 3, 0.5f, 0.25f);
         Assert.Equal(fire, RoundTrip(w, fire.Write, ControlAction.Read));
-        MatchOver over = new(2, MatchEnd.Forfeit, 0x0123456789ABCDEF);
+        MatchOver over = new(2, MatchEnd.Forfeit, 0x0123456789ABCDEF, new TankEnd(-50, 0, 0, 0.1f, 0.99f, 100), new TankEnd(3, -1.5f, 0, -0.2f, 0.97f, 12.5f), true);
         Assert.Equal(over, RoundTrip(w, over.Write, MatchOver.Read));
         var turn = RoundTrip(w, new TurnStart(3, 2, new byte[] { 1, 4 }).Write, TurnStart.Read);
         Assert.Equal(new byte[] { 1, 4 }, turn.UsedWeapons);

@@ -23,9 +23,10 @@ public class TransportTests
         Assert.Equal(3, guest.BytesSent);
         Assert.Equal(3, host.BytesReceived);
 
-        guest.Disconnect(peer);
+        guest.Disconnect(peer, new byte[] { 26 });
         Pump(() => atHost.Lost.Count == 1, (host, atHost), (guest, atGuest));
         Assert.Equal(LinkLoss.Closed, atHost.Lost[0]);
+        Assert.Equal(new byte[] { 26 }, atHost.Farewells[0]);
     }
 
     [Fact]
@@ -87,7 +88,13 @@ public class TransportTests
         public List<(IPEndPoint From, byte[] Packet)> Unconnected { get; } = new();
 
         public void OnConnected(int peer) => Connected.Add(peer);
-        public void OnDisconnected(int peer, LinkLoss loss) => Lost.Add(loss);
+        public List<byte[]> Farewells { get; } = new();
+
+        public void OnDisconnected(int peer, LinkLoss loss, ReadOnlySpan<byte> farewell)
+        {
+            Lost.Add(loss);
+            Farewells.Add(farewell.ToArray());
+        }
         public void OnPacket(int peer, ReadOnlySpan<byte> packet) => Packets.Add(packet.ToArray());
         public void OnUnconnected(IPEndPoint from, ReadOnlySpan<byte> packet) => Unconnected.Add((from, packet.ToArray()));
     }

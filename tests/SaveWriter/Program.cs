@@ -1,4 +1,4 @@
-using TankDuel.Engine.Core;
+using TankDuel.Engine;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Storage;
 using TankDuel.Engine.Testing;
@@ -21,7 +21,7 @@ switch (args[0])
         }
         return 0;
     case "save":
-        Launch(folder);
+        Launch(new EngineOptions { StorageFolder = folder });
         for (var round = 1; ; round++)
         {
             GameData.playerState.score = round;
@@ -30,9 +30,7 @@ switch (args[0])
             Console.WriteLine($"saved {round}");
         }
     case "load":
-        Log.Sink = line => Console.WriteLine("log " + line);
-        Log.ToStandardError = false;
-        Launch(folder);
+        Launch(new EngineOptions { StorageFolder = folder, LogSink = line => Console.WriteLine("log " + line), LogToStandardError = false });
         Console.WriteLine($"score {GameData.playerState.score}");
         Console.WriteLine($"problem {SettingsStore.Current.Problem}");
         Console.WriteLine($"saved {SettingsStore.Current.Save()}");
@@ -41,9 +39,8 @@ switch (args[0])
         return 2;
 }
 
-static void Launch(string folder)
+static void Launch(EngineOptions options)
 {
-    _ = new HeadlessLoop();
-    SettingsStore.Folder = folder;
+    _ = new HeadlessLoop(options);
     new GameObject("GameData").AddComponent<GameData>();
 }

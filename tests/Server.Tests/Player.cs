@@ -51,7 +51,7 @@ internal sealed class Player : ITransportListener, IDisposable
 
     public void OnConnected(int peer) => Ups++;
 
-    public void OnDisconnected(int peer, LinkLoss loss) => Downs.Add(loss);
+    public void OnDisconnected(int peer, LinkLoss loss, ReadOnlySpan<byte> farewell) => Downs.Add(loss);
 
     public void OnPacket(int peer, ReadOnlySpan<byte> packet) => Packets.Add(packet.ToArray());
 

@@ -62,7 +62,7 @@ public sealed class AudioSource : Component
 
     internal bool IsTicking { get; set; }
 
-    private float Gain => _mute ? 0f : _volume * AudioSystem.MasterVolume;
+    private float Gain => _mute ? 0f : _volume * Engine.Audio.MasterVolume;
 
     /// <summary>Plays the main clip from its start (resuming held one-shots); ignored without a clip or while disabled.</summary>
     public void Play()
@@ -70,9 +70,9 @@ public sealed class AudioSource : Component
         if (_clip == null || !IsActiveAndEnabled) return;
         StopMain();
         ResumeAll();
-        _voice = AudioSystem.Device.Play(_clip, Gain, _loop);
+        _voice = Engine.Audio.Device.Play(_clip, Gain, _loop);
         _position = 0f;
-        AudioSystem.StartTicking(this);
+        Engine.Audio.StartTicking(this);
     }
 
     /// <summary>
@@ -84,9 +84,9 @@ public sealed class AudioSource : Component
         if (!IsActiveAndEnabled) return;
         ResumeAll();
         var scale = Mathf.Clamp01(volumeScale);
-        var voice = AudioSystem.Device.Play(clip, Gain * scale, false);
+        var voice = Engine.Audio.Device.Play(clip, Gain * scale, false);
         _oneShots.Add(new OneShot(voice, clip.Length, scale));
-        AudioSystem.StartTicking(this);
+        Engine.Audio.StartTicking(this);
     }
 
     /// <summary>Holds the main clip and the one-shots where they are.</summary>
@@ -108,7 +108,7 @@ public sealed class AudioSource : Component
         for (var i = 0; i < _oneShots.Count; i++) _oneShots[i].Voice.Stop();
         _oneShots.Clear();
         IsPaused = false;
-        AudioSystem.StopTicking(this);
+        Engine.Audio.StopTicking(this);
     }
 
     /// <inheritdoc />

@@ -1,48 +1,11 @@
-using TankDuel.Engine.Core;
-
 namespace TankDuel.Engine.Content;
 
-/// <summary>
-/// Stored assets by name (texts, data records, object templates). The game registers how each is
-/// made; the first <see cref="Load{T}"/> makes it and later loads return the same object, so an
-/// asset changed in memory stays changed for the run.
-/// </summary>
+/// <summary>The stored assets of the engine current on this thread (see <see cref="ResourceStore"/>).</summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, Func<object>> Loaders = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, object> Loaded = new(StringComparer.Ordinal);
+    /// <inheritdoc cref="ResourceStore.Register"/>
+    public static void Register(string name, Func<object> load) => GameEngine.Require().Resources.Register(name, load);
 
-    /// <summary>Registers (or replaces) how the asset of this name is made.</summary>
-    public static void Register(string name, Func<object> load)
-    {
-        Loaders[name] = load;
-        Loaded.Remove(name);
-    }
-
-    /// <summary>
-    /// The asset of this name as a T, or null when there is none, it is of another type, or making
-    /// it failed (logged).
-    /// </summary>
-    public static T? Load<T>(string name) where T : class
-    {
-        if (Loaded.TryGetValue(name, out var asset)) return asset as T;
-        if (!Loaders.TryGetValue(name, out var load)) return null;
-        try
-        {
-            asset = load();
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or FormatException or System.Text.Json.JsonException)
-        {
-            Log.Error($"Resource '{name}' could not be read: {e.Message}");
-            return null;
-        }
-        Loaded[name] = asset;
-        return asset as T;
-    }
-
-    internal static void Reset()
-    {
-        Loaders.Clear();
-        Loaded.Clear();
-    }
+    /// <inheritdoc cref="ResourceStore.Load{T}"/>
+    public static T? Load<T>(string name) where T : class => GameEngine.Require().Resources.Load<T>(name);
 }

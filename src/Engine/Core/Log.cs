@@ -1,28 +1,30 @@
 namespace TankDuel.Engine.Core;
 
 /// <summary>
-/// The engine's log: one line per entry, written to standard error, and offered to an optional
-/// sink so that tests can read what was logged.
+/// The log of the engine current on this thread (see <see cref="EngineLog"/>). On a thread without
+/// an engine (a worker, the command line before the game starts) lines go to standard error.
 /// </summary>
 public static class Log
 {
-    private static readonly object Gate = new();
+    /// <inheritdoc cref="EngineLog.Sink"/>
+    public static Action<string>? Sink
+    {
+        get => GameEngine.Require().Log.Sink;
+        set => GameEngine.Require().Log.Sink = value;
+    }
 
-    /// <summary>Receives every line after it is written; tests install a collector here.</summary>
-    public static Action<string>? Sink { get; set; }
+    /// <inheritdoc cref="EngineLog.ToStandardError"/>
+    public static bool ToStandardError
+    {
+        get => GameEngine.Require().Log.ToStandardError;
+        set => GameEngine.Require().Log.ToStandardError = value;
+    }
 
-    /// <summary>When false nothing goes to standard error (the sink still receives lines).</summary>
-    public static bool ToStandardError { get; set; } = true;
-
-    /// <summary>Writes one line. Line breaks inside the message are folded to spaces.</summary>
+    /// <inheritdoc cref="EngineLog.Info"/>
     public static void Info(string message)
     {
-        var line = message.Replace('\n', ' ').Replace('\r', ' ');
-        lock (Gate)
-        {
-            if (ToStandardError) Console.Error.WriteLine(line);
-            Sink?.Invoke(line);
-        }
+        if (GameEngine.Current is { } engine) engine.Log.Info(message);
+        else Console.Error.WriteLine(EngineLog.Fold(message));
     }
 
     /// <summary>The most characters of a name that a log line shows.</summary>
@@ -35,9 +37,9 @@ public static class Log
         return name.Length <= NameLength ? name : $"{name[..NameLength]}… ({name.Length} characters)";
     }
 
-    /// <summary>Writes one line marked as a warning.</summary>
+    /// <inheritdoc cref="EngineLog.Warning"/>
     public static void Warning(string message) => Info("warning: " + message);
 
-    /// <summary>Writes one line marked as an error.</summary>
+    /// <inheritdoc cref="EngineLog.Error"/>
     public static void Error(string message) => Info("error: " + message);
 }

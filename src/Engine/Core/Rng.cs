@@ -1,31 +1,20 @@
 namespace TankDuel.Engine.Core;
 
-/// <summary>
-/// The single random source of the game. Integer ranges exclude the upper end, float ranges
-/// include both ends. Seed it for repeatable runs.
-/// </summary>
+/// <summary>The random source of the engine current on this thread (see <see cref="RandomSource"/>).</summary>
 public static class Rng
 {
-    private static Random _random = new();
+    /// <inheritdoc cref="RandomSource.Seed"/>
+    public static void Seed(int seed) => GameEngine.Require().Random.Seed(seed);
 
-    /// <summary>Restarts the sequence from a seed.</summary>
-    public static void Seed(int seed) => _random = new Random(seed);
+    /// <inheritdoc cref="RandomSource.Use"/>
+    public static void Use(Random random) => GameEngine.Require().Random.Use(random);
 
-    /// <summary>Replaces the source; tests use it to script exact draws.</summary>
-    public static void Use(Random random) => _random = random;
+    /// <inheritdoc cref="RandomSource.Range(int, int)"/>
+    public static int Range(int minInclusive, int maxExclusive) => GameEngine.Require().Random.Range(minInclusive, maxExclusive);
 
-    /// <summary>An integer in [minInclusive, maxExclusive); returns min when the range is empty.</summary>
-    public static int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+    /// <inheritdoc cref="RandomSource.Range(float, float)"/>
+    public static float Range(float min, float max) => GameEngine.Require().Random.Range(min, max);
 
-    /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max)
-    {
-        // NextDouble never returns 1, so stretch over one extra step to reach max.
-        var t = (float)(_random.Next(0, (1 << 24) + 1) / (double)(1 << 24));
-        return min + (max - min) * t;
-    }
-
-    /// <summary>A float in [0, 1].</summary>
-    public static float Value => Range(0f, 1f);
+    /// <inheritdoc cref="RandomSource.Value"/>
+    public static float Value => GameEngine.Require().Random.Value;
 }

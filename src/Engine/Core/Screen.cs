@@ -1,20 +1,14 @@
 namespace TankDuel.Engine.Core;
 
-/// <summary>The size of the window's drawing area in pixels.</summary>
+/// <summary>The drawing area of the engine current on this thread (see <see cref="ScreenSize"/>).</summary>
 public static class Screen
 {
-    /// <summary>Width in pixels.</summary>
-    public static int Width { get; private set; } = 1280;
+    /// <inheritdoc cref="ScreenSize.Width"/>
+    public static int Width => GameEngine.Require().Screen.Width;
 
-    /// <summary>Height in pixels.</summary>
-    public static int Height { get; private set; } = 720;
+    /// <inheritdoc cref="ScreenSize.Height"/>
+    public static int Height => GameEngine.Require().Screen.Height;
 
-    /// <summary>Set by the backend when the window changes size, or by tests.</summary>
-    public static void SetSize(int width, int height)
-    {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
-    }
-
-    internal static void Reset() => SetSize(1280, 720);
+    /// <inheritdoc cref="ScreenSize.SetSize"/>
+    public static void SetSize(int width, int height) => GameEngine.Require().Screen.SetSize(width, height);
 }

@@ -82,28 +82,28 @@ public sealed class InputFrame : IEquatable<InputFrame>
 
     /// <summary>
     /// Writes what the source holds now in the form of <see cref="Write(BinaryWriter)"/>, without making a
-    /// frame: what a recorder calls every frame, allocating nothing. Main thread only.
+    /// frame: what a recorder calls every frame, allocating nothing.
     /// </summary>
     public static void WriteFrom(InputSnapshot source, BinaryWriter w)
     {
         var pad = source.Pad;
+        // A set holds each key once, so these are as long as the keys there are at most.
+        Span<Key> held = stackalloc Key[source.KeysHeld.Count];
+        Span<Key> pressed = stackalloc Key[source.KeysPressedSinceSample.Count];
+        Span<Key> injected = stackalloc Key[source.InjectedSinceSample.Count];
         WriteParts(w, source.ContactIds.AsSpan(0, source.ContactCount), source.ContactPositions.AsSpan(0, source.ContactCount),
             source.MouseHeld, source.MousePressedSinceSample, pad.Connected, source.MousePosition, source.WheelNotches,
-            SortedInto(source.KeysHeld, HeldScratch), SortedInto(source.KeysPressedSinceSample, PressedScratch),
-            SortedInto(source.InjectedSinceSample, InjectedScratch), pad.Held, pad.PressedSinceSample,
+            SortedInto(source.KeysHeld, held), SortedInto(source.KeysPressedSinceSample, pressed),
+            SortedInto(source.InjectedSinceSample, injected), pad.Held, pad.PressedSinceSample,
             pad.LeftStick, pad.RightStick, pad.LeftTrigger, pad.RightTrigger);
     }
 
-    private static readonly Key[] HeldScratch = new Key[Enum.GetValues<Key>().Length];
-    private static readonly Key[] PressedScratch = new Key[HeldScratch.Length];
-    private static readonly Key[] InjectedScratch = new Key[HeldScratch.Length];
-
-    private static ReadOnlySpan<Key> SortedInto(HashSet<Key> keys, Key[] scratch)
+    private static ReadOnlySpan<Key> SortedInto(HashSet<Key> keys, Span<Key> into)
     {
-        keys.CopyTo(scratch);
-        var span = scratch.AsSpan(0, keys.Count);
-        span.Sort();
-        return span;
+        var n = 0;
+        foreach (var k in keys) into[n++] = k;
+        into.Sort();
+        return into;
     }
 
     private static void WriteParts(BinaryWriter w, ReadOnlySpan<int> contactIds, ReadOnlySpan<Vector2> contactPositions,

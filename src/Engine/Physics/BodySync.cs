@@ -6,27 +6,25 @@ namespace TankDuel.Engine.Physics;
 /// <summary>
 /// The bound bodies, kept parents before children, and the transform sync on both sides of a step.
 /// </summary>
-internal static class BodySync
+internal sealed class BodySync
 {
-    private static readonly List<BodyBinding> Bindings = new();
+    private readonly List<BodyBinding> _bindings = new();
 
-    public static void Clear() => Bindings.Clear();
-
-    public static void Add(BodyBinding binding)
+    public void Add(BodyBinding binding)
     {
-        var index = Bindings.Count;
-        while (index > 0 && Bindings[index - 1].Depth > binding.Depth) index--;
-        Bindings.Insert(index, binding);
+        var index = _bindings.Count;
+        while (index > 0 && _bindings[index - 1].Depth > binding.Depth) index--;
+        _bindings.Insert(index, binding);
     }
 
-    public static void Remove(BodyBinding binding) => Bindings.Remove(binding);
+    public void Remove(BodyBinding binding) => _bindings.Remove(binding);
 
     /// <summary>Before a step: teleport bodies whose objects code moved; stop bodies of objects being removed.</summary>
-    public static void FollowMovedObjects()
+    public void FollowMovedObjects()
     {
-        for (var i = 0; i < Bindings.Count; i++)
+        for (var i = 0; i < _bindings.Count; i++)
         {
-            var binding = Bindings[i];
+            var binding = _bindings[i];
             if (!binding.Body.Enabled) continue;
             if (binding.Owner.IsDestroyed)
             {
@@ -37,18 +35,18 @@ internal static class BodySync
         }
     }
 
-    /// <summary>Before a step: gravity of bodies whose scale is not one, as a force.</summary>
-    public static void ApplyScaledGravity(Vector2 gravity)
+    /// <summary>Before a step: gravity of bodies whose scale is not one, and constant accelerations, as forces.</summary>
+    public void ApplySteadyForces(Vector2 gravity)
     {
-        for (var i = 0; i < Bindings.Count; i++) Bindings[i].Rigidbody?.ApplyScaledGravity(gravity);
+        for (var i = 0; i < _bindings.Count; i++) _bindings[i].Rigidbody?.ApplySteadyForces(gravity);
     }
 
     /// <summary>After a step: write moving bodies back to their objects, parents first.</summary>
-    public static void DriveObjects()
+    public void DriveObjects()
     {
-        for (var i = 0; i < Bindings.Count; i++)
+        for (var i = 0; i < _bindings.Count; i++)
         {
-            var binding = Bindings[i];
+            var binding = _bindings[i];
             var body = binding.Body;
             if (!body.Enabled || body.BodyType == AetherBodyType.Static) continue;
             binding.DriveOwner();

@@ -18,7 +18,6 @@ public abstract class Collider2D : Component
 {
     private int _layer;
     private int _collidesWith = -1;
-    private static readonly List<Shape> ShapeScratch = new();
 
     private readonly List<Fixture> _fixtures = new();
     private Body? _body;
@@ -137,6 +136,20 @@ public abstract class Collider2D : Component
     /// </summary>
     private protected virtual bool Refit(ShapePlacement placement, List<Fixture> kept) => false;
 
+    /// <summary>
+    /// Lets <paramref name="reshape"/> change the live shapes in place and brings the world's
+    /// broad phase up to date with their new extents, so a shape that changes often is never made
+    /// anew. Only for a collider on a static body, and not while the world steps.
+    /// </summary>
+    private protected void ReshapeLive<TState>(TState state, Action<Shape, ShapePlacement, TState> reshape)
+    {
+        if (_body == null) return;
+        if (_body.BodyType != AetherBodyType.Static) throw new InvalidOperationException("Only a collider on a static body can be reshaped in place.");
+        if (_body.World is { IsLocked: true }) throw new InvalidOperationException("A collider cannot be reshaped while the world steps.");
+        for (var i = 0; i < _fixtures.Count; i++) reshape(_fixtures[i].Shape, _placement, state);
+        _body.SetTransform(_body.Position, _body.Rotation);
+    }
+
     /// <summary>Call when a shape property changed.</summary>
     private protected void Rebuild()
     {
@@ -184,10 +197,10 @@ public abstract class Collider2D : Component
         else
         {
             WorldPose.Read(Transform, out framePosition, out frameRadians);
-            body = Physics2D.World.CreateBody(framePosition.ToAether(), frameRadians, AetherBodyType.Static);
+            body = Engine.Physics.World.CreateBody(framePosition.ToAether(), frameRadians, AetherBodyType.Static);
             // Nothing moving fast enough to need it hits static ground except shells, which are bullets.
             body.IgnoreCCD = true;
-            _ownBody = Physics2D.AddBody(body, GameObject, null);
+            _ownBody = Engine.Physics.AddBody(body, GameObject, null);
         }
         _body = body;
         _attached = rigidbody;
@@ -205,15 +218,16 @@ public abstract class Collider2D : Component
         else
         {
             _fixtures.Clear();
-            ShapeScratch.Clear();
-            AddShapes(placement, ShapeScratch);
-            for (var i = 0; i < ShapeScratch.Count; i++)
+            var shapes = Engine.Physics.ShapeScratch;
+            shapes.Clear();
+            AddShapes(placement, shapes);
+            for (var i = 0; i < shapes.Count; i++)
             {
-                var fixture = body.CreateFixture(ShapeScratch[i]);
+                var fixture = body.CreateFixture(shapes[i]);
                 Configure(fixture);
                 _fixtures.Add(fixture);
             }
-            ShapeScratch.Clear();
+            shapes.Clear();
         }
         _keptFor = null;
         _placement = placement;
@@ -241,7 +255,7 @@ public abstract class Collider2D : Component
         if (_keptFor == null) _fixtures.Clear();
         if (_ownBody != null)
         {
-            Physics2D.RemoveBody(_ownBody);
+            Engine.Physics.RemoveBody(_ownBody);
             _ownBody = null;
         }
         var attached = _attached;

@@ -10,18 +10,23 @@ namespace TankDuel.Engine.Physics;
 /// Contacts that began during a step. The library reports them while its world is locked, so they
 /// are only recorded there (with the point and normal of that moment) and delivered after the step.
 /// </summary>
-internal static class ContactQueue
+internal sealed class ContactQueue
 {
     private readonly record struct BeganContact(Collider2D A, Collider2D B, Vector2 Point, Vector2 Normal);
 
-    private static readonly List<BeganContact> Began = new();
+    private readonly List<BeganContact> _began = new();
+    private readonly ReceiverFailures _failures;
+
+    public ContactQueue(ReceiverFailures failures)
+    {
+        _failures = failures;
+        OnBegin = Record;
+    }
 
     /// <summary>Handler for the library's begin-contact hook; always keeps the physical response.</summary>
-    public static readonly BeginContactDelegate OnBegin = Record;
+    public BeginContactDelegate OnBegin { get; }
 
-    public static void Clear() => Began.Clear();
-
-    private static bool Record(Contact contact)
+    private bool Record(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
         Vector2 point, normal;
@@ -37,7 +42,7 @@ internal static class ContactQueue
             point = points[0].ToNumerics();
             normal = n.ToNumerics();
         }
-        Began.Add(new BeganContact(a, b, point, normal));
+        _began.Add(new BeganContact(a, b, point, normal));
         return true;
     }
 
@@ -51,22 +56,22 @@ internal static class ContactQueue
     }
 
     /// <summary>Delivers the recorded contacts in the order they began, each to both sides.</summary>
-    public static void Deliver()
+    public void Deliver()
     {
-        for (var i = 0; i < Began.Count; i++)
+        for (var i = 0; i < _began.Count; i++)
         {
-            var c = Began[i];
+            var c = _began[i];
             if (IsGone(c.A) || IsGone(c.B)) continue;
             DeliverTo(new Collision2D(c.A, c.B, c.Point, c.Normal));
             DeliverTo(new Collision2D(c.B, c.A, c.Point, -c.Normal));
         }
-        Began.Clear();
+        _began.Clear();
     }
 
     private static bool IsGone(Collider2D collider) =>
         collider.IsDestroyed || collider.GameObject.IsDestroyed || !collider.GameObject.ActiveInHierarchy;
 
-    private static void DeliverTo(Collision2D collision)
+    private void DeliverTo(Collision2D collision)
     {
         var own = collision.Collider.GameObject;
         Send(own, collision);
@@ -74,7 +79,7 @@ internal static class ContactQueue
         if (body != null && body.GameObject != own) Send(body.GameObject, collision);
     }
 
-    private static void Send(GameObject receiver, Collision2D collision)
+    private void Send(GameObject receiver, Collision2D collision)
     {
         if (receiver.IsDestroyed || !receiver.ActiveInHierarchy) return;
         var components = receiver.Components;
@@ -83,7 +88,7 @@ internal static class ContactQueue
             var component = components[i];
             if (!component.Awoken || component.IsDestroyed) continue;
             try { component.OnCollisionEnter2D(collision); }
-            catch (Exception e) { ReceiverFailures.Report(component, nameof(Component.OnCollisionEnter2D), e); }
+            catch (Exception e) { _failures.Report(component, nameof(Component.OnCollisionEnter2D), e); }
         }
     }
 }

@@ -16,8 +16,6 @@ namespace TankDuel.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
-    private static readonly List<Collider2D> ColliderScratch = new();
-
     private BodyBinding? _binding;
     private BodyType _bodyType = BodyType.Dynamic;
     private Vector2 _velocity;
@@ -73,6 +71,12 @@ public sealed class Rigidbody2D : Component
             if (Body != null) Body.AngularVelocity = value * Mathf.Deg2Rad;
         }
     }
+
+    /// <summary>
+    /// An acceleration besides gravity that pushes the body at every step from the next one on, on
+    /// whatever its mass (a wind); zero unless set.
+    /// </summary>
+    public Vector2 ConstantAcceleration { get; set; }
 
     /// <summary>Multiplier of <see cref="Physics2D.Gravity"/> for this body.</summary>
     public float GravityScale
@@ -208,7 +212,7 @@ public sealed class Rigidbody2D : Component
     protected internal override void Awake()
     {
         WorldPose.Read(Transform, out var position, out var radians);
-        var body = Physics2D.World.CreateBody(position.ToAether(), radians, _bodyType.ToAether());
+        var body = Engine.Physics.World.CreateBody(position.ToAether(), radians, _bodyType.ToAether());
         body.Tag = this;
         body.Enabled = false;
         body.LinearVelocity = _velocity.ToAether();
@@ -218,14 +222,14 @@ public sealed class Rigidbody2D : Component
         body.FixedRotation = _fixedRotation;
         body.LinearDamping = _linearDamping;
         body.AngularDamping = _angularDamping;
-        _binding = Physics2D.AddBody(body, GameObject, this);
+        _binding = Engine.Physics.AddBody(body, GameObject, this);
         ReattachColliders();
     }
 
     protected internal override void OnEnable()
     {
         if (_binding == null) return;
-        if (_backFromPool) Physics2D.Rejoin(_binding);
+        if (_backFromPool) Engine.Physics.Rejoin(_binding);
         else _binding.Body.Enabled = true;
         _backFromPool = false;
     }
@@ -238,7 +242,7 @@ public sealed class Rigidbody2D : Component
     protected internal override void OnDestroy()
     {
         if (_binding == null) return;
-        Physics2D.RemoveBody(_binding);
+        Engine.Physics.RemoveBody(_binding);
         _binding = null;
         // The colliders go too when the whole object goes; otherwise they find another body.
         if (!GameObject.IsDestroyed) ReattachColliders();
@@ -260,12 +264,14 @@ public sealed class Rigidbody2D : Component
     /// <summary>The colliders changed the mass data; put the overrides back on top.</summary>
     internal void OnFixturesChanged() => ApplyMassOverrides();
 
-    internal void ApplyScaledGravity(Vector2 gravity)
+    internal void ApplySteadyForces(Vector2 gravity)
     {
         var body = Body;
-        if (_gravityScale == 1f || _gravityScale == 0f || body == null || !body.Enabled || !body.Awake
+        var scaled = _gravityScale != 1f && _gravityScale != 0f;
+        if ((!scaled && ConstantAcceleration == Vector2.Zero) || body == null || !body.Enabled || !body.Awake
             || body.BodyType != AetherBodyType.Dynamic) return;
-        body.ApplyForce((gravity * (_gravityScale * body.Mass)).ToAether());
+        var acceleration = (scaled ? gravity * _gravityScale : Vector2.Zero) + ConstantAcceleration;
+        body.ApplyForce((acceleration * body.Mass).ToAether());
     }
 
     private void ApplyMassOverrides()
@@ -289,10 +295,11 @@ public sealed class Rigidbody2D : Component
 
     private void ReattachColliders()
     {
-        ColliderScratch.Clear();
-        GameObject.GetComponentsInChildren(ColliderScratch, includeInactive: true);
-        for (var i = 0; i < ColliderScratch.Count; i++) ColliderScratch[i].Reattach();
-        ColliderScratch.Clear();
+        var colliders = Engine.Physics.ColliderScratch;
+        colliders.Clear();
+        GameObject.GetComponentsInChildren(colliders, includeInactive: true);
+        for (var i = 0; i < colliders.Count; i++) colliders[i].Reattach();
+        colliders.Clear();
     }
 
     private Body RequireBody() =>

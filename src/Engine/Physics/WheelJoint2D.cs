@@ -102,11 +102,11 @@ public sealed class WheelJoint2D : Component
         }
     }
 
-    protected internal override void OnEnable() => Physics2D.QueueJoint(this);
+    protected internal override void OnEnable() => Engine.Physics.QueueJoint(this);
 
     protected internal override void OnDisable()
     {
-        Physics2D.ForgetJoint(this);
+        Engine.Physics.ForgetJoint(this);
         _joint?.World?.Remove(_joint);
         _joint = null;
     }
@@ -120,7 +120,7 @@ public sealed class WheelJoint2D : Component
         var matrix = Transform.Matrix;
         var anchor = Vector3.Transform(new Vector3(_anchor.Value, 0f), matrix);
         var axis = Vector3.TransformNormal(new Vector3(_axis, 0f), matrix);
-        _joint = JointFactory.CreateWheelJoint(Physics2D.World, hull.Body, _connectedBody.Body,
+        _joint = JointFactory.CreateWheelJoint(Engine.Physics.World, hull.Body, _connectedBody.Body,
             new AetherVector2(anchor.X, anchor.Y), Vector2.Normalize(new Vector2(axis.X, axis.Y)).ToAether(),
             useWorldCoordinates: true);
         // The wheel turns about its own centre, wherever it is when the joint is made.

@@ -6,10 +6,8 @@ namespace TankDuel.Engine.Rendering;
 /// <summary>Base of the components that draw in the world. Lower sorting orders draw first.</summary>
 public abstract class Renderer : Component
 {
-    private static readonly List<Renderer> Active = new();
-
-    /// <summary>The enabled renderers of active objects, in the order they were enabled.</summary>
-    public static IReadOnlyList<Renderer> All => Active;
+    /// <summary>The enabled renderers of active objects of the engine current on this thread, in the order they were enabled.</summary>
+    public static IReadOnlyList<Renderer> All => GameEngine.Require().Renderers;
 
     /// <summary>Draw order among world renderers: lower first.</summary>
     public int SortingOrder { get; set => PictureChange.Set(ref field, value); }
@@ -18,12 +16,10 @@ public abstract class Renderer : Component
     public Color Color { get; set => PictureChange.Set(ref field, value); } = Color.White;
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => Active.Add(this);
+    protected internal override void OnEnable() => Engine.Renderers.Add(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => Active.Remove(this);
-
-    internal static void Reset() => Active.Clear();
+    protected internal override void OnDisable() => Engine.Renderers.Remove(this);
 }
 
 /// <summary>Draws a sprite at the object's transform.</summary>

@@ -6,7 +6,7 @@ using TankDuel.Engine.Scenes;
 namespace TankDuel.Engine.Routines;
 
 /// <summary>Calls of a component's parameterless operation by name after a delay in scaled time.</summary>
-internal static class DelayedCalls
+internal sealed class DelayedCalls
 {
     private struct Pending(Component owner, string name, Action call, double due)
     {
@@ -19,41 +19,37 @@ internal static class DelayedCalls
         public readonly bool Matches(Component owner, string? name) => Owner == owner && (name == null || Name == name);
     }
 
-    private static readonly List<Pending> Calls = new();
-    private static readonly List<Pending> DueNow = new();
-    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    private readonly List<Pending> _calls = new();
+    private readonly List<Pending> _dueNow = new();
+    private readonly Dictionary<(Type, string), MethodInfo?> _methods = new();
 
     // A component that repeats a call would otherwise make a new delegate each time.
-    private static readonly Dictionary<Component, List<(string Name, Action Call)>> Bound = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Component, List<(string Name, Action Call)>> _bound = new(ReferenceEqualityComparer.Instance);
+    private readonly GameEngine _engine;
 
-    public static void Reset()
-    {
-        Calls.Clear();
-        DueNow.Clear();
-        Bound.Clear();
-    }
+    public DelayedCalls(GameEngine engine) => _engine = engine;
 
-    public static void Schedule(Component owner, string name, float delay)
+    public void Schedule(Component owner, string name, float delay)
     {
         var call = BoundCall(owner, name);
         if (call == null)
         {
-            Log.Error($"'{owner.GetType().Name}' has no operation '{Log.Cut(name)}' to call later.");
+            _engine.Log.Error($"'{owner.GetType().Name}' has no operation '{Log.Cut(name)}' to call later.");
             return;
         }
-        Calls.Add(new Pending(owner, name, call, Time.ScaledClock + Math.Max(delay, 0f)));
+        _calls.Add(new Pending(owner, name, call, _engine.Time.ScaledClock + Math.Max(delay, 0f)));
     }
 
-    public static void Cancel(Component owner, string? name)
+    public void Cancel(Component owner, string? name)
     {
         var kept = 0;
-        for (var i = 0; i < Calls.Count; i++)
+        for (var i = 0; i < _calls.Count; i++)
         {
-            if (!Calls[i].Matches(owner, name)) Calls[kept++] = Calls[i];
+            if (!_calls[i].Matches(owner, name)) _calls[kept++] = _calls[i];
         }
-        Calls.RemoveRange(kept, Calls.Count - kept);
+        _calls.RemoveRange(kept, _calls.Count - kept);
         // Calls already taken for the pass that is running now.
-        var dueNow = CollectionsMarshal.AsSpan(DueNow);
+        var dueNow = CollectionsMarshal.AsSpan(_dueNow);
         for (var i = 0; i < dueNow.Length; i++)
         {
             if (dueNow[i].Matches(owner, name)) dueNow[i].Cancelled = true;
@@ -61,17 +57,17 @@ internal static class DelayedCalls
     }
 
     /// <summary>Cancels the component's calls and drops what was kept for it, once it is removed.</summary>
-    public static void Forget(Component owner)
+    public void Forget(Component owner)
     {
         Cancel(owner, null);
-        Bound.Remove(owner);
+        _bound.Remove(owner);
     }
 
-    public static bool IsPending(Component owner, string name)
+    public bool IsPending(Component owner, string name)
     {
-        for (var i = 0; i < Calls.Count; i++)
+        for (var i = 0; i < _calls.Count; i++)
         {
-            if (Calls[i].Matches(owner, name)) return true;
+            if (_calls[i].Matches(owner, name)) return true;
         }
         return false;
     }
@@ -81,37 +77,37 @@ internal static class DelayedCalls
     /// these calls wait for the next pass, even with no delay, so a call that reschedules itself
     /// runs once per frame.
     /// </summary>
-    public static void RunDue()
+    public void RunDue()
     {
-        if (Calls.Count == 0) return;
-        var now = Time.ScaledClock + 1e-6;
+        if (_calls.Count == 0) return;
+        var now = _engine.Time.ScaledClock + 1e-6;
         var kept = 0;
-        for (var i = 0; i < Calls.Count; i++)
+        for (var i = 0; i < _calls.Count; i++)
         {
-            var c = Calls[i];
-            if (c.Due <= now) DueNow.Add(c);
-            else Calls[kept++] = c;
+            var c = _calls[i];
+            if (c.Due <= now) _dueNow.Add(c);
+            else _calls[kept++] = c;
         }
-        Calls.RemoveRange(kept, Calls.Count - kept);
+        _calls.RemoveRange(kept, _calls.Count - kept);
         try
         {
-            for (var i = 0; i < DueNow.Count; i++)
+            for (var i = 0; i < _dueNow.Count; i++)
             {
-                var c = DueNow[i];
+                var c = _dueNow[i];
                 if (c.Cancelled || c.Owner.IsDestroyed) continue;
                 try { c.Call(); }
-                catch (Exception e) { ReceiverFailures.Report(c.Owner, c.Name, e); }
+                catch (Exception e) { _engine.Failures.Report(c.Owner, c.Name, e); }
             }
         }
         finally
         {
-            DueNow.Clear();
+            _dueNow.Clear();
         }
     }
 
-    private static Action? BoundCall(Component owner, string name)
+    private Action? BoundCall(Component owner, string name)
     {
-        if (Bound.TryGetValue(owner, out var calls))
+        if (_bound.TryGetValue(owner, out var calls))
         {
             for (var i = 0; i < calls.Count; i++)
             {
@@ -120,21 +116,21 @@ internal static class DelayedCalls
         }
         var call = Find(owner.GetType(), name)?.CreateDelegate<Action>(owner);
         if (call == null) return null;
-        if (calls == null) Bound.Add(owner, calls = new List<(string, Action)>(1));
+        if (calls == null) _bound.Add(owner, calls = new List<(string, Action)>(1));
         calls.Add((name, call));
         return call;
     }
 
-    private static MethodInfo? Find(Type type, string name)
+    private MethodInfo? Find(Type type, string name)
     {
-        if (Methods.TryGetValue((type, name), out var m)) return m;
+        if (_methods.TryGetValue((type, name), out var m)) return m;
         for (var t = type; t != null && m == null; t = t.BaseType)
         {
             m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
                 binder: null, types: Type.EmptyTypes, modifiers: null);
             if (m != null && m.ReturnType != typeof(void)) m = null;
         }
-        Methods[(type, name)] = m;
+        _methods[(type, name)] = m;
         return m;
     }
 }

@@ -17,10 +17,13 @@ public sealed class Routine
     // Counts the runs of this handle, so a run that restarted its own handle stops reading the old body.
     private int _run;
 
-    internal Routine(Component owner, IEnumerator body)
+    private readonly GameEngine _engine;
+
+    internal Routine(Component owner, IEnumerator body, GameEngine engine)
     {
         Owner = owner;
         _body = body;
+        _engine = engine;
     }
 
     /// <summary>The component the routine runs on.</summary>
@@ -67,7 +70,7 @@ public sealed class Routine
             }
             catch (Exception e)
             {
-                ReceiverFailures.Report(Owner, "routine " + RoutineName(top), e);
+                _engine.Failures.Report(Owner, "routine " + RoutineName(top), e);
                 if (run == _run) IsRunning = false;
                 return;
             }
@@ -78,7 +81,7 @@ public sealed class Routine
                 _nested.Pop();
                 continue;
             }
-            YieldFrame = Time.FrameCount;
+            YieldFrame = _engine.Time.FrameCount;
             switch (top.Current)
             {
                 case null:
@@ -86,11 +89,11 @@ public sealed class Routine
                     return;
                 case WaitForSeconds w:
                     Wait = WaitKind.Scaled;
-                    WaitUntil = Time.ScaledClock + w.Seconds;
+                    WaitUntil = _engine.Time.ScaledClock + w.Seconds;
                     return;
                 case WaitForSecondsRealtime r:
                     Wait = WaitKind.Real;
-                    WaitUntil = Time.RealClock + r.Seconds;
+                    WaitUntil = _engine.Time.RealClock + r.Seconds;
                     return;
                 case WaitForEndOfFrame:
                     Wait = WaitKind.EndOfFrame;
@@ -123,8 +126,8 @@ public sealed class Routine
         return Wait switch
         {
             WaitKind.NextFrame => frame > YieldFrame,
-            WaitKind.Scaled => Time.ScaledClock + epsilon >= WaitUntil && frame > YieldFrame,
-            WaitKind.Real => Time.RealClock + epsilon >= WaitUntil && frame > YieldFrame,
+            WaitKind.Scaled => _engine.Time.ScaledClock + epsilon >= WaitUntil && frame > YieldFrame,
+            WaitKind.Real => _engine.Time.RealClock + epsilon >= WaitUntil && frame > YieldFrame,
             WaitKind.Other => Awaited == null || !Awaited.IsRunning,
             _ => false,
         };

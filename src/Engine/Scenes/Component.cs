@@ -16,6 +16,9 @@ public abstract class Component
     /// <summary>The object this component belongs to.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached.");
 
+    /// <summary>The engine of the owner.</summary>
+    public GameEngine Engine => GameObject.Engine;
+
     /// <summary>The owner's transform.</summary>
     public Transform Transform => GameObject.Transform;
 
@@ -30,8 +33,9 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            GameEngine.PictureChanged();
-            ObjectRegistry.OnComponentEnabledChanged(this);
+            var engine = GameObject.Engine;
+            engine.NotePictureChange();
+            engine.Registry.OnComponentEnabledChanged(this);
         }
     }
 
@@ -83,7 +87,7 @@ public abstract class Component
     protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
 
     /// <summary>Starts a resumable routine on this component; it runs at once up to its first wait.</summary>
-    public Routine StartRoutine(IEnumerator routine) => RoutineScheduler.Start(this, routine);
+    public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
     /// <summary>
     /// Starts a routine as <see cref="StartRoutine(IEnumerator)"/> does, on the handle
@@ -91,22 +95,22 @@ public abstract class Component
     /// a routine started again and again makes no new handle. Whoever still holds that handle sees
     /// the new run. A running, foreign or null handle is left alone and a new one is made.
     /// </summary>
-    public Routine StartRoutine(IEnumerator routine, Routine? reuse) => RoutineScheduler.Start(this, routine, reuse);
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse) => Engine.Routines.Start(this, routine, reuse);
 
     /// <summary>Stops a routine started on any component; a null or finished handle is ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     /// <summary>Stops every routine started on this component.</summary>
-    public void StopAllRoutines() => RoutineScheduler.StopAll(this);
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
 
     /// <summary>Calls an operation of this component by name after a delay in scaled seconds.</summary>
-    public void Invoke(string methodName, float delay) => DelayedCalls.Schedule(this, methodName, delay);
+    public void Invoke(string methodName, float delay) => Engine.DelayedCalls.Schedule(this, methodName, delay);
 
     /// <summary>Cancels every pending delayed call of this component, or those of one operation.</summary>
-    public void CancelInvoke(string? methodName = null) => DelayedCalls.Cancel(this, methodName);
+    public void CancelInvoke(string? methodName = null) => Engine.DelayedCalls.Cancel(this, methodName);
 
     /// <summary>Whether a delayed call of the operation is pending.</summary>
-    public bool IsInvoking(string methodName) => DelayedCalls.IsPending(this, methodName);
+    public bool IsInvoking(string methodName) => Engine.DelayedCalls.IsPending(this, methodName);
 
     /// <summary>The first component of type T on the same object.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
@@ -119,5 +123,5 @@ public abstract class Component
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
     /// <summary>Removes a component at the end of the frame.</summary>
-    public static void Destroy(Component component) => ObjectRegistry.RequestDestroy(component);
+    public static void Destroy(Component component) => component.Engine.Registry.RequestDestroy(component);
 }

@@ -13,19 +13,19 @@ internal enum FrameCalls
 }
 
 /// <summary>Finds, once per component type, which per-frame calls it overrides.</summary>
-internal static class FrameCallTypes
+internal sealed class FrameCallTypes
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly Dictionary<Type, FrameCalls> Known = new();
+    private readonly Dictionary<Type, FrameCalls> _known = new();
 
-    public static FrameCalls Of(Type type)
+    public FrameCalls Of(Type type)
     {
-        if (Known.TryGetValue(type, out var calls)) return calls;
+        if (_known.TryGetValue(type, out var calls)) return calls;
         calls = FrameCalls.None;
         if (Overrides(type, nameof(Component.Update))) calls |= FrameCalls.Update;
         if (Overrides(type, nameof(Component.LateUpdate))) calls |= FrameCalls.LateUpdate;
         if (Overrides(type, nameof(Component.FixedUpdate))) calls |= FrameCalls.FixedUpdate;
-        Known.Add(type, calls);
+        _known.Add(type, calls);
         return calls;
     }
 

@@ -15,15 +15,22 @@ public sealed class GameObject
     private bool _activeInHierarchy = true;
     private bool _isRemoved;
 
-    /// <summary>Creates an object in the active scene, optionally below a parent.</summary>
+    /// <summary>
+    /// Creates an object in the active scene of the parent's engine (or, at the root, of the engine
+    /// current on this thread), optionally below a parent.
+    /// </summary>
     public GameObject(string name, GameObject? parent = null, bool ui = false)
     {
         Name = name;
+        Engine = parent?.Engine ?? GameEngine.Require();
         Transform = ui ? new RectTransform(this) : new Transform(this);
-        Scene = SceneManager.ActiveScene;
-        ObjectRegistry.Register(this);
+        Scene = Engine.Scenes.ActiveScene;
+        Engine.Registry.Register(this);
         if (parent != null) SetParentInternal(parent);
     }
+
+    /// <summary>The engine this object lives in.</summary>
+    public GameEngine Engine { get; }
 
     /// <summary>The object's name, used by lookups and object messages.</summary>
     public string Name { get; set; }
@@ -66,7 +73,7 @@ public sealed class GameObject
         {
             _isRemoved = value;
             RefreshActiveInHierarchy();
-            GameEngine.PictureChanged();
+            Engine.NotePictureChange();
         }
     }
 
@@ -101,7 +108,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
-        ObjectRegistry.OnComponentAdded(component);
+        Engine.Registry.OnComponentAdded(component);
         return component;
     }
 
@@ -161,12 +168,12 @@ public sealed class GameObject
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
-        GameEngine.PictureChanged();
+        Engine.NotePictureChange();
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
         RefreshActiveInHierarchy();
         var isActive = ActiveInHierarchy;
-        if (wasActive != isActive) ObjectRegistry.OnActiveChanged(this, isActive);
+        if (wasActive != isActive) Engine.Registry.OnActiveChanged(this, isActive);
     }
 
     /// <summary>Moves the object below another parent (or to the root), keeping its world placement when asked.</summary>
@@ -182,7 +189,7 @@ public sealed class GameObject
             Transform.Rotation = rot;
         }
         var isActive = ActiveInHierarchy;
-        if (wasActive != isActive) ObjectRegistry.OnActiveChanged(this, isActive);
+        if (wasActive != isActive) Engine.Registry.OnActiveChanged(this, isActive);
     }
 
     /// <summary>Creates a child object.</summary>
@@ -206,14 +213,14 @@ public sealed class GameObject
     }
 
     /// <summary>The first live object in the loaded scenes, active in the hierarchy, with the given name.</summary>
-    public static GameObject? Find(string name) => ObjectRegistry.FindByName(name);
+    public static GameObject? Find(string name) => GameEngine.Require().Registry.FindByName(name);
 
     /// <summary>
     /// Every component of type T on the live objects of the loaded scenes (those kept across loads
     /// included), in creation order; objects still being built are skipped.
     /// </summary>
     public static void FindComponents<T>(List<T> into, bool includeInactive = false) where T : class =>
-        ObjectRegistry.FindComponents(into, includeInactive);
+        GameEngine.Require().Registry.FindComponents(into, includeInactive);
 
     /// <summary>True when the reference is null or names an object that is gone.</summary>
     public static bool IsMissing(GameObject? obj) => obj == null || obj.IsDestroyed;
@@ -229,7 +236,7 @@ public sealed class GameObject
     public static void Destroy(GameObject? obj, float delay = 0f)
     {
         if (obj == null || obj.IsRemoved) return;
-        ObjectRegistry.RequestDestroy(obj, delay);
+        obj.Engine.Registry.RequestDestroy(obj, delay);
     }
 
     /// <summary>Keeps a root object alive across scene loads.</summary>
@@ -237,7 +244,7 @@ public sealed class GameObject
     {
         var root = obj;
         while (root.Parent != null) root = root.Parent;
-        SetSceneRecursive(root, SceneManager.PersistentScene);
+        SetSceneRecursive(root, root.Engine.Scenes.PersistentScene);
     }
 
     private static void SetSceneRecursive(GameObject obj, Scene scene)
@@ -253,7 +260,7 @@ public sealed class GameObject
         Parent?._children.Remove(this);
         Parent = null;
         RefreshActiveInHierarchy();
-        GameEngine.PictureChanged();
+        Engine.NotePictureChange();
     }
 
     private void SetParentInternal(GameObject? parent)

@@ -29,7 +29,10 @@ public abstract class LoadTask
     /// <summary>The work is over (also when it failed, which is logged).</summary>
     public bool IsDone => Progress >= 1f;
 
-    /// <summary>Runs actions one after another on a worker thread; progress counts the actions done.</summary>
+    /// <summary>
+    /// Runs actions one after another on a worker thread, with the loading engine current there;
+    /// progress counts the actions done.
+    /// </summary>
     public static LoadTask InBackground(string name, IReadOnlyList<Action> steps, float weight = 1f) =>
         new BackgroundLoadTask(name, steps, weight);
 
@@ -67,7 +70,7 @@ internal sealed class BackgroundLoadTask : LoadTask
     protected override float Advance()
     {
         if (_steps.Count == 0) return 1f;
-        _worker ??= Task.Run(Work);
+        _worker ??= GameEngine.Require().RunInBackground(Work);
         if (_worker.IsCompleted) return 1f;
         return Volatile.Read(ref _done) / (float)_steps.Count;
     }

@@ -4,59 +4,44 @@ using TankDuel.Engine.Routines;
 namespace TankDuel.Engine.Scenes;
 
 /// <summary>Keeps every live object and component and drives their lifecycle calls.</summary>
-internal static class ObjectRegistry
+internal sealed class ObjectRegistry
 {
-    private static readonly List<GameObject> Objects = new();
+    private readonly GameEngine _engine;
+    private readonly List<GameObject> _objects = new();
     // Only components that override a per-frame call are in its list, in the order they were added.
-    private static readonly List<Component> Updating = new();
-    private static readonly List<Component> LateUpdating = new();
-    private static readonly List<Component> FixedUpdating = new();
-    private static readonly List<Component> StartQueue = new();
-    private static readonly List<GameObject> Pending = new();
-    private static readonly List<GameObject> RemovalQueue = new();
-    private static readonly List<Component> ComponentRemovalQueue = new();
-    private static readonly List<(GameObject Target, double Due)> DelayedRemovals = new();
-    private static int _constructionDepth;
-    private static bool _callListsHaveGaps;
+    private readonly List<Component> _updating = new();
+    private readonly List<Component> _lateUpdating = new();
+    private readonly List<Component> _fixedUpdating = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<GameObject> _pending = new();
+    private readonly List<GameObject> _removalQueue = new();
+    private readonly List<Component> _componentRemovalQueue = new();
+    private readonly List<(GameObject Target, double Due)> _delayedRemovals = new();
+    private readonly FrameCallTypes _frameCalls = new();
+    private int _constructionDepth;
+    private bool _callListsHaveGaps;
 
-    public static int ObjectCount => Objects.Count;
+    public ObjectRegistry(GameEngine engine) => _engine = engine;
 
-    /// <summary>Counts engine resets, so that pools never hand out an object of an earlier engine.</summary>
-    public static int Generation { get; private set; }
+    public int ObjectCount => _objects.Count;
 
-    public static void Reset()
+    public void Register(GameObject obj)
     {
-        Generation++;
-        Objects.Clear();
-        Updating.Clear();
-        LateUpdating.Clear();
-        FixedUpdating.Clear();
-        StartQueue.Clear();
-        Pending.Clear();
-        RemovalQueue.Clear();
-        ComponentRemovalQueue.Clear();
-        DelayedRemovals.Clear();
-        _constructionDepth = 0;
-        _callListsHaveGaps = false;
-    }
-
-    public static void Register(GameObject obj)
-    {
-        Objects.Add(obj);
+        _objects.Add(obj);
         if (_constructionDepth > 0)
         {
             obj.Constructing = true;
-            Pending.Add(obj);
+            _pending.Add(obj);
         }
     }
 
-    public static void BeginConstruction() => _constructionDepth++;
+    public void BeginConstruction() => _constructionDepth++;
 
-    public static void EndConstruction()
+    public void EndConstruction()
     {
         if (--_constructionDepth > 0) return;
-        var built = Pending.ToArray();
-        Pending.Clear();
+        var built = _pending.ToArray();
+        _pending.Clear();
         var roots = new List<GameObject>();
         foreach (var o in built)
         {
@@ -69,18 +54,18 @@ internal static class ObjectRegistry
         }
     }
 
-    public static void OnComponentAdded(Component c)
+    public void OnComponentAdded(Component c)
     {
-        var calls = FrameCallTypes.Of(c.GetType());
-        if ((calls & FrameCalls.Update) != 0) Updating.Add(c);
-        if ((calls & FrameCalls.LateUpdate) != 0) LateUpdating.Add(c);
-        if ((calls & FrameCalls.FixedUpdate) != 0) FixedUpdating.Add(c);
+        var calls = _frameCalls.Of(c.GetType());
+        if ((calls & FrameCalls.Update) != 0) _updating.Add(c);
+        if ((calls & FrameCalls.LateUpdate) != 0) _lateUpdating.Add(c);
+        if ((calls & FrameCalls.FixedUpdate) != 0) _fixedUpdating.Add(c);
         var obj = c.GameObject;
         if (obj.Constructing || !obj.ActiveInHierarchy) return;
         Wake(c);
     }
 
-    public static void OnComponentEnabledChanged(Component c)
+    public void OnComponentEnabledChanged(Component c)
     {
         var obj = c.GameObject;
         if (obj.Constructing || !obj.ActiveInHierarchy || !c.Awoken || c.IsDestroyed) return;
@@ -88,7 +73,7 @@ internal static class ObjectRegistry
         else Disable(c);
     }
 
-    public static void OnActiveChanged(GameObject obj, bool nowActive)
+    public void OnActiveChanged(GameObject obj, bool nowActive)
     {
         if (obj.Constructing) return;
         if (nowActive) Activate(obj);
@@ -96,7 +81,7 @@ internal static class ObjectRegistry
     }
 
 
-    private static void Activate(GameObject obj)
+    private void Activate(GameObject obj)
     {
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
@@ -112,7 +97,7 @@ internal static class ObjectRegistry
         }
     }
 
-    private static void Wake(Component c)
+    private void Wake(Component c)
     {
         if (c.IsDestroyed) return;
         if (!c.Awoken)
@@ -123,7 +108,7 @@ internal static class ObjectRegistry
         if (c.Enabled && c.GameObject.ActiveInHierarchy) Enable(c);
     }
 
-    private static void Enable(Component c)
+    private void Enable(Component c)
     {
         if (c.EnabledCalled) return;
         c.EnabledCalled = true;
@@ -131,19 +116,19 @@ internal static class ObjectRegistry
         if (!c.Started && !c.StartQueued)
         {
             c.StartQueued = true;
-            StartQueue.Add(c);
+            _startQueue.Add(c);
         }
     }
 
-    private static void Disable(Component c)
+    private void Disable(Component c)
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        RoutineScheduler.StopAll(c);
+        _engine.Routines.StopAll(c);
         c.OnDisable();
     }
 
-    private static void Deactivate(GameObject obj)
+    private void Deactivate(GameObject obj)
     {
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++) Disable(comps[i]);
@@ -154,150 +139,150 @@ internal static class ObjectRegistry
         }
     }
 
-    public static void RunStarts()
+    public void RunStarts()
     {
-        for (var i = 0; i < StartQueue.Count; i++)
+        for (var i = 0; i < _startQueue.Count; i++)
         {
-            var c = StartQueue[i];
+            var c = _startQueue[i];
             c.StartQueued = false;
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             try { c.Start(); }
-            catch (Exception e) { ReceiverFailures.Report(c, nameof(Component.Start), e); }
+            catch (Exception e) { _engine.Failures.Report(c, nameof(Component.Start), e); }
         }
-        StartQueue.Clear();
+        _startQueue.Clear();
     }
 
-    public static void RunUpdates()
+    public void RunUpdates()
     {
-        var count = Updating.Count;
+        var count = _updating.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = Updating[i];
+            var c = _updating[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try { c.Update(); }
-            catch (Exception e) { ReceiverFailures.Report(c, nameof(Component.Update), e); }
+            catch (Exception e) { _engine.Failures.Report(c, nameof(Component.Update), e); }
         }
     }
 
-    public static void RunLateUpdates()
+    public void RunLateUpdates()
     {
-        var count = LateUpdating.Count;
+        var count = _lateUpdating.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = LateUpdating[i];
+            var c = _lateUpdating[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try { c.LateUpdate(); }
-            catch (Exception e) { ReceiverFailures.Report(c, nameof(Component.LateUpdate), e); }
+            catch (Exception e) { _engine.Failures.Report(c, nameof(Component.LateUpdate), e); }
         }
     }
 
-    public static void RunFixedUpdates()
+    public void RunFixedUpdates()
     {
-        var count = FixedUpdating.Count;
+        var count = _fixedUpdating.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = FixedUpdating[i];
+            var c = _fixedUpdating[i];
             // Physics-step callbacks count as per-frame calls: none before Start.
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try { c.FixedUpdate(); }
-            catch (Exception e) { ReceiverFailures.Report(c, nameof(Component.FixedUpdate), e); }
+            catch (Exception e) { _engine.Failures.Report(c, nameof(Component.FixedUpdate), e); }
         }
     }
 
-    public static void RequestDestroy(GameObject obj, float delay)
+    public void RequestDestroy(GameObject obj, float delay)
     {
         // Already back in its pool: a late request must not reach the object's next use.
         if (obj.Parked) return;
         if (delay > 0f)
         {
-            DelayedRemovals.Add((obj, Time.ScaledClock + delay));
+            _delayedRemovals.Add((obj, _engine.Time.ScaledClock + delay));
             return;
         }
         MarkDestroyed(obj);
-        RemovalQueue.Add(obj);
+        _removalQueue.Add(obj);
     }
 
-    public static void RequestDestroy(Component c)
+    public void RequestDestroy(Component c)
     {
         if (c.IsDestroyed) return;
         c.IsDestroyed = true;
-        ComponentRemovalQueue.Add(c);
+        _componentRemovalQueue.Add(c);
     }
 
-    private static void MarkDestroyed(GameObject obj)
+    private void MarkDestroyed(GameObject obj)
     {
         obj.IsDestroyed = true;
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) MarkDestroyed(children[i]);
     }
 
-    public static void RunDelayedRemovals()
+    public void RunDelayedRemovals()
     {
-        for (var i = DelayedRemovals.Count - 1; i >= 0; i--)
+        for (var i = _delayedRemovals.Count - 1; i >= 0; i--)
         {
-            var (target, due) = DelayedRemovals[i];
-            if (Time.ScaledClock + 1e-6 < due) continue;
-            DelayedRemovals.RemoveAt(i);
+            var (target, due) = _delayedRemovals[i];
+            if (_engine.Time.ScaledClock + 1e-6 < due) continue;
+            _delayedRemovals.RemoveAt(i);
             if (target.IsRemoved) continue;
             MarkDestroyed(target);
-            RemovalQueue.Add(target);
+            _removalQueue.Add(target);
         }
     }
 
-    public static void ProcessRemovals()
+    public void ProcessRemovals()
     {
-        for (var i = 0; i < ComponentRemovalQueue.Count; i++)
+        for (var i = 0; i < _componentRemovalQueue.Count; i++)
         {
-            var c = ComponentRemovalQueue[i];
+            var c = _componentRemovalQueue[i];
             if (c.GameObject.IsRemoved) continue;
             Disable(c);
             if (c.Awoken) c.OnDestroy();
             ForgetComponent(c);
             c.GameObject.RemoveComponent(c);
         }
-        ComponentRemovalQueue.Clear();
-        for (var i = 0; i < RemovalQueue.Count; i++)
+        _componentRemovalQueue.Clear();
+        for (var i = 0; i < _removalQueue.Count; i++)
         {
-            var obj = RemovalQueue[i];
+            var obj = _removalQueue[i];
             if (obj.PoolOwner != null) Park(obj);
             else RemoveNow(obj);
         }
-        RemovalQueue.Clear();
+        _removalQueue.Clear();
         if (_callListsHaveGaps)
         {
             // Removed components are destroyed, and destroyed ones never get per-frame calls again.
-            Updating.RemoveAll(static c => c.IsDestroyed);
-            LateUpdating.RemoveAll(static c => c.IsDestroyed);
-            FixedUpdating.RemoveAll(static c => c.IsDestroyed);
+            _updating.RemoveAll(static c => c.IsDestroyed);
+            _lateUpdating.RemoveAll(static c => c.IsDestroyed);
+            _fixedUpdating.RemoveAll(static c => c.IsDestroyed);
             _callListsHaveGaps = false;
         }
     }
 
     // A pooled root is put away instead of removed: inactive, at the root, nothing pending on it.
     // It still reads as removed to anyone holding on to it, until it is handed out again.
-    private static void Park(GameObject root)
+    private void Park(GameObject root)
     {
         if (root.IsRemoved || root.Parked) return;
         // Marked first, so that what switches off knows it is only put away.
         root.Parked = true;
         root.SetActive(false);
         root.DetachFromParent();
-        root.Scene = SceneManager.ActiveScene;
-        for (var i = DelayedRemovals.Count - 1; i >= 0; i--)
+        root.Scene = _engine.Scenes.ActiveScene;
+        for (var i = _delayedRemovals.Count - 1; i >= 0; i--)
         {
-            if (DelayedRemovals[i].Target == root) DelayedRemovals.RemoveAt(i);
+            if (_delayedRemovals[i].Target == root) _delayedRemovals.RemoveAt(i);
         }
         Rest(root);
-        root.PoolOwner!.Park(root);
+        _engine.Pools.Park(root.PoolOwner!, root);
     }
 
-    private static void Rest(GameObject obj)
+    private void Rest(GameObject obj)
     {
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            DelayedCalls.Forget(comps[i]);
+            _engine.DelayedCalls.Forget(comps[i]);
             comps[i].Started = false;
             comps[i].OnParked();
         }
@@ -306,7 +291,7 @@ internal static class ObjectRegistry
     }
 
     /// <summary>Hands a parked root out again: placed, then woken (OnEnable, and Start before its next update).</summary>
-    public static void Unpark(GameObject root, GameObject? parent, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation)
+    public void Unpark(GameObject root, GameObject? parent, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation)
     {
         root.Parked = false;
         Revive(root);
@@ -321,7 +306,7 @@ internal static class ObjectRegistry
         root.SetActive(true);
     }
 
-    private static void Revive(GameObject obj)
+    private void Revive(GameObject obj)
     {
         obj.IsDestroyed = false;
         var children = obj.Children;
@@ -329,7 +314,7 @@ internal static class ObjectRegistry
     }
 
     /// <summary>Removes an object and its subtree at once (scene unloads and end-of-frame removal).</summary>
-    public static void RemoveNow(GameObject obj)
+    public void RemoveNow(GameObject obj)
     {
         if (obj.IsRemoved) return;
         if (obj.ActiveInHierarchy && !obj.Constructing) Deactivate(obj);
@@ -338,7 +323,7 @@ internal static class ObjectRegistry
         obj.DetachFromParent();
     }
 
-    private static void RemoveTree(GameObject obj)
+    private void RemoveTree(GameObject obj)
     {
         var children = obj.Children;
         for (var i = children.Count - 1; i >= 0; i--) RemoveTree(children[i]);
@@ -351,43 +336,43 @@ internal static class ObjectRegistry
             ForgetComponent(c);
         }
         obj.IsRemoved = true;
-        Objects.Remove(obj);
+        _objects.Remove(obj);
     }
 
-    private static void ForgetComponent(Component c)
+    private void ForgetComponent(Component c)
     {
-        RoutineScheduler.StopAll(c);
-        DelayedCalls.Forget(c);
+        _engine.Routines.StopAll(c);
+        _engine.DelayedCalls.Forget(c);
         // Destroyed components are skipped by the frame passes until the lists are compacted.
         _callListsHaveGaps = true;
     }
 
-    public static GameObject? FindByName(string name)
+    public GameObject? FindByName(string name)
     {
-        for (var i = 0; i < Objects.Count; i++)
+        for (var i = 0; i < _objects.Count; i++)
         {
-            var o = Objects[i];
+            var o = _objects[i];
             if (o.Name == name && !o.IsDestroyed && !o.Constructing && o.ActiveInHierarchy) return o;
         }
         return null;
     }
 
-    public static void FindComponents<T>(List<T> into, bool includeInactive) where T : class
+    public void FindComponents<T>(List<T> into, bool includeInactive) where T : class
     {
-        for (var i = 0; i < Objects.Count; i++)
+        for (var i = 0; i < _objects.Count; i++)
         {
-            var o = Objects[i];
+            var o = _objects[i];
             if (o.IsDestroyed || o.Constructing || (!includeInactive && !o.ActiveInHierarchy)) continue;
             o.GetComponents(into);
         }
     }
 
     /// <summary>The root objects of a scene.</summary>
-    public static void RootsOf(Scene scene, List<GameObject> into)
+    public void RootsOf(Scene scene, List<GameObject> into)
     {
-        for (var i = 0; i < Objects.Count; i++)
+        for (var i = 0; i < _objects.Count; i++)
         {
-            var o = Objects[i];
+            var o = _objects[i];
             if (o.Parent == null && o.Scene == scene && !o.IsRemoved) into.Add(o);
         }
     }

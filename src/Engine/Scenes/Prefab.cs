@@ -11,7 +11,6 @@ namespace TankDuel.Engine.Scenes;
 public sealed class Prefab
 {
     private readonly Action<GameObject> _build;
-    private readonly Stack<(GameObject Root, int Generation)> _idle = new();
 
     /// <summary>Creates a template from a builder that fills the given root.</summary>
     public Prefab(string name, Action<GameObject> build, bool ui = false)
@@ -36,8 +35,8 @@ public sealed class Prefab
     /// </summary>
     public bool Pooled { get; init; }
 
-    /// <summary>Idle instances kept for reuse.</summary>
-    public int IdleCount => _idle.Count;
+    /// <summary>Idle instances kept for reuse by the engine current on this thread.</summary>
+    public int IdleCount => GameEngine.Require().Pools.IdleCount(this);
 
     /// <summary>Builds the tree below a parent at the template's own local placement.</summary>
     public GameObject Instantiate(GameObject? parent = null) => Build(parent, null, null);
@@ -46,18 +45,16 @@ public sealed class Prefab
     public GameObject Instantiate(Vector3 position, Quaternion rotation, GameObject? parent = null) =>
         Build(parent, position, rotation);
 
-    internal void Park(GameObject root) => _idle.Push((root, ObjectRegistry.Generation));
-
     private GameObject Build(GameObject? parent, Vector3? position, Quaternion? rotation)
     {
-        while (_idle.Count > 0)
+        var engine = parent?.Engine ?? GameEngine.Require();
+        var registry = engine.Registry;
+        if (Pooled && engine.Pools.Take(this) is { } idle)
         {
-            var (idle, generation) = _idle.Pop();
-            if (generation != ObjectRegistry.Generation || idle.IsRemoved) continue;
-            ObjectRegistry.Unpark(idle, parent, position, rotation);
+            registry.Unpark(idle, parent, position, rotation);
             return idle;
         }
-        ObjectRegistry.BeginConstruction();
+        registry.BeginConstruction();
         try
         {
             var root = new GameObject(Name, parent, IsUI) { PoolOwner = Pooled ? this : null };
@@ -69,7 +66,7 @@ public sealed class Prefab
         }
         finally
         {
-            ObjectRegistry.EndConstruction();
+            registry.EndConstruction();
         }
     }
 }

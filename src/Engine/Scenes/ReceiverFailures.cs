@@ -9,22 +9,23 @@ namespace TankDuel.Engine.Scenes;
 /// component and the method, after which the engine goes on with the next receiver. A receiver that
 /// keeps failing is logged a few times, then once more to say that it is no longer logged.
 /// </summary>
-internal static class ReceiverFailures
+internal sealed class ReceiverFailures
 {
     private const int LoggedPerReceiver = 3;
-    private static readonly Dictionary<(Type, string), int> Counts = new();
+    private readonly Dictionary<(Type, string), int> _counts = new();
+    private readonly EngineLog _log;
 
-    public static void Reset() => Counts.Clear();
+    public ReceiverFailures(EngineLog log) => _log = log;
 
-    public static void Report(Component receiver, string method, Exception error)
+    public void Report(Component receiver, string method, Exception error)
     {
         if (error is TargetInvocationException { InnerException: { } inner }) error = inner;
         var key = (receiver.GetType(), method);
-        Counts.TryGetValue(key, out var count);
-        Counts[key] = ++count;
+        _counts.TryGetValue(key, out var count);
+        _counts[key] = ++count;
         if (count > LoggedPerReceiver) return;
         var where = $"'{Log.Cut(receiver.GameObject.Name)}' {receiver.GetType().Name}.{Log.Cut(method)}";
-        Log.Error($"{where} failed: {error.GetType().Name}: {error.Message}{TopFrame(error)}" +
+        _log.Error($"{where} failed: {error.GetType().Name}: {error.Message}{TopFrame(error)}" +
                   (count == LoggedPerReceiver ? $" (further failures of {receiver.GetType().Name}.{Log.Cut(method)} are not logged)" : ""));
     }
 

@@ -221,7 +221,7 @@ public class Transform
     protected internal void MarkDirty()
     {
         // Counted even when already dirty: a transform nobody read since its last change is still drawn.
-        GameEngine.PictureChanged();
+        GameObject.Engine.NotePictureChange();
         if (_dirty) return;
         _dirty = true;
         var children = GameObject.Children;

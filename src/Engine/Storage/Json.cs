@@ -15,12 +15,19 @@ namespace TankDuel.Engine.Storage;
 /// </summary>
 public static class Json
 {
-    private static readonly JsonSerializerOptions Options = new()
+    // Read-only from the start, so that every engine on every thread shares it safely.
+    private static readonly JsonSerializerOptions Options = ReadOnly(new()
     {
         IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepFieldsInDeclaredOrder } },
-    };
+    });
+
+    private static JsonSerializerOptions ReadOnly(JsonSerializerOptions options)
+    {
+        options.MakeReadOnly();
+        return options;
+    }
 
     /// <summary>The compact JSON text of a record, with the fields of its actual type.</summary>
     public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, record?.GetType() ?? typeof(T), Options);

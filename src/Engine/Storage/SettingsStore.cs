@@ -29,15 +29,14 @@ public sealed class SettingsStore
     /// <summary>How many kept copies of unreadable files, or of unreadable values (see <see cref="KeepAside"/>), stay.</summary>
     public const int KeptCopies = 10;
 
-    // A reader can meet the file while another program holds it for a moment.
-    private static readonly TimeSpan[] ReadRetryWaits = Array.ConvertAll(new[] { 50, 100, 150, 200 }, ms => TimeSpan.FromMilliseconds(ms));
-
-    private static string? _folder;
-    private static SettingsStore? _current;
-    private static long _lastStampTicks;
+    // A reader can meet the file while another program holds it for a moment: it waits 50, 100,
+    // 150 and 200 ms before it gives up.
+    private const int ReadRetries = 4;
+    private const int ReadRetryStepMilliseconds = 50;
 
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private string? _savingOffBecause;
+    private long _lastStampTicks;
 
     /// <summary>Opens the store kept in a folder, reading the file if there is one.</summary>
     public SettingsStore(string folder)
@@ -47,28 +46,21 @@ public sealed class SettingsStore
     }
 
     /// <summary>
-    /// The folder of the store the game uses; set by the executable (or a test) before the game
-    /// first touches <see cref="Current"/>. Changing it makes <see cref="Current"/> reopen.
+    /// The folder of the store the game of the engine current on this thread uses (see
+    /// <see cref="StorageFolder.Path"/>). Changing it makes <see cref="Current"/> reopen.
     /// </summary>
     public static string? Folder
     {
-        get => _folder;
-        set
-        {
-            if (_folder == value) return;
-            _folder = value;
-            _current = null;
-        }
+        get => GameEngine.Require().Storage.Path;
+        set => GameEngine.Require().Storage.Path = value;
     }
 
-    /// <summary>The store the game uses, opened from <see cref="Folder"/> on first use.</summary>
+    /// <summary>The store the game of the engine current on this thread uses, opened from <see cref="Folder"/> on first use.</summary>
     /// <exception cref="InvalidOperationException"><see cref="Folder"/> has not been set.</exception>
-    public static SettingsStore Current =>
-        _current ??= new SettingsStore(_folder ?? throw new InvalidOperationException(
-            "SettingsStore.Folder must be set before the settings store is used."));
+    public static SettingsStore Current => GameEngine.Require().Storage.Store;
 
     /// <summary>The store the game uses if it has been opened, else null (never opens it).</summary>
-    public static SettingsStore? CurrentIfOpen => _current;
+    public static SettingsStore? CurrentIfOpen => GameEngine.Require().Storage.StoreIfOpen;
 
     /// <summary>The settings file of this store.</summary>
     public string FilePath { get; }
@@ -87,7 +79,9 @@ public sealed class SettingsStore
 
     /// <summary>
     /// The per-user data folder for an application: $XDG_DATA_HOME/appName when that variable
-    /// holds an absolute path, else the system's local application data folder.
+    /// holds an absolute path, else the system's local application data folder, whether or not it
+    /// exists yet (a new user's does not). Empty when the user has no home folder at all: never the
+    /// program's folder or the working one.
     /// </summary>
     public static string DefaultFolder(string appName)
     {
@@ -95,8 +89,7 @@ public sealed class SettingsStore
         var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
-        return Path.Combine(root, appName);
+        return string.IsNullOrEmpty(root) || !Path.IsPathRooted(root) ? "" : Path.Combine(root, appName);
     }
 
     /// <summary>The integer under a key, or <paramref name="defaultValue"/> when there is none.</summary>
@@ -177,9 +170,6 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>Drops the game's store so that the next use of <see cref="Current"/> reads the file again.</summary>
-    internal static void ResetCurrent() => _current = null;
-
     private void Load()
     {
         var text = ReadFile();
@@ -221,9 +211,9 @@ public sealed class SettingsStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (attempt < ReadRetryWaits.Length)
+                if (attempt < ReadRetries)
                 {
-                    Thread.Sleep(ReadRetryWaits[attempt]);
+                    Thread.Sleep(ReadRetryStepMilliseconds * (attempt + 1));
                     continue;
                 }
                 TurnSavingOff($"the settings file '{FilePath}' exists but cannot be read ({e.Message})");
@@ -301,17 +291,11 @@ public sealed class SettingsStore
         writer.WriteEndObject();
     }
 
-    // Sortable UTC time stamps, so that the oldest copies sort first; strictly increasing within a run.
-    private static string TimeStamp()
+    // Sortable UTC time stamps, so that the oldest copies sort first; strictly increasing for this store.
+    private string TimeStamp()
     {
-        var now = DateTime.UtcNow.Ticks;
-        long last, next;
-        do
-        {
-            last = Interlocked.Read(ref _lastStampTicks);
-            next = Math.Max(now, last + 1);
-        }
-        while (Interlocked.CompareExchange(ref _lastStampTicks, next, last) != last);
+        var next = Math.Max(DateTime.UtcNow.Ticks, _lastStampTicks + 1);
+        _lastStampTicks = next;
         return new DateTime(next, DateTimeKind.Utc).ToString("yyyyMMdd-HHmmss-fffffff", CultureInfo.InvariantCulture);
     }
 

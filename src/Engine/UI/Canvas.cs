@@ -32,8 +32,6 @@ public enum CanvasScaleMode
 /// </summary>
 public sealed class Canvas : Component
 {
-    private static readonly List<Canvas> EnabledCanvases = new();
-
     /// <summary>Screen overlay or world space.</summary>
     public CanvasRenderMode RenderMode { get; set => PictureChange.Set(ref field, value); } = CanvasRenderMode.ScreenSpaceOverlay;
 
@@ -52,20 +50,24 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per canvas unit for a screen canvas.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
-    /// <summary>The enabled canvases in the order they were enabled.</summary>
-    public static IReadOnlyList<Canvas> All => EnabledCanvases;
+    /// <summary>The enabled canvases of the engine current on this thread, in the order they were enabled.</summary>
+    public static IReadOnlyList<Canvas> All => GameEngine.Require().Canvases;
 
     /// <summary>
-    /// Fills a list with the enabled canvases from bottom to top, the order to draw them in:
-    /// world canvases, then screen canvases, each by ascending sorting order; equal orders keep
-    /// the order they were enabled in (the later one on top).
+    /// Fills a list with the enabled canvases of the engine current on this thread from bottom to
+    /// top, the order to draw them in: world canvases, then screen canvases, each by ascending
+    /// sorting order; equal orders keep the order they were enabled in (the later one on top).
     /// </summary>
-    public static void GetSorted(List<Canvas> into)
+    public static void GetSorted(List<Canvas> into) => GetSorted(GameEngine.Require(), into);
+
+    /// <summary>Fills a list with an engine's enabled canvases from bottom to top (see <see cref="GetSorted(List{Canvas})"/>).</summary>
+    public static void GetSorted(GameEngine engine, List<Canvas> into)
     {
         into.Clear();
-        for (var i = 0; i < EnabledCanvases.Count; i++)
+        var enabled = engine.Canvases;
+        for (var i = 0; i < enabled.Count; i++)
         {
-            var c = EnabledCanvases[i];
+            var c = enabled[i];
             var j = into.Count;
             // Insertion keeps equal keys in enable order, and the lists are short.
             while (j > 0 && DrawKey(into[j - 1]) > DrawKey(c)) j--;
@@ -84,7 +86,7 @@ public sealed class Canvas : Component
             world = new Vector3(screenPoint, 0);
             return true;
         }
-        var camera = Camera.Main;
+        var camera = Camera.MainOf(Engine);
         world = camera?.ScreenToWorldPoint(new Vector3(screenPoint, 0)) ?? default;
         return camera != null;
     }
@@ -99,8 +101,9 @@ public sealed class Canvas : Component
             rect.ClearRoot();
             return;
         }
-        var w = Screen.Width;
-        var h = Screen.Height;
+        var screen = Engine.Screen;
+        var w = screen.Width;
+        var h = screen.Height;
         var logW = MathF.Log2(w / ReferenceResolution.X);
         var logH = MathF.Log2(h / ReferenceResolution.Y);
         ScaleFactor = ScaleMode == CanvasScaleMode.Expand
@@ -119,14 +122,12 @@ public sealed class Canvas : Component
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
-        EnabledCanvases.Add(this);
+        Engine.Canvases.Add(this);
         UpdateLayout();
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => EnabledCanvases.Remove(this);
-
-    internal static void Reset() => EnabledCanvases.Clear();
+    protected internal override void OnDisable() => Engine.Canvases.Remove(this);
 
     private static long DrawKey(Canvas c) =>
         (c.RenderMode == CanvasRenderMode.WorldSpace ? 0L : 1L << 33) + c.SortingOrder;

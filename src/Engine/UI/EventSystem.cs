@@ -1,260 +1,39 @@
 using System.Numerics;
-using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
 
 namespace TankDuel.Engine.UI;
 
-/// <summary>
-/// Routes pointer input to UI controls. Every finger id is its own pointer. The target under a
-/// pointer is the topmost active, enabled <see cref="Graphic"/> with
-/// <see cref="Graphic.RaycastTarget"/> whose rectangle holds the point: screen canvases above
-/// world canvases, higher sorting orders first, and within a canvas the later object in
-/// depth-first order (children over their parent). A canvas group that does not block raycasts
-/// lets pointers through its subtree. Each canvas is searched on its own: the search of one
-/// canvas stops at an object that holds another canvas.
-/// <para>
-/// Events bubble: each goes to the nearest object, from the target up through its ancestors,
-/// with an enabled component implementing the handler interface, and to every such component of
-/// that object. A click needs the release over the object that took the press and no drag; the
-/// drag goes to the nearest drag handler above the pressed object, so dragging a button inside a
-/// scroll view scrolls the view (and the button is released).
-/// </para>
-/// </summary>
+/// <summary>The pointer events of the engine current on this thread (see <see cref="PointerRouter"/>).</summary>
 public static class EventSystem
 {
-    /// <summary>Pixels a press must travel before it becomes a drag.</summary>
+    /// <summary>Pixels a press must travel before it becomes a drag, unless set otherwise.</summary>
     public const float DefaultDragThreshold = 10f;
 
     /// <summary>The pointer id of the taps that keys and pads make (see <see cref="Click"/>).</summary>
     public const int KeyPointerId = -2;
 
-    private static readonly Dictionary<int, PointerEventData> Pointers = new();
-    private static readonly List<Canvas> CanvasOrder = new();
-    private static readonly List<Vector2> Clicks = new();
-    private static int _frame;
-
-    /// <summary>Pixels a press must travel before it becomes a drag.</summary>
-    public static float DragThreshold { get; set; } = DefaultDragThreshold;
-
-    /// <summary>Whether the pointer is present this frame and over a raycast target.</summary>
-    public static bool IsPointerOverUI(int pointerId) =>
-        Pointers.TryGetValue(pointerId, out var p) && p.SeenFrame == _frame && p.CurrentRaycastTarget != null;
-
-    /// <summary>The state of a pointer that is present this frame (pressed or just released).</summary>
-    public static bool TryGetPointer(int pointerId, out PointerEventData data)
+    /// <inheritdoc cref="PointerRouter.DragThreshold"/>
+    public static float DragThreshold
     {
-        if (Pointers.TryGetValue(pointerId, out var p) && p.SeenFrame == _frame)
-        {
-            data = p;
-            return true;
-        }
-        data = null!;
-        return false;
+        get => GameEngine.Require().Pointers.DragThreshold;
+        set => GameEngine.Require().Pointers.DragThreshold = value;
     }
 
-    /// <summary>The topmost raycast target under a screen point, or null.</summary>
-    public static GameObject? Raycast(Vector2 screenPoint)
-    {
-        Canvas.GetSorted(CanvasOrder);
-        return UIRaycaster.Cast(screenPoint, CanvasOrder, null);
-    }
+    /// <inheritdoc cref="PointerRouter.IsPointerOverUI"/>
+    public static bool IsPointerOverUI(int pointerId) => GameEngine.Require().Pointers.IsPointerOverUI(pointerId);
 
-    /// <summary>Adds every raycast target under a screen point to a list, topmost first.</summary>
-    public static void RaycastAll(Vector2 screenPoint, List<GameObject> results)
-    {
-        Canvas.GetSorted(CanvasOrder);
-        UIRaycaster.Cast(screenPoint, CanvasOrder, results);
-    }
+    /// <inheritdoc cref="PointerRouter.TryGetPointer"/>
+    public static bool TryGetPointer(int pointerId, out PointerEventData data) => GameEngine.Require().Pointers.TryGetPointer(pointerId, out data);
 
-    /// <summary>
-    /// A whole tap at a screen point in this frame, for a key or a pad button that presses a control:
-    /// whatever a finger pressing and lifting there would reach gets the press, the release and the
-    /// click, when this frame's pointer events are delivered (call it before, as the handlers of
-    /// <see cref="GameEngine.InputSampled"/> do). A key so clicks in the frame it goes down.
-    /// </summary>
-    public static void Click(Vector2 screenPoint) => Clicks.Add(screenPoint);
+    /// <inheritdoc cref="PointerRouter.Raycast"/>
+    public static GameObject? Raycast(Vector2 screenPoint) => GameEngine.Require().Pointers.Raycast(screenPoint);
 
-    /// <summary>The points that <see cref="Click"/> was asked to tap this frame so far.</summary>
-    public static IReadOnlyList<Vector2> ClicksThisFrame => Clicks;
+    /// <inheritdoc cref="PointerRouter.Click"/>
+    public static void Click(Vector2 screenPoint) => GameEngine.Require().Pointers.Click(screenPoint);
 
-    internal static void Reset()
-    {
-        Clicks.Clear();
-        Pointers.Clear();
-        CanvasOrder.Clear();
-        DragThreshold = DefaultDragThreshold;
-        _frame = 0;
-    }
+    /// <inheritdoc cref="PointerRouter.ClicksThisFrame"/>
+    public static IReadOnlyList<Vector2> ClicksThisFrame => GameEngine.Require().Pointers.ClicksThisFrame;
 
-    /// <summary>Lays out canvases and delivers this frame's pointer events.</summary>
-    internal static void Process()
-    {
-        _frame++;
-        var canvases = Canvas.All;
-        for (var i = 0; i < canvases.Count; i++) canvases[i].UpdateLayout();
-        Canvas.GetSorted(CanvasOrder);
-
-        for (var i = 0; i < Input.TouchCount; i++)
-        {
-            var touch = Input.GetTouch(i);
-            var data = PointerFor(touch.FingerId);
-            data.SeenFrame = _frame;
-            data.Position = touch.Position;
-            data.Delta = touch.DeltaPosition;
-            data.CurrentRaycastTarget = UIRaycaster.Cast(touch.Position, CanvasOrder, null);
-            switch (touch.Phase)
-            {
-                case TouchPhase.Began:
-                    if (data.IsPressed) Cancel(data);
-                    Press(data);
-                    break;
-                case TouchPhase.Moved:
-                case TouchPhase.Stationary:
-                    if (data.IsPressed) Move(data);
-                    break;
-                case TouchPhase.Ended:
-                    if (data.IsPressed) Release(data, allowClick: true);
-                    break;
-                default:
-                    if (data.IsPressed) Cancel(data);
-                    break;
-            }
-        }
-
-        // A pointer that vanished without an ended phase (input reset) must not stay pressed.
-        foreach (var data in Pointers.Values)
-        {
-            if (data.SeenFrame == _frame || data.PointerId == KeyPointerId) continue;
-            if (data.IsPressed) Cancel(data);
-            data.CurrentRaycastTarget = null;
-        }
-        DeliverClicks();
-    }
-
-    private static void DeliverClicks()
-    {
-        for (var i = 0; i < Clicks.Count; i++)
-        {
-            var data = PointerFor(KeyPointerId);
-            data.SeenFrame = _frame;
-            data.Position = Clicks[i];
-            data.Delta = Vector2.Zero;
-            data.CurrentRaycastTarget = UIRaycaster.Cast(data.Position, CanvasOrder, null);
-            Press(data);
-            Release(data, allowClick: true);
-        }
-        Clicks.Clear();
-    }
-
-    private static PointerEventData PointerFor(int id)
-    {
-        if (!Pointers.TryGetValue(id, out var data))
-        {
-            data = new PointerEventData(id);
-            Pointers.Add(id, data);
-        }
-        return data;
-    }
-
-    private static void Press(PointerEventData data)
-    {
-        var hit = data.CurrentRaycastTarget;
-        data.IsPressed = true;
-        data.Dragging = false;
-        data.UseDragThreshold = true;
-        data.PressPosition = data.Position;
-        data.PressRaycastTarget = hit;
-        data.Delta = Vector2.Zero;
-
-        var downTarget = PointerHandlers.Find<IPointerDownHandler>(hit);
-        data.PressTarget = downTarget ?? PointerHandlers.Find<IPointerClickHandler>(hit);
-        data.DragTarget = PointerHandlers.Find<IDragHandler>(hit);
-        if (downTarget != null) PointerHandlers.Send<IPointerDownHandler>(downTarget, data, static (h, e) => h.OnPointerDown(e));
-    }
-
-    private static void Move(PointerEventData data)
-    {
-        var moving = data.Delta != Vector2.Zero;
-        if (!moving || data.DragTarget == null) return;
-        if (!data.Dragging)
-        {
-            var travelled = Vector2.Distance(data.Position, data.PressPosition);
-            if (data.UseDragThreshold && travelled < DragThreshold) return;
-            BeginDrag(data);
-        }
-        PointerHandlers.Send<IDragHandler>(data.DragTarget, data, static (h, e) => h.OnDrag(e));
-    }
-
-    private static void BeginDrag(PointerEventData data)
-    {
-        data.Dragging = true;
-        var press = data.PressTarget;
-        if (press != null && press != data.DragTarget)
-        {
-            // The drag belongs to another object now: the pressed control lets go.
-            PointerHandlers.Send<IPointerUpHandler>(press, data, static (h, e) => h.OnPointerUp(e));
-            data.PressTarget = null;
-        }
-        PointerHandlers.Send<IBeginDragHandler>(data.DragTarget!, data, static (h, e) => h.OnBeginDrag(e));
-    }
-
-    private static void Release(PointerEventData data, bool allowClick)
-    {
-        var press = data.PressTarget;
-        if (press != null)
-        {
-            PointerHandlers.Send<IPointerUpHandler>(press, data, static (h, e) => h.OnPointerUp(e));
-            var releasedOn = PointerHandlers.Find<IPointerClickHandler>(data.CurrentRaycastTarget);
-            if (allowClick && !data.Dragging && releasedOn == press)
-            {
-                PointerHandlers.Send<IPointerClickHandler>(press, data, static (h, e) => h.OnPointerClick(e));
-            }
-        }
-        if (data.Dragging && data.DragTarget != null)
-        {
-            PointerHandlers.Send<IEndDragHandler>(data.DragTarget, data, static (h, e) => h.OnEndDrag(e));
-        }
-        data.IsPressed = false;
-        data.Dragging = false;
-        data.PressTarget = null;
-        data.DragTarget = null;
-    }
-
-    private static void Cancel(PointerEventData data) => Release(data, allowClick: false);
-}
-
-/// <summary>Finds handler objects by bubbling and calls their handler components.</summary>
-internal static class PointerHandlers
-{
-    /// <summary>The nearest object from <paramref name="start"/> upwards with an enabled handler of type T.</summary>
-    public static GameObject? Find<T>(GameObject? start) where T : class
-    {
-        for (var o = start; o != null; o = o.Parent)
-        {
-            if (Has<T>(o)) return o;
-        }
-        return null;
-    }
-
-    /// <summary>Calls every enabled handler of type T on the object, if it is still active.</summary>
-    public static void Send<T>(GameObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not T handler || !components[i].IsActiveAndEnabled) continue;
-            try { call(handler, data); }
-            catch (Exception e) { ReceiverFailures.Report(components[i], typeof(T).Name, e); }
-        }
-    }
-
-    private static bool Has<T>(GameObject o) where T : class
-    {
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is T && components[i].IsActiveAndEnabled) return true;
-        }
-        return false;
-    }
+    /// <inheritdoc cref="PointerRouter.RaycastAll"/>
+    public static void RaycastAll(Vector2 screenPoint, List<GameObject> results) => GameEngine.Require().Pointers.RaycastAll(screenPoint, results);
 }

@@ -271,9 +271,10 @@ public sealed class FocusNavigator
     {
         if (s.GameObject.IsDestroyed || !s.IsActiveAndEnabled || s.RectTransform == null) return false;
         var centre = CentreOf(s);
-        if (centre.X < 0 || centre.Y < 0 || centre.X > Screen.Width || centre.Y > Screen.Height) return false;
+        var engine = s.Engine;
+        if (centre.X < 0 || centre.Y < 0 || centre.X > engine.Screen.Width || centre.Y > engine.Screen.Height) return false;
         var area = (s as FocusStop)?.Area;
-        for (var o = EventSystem.Raycast(centre); o != null; o = o.Parent)
+        for (var o = engine.Pointers.Raycast(centre); o != null; o = o.Parent)
         {
             if (o == s.GameObject || o == area) return true;
         }

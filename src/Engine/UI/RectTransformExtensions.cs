@@ -87,7 +87,7 @@ public static class RectTransformExtensions
     {
         var bounds = rect.GetWorldBounds();
         var canvas = rect.GameObject.GetComponentInParent<Canvas>();
-        var camera = Camera.Main;
+        var camera = Camera.MainOf(rect.GameObject.Engine);
         if (canvas is not { RenderMode: CanvasRenderMode.WorldSpace } || camera == null) return bounds;
         var a = camera.WorldToScreenPoint(new Vector3(bounds.X, bounds.Y, 0));
         var b = camera.WorldToScreenPoint(new Vector3(bounds.XMax, bounds.YMax, 0));

@@ -70,6 +70,7 @@ public static class ArtLibrary
             () => _ = UiArt.Star,
             () => _ = UiArt.Glow,
             () => _ = UiArt.Ring,
+            () => _ = UiArt.WindArrow,
             () => _ = UiArt.CloseButton,
             () => _ = HomeArt.HomeIris,
             () => _ = HomeArt.GameIris,

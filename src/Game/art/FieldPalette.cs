@@ -101,4 +101,24 @@ public sealed record FieldPalette
         Tufts = Tones.Hex("#7D8A6A"),
         Depth = Tones.Hex("#35324A"),
     };
+
+    /// <summary>Late autumn: rust and ochre hills under a clear, pale afternoon sky.</summary>
+    public static FieldPalette Autumn { get; } = new()
+    {
+        Name = "autumn",
+        Sky = [Tones.Hex("#3A6DB8"), Tones.Hex("#6E9FD8"), Tones.Hex("#B5CDE6"), Tones.Hex("#F3DDB6"), Tones.Hex("#F6C88E")],
+        Sun = Tones.Hex("#FFE2A2"),
+        Hills =
+        [
+            (Tones.Hex("#A9A6C6"), Tones.Hex("#D2CCDF"), Tones.Hex("#C9C3DC")),
+            (Tones.Hex("#B9825A"), Tones.Hex("#D6A77C"), Tones.Hex("#DDB28A")),
+            (Tones.Hex("#C0662E"), Tones.Hex("#D98B4C"), Tones.Hex("#E39A5C")),
+        ],
+        Bushes = true,
+        Earth = Tones.Hex("#6B4430"),
+        Lip = Tones.Hex("#D8A23C"),
+        LipBlades = true,
+        Tufts = Tones.Hex("#C98E32"),
+        Depth = Tones.Hex("#4E3A3A"),
+    };
 }

@@ -31,6 +31,7 @@ public static class UiArt
     private static readonly Lazy<Sprite> StarLazy = new(UiIcons.Star);
     private static readonly Lazy<Sprite> GlowLazy = new(UiIcons.Glow);
     private static readonly Lazy<Sprite> RingLazy = new(UiIcons.Ring);
+    private static readonly Lazy<Sprite> WindArrowLazy = new(UiIcons.WindArrow);
     private static readonly Lazy<ButtonSprites> CloseLazy = new(() => UiIcons.RoundButton("ui.close", UiPalette.Red, UiIcons.CloseIcon));
 
     /// <summary>Dark translucent rounded panel for in-game overlays, 128 × 128, border 44 (shadow included).</summary>
@@ -95,6 +96,9 @@ public static class UiArt
 
     /// <summary>A soft white glow, 128 × 128; tint it to light up a selection.</summary>
     public static Sprite Glow => GlowLazy.Value;
+
+    /// <summary>A pale arrow pointing right, 128 × 64, for the wind in the battle's HUD; mirror it for a wind to the left.</summary>
+    public static Sprite WindArrow => WindArrowLazy.Value;
 
     /// <summary>A white ring, 256 × 256; tint it and fill it radially to show progress.</summary>
     public static Sprite Ring => RingLazy.Value;

@@ -9,8 +9,9 @@ public static class Ballistics
 {
     /// <summary>
     /// The launch velocity that makes the physics' stepped flight land on the exact parabola:
-    /// stepping adds half a step of gravity each step, so start half a step of gravity short.
+    /// stepping adds half a step of the acceleration each step (gravity and the wind's push), so
+    /// start half a step of it short.
     /// </summary>
-    public static Vector2 StepCompensated(Vector2 velocity, float gravityScale) =>
-        velocity - 0.5f * Physics2D.Gravity * gravityScale * Time.FixedDeltaTime;
+    public static Vector2 StepCompensated(Vector2 velocity, float gravityScale, Vector2 wind = default) =>
+        velocity - (0.5f * ((Physics2D.Gravity * gravityScale) + wind) * Time.FixedDeltaTime);
 }

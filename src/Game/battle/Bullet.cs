@@ -23,6 +23,9 @@ public class Bullet : Component
     public int demageAmount;
     public Type type;
 
+    /// <summary>How big a crater its blast digs, where the ground takes craters (0: it digs none).</summary>
+    public float craterRadius;
+
     // Each flight, the first one and any from the pool, starts unhit.
     protected override void OnEnable()
     {
@@ -33,11 +36,17 @@ public class Bullet : Component
 
     protected override void Update() => Rotate();
 
-    public void Fire(Vector2 velocity, int demageAmount)
+    public void Fire(Vector2 velocity, int demageAmount) => Fire(velocity, demageAmount, GameData.playerState.powerMultiplier);
+
+    /// <summary>Fires with the power level of the tank that shot it.</summary>
+    public void Fire(Vector2 velocity, int demageAmount, int powerLevel)
     {
-        this.demageAmount = demageAmount + 10 * (GameData.playerState.powerMultiplier - 1);
+        this.demageAmount = demageAmount + 10 * (powerLevel - 1);
         rb = GetComponent<Rigidbody2D>();
-        if (rb != null) rb.Velocity = Ballistics.StepCompensated(velocity, rb.GravityScale);
+        if (rb == null) return;
+        var wind = GameController.Instance?.conditions?.WindAcceleration ?? Vector2.Zero;
+        rb.ConstantAcceleration = wind;
+        rb.Velocity = Ballistics.StepCompensated(velocity, rb.GravityScale, wind);
     }
 
     public void ChangeTurn() => GameController.Instance?.ChangeTurn();
@@ -62,6 +71,7 @@ public class Bullet : Component
         {
             HitFeedback.Instance?.Landed(collision.Point);
             Resolve(collision, other);
+            if (craterRadius > 0) GameController.Instance?.conditions?.Blast(collision.Point, craterRadius);
         }
         GameObject.Destroy(GameObject);
     }

@@ -4,6 +4,7 @@ using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Computer;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Replays;
 
@@ -31,6 +32,9 @@ public class GameController : Component
     public GameObject? player2Spwan;
     public bool isPlayWithAI;
     public Player? activePlayer;
+
+    /// <summary>The options, field, wind and ground of the match.</summary>
+    public MatchConditions? conditions;
 
     public static GameController? Instance;
 
@@ -114,7 +118,7 @@ public class GameController : Component
         }
         else
         {
-            InputController(true);
+            InputController(!activePlayer.isRemote);
         }
     }
 

@@ -12,6 +12,9 @@ public abstract class ImpactProjectile : Component
     public Rigidbody2D? rb;
     public Prefab? particle;
 
+    /// <summary>How big a crater it digs where it lands, where the ground takes craters.</summary>
+    public float craterRadius;
+
     // Taken again from the pool, it hangs still until fired, as when it was made.
     protected override void OnEnable()
     {
@@ -24,6 +27,7 @@ public abstract class ImpactProjectile : Component
         rb ??= GetComponent<Rigidbody2D>();
         if (rb == null) return;
         rb.IsKinematic = false;
+        rb.ConstantAcceleration = GameController.Instance?.conditions?.WindAcceleration ?? Vector2.Zero;
         Transform.EulerAngles = new Vector3(0, 0, MathF.Atan2(velocity.Y, velocity.X) * Mathf.Rad2Deg);
         rb.Velocity = velocity;
     }
@@ -31,9 +35,11 @@ public abstract class ImpactProjectile : Component
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         GameObject.Destroy(GameObject);
-        if (collision.GameObject.Tag != BattleTags.BORDER) HitFeedback.Instance?.Landed(collision.Point);
+        var landed = collision.GameObject.Tag != BattleTags.BORDER;
+        if (landed) HitFeedback.Instance?.Landed(collision.Point);
         if (particle != null) GameObject.Instantiate(particle, new Vector3(collision.Point, 0), Quaternion.Identity);
         OnImpact(collision.GameObject);
+        if (landed && craterRadius > 0) GameController.Instance?.conditions?.Blast(collision.Point, craterRadius);
     }
 
     /// <summary>Damage and effects for what was hit.</summary>

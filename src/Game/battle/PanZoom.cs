@@ -143,7 +143,7 @@ public class PanZoom : Component
         var controller = GameController.Instance;
         if (controller == null) yield break;
         var active = controller.activePlayer;
-        controller.InputController(active is not { isAI: true });
+        controller.InputController(active is not { isAI: true } and not { isRemote: true });
         if (active == null) yield break;
         active.SetActive(true);
         if (active.isAI) active.StartAI();

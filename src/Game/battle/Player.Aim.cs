@@ -9,8 +9,9 @@ public partial class Player
 {
     private const int DOT_COUNT = 10;
 
+    // The wind's push is part of the flight the dots show.
     public Vector2 CalculatePosition(float elapsedTime, Vector2 initialPos) =>
-        initialPos + LAUNCH_VELOCITY * elapsedTime + 0.5f * GRAVITY * elapsedTime * elapsedTime;
+        initialPos + LAUNCH_VELOCITY * elapsedTime + 0.5f * (GRAVITY + Wind()) * elapsedTime * elapsedTime;
 
     public void GenerateDot()
     {
@@ -49,17 +50,23 @@ public partial class Player
         }
     }
 
-    public Vector2 Calculate(Vector2 target)
+    public Vector2 Calculate(Vector2 target) => Calculate(target, Rng.Range(4, 8));
+
+    // Over an apex h above the muzzle and down onto the target's height; the wind pushes the whole
+    // flight, so the shot starts that much against it.
+    private Vector2 Calculate(Vector2 target, float h)
     {
         var p = Muzzle();
-        float h = Rng.Range(4, 8);
         // An apex below the target has no real descent: lift it above the target so the computer always fires a finite shot.
         var rise = target.Y - p.Y;
         if (h < rise) h = rise + 1;
         var tUp = MathF.Sqrt(2 * h / 9.8f);
         var tDown = MathF.Sqrt(2 * (h - rise) / 9.8f);
-        return new Vector2((target.X - p.X) / (tUp + tDown), MathF.Sqrt(19.6f * h));
+        var flight = tUp + tDown;
+        return new Vector2((target.X - p.X - (0.5f * Wind().X * flight * flight)) / flight, MathF.Sqrt(19.6f * h));
     }
+
+    private static Vector2 Wind() => GameController.Instance?.conditions?.WindAcceleration ?? Vector2.Zero;
 
     private Vector2 Muzzle()
     {

@@ -21,6 +21,19 @@ public partial class Player : Component
     public RowWeapon? selectedWeapon;
     public Prefab? gameoverParticle;
     public bool isAI;
+
+    /// <summary>Played from the other computer of an online match: the human controls here stay hidden on its turn.</summary>
+    public bool isRemote;
+
+    /// <summary>This tank's own upgrade levels (an online opponent's); null takes the player record's.</summary>
+    public int? speedLevel;
+    public int? powerLevel;
+
+    /// <summary>
+    /// When set, a shot is handed to it instead of being launched here: on the guest of an online
+    /// match the host's simulation fires it.
+    /// </summary>
+    public Action<Player>? fireHandler;
     public GameObject? body;
     public GameObject? shell;
     public GameObject? turret;
@@ -73,8 +86,9 @@ public partial class Player : Component
     public void Init()
     {
         var controller = GameController.Instance;
-        moveJoystic = controller?.moveJoystick;
-        rotateJoystic = controller?.rotateJoystic;
+        // A seat played from the other computer was given joysticks of its own before it started.
+        moveJoystic ??= controller?.moveJoystick;
+        rotateJoystic ??= controller?.rotateJoystic;
         if (playerType == 2)
         {
             var mirrored = Transform.FromEuler(new Vector3(0, 180, 0));
@@ -140,7 +154,7 @@ public partial class Player : Component
         }
         ApplyMotor(new JointMotor2D
         {
-            MotorSpeed = a * (carSpeed + 100 * GameData.playerState.speedMultiplier),
+            MotorSpeed = a * (carSpeed + 100 * SpeedLevel),
             MaxMotorTorque = MOTOR_TORQUE,
         });
     }
@@ -162,6 +176,7 @@ public partial class Player : Component
         fireEnabled = isActive;
         if (isActive)
         {
+            GameController.Instance?.conditions?.TurnStarted();
             fuelAmount = 100;
             var gauge = GameController.Instance?.fuel;
             if (gauge != null) gauge.FillAmount = 1;
@@ -180,15 +195,28 @@ public partial class Player : Component
         }
     }
 
+    /// <summary>The speed upgrade level that drives this tank.</summary>
+    public int SpeedLevel => speedLevel ?? GameData.playerState.speedMultiplier;
+
+    /// <summary>The power upgrade level of this tank's shells.</summary>
+    public int PowerLevel => powerLevel ?? GameData.playerState.powerMultiplier;
+
     public void Fire()
     {
         if (!fireEnabled || selectedWeapon == null || spwan == null || turret == null) return;
+        if (fireHandler != null)
+        {
+            GameController.Instance?.InputController(false);
+            fireEnabled = false;
+            fireHandler(this);
+            return;
+        }
         SoundManager.Instance?.PlayShot();
         GameController.Instance?.InputController(false);
         var template = bulletPrefs[selectedWeapon.id - 1];
         var shot = GameObject.Instantiate(template, spwan.Transform.Position, turret.Transform.Rotation);
         shot.GetComponent<LaunchGuard>()?.Guard(GameObject);
-        shot.GetComponent<Bullet>()?.Fire(LAUNCH_VELOCITY, selectedWeapon.demageAmount);
+        shot.GetComponent<Bullet>()?.Fire(LAUNCH_VELOCITY, selectedWeapon.demageAmount, PowerLevel);
         ReportShot();
         fireEnabled = false;
         SpendSelectedWeapon();

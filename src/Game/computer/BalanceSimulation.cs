@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using TankDuel.Game.Art;
+using TankDuel.Game.Conditions;
 
 namespace TankDuel.Game.Computer;
 
@@ -15,14 +16,14 @@ public sealed class BalanceSimulation
     private readonly ComputerLevel _level;
     private readonly int _seed;
     private readonly IReadOnlyList<int> _tanks;
-    private readonly string? _field;
+    private readonly MatchOptions _options;
 
     /// <param name="matchesPerPairing">Matches for each ordered pair of tanks (seat 1, seat 2).</param>
     /// <param name="tanks">The tank ids to pair, each with every other and itself.</param>
-    /// <param name="field">The field of every match by name, or null to draw one for each.</param>
-    public BalanceSimulation(int matchesPerPairing, ComputerLevel level, int seed, IReadOnlyList<int> tanks, string? field = null)
+    /// <param name="options">The options of every match (a field by name, or null to draw one for each).</param>
+    public BalanceSimulation(int matchesPerPairing, ComputerLevel level, int seed, IReadOnlyList<int> tanks, MatchOptions? options = null)
     {
-        _field = field;
+        _options = options ?? MatchOptions.Default;
         _matchesPerPairing = matchesPerPairing;
         _level = level;
         _seed = seed;
@@ -54,7 +55,7 @@ public sealed class BalanceSimulation
             {
                 for (var k = 0; k < _matchesPerPairing; k++)
                 {
-                    var result = HeadlessMatch.Play(_tanks[a], style, _tanks[b], style, SeedOf(played), dataFolder, _field);
+                    var result = HeadlessMatch.Play(_tanks[a], style, _tanks[b], style, SeedOf(played), dataFolder, _options);
                     played++;
                     seatWins[result.Winner]++;
                     if (result.Winner == 1) wins[a, b]++;
@@ -72,7 +73,7 @@ public sealed class BalanceSimulation
         var averageWins = 0;
         for (var k = 0; k < AverageMatches; k++)
         {
-            var result = HeadlessMatch.Play(_tanks[k % n], ComputerStyle.AveragePlayer, _tanks[(k / n + k) % n], style, SeedOf(played), dataFolder, _field);
+            var result = HeadlessMatch.Play(_tanks[k % n], ComputerStyle.AveragePlayer, _tanks[(k / n + k) % n], style, SeedOf(played), dataFolder, _options);
             played++;
             if (result.Winner == 1) averageWins++;
             GameSeconds += result.Seconds;

@@ -1,12 +1,11 @@
 using TankDuel.Engine;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
-using TankDuel.Engine.Storage;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Game.Computer;
 
@@ -19,8 +18,8 @@ public readonly record struct MatchResult(int Winner, float Seconds, int Shots);
 /// <summary>One seat of a match the game sets up itself: its tank, and how the computer playing it errs (none: Hard).</summary>
 public sealed record SeatPlan(int Tank, ComputerStyle? Style);
 
-/// <summary>A match the game sets up itself: both seats played by the computer, the seed of the run and the field by name (null: drawn).</summary>
-public sealed record MatchPlan(SeatPlan Seat1, SeatPlan Seat2, int Seed, string? Field = null);
+/// <summary>A match the game sets up itself: both seats played by the computer, the seed of the run and the match options.</summary>
+public sealed record MatchPlan(SeatPlan Seat1, SeatPlan Seat2, int Seed, MatchOptions Options);
 
 /// <summary>
 /// A match with the computer in both seats on a fresh engine, headless, frame after frame, exactly
@@ -55,20 +54,32 @@ public sealed class HeadlessMatch
     /// <summary>How it ended, or stands.</summary>
     public MatchResult Result => new(Winner, Seconds, Shots);
 
-    /// <summary>The digest of the match's state now (see <see cref="MatchDigest"/>).</summary>
-    public ulong Digest => MatchDigest.Of(GameController.Instance);
+    /// <summary>The engine the match plays on.</summary>
+    public GameEngine Engine => _engine;
 
-    /// <summary>Sets the match up on a fresh engine and loads the battle; the first <see cref="Advance"/> opens it.</summary>
+    /// <summary>The digest of the match's state now (see <see cref="MatchDigest"/>).</summary>
+    public ulong Digest
+    {
+        get
+        {
+            using var match = _engine.MakeCurrent();
+            return MatchDigest.Of(GameController.Instance);
+        }
+    }
+
+    /// <summary>
+    /// Sets the match up on a fresh engine, current on this thread from now on, and loads the
+    /// battle; the first <see cref="Advance"/> opens it. The engine logs nothing to standard error.
+    /// </summary>
     /// <param name="dataFolder">A scratch folder for the settings the match saves (never the player's).</param>
     public static HeadlessMatch Start(MatchPlan plan, string dataFolder)
     {
-        var engine = new GameEngine();
+        // Thousands of matches of a balance table would each log their start and end.
+        var engine = new GameEngine(new EngineOptions { StorageFolder = dataFolder, Seed = plan.Seed, LogToStandardError = false });
         GameStatics.Reset();
         Screen.SetSize(1280, 720);
-        SettingsStore.Folder = dataFolder;
-        Rng.Seed(plan.Seed);
         MatchRecorder.Saving = false;
-        FieldCatalog.Requested = plan.Field;
+        MatchChoices.ForThisRun = MatchOptionOverrides.All(plan.Options);
         GameData.isPlayWithAI = false;
         GameData.player1Id = plan.Seat1.Tank;
         GameData.player2Id = plan.Seat2.Tank;
@@ -82,9 +93,8 @@ public sealed class HeadlessMatch
 
     /// <summary>Plays tank <paramref name="tank1"/> in seat 1 against <paramref name="tank2"/> in seat 2 to the end.</summary>
     /// <param name="dataFolder">A scratch folder for the settings the match saves (never the player's).</param>
-    /// <param name="field">The field by name, or null to draw one.</param>
-    public static MatchResult Play(int tank1, ComputerStyle? style1, int tank2, ComputerStyle? style2, int seed, string dataFolder, string? field = null) =>
-        Start(new MatchPlan(new SeatPlan(tank1, style1), new SeatPlan(tank2, style2), seed, field), dataFolder).Play();
+    public static MatchResult Play(int tank1, ComputerStyle? style1, int tank2, ComputerStyle? style2, int seed, string dataFolder, MatchOptions? options = null) =>
+        Start(new MatchPlan(new SeatPlan(tank1, style1), new SeatPlan(tank2, style2), seed, options ?? MatchOptions.Default), dataFolder).Play();
 
     /// <summary>Plays frames until the match is finished.</summary>
     public MatchResult Play()
@@ -97,6 +107,8 @@ public sealed class HeadlessMatch
     public bool Advance()
     {
         if (Finished) return false;
+        // Two matches may take turns on one thread (a host and a guest): each reads its own.
+        using var match = _engine.MakeCurrent();
         _engine.Frame(FrameTime);
         var controller = GameController.Instance;
         if (controller == null) return true;

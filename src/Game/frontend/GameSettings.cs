@@ -2,6 +2,7 @@ using TankDuel.Engine.Routines;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Widgets;
 using TankDuel.Game.Publisher;
 
 namespace TankDuel.Game.Frontend;
@@ -87,6 +88,7 @@ public class GameSettings : SwitchDialog
         GameData.Music(!GameData.playerState.isMusic);
         PrepareButton(btnMusic, GameData.playerState.isMusic, Caption("音乐", COLON, GameData.playerState.isMusic));
         SoundManager.Instance?.PlayGameBackground();
+        MusicLink.Follow(GameData.playerState.isMusic);
         KeshADManager.ShowADOnPause();
     }
 

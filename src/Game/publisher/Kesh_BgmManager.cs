@@ -10,8 +10,9 @@ public delegate void BGM_Event();
 
 /// <summary>
 /// The publisher's background music: one looping clip, on or off as stored under "BGM_TYPE",
-/// switched by the <see cref="BGM_ON"/> and <see cref="BGM_OFF"/> events. While the game's own
-/// music plays, this one holds, so that one piece plays at a time.
+/// switched by the <see cref="BGM_ON"/> and <see cref="BGM_OFF"/> events. Where the game's own
+/// sound manager is (the main scene), this one holds: there the game's music switch governs the
+/// music, and the publisher's switch follows it, so that a player meets one music control.
 /// </summary>
 public class Kesh_BgmManager : Component
 {
@@ -26,7 +27,7 @@ public class Kesh_BgmManager : Component
     public AudioSource? _aud;
     public AudioClip? _backGroundMusic;
 
-    private bool _heldForGameMusic;
+    private bool _heldForTheGame;
 
     internal static void ResetStatics()
     {
@@ -48,14 +49,14 @@ public class Kesh_BgmManager : Component
         _backGroundMusic = clip;
         if (_aud == null) return;
         _aud.Clip = clip;
-        if (StoredOn && !_heldForGameMusic) _aud.Play();
+        if (StoredOn && !_heldForTheGame) _aud.Play();
     }
 
     public void BGM_Play()
     {
         Log.Info("BGM 开启");
         Store(BGM_TYPE, 1);
-        if (_aud == null || _heldForGameMusic) return;
+        if (_aud == null || _heldForTheGame) return;
         if (_aud.IsPaused) _aud.UnPause();
         else if (!_aud.IsPlaying) _aud.Play();
     }
@@ -94,15 +95,15 @@ public class Kesh_BgmManager : Component
     protected override void Update()
     {
         if (instance != this || _aud == null) return;
-        var gameMusic = GameMusicPlaying();
-        if (gameMusic && !_heldForGameMusic)
+        var gameMusic = GameGovernsMusic();
+        if (gameMusic && !_heldForTheGame)
         {
-            _heldForGameMusic = true;
+            _heldForTheGame = true;
             _aud.Pause();
         }
-        else if (!gameMusic && _heldForGameMusic)
+        else if (!gameMusic && _heldForTheGame)
         {
-            _heldForGameMusic = false;
+            _heldForTheGame = false;
             if (StoredOn && _aud.IsPaused) _aud.UnPause();
         }
     }
@@ -114,11 +115,5 @@ public class Kesh_BgmManager : Component
         KeshSingleInstance.Release(ref instance, this);
     }
 
-    private static bool GameMusicPlaying()
-    {
-        var sounds = SoundManager.Instance;
-        var source = sounds?.audioSource;
-        if (sounds == null || source == null || !source.IsPlaying || sounds.IsDestroyed) return false;
-        return source.Clip != null && (source.Clip == sounds.homeBackground || source.Clip == sounds.gameBackground);
-    }
+    private static bool GameGovernsMusic() => SoundManager.Instance is { IsDestroyed: false } sounds && sounds.audioSource != null;
 }

@@ -41,7 +41,7 @@ internal sealed class FrameTape
 
     /// <summary>The rest of the frame whose input was added last; ignored when there is none.</summary>
     public void CompleteFrame(float realSeconds, int screenWidth, int screenHeight, Vector2 driveSteer, Vector2 aimSteer, IReadOnlyList<Vector2> keyClicks,
-        IReadOnlyList<Key> keysTaken)
+        IReadOnlyList<Key> keysTaken, byte weapon, bool fire)
     {
         if (!_inputWritten) return;
         _writer.Write(realSeconds);
@@ -51,6 +51,8 @@ internal sealed class FrameTape
         Write(aimSteer);
         _writer.Write(keyClicks.Count);
         for (var i = 0; i < keyClicks.Count; i++) Write(keyClicks[i]);
+        _writer.Write(weapon);
+        _writer.Write(fire);
         _writer.Write(keysTaken.Count);
         for (var i = 0; i < keysTaken.Count; i++) _writer.Write((int)keysTaken[i]);
         _inputWritten = false;
@@ -72,7 +74,9 @@ internal sealed class FrameTape
             var drive = Read(reader);
             var aim = Read(reader);
             var clicks = ReadClicks(reader);
-            frames.Add(new ReplayFrame(seconds, width, height, input, drive, aim, clicks, ReadKeys(reader)));
+            var weapon = reader.ReadByte();
+            var fire = reader.ReadBoolean();
+            frames.Add(new ReplayFrame(seconds, width, height, input, drive, aim, clicks, weapon, fire, ReadKeys(reader)));
         }
         return frames;
     }

@@ -18,9 +18,10 @@ public static class HeadlessReplay
     /// <param name="dataFolder">A scratch folder for what the match saves (never the player's).</param>
     public static ReplayPlayback Play(Replay replay, string dataFolder)
     {
-        var engine = new GameEngine();
+        using var caller = GameEngine.KeepCurrent();
+        // Its log would only repeat the match it plays again.
+        var engine = new GameEngine(new EngineOptions { StorageFolder = dataFolder, LogToStandardError = false });
         GameStatics.Reset();
-        SettingsStore.Folder = dataFolder;
         var first = replay.Frames.Count > 0 ? replay.Frames[0] : new ReplayFrame(0, 1280, 720, new InputFrame(), default, default);
         Screen.SetSize(first.ScreenWidth, first.ScreenHeight);
         MatchRecorder.Saving = false;

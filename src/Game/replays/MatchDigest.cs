@@ -4,8 +4,9 @@ namespace TankDuel.Game.Replays;
 
 /// <summary>
 /// A 64-bit fingerprint of where a match stands: each tank's id, health, fuel, position and
-/// rotation to the last bit, and whose turn it is. Two runs of one match that agree on it ended
-/// alike; printed as 16 hex digits, so two computers can compare a match they both played.
+/// rotation to the last bit, whose turn it is, the wind of the turn and the ground as craters left
+/// it. Two runs of one match that agree on it ended alike; printed as 16 hex digits, so two
+/// computers can compare a match they both played.
 /// </summary>
 public static class MatchDigest
 {
@@ -21,6 +22,13 @@ public static class MatchDigest
         Add(ref hash, controller.player2);
         Add(ref hash, controller.mPlayer1Turn ? 1u : 2u);
         Add(ref hash, controller.isGameover ? 1u : 0u);
+        var conditions = controller.conditions;
+        if (conditions == null) return hash;
+        Add(ref hash, conditions.Wind);
+        var ground = conditions.Ground;
+        if (ground == null || ground.Craters == 0) return hash;
+        var line = ground.Line;
+        for (var i = 0; i < line.Count; i++) Add(ref hash, line[i].Y);
         return hash;
     }
 

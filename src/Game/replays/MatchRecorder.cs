@@ -27,6 +27,8 @@ public static class MatchRecorder
     private static Replay? _recording;
     private static readonly FrameTape Tape = new();
     private static GameEngine? _hooked;
+    private static byte _remoteWeapon;
+    private static bool _remoteFire;
 
     /// <summary>Whether finished matches are saved (off for the balance simulation).</summary>
     public static bool Saving { get; set; } = true;
@@ -46,6 +48,8 @@ public static class MatchRecorder
         _recording = null;
         Tape.Clear();
         _hooked = null;
+        _remoteWeapon = 0;
+        _remoteFire = false;
         Playback = null;
         LastSaved = null;
         LastFinished = null;
@@ -64,10 +68,13 @@ public static class MatchRecorder
             Playback.Begin();
             return;
         }
+        var conditions = GameController.Instance?.conditions;
         _recording = new Replay
         {
             Seed = seed,
             Field = Scenes.Fields.FieldCatalog.Current?.Name ?? "",
+            LandSeed = conditions?.Field?.Seed ?? 0,
+            Options = conditions?.Options ?? Conditions.MatchOptions.Default,
             Tank1 = GameData.player1Id,
             SpeedLevel = GameData.playerState.speedMultiplier,
             PowerLevel = GameData.playerState.powerMultiplier,
@@ -88,6 +95,11 @@ public static class MatchRecorder
     public static void MatchOpened(GameController controller)
     {
         if (controller.player1 != null) Physics2D.Gravity = controller.player1.GRAVITY;
+        if (Playback != null && controller.player2 != null)
+        {
+            controller.player2.speedLevel = Playback.Replay.SpeedLevel2;
+            controller.player2.powerLevel = Playback.Replay.PowerLevel2;
+        }
     }
 
     /// <summary>The match controller recorded a result: the replay is complete.</summary>
@@ -109,12 +121,16 @@ public static class MatchRecorder
         {
             Seed = finished.Seed,
             Field = finished.Field,
+            LandSeed = finished.LandSeed,
+            Options = finished.Options,
             Tank1 = player1.id,
             Tank2 = player2.id,
             Seat1 = SeatOf(player1),
             Seat2 = SeatOf(player2),
             SpeedLevel = finished.SpeedLevel,
             PowerLevel = finished.PowerLevel,
+            SpeedLevel2 = player2.SpeedLevel,
+            PowerLevel2 = player2.PowerLevel,
             AirStrikeKey = finished.AirStrikeKey,
             Frames = Tape.ToFrames(),
             Outcome = outcome,
@@ -142,6 +158,16 @@ public static class MatchRecorder
         return files;
     }
 
+    /// <summary>
+    /// The other computer of an online match chose a weapon or fired in this frame, before the
+    /// joysticks are read; the frame keeps it, so that the match plays again with both seats here.
+    /// </summary>
+    public static void RemoteControl(byte weapon, bool fire)
+    {
+        if (weapon != 0) _remoteWeapon = weapon;
+        _remoteFire |= fire;
+    }
+
     private static void Capture(InputSnapshot source)
     {
         if (_recording != null) Tape.AddInput(source);
@@ -153,7 +179,9 @@ public static class MatchRecorder
         if (_recording == null) return;
         var controller = GameController.Instance;
         Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic),
-            EventSystem.ClicksThisFrame, Input.KeysTaken);
+            EventSystem.ClicksThisFrame, Input.KeysTaken, _remoteWeapon, _remoteFire);
+        _remoteWeapon = 0;
+        _remoteFire = false;
     }
 
     private static Vector2 Steer(Joystick? joystick) => joystick is { IsSteered: true } ? joystick.Direction : Vector2.Zero;

@@ -2,6 +2,8 @@ using System.IO.Compression;
 using System.Numerics;
 using System.Text;
 using TankDuel.Engine.Inputs;
+using TankDuel.Game.Conditions;
+using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Game.Replays;
 
@@ -16,7 +18,7 @@ public sealed class ReplayRefusedException(string message) : Exception(message);
 public static class ReplayFile
 {
     /// <summary>The version of the recording format and of the rules it replays; bump it when either changes.</summary>
-    public const int Version = 4;
+    public const int Version = 6;
 
     /// <summary>The extension of replay files.</summary>
     public const string Extension = ".tdreplay";
@@ -45,7 +47,13 @@ public static class ReplayFile
         w.Write((byte)replay.Seat2);
         w.Write(replay.SpeedLevel);
         w.Write(replay.PowerLevel);
+        w.Write(replay.SpeedLevel2);
+        w.Write(replay.PowerLevel2);
         w.Write(replay.AirStrikeKey);
+        w.Write(replay.LandSeed);
+        w.Write(replay.Options.Field ?? "");
+        w.Write((byte)replay.Options.Wind);
+        w.Write((byte)replay.Options.Ground);
         w.Write(replay.Frames.Count);
         var width = 0;
         var height = 0;
@@ -57,7 +65,7 @@ public static class ReplayFile
             var clicks = f.KeyClicks ?? [];
             var taken = f.KeysTaken ?? [];
             w.Write((byte)((resized ? 1 : 0) | (f.DriveSteer != Vector2.Zero ? 2 : 0) | (f.AimSteer != Vector2.Zero ? 4 : 0) | (clicks.Length > 0 ? 8 : 0)
-                | (taken.Length > 0 ? 16 : 0)));
+                | (f.Weapon != 0 ? 16 : 0) | (f.Fire ? 32 : 0) | (taken.Length > 0 ? 64 : 0)));
             if (resized)
             {
                 w.Write((short)f.ScreenWidth);
@@ -71,6 +79,7 @@ public static class ReplayFile
                 w.Write((byte)clicks.Length);
                 foreach (var click in clicks) WriteVector(w, click);
             }
+            if (f.Weapon != 0) w.Write(f.Weapon);
             if (taken.Length > 0)
             {
                 w.Write((byte)taken.Length);
@@ -115,17 +124,37 @@ public static class ReplayFile
 
     private static Replay ReadBody(BinaryReader r)
     {
+        var seed = r.ReadInt32();
+        var field = r.ReadString();
+        if (field.Length > 0 && !FieldCatalog.IsKnown(field)) throw new InvalidDataException($"no field '{field}'");
+        var tank1 = Tank(r.ReadByte());
+        var tank2 = Tank(r.ReadByte());
+        var seat1 = Seat(r.ReadByte());
+        var seat2 = Seat(r.ReadByte());
+        var speedLevel = r.ReadInt32();
+        var powerLevel = r.ReadInt32();
+        var speedLevel2 = r.ReadInt32();
+        var powerLevel2 = r.ReadInt32();
+        var airStrikeKey = r.ReadBoolean();
+        var landSeed = r.ReadInt32();
+        var chosenField = r.ReadString();
+        if (chosenField.Length > 0 && !FieldCatalog.IsKnown(chosenField)) throw new InvalidDataException($"no field '{chosenField}'");
+        var options = new MatchOptions(chosenField.Length == 0 ? null : chosenField, Option<WindOption>(r.ReadByte()), Option<GroundOption>(r.ReadByte()));
         var replay = new Replay
         {
-            Seed = r.ReadInt32(),
-            Field = r.ReadString(),
-            Tank1 = Tank(r.ReadByte()),
-            Tank2 = Tank(r.ReadByte()),
-            Seat1 = Seat(r.ReadByte()),
-            Seat2 = Seat(r.ReadByte()),
-            SpeedLevel = r.ReadInt32(),
-            PowerLevel = r.ReadInt32(),
-            AirStrikeKey = r.ReadBoolean(),
+            Seed = seed,
+            Field = field,
+            LandSeed = landSeed,
+            Options = options,
+            Tank1 = tank1,
+            Tank2 = tank2,
+            Seat1 = seat1,
+            Seat2 = seat2,
+            SpeedLevel = speedLevel,
+            PowerLevel = powerLevel,
+            SpeedLevel2 = speedLevel2,
+            PowerLevel2 = powerLevel2,
+            AirStrikeKey = airStrikeKey,
         };
         var count = r.ReadInt32();
         if (count is < 0 or > MaxFrames) throw new InvalidDataException($"{count} frames, not 0 to {MaxFrames}");
@@ -139,14 +168,18 @@ public static class ReplayFile
             var drive = (flags & 2) != 0 ? ReadVector(r) : Vector2.Zero;
             var aim = (flags & 4) != 0 ? ReadVector(r) : Vector2.Zero;
             var clicks = (flags & 8) != 0 ? ReadClicks(r) : null;
-            var taken = (flags & 16) != 0 ? ReadKeys(r) : null;
-            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim, clicks, taken));
+            var weapon = (flags & 16) != 0 ? r.ReadByte() : (byte)0;
+            var taken = (flags & 64) != 0 ? ReadKeys(r) : null;
+            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim, clicks, weapon, (flags & 32) != 0, taken));
         }
         replay.Outcome = new ReplayOutcome(r.ReadByte(), r.ReadSingle(), r.ReadSingle(), ReadVector3(r), ReadVector3(r));
         return replay;
     }
 
     private static int Tank(byte id) => id >= 1 && id <= MatchSetup.TankCount ? id : throw new InvalidDataException($"no tank {id}");
+
+    private static T Option<T>(byte value) where T : struct, Enum =>
+        Enum.IsDefined(typeof(T), (int)value) ? (T)Enum.ToObject(typeof(T), value) : throw new InvalidDataException($"no {typeof(T).Name} {value}");
 
     private static SeatPlayer Seat(byte seat) => Enum.IsDefined((SeatPlayer)seat) ? (SeatPlayer)seat : throw new InvalidDataException($"no player kind {seat}");
 

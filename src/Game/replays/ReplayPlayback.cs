@@ -6,7 +6,7 @@ using TankDuel.Game.Battle;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Conditions;
 
 namespace TankDuel.Game.Replays;
 
@@ -45,7 +45,7 @@ public sealed class ReplayPlayback
         Drone.keyboardShortcut = Replay.AirStrikeKey;
         SeatFor(1, Replay.Seat1);
         SeatFor(2, Replay.Seat2);
-        FieldCatalog.Requested = Replay.Field.Length > 0 ? Replay.Field : null;
+        MatchChoices.ForThisRun = MatchOptionOverrides.All(Replay.Options with { Field = Replay.Field.Length > 0 ? Replay.Field : null }, Replay.LandSeed);
         MainScene.StartStage = ScreenTransController.STAGE.GAME;
         MatchRecorder.Playback = this;
     }
@@ -85,6 +85,9 @@ public sealed class ReplayPlayback
         if (_next < 0 || _next >= Replay.Frames.Count) return;
         var frame = Replay.Frames[_next++];
         var controller = GameController.Instance;
+        // The other computer's controls of an online match, in the order its host applied them.
+        if (frame.Fire) controller?.Fire();
+        if (frame.Weapon != 0 && controller?.activePlayer is { } tank && tank.activeWeapons.Find(w => w.id == frame.Weapon) is { } weapon) tank.SetWeapon(weapon);
         controller?.moveJoystick?.Steer(frame.DriveSteer);
         controller?.rotateJoystic?.Steer(frame.AimSteer);
         foreach (var key in frame.KeysTaken ?? []) Input.ConsumeKeyDown(key);

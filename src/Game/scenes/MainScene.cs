@@ -5,6 +5,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Game.Art;
 using TankDuel.Game.Audio;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes.Dialogs;
 using TankDuel.Game.Scenes.Fields;
@@ -12,6 +13,9 @@ using TankDuel.Game.Scenes.Home;
 using TankDuel.Game.Scenes.Hud;
 using TankDuel.Game.Scenes.Templates;
 using TankDuel.Game.Visuals;
+using TankDuel.Game.Publisher;
+using TankDuel.Game.Widgets;
+using TankDuel.Engine.Storage;
 
 namespace TankDuel.Game.Scenes;
 
@@ -22,7 +26,6 @@ namespace TankDuel.Game.Scenes;
 public static class MainScene
 {
     public const string NAME = "Main";
-    private const float MUSIC_VOLUME = 0.6f;
 
     /// <summary>The stage the scene opens on: the home screen, or a match when one was asked for at start.</summary>
     public static ScreenTransController.STAGE StartStage { get; set; } = ScreenTransController.STAGE.HOME;
@@ -35,6 +38,7 @@ public static class MainScene
         home.TankChoice.tankListView = GarageView.Build(home.Garage.GameObject);
         UpgradeView.BuildPanel(home.Upgrade.GameObject);
         UpgradeView.BuildMessageBox(home.Upgrade.GameObject);
+        WelcomeCardView.Build(homeUI);
         HomeSettingsDialog.Build(homeUI, home.Settings);
         screens.homeZoomRect = ZoomOverlay.Build(homeUI, "homeZoom", HomeArt.HomeIris);
         screens.backDialog = home.ExitHint;
@@ -56,12 +60,15 @@ public static class MainScene
         var field = Battlefield.Marks.Create(world);
 
         var gameAll = new GameObject("gameAllObjs");
+        var conditions = gameAll.AddComponent<MatchConditions>();
         var stage = gameAll.AddComponent<FieldStage>();
+        stage.Conditions = conditions;
         stage.World = world;
         stage.Marks = field;
         stage.Camera = cameraRig.GetComponent<PanZoom>();
         var controllerObject = gameAll.CreateChild("GameController");
         var controller = controllerObject.AddComponent<GameController>();
+        controller.conditions = conditions;
         controller.player1Spwan = field.Spawn1;
         controller.player2Spwan = field.Spawn2;
         controller.tankPrefs = TankTemplates.Create(ShellTemplates.ForWeapons(WeaponTable.All), GameSounds.Engine);
@@ -112,7 +119,8 @@ public static class MainScene
         var holder = new GameObject("SoundManager");
         var source = holder.AddComponent<AudioSource>();
         source.Loop = true;
-        source.Volume = MUSIC_VOLUME;
+        // The publisher's volume row sets it (the default 6 of 10 is the music's own level).
+        source.Volume = MusicLink.SourceVolume(SettingsStore.Current.GetInt(Kesh_BgmManager.BGM_VOLUME_TYPE, Kesh_MusicSetting.DEFAULT_VOLUME));
         var sounds = holder.AddComponent<SoundManager>();
         sounds.audioSource = source;
         sounds.shot = GameSounds.Shot;

@@ -22,6 +22,8 @@ public static class StyledButton
         {
             text.Bold = true;
             text.OutlineColor = HudLayout.TextOutline;
+            // A caption longer in one language than in the other shrinks to fit rather than wrap.
+            text.Overflow = TextOverflow.Shrink;
         }
         return button;
     }

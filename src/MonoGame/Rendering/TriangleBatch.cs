@@ -189,6 +189,10 @@ internal sealed class TriangleBatch : IDisposable
         }
     }
 
+    // The pixels the next draw can reach: the target, within the scissor when it is on.
+    private Rectangle Clip() =>
+        _device.RasterizerState.ScissorTestEnable ? Rectangle.Intersect(_device.ScissorRectangle, _device.Viewport.Bounds) : _device.Viewport.Bounds;
+
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly VertexPositionColorTexture[] _paint = new VertexPositionColorTexture[4];
@@ -203,8 +207,16 @@ internal sealed class TriangleBatch : IDisposable
         _device.RasterizerState = rasterizer;
     }
 
+    /// <summary>How many draw calls reached the device so far: under a software rasteriser each costs its setup however small.</summary>
+    public long DrawCalls { get; private set; }
+
+    /// <summary>Counts the pixels every draw covers (see <see cref="FilledPixels"/>), when set: a measure for developers.</summary>
+    public FilledPixels? Filled { get; set; }
+
     private void Draw(DrawList pass, in DrawRun run)
     {
+        DrawCalls++;
+        Filled?.Add(pass.VertexBuffer.AsSpan(run.FirstVertex, run.VertexCount), pass.IndexBuffer.AsSpan(run.FirstIndex, run.IndexCount), Clip());
         _effect.Texture = (Texture2D)run.Texture;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = run.Sampler;
@@ -225,6 +237,8 @@ internal sealed class TriangleBatch : IDisposable
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = SamplerState.PointClamp;
         _device.BlendState = BlendState.Opaque;
+        DrawCalls++;
+        Filled?.Add(_paint, PaintIndices, Clip());
         _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _paint, 0, 4, PaintIndices, 0, 2);
     }
 

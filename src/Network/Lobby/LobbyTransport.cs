@@ -220,11 +220,17 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
     {
     }
 
-    public void Disconnect(int peer)
+    public void Disconnect(int peer, ReadOnlySpan<byte> farewell = default)
     {
         if (peer != OpponentPeer)
             return;
-        _direct?.Disconnect();
+        // The farewell (a refusal, a goodbye) rides on the close of a direct link, and ahead of it on the relay.
+        if (!farewell.IsEmpty && Path == RoomPath.Relayed)
+            Send(peer, farewell, Delivery.Reliable);
+        if (farewell.IsEmpty || _direct == null)
+            _direct?.Disconnect();
+        else
+            _direct.Disconnect(farewell.ToArray());
         _opponentUp = false;
         if (_server is { ConnectionState: ConnectionState.Connected })
             SendToServer(Bare(LobbyMessageType.LeaveRoom));
@@ -295,7 +301,10 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
         {
             _direct = null;
             if (Path == RoomPath.Direct)
-                OpponentDown(LiteNetTransport.LossOf(disconnectInfo.Reason));
+            {
+                var data = disconnectInfo.AdditionalData;
+                OpponentDown(LiteNetTransport.LossOf(disconnectInfo.Reason), data is { AvailableBytes: > 0 } ? data.RawData.AsSpan(data.Position, data.AvailableBytes) : default);
+            }
             return;
         }
         if (peer != _server)
@@ -525,12 +534,12 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
         _listener?.OnConnected(OpponentPeer);
     }
 
-    private void OpponentDown(LinkLoss loss)
+    private void OpponentDown(LinkLoss loss, ReadOnlySpan<byte> farewell = default)
     {
         if (!_opponentUp)
             return;
         _opponentUp = false;
-        _listener?.OnDisconnected(OpponentPeer, loss);
+        _listener?.OnDisconnected(OpponentPeer, loss, farewell);
     }
 
     private void Fail(LobbyRefusal reason)

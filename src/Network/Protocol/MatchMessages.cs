@@ -112,8 +112,29 @@ public sealed record Damage(byte Seat, float Amount, float Health)
     }
 }
 
-/// <summary>The match is over: the winning seat, why, and the digest of the final state as the host has it.</summary>
-public sealed record MatchOver(byte Winner, MatchEnd Reason, ulong Digest)
+/// <summary>Where a tank came to rest at the end, to the last bit: position, turn about the view axis, and fuel.</summary>
+public readonly record struct TankEnd(float X, float Y, float Z, float RotationZ, float RotationW, float Fuel)
+{
+    internal void Write(PacketWriter w)
+    {
+        w.WriteSingle(X);
+        w.WriteSingle(Y);
+        w.WriteSingle(Z);
+        w.WriteSingle(RotationZ);
+        w.WriteSingle(RotationW);
+        w.WriteSingle(Fuel);
+    }
+
+    internal static TankEnd Read(ref PacketReader r) => new(
+        r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "x"), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "y"), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "z"),
+        r.ReadSingleIn(-1, 1, "rotation"), r.ReadSingleIn(-1, 1, "rotation"), r.ReadSingleIn(-MaxAmount, MaxAmount, "fuel"));
+}
+
+/// <summary>
+/// The match is over: the winning seat, why, the tanks' final places and whose turn it was (the
+/// state the guest ends on), and the digest of the final state as the host has it.
+/// </summary>
+public sealed record MatchOver(byte Winner, MatchEnd Reason, ulong Digest, TankEnd Tank1, TankEnd Tank2, bool Player1Turn)
 {
     public void Write(PacketWriter w)
     {
@@ -121,11 +142,15 @@ public sealed record MatchOver(byte Winner, MatchEnd Reason, ulong Digest)
         w.WriteByte(Winner);
         w.WriteByte((byte)Reason);
         w.WriteUInt64(Digest);
+        Tank1.Write(w);
+        Tank2.Write(w);
+        w.WriteBool(Player1Turn);
     }
 
     public static MatchOver Read(ref PacketReader r)
     {
-        var over = new MatchOver(r.ReadByteIn(1, 2, "seat"), (MatchEnd)r.ReadByteIn((byte)MatchEnd.Destroyed, (byte)MatchEnd.Left, "end"), r.ReadUInt64());
+        var over = new MatchOver(r.ReadByteIn(1, 2, "seat"), (MatchEnd)r.ReadByteIn((byte)MatchEnd.Destroyed, (byte)MatchEnd.Left, "end"), r.ReadUInt64(),
+            TankEnd.Read(ref r), TankEnd.Read(ref r), r.ReadBool());
         r.End();
         return over;
     }

@@ -3,8 +3,8 @@ using static TankDuel.Network.Protocol.ProtocolLimits;
 
 namespace TankDuel.Network.Protocol;
 
-/// <summary>A tank as the guest draws it: hull pose, barrel, wheels, and its fuel and power read-outs.</summary>
-public record struct TankPose(float X, float Y, float Angle, float Turret, float Wheel1, float Wheel2, float Wheel3, float Fuel, float Power)
+/// <summary>A tank as the guest draws it: hull pose, barrel, wheels, its fuel, the power it aims with and the weapon it holds.</summary>
+public record struct TankPose(float X, float Y, float Angle, float Turret, float Wheel1, float Wheel2, float Wheel3, float Fuel, float Power, byte Weapon)
 {
     internal readonly void Write(PacketWriter w)
     {
@@ -17,13 +17,14 @@ public record struct TankPose(float X, float Y, float Angle, float Turret, float
         w.WriteSingle(Wheel3);
         w.WriteSingle(Fuel);
         w.WriteSingle(Power);
+        w.WriteByte(Weapon);
     }
 
     internal static TankPose Read(ref PacketReader r) => new(
         r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "x"), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "y"),
         r.ReadSingleIn(-MaxAngle, MaxAngle, "angle"), r.ReadSingleIn(-MaxAngle, MaxAngle, "turret"),
         r.ReadSingleIn(-MaxAngle, MaxAngle, "wheel"), r.ReadSingleIn(-MaxAngle, MaxAngle, "wheel"), r.ReadSingleIn(-MaxAngle, MaxAngle, "wheel"),
-        r.ReadSingleIn(-MaxAmount, MaxAmount, "fuel"), r.ReadSingleIn(0, MaxAmount, "power"));
+        r.ReadSingleIn(-MaxAmount, MaxAmount, "fuel"), r.ReadSingleIn(0, MaxAmount, "power"), r.ReadByte());
 }
 
 /// <summary>One shell, drone bullet or bomb in flight; the id tells the same one apart from snapshot to snapshot.</summary>

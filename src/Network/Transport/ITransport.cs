@@ -33,7 +33,8 @@ public interface ITransportListener
 {
     void OnConnected(int peer);
 
-    void OnDisconnected(int peer, LinkLoss loss);
+    /// <summary>The link ended; <paramref name="farewell"/> is what the other side said as it closed (may be empty).</summary>
+    void OnDisconnected(int peer, LinkLoss loss, ReadOnlySpan<byte> farewell);
 
     /// <summary>A packet from a connected peer; the span is valid during the call only.</summary>
     void OnPacket(int peer, ReadOnlySpan<byte> packet);
@@ -69,7 +70,8 @@ public interface ITransport : IDisposable
     /// <summary>Sends to every host on the local network listening on <paramref name="port"/>.</summary>
     void Broadcast(int port, ReadOnlySpan<byte> packet);
 
-    void Disconnect(int peer);
+    /// <summary>Closes a link, handing the other side <paramref name="farewell"/> with the close (a refusal, a goodbye).</summary>
+    void Disconnect(int peer, ReadOnlySpan<byte> farewell = default);
 
     /// <summary>The last measured round trip to a peer in milliseconds, or -1 when unknown.</summary>
     int RoundTripMs(int peer);

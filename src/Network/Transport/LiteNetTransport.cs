@@ -33,7 +33,11 @@ public sealed class LiteNetTransport : ITransport
         };
         _events.ConnectionRequestEvent += OnRequest;
         _events.PeerConnectedEvent += peer => _listener?.OnConnected(peer.Id);
-        _events.PeerDisconnectedEvent += (peer, info) => _listener?.OnDisconnected(peer.Id, LossOf(info.Reason));
+        _events.PeerDisconnectedEvent += (peer, info) =>
+        {
+            var farewell = info.AdditionalData is { AvailableBytes: > 0 } data ? data.RawData.AsSpan(data.Position, data.AvailableBytes) : default;
+            _listener?.OnDisconnected(peer.Id, LossOf(info.Reason), farewell);
+        };
         _events.NetworkReceiveEvent += (peer, reader, _, _) =>
         {
             var packet = reader.RawData.AsSpan(reader.Position, reader.AvailableBytes);
@@ -84,9 +88,11 @@ public sealed class LiteNetTransport : ITransport
 
     public void Broadcast(int port, ReadOnlySpan<byte> packet) => _manager.SendBroadcast(packet.ToArray(), port);
 
-    public void Disconnect(int peer)
+    public void Disconnect(int peer, ReadOnlySpan<byte> farewell = default)
     {
-        if (_manager.TryGetPeerById(peer, out var link)) link.Disconnect();
+        if (!_manager.TryGetPeerById(peer, out var link)) return;
+        if (farewell.IsEmpty) link.Disconnect();
+        else link.Disconnect(farewell.ToArray());
     }
 
     public int RoundTripMs(int peer) => _manager.TryGetPeerById(peer, out var link) ? link.RoundTripTime : -1;

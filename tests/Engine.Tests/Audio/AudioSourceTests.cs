@@ -177,7 +177,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void A_new_engine_silences_what_the_old_one_played()
+    public void An_engine_that_is_done_silences_what_it_played_and_a_new_one_starts_silent_at_full_volume()
     {
         var source = NewSource();
         source.Clip = _second;
@@ -185,11 +185,12 @@ public sealed class AudioSourceTests
         source.Play();
         AudioSystem.MasterVolume = 0.3f;
 
-        _ = new GameEngine();
+        _engine.Dispose();
+        var fresh = new GameEngine();
 
         Assert.Equal(new[] { "stop" }, _device.Voices[0].Calls);
-        Assert.Equal(1f, AudioSystem.MasterVolume);
-        Assert.Same(_device, AudioSystem.Device);
+        Assert.Equal(1f, fresh.Audio.MasterVolume);
+        Assert.False(fresh.Audio.HasDevice);
     }
 
     private static AudioClip Clip(string name, float seconds) =>

@@ -136,7 +136,7 @@ public class ContactTests
         var ground = PhysicsScene.FlatGround();
         var groundLog = ground.AddComponent<ContactLog>();
         var shell = PhysicsScene.Shell(new Vector2(0, 1), new Vector2(0, -60));
-        var removed = what == "other object" ? Physics2D.World.BodyList[0] : shell.Body!;
+        var removed = what == "other object" ? engine.Physics.World.BodyList[0] : shell.Body!;
         var log = shell.GameObject.AddComponent<ContactLog>();
         log.OnContact = c =>
         {
@@ -150,7 +150,7 @@ public class ContactTests
 
         Assert.Single(log.Contacts);
         Assert.Single(groundLog.Contacts);
-        Assert.DoesNotContain(removed, Physics2D.World.BodyList);
+        Assert.DoesNotContain(removed, engine.Physics.World.BodyList);
     }
 
     [Fact]

@@ -33,8 +33,8 @@ public class SceneLoadTests
     [Fact]
     public void Background_steps_run_off_the_main_thread_and_a_failing_one_is_logged_without_stopping_the_load()
     {
-        using var log = new LogRecorder();
         var loop = new HeadlessLoop();
+        using var log = new LogRecorder(loop.Engine);
         var mainThread = Environment.CurrentManagedThreadId;
         var workerThread = mainThread;
         var index = RegisterScene(() => new[]

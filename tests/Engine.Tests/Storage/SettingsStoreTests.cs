@@ -7,13 +7,13 @@ namespace TankDuel.Engine.Tests.Storage;
 public sealed class SettingsStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly LogRecorder _log = new();
+    private readonly HeadlessLoop _loop = new();
+    private readonly LogRecorder _log;
 
-    public SettingsStoreTests() => _ = new HeadlessLoop();
+    public SettingsStoreTests() => _log = new LogRecorder(_loop.Engine);
 
     public void Dispose()
     {
-        SettingsStore.Folder = null;
         _log.Dispose();
         _folder.Dispose();
     }
@@ -65,7 +65,7 @@ public sealed class SettingsStoreTests : IDisposable
         SettingsStore.Current.Save();
         SettingsStore.Current.SetInt("unsaved", 2);
 
-        _ = new HeadlessLoop();
+        _ = new HeadlessLoop(new EngineOptions { StorageFolder = _folder.Path });
         Assert.Equal(1, SettingsStore.Current.GetInt("saved"));
         Assert.False(SettingsStore.Current.HasKey("unsaved"));
     }

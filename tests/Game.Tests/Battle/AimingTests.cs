@@ -180,8 +180,8 @@ public class AimingTests
     [Fact]
     public void The_fire_button_fires_once_per_turn_and_spends_the_weapon_once()
     {
-        using var f = new BattleFixture();
-        using var audio = new RecordingAudioDevice();
+        var audio = new RecordingAudioDevice();
+        using var f = new BattleFixture(audio: audio);
         GameData.playerState.isSound = true;
         f.FinishOpeningSweep();
         f.Aim(Towards(45));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TankDuel.Engine.Audio;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.Scenes;
@@ -9,7 +10,7 @@ using TankDuel.Game.Battle;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes;
-using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Conditions;
 
 namespace TankDuel.Game.Tests.Battle;
 
@@ -21,11 +22,13 @@ public class BattleFixture : IDisposable
 {
     public BattleFixture(bool vsComputer = false, int tank1 = 1, int tank2 = 2, int seed = 7, bool open = true,
         int screenWidth = 1280, int screenHeight = 720, Action? beforeOpen = null,
-        ScreenTransController.STAGE startStage = ScreenTransController.STAGE.GAME, string? field = "meadow")
+        ScreenTransController.STAGE startStage = ScreenTransController.STAGE.GAME, string? field = "meadow", IAudioDevice? audio = null,
+        WindOption wind = WindOption.Off, GroundOption ground = GroundOption.Solid, bool welcome = false)
     {
         Loop = new HeadlessLoop();
+        if (audio != null) AudioSystem.Install(audio);
         GameStatics.Reset();
-        FieldCatalog.Requested = field;
+        MatchChoices.ForThisRun = new MatchOptionOverrides(field, wind, ground);
         Rng.Seed(seed);
         Screen.SetSize(screenWidth, screenHeight);
         DataDir = Path.Combine(Path.GetTempPath(), "tankduel-tests-" + Guid.NewGuid().ToString("N"));
@@ -36,6 +39,8 @@ public class BattleFixture : IDisposable
         if (vsComputer) ComputerSeats.Set(2, ComputerStyle.Of(ComputerLevel.Hard));
         GameData.player1Id = tank1;
         GameData.player2Id = tank2;
+        // A first start's welcome card would stand over the home screen of every test.
+        if (!welcome) SettingsStore.Current.SetInt(WelcomeCard.SEEN_KEY, 1);
         beforeOpen?.Invoke();
         if (!open) return;
         MainScene.StartStage = startStage;
@@ -50,6 +55,7 @@ public class BattleFixture : IDisposable
     public Player Player1 => Controller.player1!;
     public Player Player2 => Controller.player2!;
     public Camera Camera => Camera.Main!;
+    public MatchConditions Conditions => Controller.conditions!;
 
     /// <summary>Runs frames until the opening camera sweep has handed the first turn over.</summary>
     public void FinishOpeningSweep()

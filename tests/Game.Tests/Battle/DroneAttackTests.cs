@@ -63,8 +63,8 @@ public class DroneAttackTests
     [Fact]
     public void The_volley_fans_fifteen_aimed_bullets_from_the_drones_height_across_the_marked_point()
     {
-        using var audio = new RecordingAudioDevice();
-        using var f = new BattleFixture();
+        var audio = new RecordingAudioDevice();
+        using var f = new BattleFixture(audio: audio);
         GameData.playerState.isSound = true;
         f.FinishOpeningSweep();
         var drone = Drone.Instance!;
@@ -110,8 +110,8 @@ public class DroneAttackTests
     [Fact]
     public void The_air_strike_drops_eight_bombs_a_unit_apart_from_three_left_to_four_right_of_the_drone_straight_down()
     {
-        using var audio = new RecordingAudioDevice();
-        using var f = new BattleFixture();
+        var audio = new RecordingAudioDevice();
+        using var f = new BattleFixture(audio: audio);
         GameData.playerState.isSound = true;
         f.FinishOpeningSweep();
         f.Settle();

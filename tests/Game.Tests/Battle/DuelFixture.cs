@@ -1,7 +1,9 @@
 using System.Numerics;
+using TankDuel.Engine.Audio;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Scenes.Templates;
 
 namespace TankDuel.Game.Tests.Battle;
@@ -16,8 +18,8 @@ public sealed class DuelFixture : BattleFixture
     public const int AimFinger = 2;
 
     public DuelFixture(bool vsComputer = false, int seed = 7, int screenWidth = 1280, int screenHeight = 720,
-        Action? beforeOpen = null, string? field = "meadow")
-        : base(vsComputer, seed: seed, screenWidth: screenWidth, screenHeight: screenHeight, beforeOpen: beforeOpen, field: field)
+        Action? beforeOpen = null, string? field = "meadow", IAudioDevice? audio = null, WindOption wind = WindOption.Off, GroundOption ground = GroundOption.Solid)
+        : base(vsComputer, seed: seed, screenWidth: screenWidth, screenHeight: screenHeight, beforeOpen: beforeOpen, field: field, audio: audio, wind: wind, ground: ground)
     {
     }
 

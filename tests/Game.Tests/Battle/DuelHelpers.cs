@@ -8,10 +8,8 @@ using TankDuel.Game.Battle;
 namespace TankDuel.Game.Tests.Battle;
 
 /// <summary>An audio output that plays nothing and remembers every sound started, until disposed.</summary>
-public sealed class RecordingAudioDevice : IAudioDevice, IDisposable
+public sealed class RecordingAudioDevice : IAudioDevice
 {
-    public RecordingAudioDevice() => AudioSystem.Install(this);
-
     public List<RecordedVoice> Voices { get; } = new();
 
     public IReadOnlyList<AudioClip> Played => Voices.ConvertAll(v => v.Clip);
@@ -26,8 +24,6 @@ public sealed class RecordingAudioDevice : IAudioDevice, IDisposable
         Voices.Add(voice);
         return voice;
     }
-
-    public void Dispose() => AudioSystem.Install(NullAudioDevice.Instance);
 }
 
 /// <summary>A random source whose integer draws come from a script; other draws stay random.</summary>

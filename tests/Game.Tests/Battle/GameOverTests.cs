@@ -51,8 +51,8 @@ public class GameOverTests
     [Fact]
     public void Two_fatal_hits_in_one_step_end_the_match_once()
     {
-        using var log = new LogRecorder();
         using var f = new BattleFixture();
+        using var log = new LogRecorder(f.Loop.Engine);
         f.FinishOpeningSweep();
         f.Settle();
         f.Player2.health = 10;

@@ -27,10 +27,15 @@ public sealed class RecordFixture : IDisposable
         Assert.True(store.Save());
     }
 
-    /// <summary>Starts the app afresh: new engine, new statics, the record loaded from the folder.</summary>
+    /// <summary>The log of the last launch.</summary>
+    public LogRecorder Log { get; private set; } = null!;
+
+    /// <summary>Starts the app afresh: new engine, new statics, the record loaded from the folder, the log collected.</summary>
     public void Launch(Action? beforeTheRecordLoads = null)
     {
-        _ = new HeadlessLoop();
+        Log?.Dispose();
+        var loop = new HeadlessLoop();
+        Log = new LogRecorder(loop.Engine);
         GameStatics.Reset();
         SettingsStore.Folder = DataDir;
         beforeTheRecordLoads?.Invoke();
@@ -83,6 +88,7 @@ public sealed class RecordFixture : IDisposable
 
     public void Dispose()
     {
+        Log?.Dispose();
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
     }
@@ -189,12 +195,9 @@ public class PlayerRecordTests
         using var f = new RecordFixture();
         f.WriteSettingsFile($"{{\"{Constants.STATE}\":{storedJson}}}");
 
-        using (var log = new LogRecorder())
-        {
-            f.Launch();
-            var kept = Assert.Single(f.KeptRecords());
-            Assert.Equal($"The stored player record could not be read; it was kept under \"{kept.Key}\" and a new record started.", log.Lines.Single());
-        }
+        f.Launch();
+        var kept = Assert.Single(f.KeptRecords());
+        Assert.Equal($"The stored player record could not be read; it was kept under \"{kept.Key}\" and a new record started.", f.Log.Lines.Single());
 
         Assert.Equal(100, GameData.playerState.score);
         Assert.Equal(1, GameData.playerState.speedMultiplier);
@@ -227,18 +230,15 @@ public class PlayerRecordTests
         f.WriteSettingsFile($"{{\"{Constants.STATE}\":300}}");
         var before = File.ReadAllText(f.SettingsFile);
 
-        using (var log = new LogRecorder())
+        IDisposable? refusal = null;
+        f.Launch(() => refusal = f.RefuseWrites());
+        using (refusal)
         {
-            IDisposable? refusal = null;
-            f.Launch(() => refusal = f.RefuseWrites());
-            using (refusal)
-            {
-                Assert.Equal(100, GameData.playerState.score);
-                GameData.SaveData();
-            }
-            Assert.DoesNotContain(log.Lines, l => l.Contains("was kept"));
-            Assert.Contains(log.Lines, l => l.StartsWith("The stored player record could not be read; a new record started, and the stored one stays in the settings file until a save succeeds"));
+            Assert.Equal(100, GameData.playerState.score);
+            GameData.SaveData();
         }
+        Assert.DoesNotContain(f.Log.Lines, l => l.Contains("was kept"));
+        Assert.Contains(f.Log.Lines, l => l.StartsWith("The stored player record could not be read; a new record started, and the stored one stays in the settings file until a save succeeds"));
         Assert.Equal(before, File.ReadAllText(f.SettingsFile));
 
         // Once the folder takes saves again, the first save keeps the old record too.

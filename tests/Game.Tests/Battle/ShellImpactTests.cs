@@ -34,7 +34,7 @@ public class ShellImpactTests
 
     private static BattleFixture ReadyMatch(RecordingAudioDevice audio)
     {
-        var f = new BattleFixture();
+        var f = new BattleFixture(audio: audio);
         GameData.playerState.isSound = true;
         f.FinishOpeningSweep();
         f.Settle();
@@ -73,7 +73,7 @@ public class ShellImpactTests
     public void A_shell_deals_its_damage_sound_shake_and_turn_change_by_kind_and_by_what_it_meets(
         int weapon, Target target, float damage, string? sound, float? shake, float turnAfter)
     {
-        using var audio = new RecordingAudioDevice();
+        var audio = new RecordingAudioDevice();
         using var f = ReadyMatch(audio);
         var droneX = Drone.Instance!.Transform.Position.X;
         var (from, velocity) = Approach(f, target);
@@ -104,7 +104,7 @@ public class ShellImpactTests
     [InlineData(Big, 3, 60f)]
     public void Each_power_level_above_1_adds_10_damage_to_a_shell(int weapon, int powerLevel, float damage)
     {
-        using var audio = new RecordingAudioDevice();
+        var audio = new RecordingAudioDevice();
         using var f = ReadyMatch(audio);
         GameData.playerState.powerMultiplier = powerLevel;
         var (from, velocity) = Approach(f, Target.Body);

@@ -12,8 +12,7 @@ public class SoundSwitchTests
 
     private static DuelFixture Open(RecordingAudioDevice device, bool isSound, bool isMusic)
     {
-        AudioSystem.Install(device);
-        return new DuelFixture(beforeOpen: () =>
+        return new DuelFixture(audio: device, beforeOpen: () =>
         {
             GameData.playerState.isSound = isSound;
             GameData.playerState.isMusic = isMusic;
@@ -25,7 +24,7 @@ public class SoundSwitchTests
     [InlineData(true)]
     public void Shots_impacts_and_clicks_sound_only_with_the_sound_switch_while_the_music_plays_on(bool isSound)
     {
-        using var device = new RecordingAudioDevice();
+        var device = new RecordingAudioDevice();
         using var f = Open(device, isSound, isMusic: true);
         f.FinishOpeningSweep();
 
@@ -48,7 +47,7 @@ public class SoundSwitchTests
     [InlineData(ScreenTransController.STAGE.GAMEOVER)]
     public void A_music_call_restarts_its_piece_with_the_music_on_and_stops_the_music_with_it_off(ScreenTransController.STAGE screen)
     {
-        using var device = new RecordingAudioDevice();
+        var device = new RecordingAudioDevice();
         using var f = Open(device, isSound: false, isMusic: true);
         f.Loop.RunSeconds(1);
         Action play = screen == ScreenTransController.STAGE.GAME ? Sounds.PlayGameBackground : Sounds.PlayHomeBackground;
@@ -73,7 +72,7 @@ public class SoundSwitchTests
     [Fact]
     public void Opening_a_screen_with_the_music_off_stops_music_still_playing_and_keeps_silence_silent()
     {
-        using var device = new RecordingAudioDevice();
+        var device = new RecordingAudioDevice();
         using var f = Open(device, isSound: false, isMusic: true);
         f.Loop.Step();
         Assert.True(Source.IsPlaying);

@@ -17,18 +17,20 @@ namespace TankDuel.Game.Tests.Frontend;
 /// </summary>
 public sealed class HomeFixture : IDisposable
 {
-    public HomeFixture(string? storedRecord = null, ScriptedHost? host = null, int width = 1280, int height = 720)
+    public HomeFixture(string? storedRecord = null, ScriptedHost? host = null, int width = 1280, int height = 720, bool welcome = false,
+        Action? beforeOpen = null)
     {
-        Log = new LogRecorder();
         Host = host;
-        Game = new BattleFixture(screenWidth: width, screenHeight: height, startStage: STAGE.HOME, beforeOpen: () =>
+        Game = new BattleFixture(screenWidth: width, screenHeight: height, startStage: STAGE.HOME, welcome: welcome, beforeOpen: () =>
         {
+            Log = new LogRecorder();
             if (storedRecord != null)
             {
                 SettingsStore.Current.SetString(Constants.STATE, storedRecord);
                 Assert.True(SettingsStore.Current.Save());
             }
             HostBridge.Install(host);
+            beforeOpen?.Invoke();
         });
         WaitForTransition();
     }
@@ -37,7 +39,7 @@ public sealed class HomeFixture : IDisposable
     public HeadlessLoop Loop => Game.Loop;
     public string DataDir => Game.DataDir;
     public ScriptedHost? Host { get; }
-    public LogRecorder Log { get; }
+    public LogRecorder Log { get; private set; } = null!;
     public TankListView Garage => TankListView.Instance!;
     public UpgradePanel Panel => UpgradePanel.Instance!;
     public MessageBox Box => MessageBox.Instance!;

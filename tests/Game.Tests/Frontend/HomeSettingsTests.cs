@@ -16,9 +16,9 @@ public class HomeSettingsTests
 {
     private static Settings Dialog => UIController.Instance!.settings!;
 
-    private static BattleFixture Open(bool isMusic, bool isSound, bool isVibrate, ScriptedHost? host = null)
+    private static BattleFixture Open(bool isMusic, bool isSound, bool isVibrate, ScriptedHost? host = null, RecordingAudioDevice? audio = null)
     {
-        var f = new BattleFixture(startStage: ScreenTransController.STAGE.HOME, beforeOpen: () =>
+        var f = new BattleFixture(startStage: ScreenTransController.STAGE.HOME, audio: audio, beforeOpen: () =>
         {
             GameData.playerState.isMusic = isMusic;
             GameData.playerState.isSound = isSound;
@@ -88,8 +88,8 @@ public class HomeSettingsTests
     [InlineData(false)]
     public void Toggling_music_starts_or_stops_the_home_music_at_once(bool musicBefore)
     {
-        using var device = new RecordingAudioDevice();
-        using var f = Open(isMusic: musicBefore, isSound: false, isVibrate: false);
+        var device = new RecordingAudioDevice();
+        using var f = Open(isMusic: musicBefore, isSound: false, isVibrate: false, audio: device);
         var source = SoundManager.Instance!.audioSource!;
         Assert.Equal(musicBefore, source.IsPlaying);
         TapOpener(f);
@@ -104,8 +104,8 @@ public class HomeSettingsTests
     [Fact]
     public void Close_clicks_plays_the_close_clip_and_the_dialog_goes_half_a_second_later()
     {
-        using var device = new RecordingAudioDevice();
-        using var f = Open(isMusic: false, isSound: true, isVibrate: false);
+        var device = new RecordingAudioDevice();
+        using var f = Open(isMusic: false, isSound: true, isVibrate: false, audio: device);
         TapOpener(f);
         f.Loop.RunSeconds(0.4f);
         device.Clear();

@@ -18,8 +18,8 @@ public class InMatchDialogsTests
     private static GameSettings Settings => GameSettings.Instance!;
     private static Confirmation Confirm => Confirmation.Instance!;
 
-    private static DuelFixture Open(bool isMusic = true, bool isSound = true, bool isVibrate = true) =>
-        new(beforeOpen: () =>
+    private static DuelFixture Open(bool isMusic = true, bool isSound = true, bool isVibrate = true, RecordingAudioDevice? audio = null) =>
+        new(audio: audio, beforeOpen: () =>
         {
             GameData.playerState.isMusic = isMusic;
             GameData.playerState.isSound = isSound;
@@ -88,8 +88,8 @@ public class InMatchDialogsTests
     [InlineData(false, 0)]
     public void A_sound_press_clicks_only_while_the_sound_is_still_on_then_flips_and_saves_it(bool soundBefore, int clicks)
     {
-        using var device = new RecordingAudioDevice();
-        using var f = Open(isSound: soundBefore);
+        var device = new RecordingAudioDevice();
+        using var f = Open(isSound: soundBefore, audio: device);
         OpenSettings(f);
         device.Clear();
 
@@ -103,8 +103,8 @@ public class InMatchDialogsTests
     [Fact]
     public void Two_quick_presses_flip_twice_and_save_but_click_and_animate_once()
     {
-        using var device = new RecordingAudioDevice();
-        using var f = Open(isVibrate: true);
+        var device = new RecordingAudioDevice();
+        using var f = Open(isVibrate: true, audio: device);
         OpenSettings(f);
         device.Clear();
         var button = Settings.btnVibration!;
@@ -127,8 +127,8 @@ public class InMatchDialogsTests
     [InlineData(false)]
     public void Toggling_music_stops_or_starts_the_battle_music_at_once(bool musicBefore)
     {
-        using var device = new RecordingAudioDevice();
-        using var f = Open(isMusic: musicBefore);
+        var device = new RecordingAudioDevice();
+        using var f = Open(isMusic: musicBefore, audio: device);
         OpenSettings(f);
         var source = SoundManager.Instance!.audioSource!;
         Assert.Equal(musicBefore, source.IsPlaying);
@@ -244,8 +244,8 @@ public class InMatchDialogsTests
     [Fact]
     public void A_press_cut_short_by_the_screen_going_away_leaves_the_button_whole_and_the_next_press_animated()
     {
-        using var device = new RecordingAudioDevice();
-        using var f = Open(isSound: true);
+        var device = new RecordingAudioDevice();
+        using var f = Open(isSound: true, audio: device);
         OpenSettings(f);
         f.Tap(Settings.btnVibration!);
         Assert.True(Settings.isButtonAnimRunning);

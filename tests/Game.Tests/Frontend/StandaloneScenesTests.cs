@@ -53,8 +53,8 @@ public class StandaloneScenesTests
     [Fact]
     public void On_the_home_scene_the_back_key_shows_the_hint_and_a_second_press_logs_and_quits()
     {
-        using var log = new LogRecorder();
         using var f = OpenHome();
+        using var log = new LogRecorder();
         var hint = HomeManager.Instance!.backDialog!;
 
         PressBack(f);

@@ -242,6 +242,19 @@ internal static class UiIcons
         return p.ToSprite(name);
     });
 
+    /// <summary>A pale arrow pointing right with a dark edge, 128 × 64, pivoted at its centre.</summary>
+    public static Sprite WindArrow() => GameContentCache.Sprite("arrow.wind", name =>
+    {
+        var p = new Painter(128, 64);
+        var arrow = p.NewShape().RoundedPolygon(3f,
+            new(8, 24), new(78, 24), new(78, 8), new(122, 32), new(78, 56), new(78, 40), new(8, 40));
+        p.Shadow(arrow, new Vector2(0, 2), 2f, UiPalette.Shadow.Fade(0.4f));
+        p.Fill(arrow, LinearGradient.Vertical(8, 56, Color.White, Tones.Hex("#BFE8FF"), Tones.Hex("#7CC8F2")));
+        p.Stroke(arrow, 4f, UiPalette.Ink);
+        p.Polyline([new(18, 30), new(70, 30)], 3f, Color.White.Fade(0.8f));
+        return p.ToSprite(name);
+    });
+
     /// <summary>A plain white ring, 256 × 256, to be tinted and filled radially as a progress ring.</summary>
     public static Sprite Ring() => GameContentCache.Sprite("icon.ring", name =>
     {

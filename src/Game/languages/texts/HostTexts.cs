@@ -1,11 +1,10 @@
 namespace TankDuel.Game.Languages.Texts;
 
-/// <summary>What the desktop host shows in the game's place: the privacy text and the rewarded video.</summary>
+/// <summary>What the desktop host shows in the game's place: the privacy text (its title is the button's) and the rewarded video.</summary>
 internal sealed class HostTexts : TextArea
 {
     public override IReadOnlyList<TextPair> Pairs { get; } = new TextPair[]
     {
-        new("PRIVACY POLICY", "隐私政策"),
         new(
             "TankDuel keeps nothing about you beyond its local save: your coins, gems, upgrades, " +
             "bought tanks and settings, stored in the game's data folder on this computer.\n\n" +

@@ -31,108 +31,26 @@ public static class Battlefield
     /// <summary>The field the current match is played on.</summary>
     public static FieldDesign Current { get; private set; } = FieldCatalog.Meadow;
 
-    /// <summary>Builds the ground, cover and borders of a field below <paramref name="parent"/> and moves the marks onto it.</summary>
-    public static GameObject Build(GameObject parent, FieldDesign design, Marks marks)
+    /// <summary>
+    /// Builds the ground, cover and borders of a field below <paramref name="parent"/> and moves the
+    /// marks onto it; returns the field's root and its ground.
+    /// </summary>
+    public static (GameObject Root, Ground Ground) Build(GameObject parent, FieldDesign design, Marks marks)
     {
         Current = design;
         var layout = design.Layout;
         var field = parent.CreateChild("Battlefield");
-        var outline = layout.GroundOutline();
-        BuildGround(field, outline, BattleArt.TerrainOf(design.Palette));
-        foreach (var obstacle in design.Cover) BuildObstacle(field, layout, obstacle);
+        var ground = Ground.Build(field, layout.GroundOutline(), BattleArt.TerrainOf(design.Palette));
+        foreach (var obstacle in design.Cover) ground.HoldCover(BuildObstacle(field, layout, obstacle), obstacle.Kind);
         BuildBorders(field, layout.PlayHalfWidth);
 
         marks.Spawn1.Transform.Position = new Vector3(layout.Spawn(1), 0);
         marks.Spawn2.Transform.Position = new Vector3(layout.Spawn(2), 0);
         marks.Edge.Transform.Position = new Vector3(layout.HalfWidth, 0, 0);
-        return field;
+        return (field, ground);
     }
 
-    private static void BuildGround(GameObject field, Vector2[] outline, TerrainArt terrain)
-    {
-        var ground = field.CreateChild("Ground");
-        var edge = ground.AddComponent<EdgeCollider2D>();
-        edge.Points = outline;
-        edge.Friction = 0.9f;
-
-        var earth = ground.AddComponent<MeshRenderer2D>();
-        earth.SortingOrder = 0;
-        earth.Texture = terrain.GroundTexture;
-        earth.Texture.Repeat = true;
-        FillBelow(earth, outline, BattlefieldLayout.GroundBottom, terrain);
-
-        var lip = ground.CreateChild("grass").AddComponent<MeshRenderer2D>();
-        lip.SortingOrder = 1;
-        lip.Texture = terrain.GrassLip;
-        lip.Texture.Repeat = true;
-        Strip(lip, outline, terrain);
-    }
-
-    // The earth: one quad per outline segment down to the bottom, textured in world units so it tiles.
-    private static void FillBelow(MeshRenderer2D mesh, Vector2[] outline, float bottom, TerrainArt terrain)
-    {
-        var tile = terrain.GroundTileUnits;
-        var n = outline.Length;
-        var vertices = new Vector2[n * 2];
-        var uvs = new Vector2[n * 2];
-        var colors = new Color[n * 2];
-        var indices = new int[(n - 1) * 6];
-        for (var i = 0; i < n; i++)
-        {
-            var top = outline[i];
-            vertices[2 * i] = top;
-            vertices[2 * i + 1] = new Vector2(top.X, bottom);
-            uvs[2 * i] = new Vector2(top.X / tile, -top.Y / tile);
-            uvs[2 * i + 1] = new Vector2(top.X / tile, -bottom / tile);
-            colors[2 * i] = Color.White;
-            colors[2 * i + 1] = terrain.Depth;
-        }
-        FillQuads(indices, n);
-        mesh.Vertices = vertices;
-        mesh.Uvs = uvs;
-        mesh.Colors = colors;
-        mesh.Indices = indices;
-    }
-
-    // The grass lip: a band along the outline whose surface line lies on the collider's edge.
-    private static void Strip(MeshRenderer2D mesh, Vector2[] outline, TerrainArt terrain)
-    {
-        var above = terrain.GrassLipSurfaceV * terrain.GrassLipHeightUnits;
-        var below = terrain.GrassLipHeightUnits - above;
-        var n = outline.Length;
-        var vertices = new Vector2[n * 2];
-        var uvs = new Vector2[n * 2];
-        var indices = new int[(n - 1) * 6];
-        var along = 0f;
-        for (var i = 0; i < n; i++)
-        {
-            if (i > 0) along += Vector2.Distance(outline[i], outline[i - 1]);
-            vertices[2 * i] = outline[i] + new Vector2(0, above);
-            vertices[2 * i + 1] = outline[i] - new Vector2(0, below);
-            uvs[2 * i] = new Vector2(along / terrain.GrassLipTileUnits, 0);
-            uvs[2 * i + 1] = new Vector2(along / terrain.GrassLipTileUnits, 1);
-        }
-        FillQuads(indices, n);
-        mesh.Vertices = vertices;
-        mesh.Uvs = uvs;
-        mesh.Indices = indices;
-    }
-
-    private static void FillQuads(int[] indices, int columns)
-    {
-        for (var i = 0; i < columns - 1; i++)
-        {
-            var a = 2 * i;
-            indices[6 * i] = a;
-            indices[6 * i + 1] = a + 2;
-            indices[6 * i + 2] = a + 1;
-            indices[6 * i + 3] = a + 2;
-            indices[6 * i + 4] = a + 3;
-            indices[6 * i + 5] = a + 1;
-        }
-    }
-
-    private static void BuildObstacle(GameObject field, BattlefieldLayout layout, ObstaclePlacement placement)
+    private static Transform BuildObstacle(GameObject field, BattlefieldLayout layout, ObstaclePlacement placement)
     {
         var obstacle = field.CreateChild(placement.Name);
         var groundY = layout.GroundHeight(placement.X);
@@ -146,6 +64,7 @@ public static class Battlefield
         shape.Points = art.Outline.ToArray();
         shape.Friction = 0.8f;
         shape.CollidesWithLayers = PhysicsLayers.ALL_BUT_TANKS;
+        return obstacle.Transform;
     }
 
     private static void BuildBorders(GameObject field, float halfWidth)

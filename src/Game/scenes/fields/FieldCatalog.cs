@@ -5,8 +5,8 @@ using TankDuel.Game.Art;
 namespace TankDuel.Game.Scenes.Fields;
 
 /// <summary>
-/// The battlefields a match can be played on. A match takes the one asked for on the command
-/// line, or else one drawn from the game's random source.
+/// The battlefields a match can be played on: the three designed ones and New land, grown anew from
+/// a seed. A match takes the one chosen, or else one drawn from the game's random source.
 /// </summary>
 public static class FieldCatalog
 {
@@ -19,9 +19,9 @@ public static class FieldCatalog
             + 1.9f * MathF.Exp(-x * x / 20f)),
         new[]
         {
-            new ObstaclePlacement("ruinedWall", static () => BattleArt.RuinedWall, 0.6f, -0.15f, 0f),
-            new ObstaclePlacement("rockLeft", static () => BattleArt.Rock, -6.5f, -0.2f, -6f),
-            new ObstaclePlacement("crateRight", static () => BattleArt.Crate, 6.8f, -0.1f, 3f),
+            new ObstaclePlacement("ruinedWall", CoverKind.Wall, 0.6f, -0.15f, 0f),
+            new ObstaclePlacement("rockLeft", CoverKind.Rock, -6.5f, -0.2f, -6f),
+            new ObstaclePlacement("crateRight", CoverKind.Crate, 6.8f, -0.1f, 3f),
         },
         FieldPalette.Meadow, new Vector2(11, 6.5f));
 
@@ -34,11 +34,11 @@ public static class FieldCatalog
             + 2.2f / (1f + MathF.Pow(x / 3.2f, 6))),
         new[]
         {
-            new ObstaclePlacement("crateLow", static () => BattleArt.Crate, -1.2f, -0.1f, 0f),
-            new ObstaclePlacement("crateHigh", static () => BattleArt.Crate, -1.15f, 0.88f, 4f),
-            new ObstaclePlacement("crateRight", static () => BattleArt.Crate, 1.4f, -0.1f, -2f),
-            new ObstaclePlacement("rockLeft", static () => BattleArt.Rock, -8.5f, -0.25f, 5f),
-            new ObstaclePlacement("rockRight", static () => BattleArt.Rock, 8.2f, -0.3f, -8f),
+            new ObstaclePlacement("crateLow", CoverKind.Crate, -1.2f, -0.1f, 0f),
+            new ObstaclePlacement("crateHigh", CoverKind.Crate, -1.15f, 0.88f, 4f),
+            new ObstaclePlacement("crateRight", CoverKind.Crate, 1.4f, -0.1f, -2f),
+            new ObstaclePlacement("rockLeft", CoverKind.Rock, -8.5f, -0.25f, 5f),
+            new ObstaclePlacement("rockRight", CoverKind.Rock, 8.2f, -0.3f, -8f),
         },
         FieldPalette.Desert, new Vector2(-9, 7f));
 
@@ -52,24 +52,38 @@ public static class FieldCatalog
             + 0.25f * MathF.Sin(0.9f * x)),
         new[]
         {
-            new ObstaclePlacement("ruinedWall", static () => BattleArt.RuinedWall, 1.6f, -0.15f, 2f),
-            new ObstaclePlacement("rockValley", static () => BattleArt.Rock, -4.2f, -0.25f, 8f),
-            new ObstaclePlacement("crateRight", static () => BattleArt.Crate, 7.2f, -0.1f, -4f),
+            new ObstaclePlacement("ruinedWall", CoverKind.Wall, 1.6f, -0.15f, 2f),
+            new ObstaclePlacement("rockValley", CoverKind.Rock, -4.2f, -0.25f, 8f),
+            new ObstaclePlacement("crateRight", CoverKind.Crate, 7.2f, -0.1f, -4f),
         },
         FieldPalette.SnowDusk, new Vector2(-5, 3.4f));
 
+    /// <summary>The designed fields.</summary>
     public static IReadOnlyList<FieldDesign> All { get; } = new[] { Meadow, Desert, Snow };
 
-    /// <summary>The field <c>--field</c> asked for, or null to draw one for each match.</summary>
-    public static string? Requested { get; set; }
+    /// <summary>The names <c>--field</c> takes: the designed fields and New land.</summary>
+    public static IEnumerable<string> Names => All.Select(f => f.Name).Append(NewLand.Name);
 
-    /// <summary>The names <c>--field</c> takes.</summary>
-    public static IEnumerable<string> Names => All.Select(f => f.Name);
-
+    /// <summary>A designed field by name.</summary>
     public static FieldDesign? Find(string name) => All.FirstOrDefault(f => f.Name == name);
 
-    /// <summary>The field of the next match.</summary>
-    public static FieldDesign Pick() => Current = (Requested == null ? null : Find(Requested)) ?? All[Rng.Range(0, All.Count)];
+    /// <summary>Whether a match can be played on a field of this name.</summary>
+    public static bool IsKnown(string name) => name == NewLand.Name || Find(name) != null;
+
+    /// <summary>
+    /// The field of the next match: the one asked for by name, else one drawn among the designed
+    /// fields and New land. New land grows from <paramref name="landSeed"/>, else from a seed drawn here.
+    /// </summary>
+    public static FieldDesign Pick(string? requested, int? landSeed = null)
+    {
+        var name = requested;
+        if (name == null)
+        {
+            var drawn = Rng.Range(0, All.Count + 1);
+            name = drawn < All.Count ? All[drawn].Name : NewLand.Name;
+        }
+        return Current = name == NewLand.Name ? NewLand.Grow(landSeed ?? Rng.Range(int.MinValue, int.MaxValue)) : Find(name) ?? All[0];
+    }
 
     /// <summary>The field picked last: the one the match is played on.</summary>
     public static FieldDesign? Current { get; private set; }

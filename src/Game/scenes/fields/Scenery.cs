@@ -15,7 +15,8 @@ public static class Scenery
     /// <summary>Tufts and stones sink this far into the ground so that no edge floats on a slope.</summary>
     private const float TuftSink = 0.06f;
 
-    public static GameObject Build(GameObject parent, FieldDesign design)
+    /// <summary>Builds the backdrop and the foreground details of a field; the details stand on its <paramref name="ground"/>.</summary>
+    public static GameObject Build(GameObject parent, FieldDesign design, Ground ground)
     {
         var art = BattleArt.SceneryOf(design.Palette);
         var scenery = parent.CreateChild("Scenery");
@@ -48,12 +49,12 @@ public static class Scenery
             cloud.GetComponent<Parallax>()!.DriftSpeed = 0.25f + 0.08f * (i % 3);
         }
 
-        Tufts(scenery, design.Layout, BattleArt.TerrainOf(design.Palette));
+        Tufts(scenery, design.Layout, BattleArt.TerrainOf(design.Palette), ground);
         return scenery;
     }
 
     // Each sits on the ground line, turned to the slope under it.
-    private static void Tufts(GameObject scenery, BattlefieldLayout layout, TerrainArt terrain)
+    private static void Tufts(GameObject scenery, BattlefieldLayout layout, TerrainArt terrain, Ground ground)
     {
         var reach = layout.HalfWidth + 6f;
         for (var x = -reach + 1.5f; x < reach; x += 2.3f)
@@ -67,6 +68,7 @@ public static class Scenery
             var tilt = MathF.Atan(slope);
             tuft.Transform.Position = new Vector3(at + MathF.Sin(tilt) * TuftSink, layout.GroundHeight(at) - MathF.Cos(tilt) * TuftSink, 0);
             tuft.Transform.EulerAngles = new Vector3(0, 0, tilt * Mathf.Rad2Deg);
+            ground.Hold(tuft.Transform, tilts: true);
         }
     }
 

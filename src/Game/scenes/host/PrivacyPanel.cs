@@ -16,7 +16,7 @@ public static class PrivacyPanel
     /// <summary>Above the game's canvases, below a rewarded video.</summary>
     public const int SortingOrder = 900;
 
-    public const string Title = "PRIVACY POLICY";
+    public const string Title = "Privacy policy";
 
     public const string Body =
         "TankDuel keeps nothing about you beyond its local save: your coins, gems, upgrades, " +

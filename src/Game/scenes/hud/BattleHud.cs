@@ -54,6 +54,7 @@ public static class BattleHud
         catcher.GameObject.AddComponent<UIClickHandler>();
 
         controller.goWeapn = WeaponList.Build(root, controller);
+        if (controller.conditions != null) WindGaugeView.Build(root, controller.conditions);
 
         // Every way of playing (a finger, keys, a pad, another computer) fires through the same door.
         var controls = controller.GameObject.AddComponent<BattleControls>();

@@ -45,6 +45,7 @@ public static class ShellTemplates
         var bullet = root.AddComponent<DroneBullet>();
         bullet.rb = rb;
         bullet.particle = EffectTemplates.SmallHit;
+        bullet.craterRadius = 0.3f;
     })
     {
         Pooled = true,
@@ -58,6 +59,7 @@ public static class ShellTemplates
         var bomb = root.AddComponent<AirBullet>();
         bomb.rb = rb;
         bomb.particle = EffectTemplates.BombBlast;
+        bomb.craterRadius = 0.6f;
     })
     {
         Pooled = true,
@@ -75,6 +77,12 @@ public static class ShellTemplates
         root.AddComponent<LaunchGuard>();
         var bullet = root.AddComponent<Bullet>();
         bullet.type = weapon.Kind;
+        bullet.craterRadius = weapon.Kind switch
+        {
+            Bullet.Type.ROCKET => 1f,
+            Bullet.Type.BIG => 1.6f,
+            _ => 0f,
+        };
         bullet.explosionParticle = weapon.Kind switch
         {
             Bullet.Type.BIG => EffectTemplates.BigBlast,

@@ -42,7 +42,7 @@ public class BattlefieldTests
             return Battlefield.Current.Name;
         }
 
-        var drawn = Enumerable.Range(1, 12).Select(seed => FieldWith(seed, null)).ToList();
+        var drawn = Enumerable.Range(1, 20).Select(seed => FieldWith(seed, null)).ToList();
         Assert.Equal(FieldCatalog.Names.OrderBy(n => n), drawn.Distinct().OrderBy(n => n));
         Assert.Equal(drawn[4], FieldWith(5, null));
         Assert.All(Enumerable.Range(1, 6), seed => Assert.Equal("snow", FieldWith(seed, "snow")));
@@ -73,7 +73,7 @@ public class BattlefieldTests
     [MemberData(nameof(Fields))]
     public void The_ground_rises_into_a_bank_past_each_border_and_runs_on_beyond_the_view(string name)
     {
-        var layout = FieldCatalog.Find(name)!.Layout;
+        var layout = (FieldCatalog.Find(name) ?? NewLand.Grow(11)).Layout;
         var outline = layout.GroundOutline();
         Assert.True(outline[0].X <= -layout.HalfWidth - 15 && outline[^1].X >= layout.HalfWidth + 15);
         foreach (var side in new[] { -1, 1 })

@@ -1,0 +1,64 @@
+using System.Globalization;
+using TankDuel.Game.Computer;
+using TankDuel.Game.Online;
+using TankDuel.Game.Replays;
+using TankDuel.Network.Transport;
+
+namespace TankDuel.Desktop;
+
+/// <summary>
+/// <c>--host [PORT]</c> or <c>--join ADDRESS[:PORT]</c> with <c>--headless --autoplay LEVEL</c>: one
+/// whole online match without a window, the computer playing this side's seat. Each side prints
+/// <c>online: winner seat N, digest D</c> (the same on both when the match was played right) and
+/// keeps the replay in the data folder; the player's record is never touched.
+/// </summary>
+public static class OnlineCommand
+{
+    /// <summary>Plays the match; returns 0 when it ended, 1 when it could not be played, 2 when the port cannot be opened.</summary>
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
+    {
+        var start = options.Game.Online!;
+        ITransport transport;
+        try
+        {
+            transport = start.Role == OnlineRole.Host ? LiteNetTransport.Listen(start.Port) : LiteNetTransport.Guest();
+        }
+        catch (IOException e)
+        {
+            errors.WriteLine($"TankDuel: --host: {e.Message}");
+            return 2;
+        }
+        var scratch = Directory.CreateTempSubdirectory("tankduel-online-");
+        try
+        {
+            var tank = options.Game.Tanks is { Count: > 0 } tanks ? tanks[0] : 1;
+            var profile = new OnlineProfile(start.Role == OnlineRole.Host ? "Host" : "Guest", tank, 1, 1);
+            var c = CultureInfo.InvariantCulture;
+            output.WriteLine(start.Role == OnlineRole.Host
+                ? string.Create(c, $"Hosting on UDP port {transport.LocalPort}")
+                : string.Create(c, $"Joining {start.Host}"));
+            var side = OnlineHeadless.Start(start, transport, profile, options.Game.Autoplay ?? ComputerLevels.Default, scratch.FullName, options.Game.Field);
+            var result = side.Play();
+            if (result.Problem != null)
+            {
+                output.WriteLine($"online: no match ({result.Problem})");
+                return 1;
+            }
+            output.WriteLine($"online: winner seat {result.Winner}, digest {MatchDigest.Text(result.Digest)}");
+            var f = result.Figures;
+            output.WriteLine(string.Create(c,
+                $"network: {f.BytesSent} bytes sent, {f.BytesReceived} received over {f.MatchSeconds:0.0} game seconds ({f.BytesSent / Math.Max(f.MatchSeconds, 1e-3f):0} and {f.BytesReceived / Math.Max(f.MatchSeconds, 1e-3f):0} B/s); {f.Drops}"));
+            if (f.NetworkSeconds > 0) output.WriteLine(string.Create(c, $"network work: {f.NetworkSeconds * 1e6 / Math.Max(f.Frames, 1):0.0} µs per frame over {f.Frames} frames"));
+            if (result.Replay != null)
+            {
+                var saved = MatchRecorder.SaveIn(options.DataDir, result.Replay);
+                output.WriteLine(saved == null ? $"Replay: could not be saved in {options.DataDir}" : $"Replay: {saved}");
+            }
+            return 0;
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+    }
+}

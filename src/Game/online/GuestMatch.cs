@@ -1,0 +1,251 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Physics;
+using TankDuel.Engine.Scenes;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Replays;
+using TankDuel.Network.Protocol;
+using TankDuel.Network.Transport;
+
+namespace TankDuel.Game.Online;
+
+/// <summary>
+/// The guest's side of a match: the battle here runs no rules of its own. Both tanks are copies
+/// posed from the host's snapshots (their bodies held still), shells are drawn where the host has
+/// them, and turns, damage and the end come from the host's events through the battle's own code,
+/// so the banner, health bars, weapon list and results work as in any match. On this side's turn
+/// the local controls act at once on this copy (barrel, dotted arc, weapon) and go to the host.
+/// </summary>
+public sealed class GuestMatch : IOnlineMatch
+{
+    /// <summary>Held controls sent a second during this side's turn.</summary>
+    public const float ControlRate = 30f;
+
+    private readonly OnlineSession _session;
+    private readonly SnapshotBuffer _snapshots = new();
+    private readonly ShellCopies _shells = new();
+    private readonly Queue<TurnStart> _turns = new();
+    private readonly Queue<Damage> _damage = new();
+    private GameController? _controller;
+    private Player? _tank1;
+    private Player? _tank2;
+    private ushort _turn;
+    private ushort _sequence;
+    private float _sinceControl;
+    private int _weaponSent;
+    private MatchOver? _over;
+
+    public GuestMatch(OnlineSession session)
+    {
+        _session = session;
+        session.Match = this;
+    }
+
+    /// <summary>The host's last word on a match to open; the battle opens it with these tanks, field and levels.</summary>
+    public MatchStart? Start { get; private set; }
+
+    /// <summary>The seat that won and the digest of the end as this side has it, once the match has ended.</summary>
+    public (int Winner, ulong Digest)? Ended { get; private set; }
+
+    /// <summary>Whether the end this side reached has the digest the host reported.</summary>
+    public bool AgreesWithHost { get; private set; }
+
+    /// <summary>The host's recording of the last match, once it has come.</summary>
+    public byte[]? Replay { get; private set; }
+
+    public void OnMatchStart(MatchStart start)
+    {
+        Start = start;
+        Ended = null;
+        Replay = null;
+    }
+
+    public void OnTurnStart(TurnStart turn) => _turns.Enqueue(turn);
+
+    public void OnSnapshot(Snapshot snapshot) => _snapshots.Add(snapshot);
+
+    public void OnDamage(Damage damage) => _damage.Enqueue(damage);
+
+    public void OnImpact(Impact impact) => ShellCopies.Land(impact);
+
+    public void OnMatchOver(MatchOver over) => _over = over;
+
+    public void OnReplay(byte[] file) => Replay = file;
+
+    public void OnLeave() => Concede(_tank1);
+
+    public void OnForfeit() => Concede(_tank1);
+
+    public void OnLinkLost() => Time.TimeScale = 0;
+
+    public void OnLinkBack() => Time.TimeScale = 1;
+
+    /// <summary>This side leaves from its settings: its tank loses here, and the host hears it leave.</summary>
+    public void Leave() => Concede(_tank2);
+
+    /// <summary>After the frame: a newly opened battle is taken up, the host's word is acted on, the copies are posed and this side's controls go out.</summary>
+    public void AfterFrame(float realSeconds)
+    {
+        var controller = GameController.Instance;
+        if (controller?.player1 != null && controller.player2 != null && controller.player1 != _tank1) TakeUp(controller);
+        _snapshots.Advance(realSeconds);
+        if (_controller == null || _tank1 == null || _tank2 == null) return;
+        while (_damage.Count > 0) Hit(_damage.Dequeue());
+        while (_turns.Count > 0) BeginTurn(_turns.Dequeue());
+        if (_over != null)
+        {
+            Finish(_over);
+            _over = null;
+        }
+        if (Ended != null || _controller.isGameover) return;
+        Pose();
+        SendControls(realSeconds);
+    }
+
+    private void TakeUp(GameController controller)
+    {
+        _controller = controller;
+        _tank1 = controller.player1;
+        _tank2 = controller.player2;
+        _tank1!.isRemote = true;
+        _tank2!.fireHandler = Fire;
+        foreach (var tank in new[] { _tank1, _tank2 }) HoldStill(tank);
+        _snapshots.Clear();
+        _shells.Clear();
+        _turn = 0;
+        _weaponSent = 0;
+        _over = null;
+    }
+
+    // The copies go where the host says; physics must not move them.
+    private static void HoldStill(Player tank)
+    {
+        var bodies = new List<Rigidbody2D>();
+        tank.GameObject.GetComponentsInChildren(bodies, includeInactive: true);
+        foreach (var body in bodies)
+        {
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0;
+            body.IsKinematic = true;
+        }
+    }
+
+    private void Hit(Damage damage)
+    {
+        var tank = damage.Seat == 1 ? _tank1! : _tank2!;
+        if (damage.Amount > 0)
+        {
+            // The bar and the figure play out as on the host, and end on the host's exact health.
+            tank.health = damage.Health + damage.Amount;
+            tank.HitMe(damage.Amount);
+        }
+        tank.health = damage.Health;
+        tank.healthbar?.Demage(tank.health);
+    }
+
+    private void BeginTurn(TurnStart turn)
+    {
+        _turn = turn.Turn;
+        var tank = turn.Seat == 1 ? _tank1! : _tank2!;
+        tank.usedWeaponIds.Clear();
+        foreach (var id in turn.UsedWeapons) tank.usedWeaponIds.Add(id);
+        tank.activeWeapons.Clear();
+        foreach (var row in _controller!.allWeapons)
+        {
+            if (!tank.usedWeaponIds.Contains(row.id)) tank.activeWeapons.Add(row);
+        }
+        if (_controller.activePlayer != tank) _controller.ChangeTurn();
+        _weaponSent = 0;
+    }
+
+    private void Pose()
+    {
+        if (!_snapshots.Any) return;
+        var (from, to, t) = _snapshots.Around();
+        var mine = MyTurnLive();
+        TankPoses.Apply(_tank1!, Lerp(from.Tank1, to.Tank1, t), keepBarrel: false);
+        TankPoses.Apply(_tank2!, Lerp(from.Tank2, to.Tank2, t), keepBarrel: mine);
+        ShowWeapon(_tank1!, to.Tank1.Weapon);
+        // The other side's aim is drawn by its barrel; its dotted arc is its own.
+        _tank1!.projectileHolder?.SetActive(false);
+        if (Drone.Instance != null)
+        {
+            var p = Drone.Instance.Transform.Position;
+            Drone.Instance.Transform.Position = new Vector3(Mathf.Lerp(from.DroneX, to.DroneX, t), Mathf.Lerp(from.DroneY, to.DroneY, t), p.Z);
+        }
+        _shells.Show(from, to, t, _controller!);
+    }
+
+    private void ShowWeapon(Player tank, byte weapon)
+    {
+        if (weapon == 0 || tank.selectedWeapon?.id == weapon) return;
+        var row = _controller!.allWeapons.Find(w => w.id == weapon);
+        if (row == null) return;
+        tank.SetWeapon(row);
+        if (_controller.activePlayer == tank) WeaponButton.Instance?.UpdateView(row);
+    }
+
+    private void SendControls(float realSeconds)
+    {
+        if (!MyTurnLive()) return;
+        var tank = _tank2!;
+        if (tank.selectedWeapon != null && tank.selectedWeapon.id != _weaponSent)
+        {
+            _weaponSent = tank.selectedWeapon.id;
+            _session.Send(new ControlAction(_turn, ControlKind.ChooseWeapon, (byte)_weaponSent, 0, 0).Write, Delivery.Reliable);
+        }
+        if ((_sinceControl += realSeconds) < 1f / ControlRate) return;
+        _sinceControl = 0;
+        // The drive is what the tank's own wheels were told this frame, by the joystick or by the computer playing this seat.
+        var motor = tank.frontWheel?.Motor.MotorSpeed ?? 0;
+        var aim = tank.isAI ? Vector2.Zero : _controller!.rotateJoystic?.Direction ?? Vector2.Zero;
+        _session.Send(new ControlState(_turn, ++_sequence, MathF.Sign(motor), aim.X, aim.Y).Write, Delivery.Latest);
+    }
+
+    // The shot leaves with the aim shown here: the barrel's direction and the power of the dotted arc.
+    private void Fire(Player tank)
+    {
+        var weapon = tank.selectedWeapon;
+        if (weapon == null || !MyTurnLive(ignoreFired: true)) return;
+        var v = tank.LAUNCH_VELOCITY;
+        var share = weapon.power > 0 ? MathF.Min(v.Length() / weapon.power, 1f) : 0f;
+        var aim = v == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(v) * share;
+        _session.Send(new ControlAction(_turn, ControlKind.Fire, (byte)weapon.id, aim.X, aim.Y).Write, Delivery.Reliable);
+    }
+
+    private void Finish(MatchOver over)
+    {
+        TankPoses.Apply(_tank1!, over.Tank1);
+        TankPoses.Apply(_tank2!, over.Tank2);
+        if (!_controller!.isGameover) Concede(over.Winner == 1 ? _tank2 : _tank1);
+        _controller.mPlayer1Turn = over.Player1Turn;
+        // The loser's wreck was moved off the field by its own end, on both sides alike.
+        var loser = over.Winner == 1 ? _tank2! : _tank1!;
+        TankPoses.Apply(loser, over.Winner == 1 ? over.Tank2 : over.Tank1);
+        var digest = MatchDigest.Of(_controller);
+        Ended = (over.Winner, digest);
+        AgreesWithHost = digest == over.Digest;
+        if (!AgreesWithHost) Log.Info($"online: this side's end differs from the host's (digest {MatchDigest.Text(digest)}, host {MatchDigest.Text(over.Digest)})");
+    }
+
+    private void Concede(Player? loser)
+    {
+        if (_controller == null || loser == null || _controller.isGameover) return;
+        Time.TimeScale = 1;
+        loser.StartRoutine(loser.IGameOver());
+    }
+
+    private bool MyTurnLive(bool ignoreFired = false) =>
+        _controller != null && _controller.activePlayer == _tank2 && _tank2!.isActive && (ignoreFired || _tank2.fireEnabled) && _session.State == SessionState.Joined;
+
+    private static TankPose Lerp(in TankPose a, in TankPose b, float t) => new(
+        Mathf.Lerp(a.X, b.X, t), Mathf.Lerp(a.Y, b.Y, t), LerpAngle(a.Angle, b.Angle, t), LerpAngle(a.Turret, b.Turret, t),
+        LerpAngle(a.Wheel1, b.Wheel1, t), LerpAngle(a.Wheel2, b.Wheel2, t), LerpAngle(a.Wheel3, b.Wheel3, t),
+        b.Fuel, b.Power, b.Weapon);
+
+    internal static float LerpAngle(float a, float b, float t)
+    {
+        var d = ((b - a) % 360f + 540f) % 360f - 180f;
+        return a + d * t;
+    }
+}

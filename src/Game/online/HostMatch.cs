@@ -1,0 +1,259 @@
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Replays;
+using TankDuel.Game.Scenes.Fields;
+using TankDuel.Network.Protocol;
+using TankDuel.Network.Transport;
+
+namespace TankDuel.Game.Online;
+
+/// <summary>
+/// The host's side of a match: its simulation is the match. The guest's tank is seat 2; on the
+/// guest's turn the guest's controls move the battle's own joysticks and fire button (the human
+/// controls of this computer stay hidden), and anything that is not the guest's to give is
+/// ignored and counted. Turn and match events go to the guest reliably as they happen, and the
+/// state it draws goes many times a second.
+/// </summary>
+public sealed class HostMatch : IOnlineMatch
+{
+    /// <summary>Snapshots a second.</summary>
+    public const float SnapshotRate = 20f;
+
+    // A joystick's deflection is at most 1 long; a little more is rounding on the way.
+    private const float AimSlack = 1.0001f;
+
+    private readonly OnlineSession _session;
+    private readonly ProjectileTracker _projectiles = new();
+    private readonly Snapshot _snapshot = new();
+    private GameController? _controller;
+    private Player? _tank1;
+    private Player? _tank2;
+    private ushort _match;
+    private ushort _turn;
+    private Player? _turnOf;
+    private bool _turnWasLive;
+    private float _health1;
+    private float _health2;
+    private float _clock;
+    private float _sinceSnapshot;
+    private bool _over;
+    private MatchEnd _endReason = MatchEnd.Destroyed;
+    private ushort _lastSequence;
+    private bool _fireNextFrame;
+
+    public HostMatch(OnlineSession session)
+    {
+        _session = session;
+        session.Match = this;
+    }
+
+    /// <summary>The seat that won the last match and the digest of its end, once it has ended.</summary>
+    public (int Winner, ulong Digest)? Ended { get; private set; }
+
+    /// <summary>The match being played, if any.</summary>
+    public bool Playing => _controller != null && !_over;
+
+    /// <summary>Seconds of the network work in this match so far, for the figures.</summary>
+    public TimeSpan WorkTime { get; private set; }
+
+    /// <summary>Before the session delivers this frame's packets: a shot asked for last frame is fired now, with last frame's aim.</summary>
+    public void BeforePoll()
+    {
+        if (!_fireNextFrame) return;
+        _fireNextFrame = false;
+        if (GuestMayAct())
+        {
+            MatchRecorder.RemoteControl(0, fire: true);
+            _controller!.Fire();
+        }
+        Release();
+    }
+
+    /// <summary>After the frame: a new match is taken up, and what changed goes to the guest.</summary>
+    public void AfterFrame(float realSeconds)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var controller = GameController.Instance;
+        if (controller?.player1 != null && controller.player2 != null && controller.player1 != _tank1) TakeUp(controller);
+        if (_controller == null || _tank1 == null || _tank2 == null || _over) return;
+        _clock += realSeconds;
+        SendTurn();
+        SendDamage(1, _tank1, ref _health1);
+        SendDamage(2, _tank2, ref _health2);
+        _projectiles.Update();
+        foreach (var landed in _projectiles.Landed) _session.Send(landed.Write, Delivery.Reliable);
+        if (_controller.isGameover)
+        {
+            End();
+        }
+        else if ((_sinceSnapshot += realSeconds) >= 1f / SnapshotRate)
+        {
+            _sinceSnapshot = 0;
+            SendSnapshot();
+        }
+        WorkTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
+    }
+
+    /// <summary>The guest is gone for good: its tank loses.</summary>
+    public void OnForfeit() => Concede(_tank2, MatchEnd.Forfeit);
+
+    public void OnLeave() => Concede(_tank2, MatchEnd.Left);
+
+    /// <summary>This side leaves the match from its settings: its own tank loses, and the guest is told.</summary>
+    public void Leave() => Concede(_tank1, MatchEnd.Left);
+
+    public void OnLinkLost()
+    {
+        Release();
+        Time.TimeScale = 0;
+    }
+
+    // The guest is back: the match goes on, and it hears again where the match stands.
+    public void OnLinkBack()
+    {
+        Time.TimeScale = 1;
+        if (_tank1 == null || _tank2 == null) return;
+        SendStart();
+        _session.Send(new TurnStart(_turn, Seat(_turnOf), Used(_turnOf)).Write, Delivery.Reliable);
+        _session.Send(new Damage(1, 0, _tank1.health).Write, Delivery.Reliable);
+        _session.Send(new Damage(2, 0, _tank2.health).Write, Delivery.Reliable);
+    }
+
+    public void OnControlState(ControlState state)
+    {
+        if (!GuestMayAct() || state.Turn != _turn || (short)(state.Sequence - _lastSequence) <= 0 ||
+            !(MathF.Abs(state.Drive) <= 1) || !AimFits(state.AimX, state.AimY))
+        {
+            _session.Drops.CountIgnoredInput();
+            return;
+        }
+        _lastSequence = state.Sequence;
+        _controller!.moveJoystick?.Steer(new Vector2(state.Drive, 0));
+        _controller.rotateJoystic?.Steer(new Vector2(state.AimX, state.AimY));
+    }
+
+    public void OnControlAction(ControlAction action)
+    {
+        var weapon = _tank2?.activeWeapons.Find(w => w.id == action.Weapon);
+        var aimed = action.Kind != ControlKind.Fire || (AimFits(action.AimX, action.AimY) && (action.AimX != 0 || action.AimY != 0));
+        if (!GuestMayAct() || action.Turn != _turn || weapon == null || !aimed || _fireNextFrame)
+        {
+            _session.Drops.CountIgnoredInput();
+            return;
+        }
+        _tank2!.SetWeapon(weapon);
+        MatchRecorder.RemoteControl((byte)weapon.id, fire: false);
+        if (action.Kind != ControlKind.Fire) return;
+        _controller!.rotateJoystic?.Steer(new Vector2(action.AimX, action.AimY));
+        _fireNextFrame = true;
+    }
+
+    private void TakeUp(GameController controller)
+    {
+        _controller = controller;
+        _tank1 = controller.player1;
+        _tank2 = controller.player2;
+        var guest = _session.Opponent;
+        _tank2!.isRemote = true;
+        _tank2.speedLevel = guest?.SpeedLevel;
+        _tank2.powerLevel = guest?.PowerLevel;
+        _match++;
+        _turn = 0;
+        _turnOf = null;
+        _turnWasLive = false;
+        _health1 = _tank1!.health;
+        _health2 = _tank2.health;
+        _clock = 0;
+        _over = false;
+        _endReason = MatchEnd.Destroyed;
+        _fireNextFrame = false;
+        Ended = null;
+        _projectiles.Clear();
+        SendStart();
+    }
+
+    private void SendStart()
+    {
+        var guest = _session.Opponent;
+        _session.Send(new MatchStart(_match, FieldCatalog.Current?.Name ?? "", (byte)_tank1!.id, (byte)_tank2!.id,
+            (byte)_tank1.SpeedLevel, (byte)_tank1.PowerLevel, (byte)(guest?.SpeedLevel ?? 1), (byte)(guest?.PowerLevel ?? 1)).Write, Delivery.Reliable);
+    }
+
+    // A turn starts when a tank becomes the active one and may fire.
+    private void SendTurn()
+    {
+        var active = _controller!.activePlayer;
+        var live = active != null && active.isActive;
+        if (active == _turnOf && live == _turnWasLive) return;
+        var started = live && (active != _turnOf || !_turnWasLive);
+        _turnOf = active;
+        _turnWasLive = live;
+        if (!started) return;
+        _turn++;
+        if (active == _tank2) Release();
+        _session.Send(new TurnStart(_turn, Seat(active), Used(active)).Write, Delivery.Reliable);
+    }
+
+    private void SendDamage(byte seat, Player tank, ref float last)
+    {
+        if (tank.health == last) return;
+        _session.Send(new Damage(seat, MathF.Max(last - tank.health, 0), tank.health).Write, Delivery.Reliable);
+        last = tank.health;
+    }
+
+    private void SendSnapshot()
+    {
+        _snapshot.Time = _clock;
+        _snapshot.Turn = _turn;
+        _snapshot.Tank1 = TankPoses.Of(_tank1!);
+        _snapshot.Tank2 = TankPoses.Of(_tank2!);
+        var drone = Drone.Instance?.Transform.Position ?? Vector3.Zero;
+        _snapshot.DroneX = drone.X;
+        _snapshot.DroneY = drone.Y;
+        _projectiles.Fill(_snapshot.Projectiles);
+        _session.Send(_snapshot.Write, Delivery.Latest);
+    }
+
+    private void End()
+    {
+        _over = true;
+        Release();
+        var winner = GameData.winnerName == "Player 2" ? 2 : 1;
+        var digest = MatchDigest.Of(_controller);
+        Ended = (winner, digest);
+        _session.Send(new MatchOver((byte)winner, _endReason, digest, TankPoses.End(_tank1!), TankPoses.End(_tank2!), _controller!.mPlayer1Turn).Write, Delivery.Reliable);
+    }
+
+    private void Concede(Player? loser, MatchEnd reason)
+    {
+        if (_controller == null || loser == null || _over || _controller.isGameover) return;
+        _endReason = reason;
+        Time.TimeScale = 1;
+        loser.StartRoutine(loser.IGameOver());
+        if (reason == MatchEnd.Left && loser == _tank1) AfterFrame(0);
+    }
+
+    private bool GuestMayAct() =>
+        _controller != null && !_over && _session.State == SessionState.Joined && _controller.activePlayer == _tank2 && _tank2 is { isActive: true, fireEnabled: true };
+
+    private static bool AimFits(float x, float y) => x * x + y * y <= AimSlack * AimSlack;
+
+    // The guest's hands come off the joysticks.
+    private void Release()
+    {
+        if (_controller?.activePlayer != _tank2) return;
+        _controller?.moveJoystick?.Steer(Vector2.Zero);
+        _controller?.rotateJoystic?.Steer(Vector2.Zero);
+    }
+
+    private byte Seat(Player? tank) => tank == _tank2 ? (byte)2 : (byte)1;
+
+    private static byte[] Used(Player? tank)
+    {
+        if (tank == null) return Array.Empty<byte>();
+        var used = new byte[Math.Min(tank.usedWeaponIds.Count, ProtocolLimits.MaxWeapons)];
+        for (var i = 0; i < used.Length; i++) used[i] = (byte)tank.usedWeaponIds[i];
+        return used;
+    }
+}

@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using TankDuel.Engine;
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.Storage;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Computer;
+using TankDuel.Game.Conditions;
+using TankDuel.Game.Frontend;
+using TankDuel.Game.Replays;
+using TankDuel.Game.Scenes;
+using TankDuel.Game.Scenes.Fields;
+using TankDuel.Network.Transport;
+
+namespace TankDuel.Game.Online;
+
+/// <summary>How a headless online match ended on this side.</summary>
+/// <param name="Winner">The winning seat, or 0 when it did not end.</param>
+/// <param name="Problem">Why it did not end, or null.</param>
+/// <param name="Replay">The replay this side kept, or null.</param>
+public sealed record OnlineResult(int Winner, ulong Digest, string? Problem, Replay? Replay, OnlineFigures Figures);
+
+/// <summary>What the network cost this side during the match.</summary>
+/// <param name="NetworkSeconds">Host only: the time spent in the match's network work.</param>
+public sealed record OnlineFigures(long BytesSent, long BytesReceived, float MatchSeconds, int Frames, double NetworkSeconds, string Drops);
+
+/// <summary>
+/// One whole online match without a window, the computer playing this side's seat: the host runs
+/// the match with the guest's controls coming over the network, the guest draws it from the
+/// host's word and sends its computer's controls. Frames are 1/60 s of game time, played at
+/// <see cref="Pace"/> times the real pace on both sides, so that the two clocks keep together.
+/// </summary>
+public sealed class OnlineHeadless
+{
+    /// <summary>Game seconds per real second.</summary>
+    public const float Pace = 4f;
+
+    /// <summary>Real seconds a side waits for the other before it gives up.</summary>
+    public const float Patience = 60f;
+
+    /// <summary>Game seconds after which a match that has not ended is given up.</summary>
+    public const float TimeLimit = 1200f;
+
+    private const float FrameTime = 1f / 60f;
+
+    private readonly OnlineLink _link;
+    private readonly GameEngine _engine;
+    private readonly ComputerLevel _level;
+    private readonly Stopwatch _clock = new();
+    private long _frames;
+    private float _matchSeconds;
+
+    private OnlineHeadless(GameEngine engine, OnlineLink link, ComputerLevel level)
+    {
+        _engine = engine;
+        _link = link;
+        _level = level;
+    }
+
+    /// <summary>Sets a side up on a fresh engine; the caller has opened the transport (a port in use fails there, before anything runs).</summary>
+    /// <param name="dataFolder">A scratch folder for what the match saves (never the player's).</param>
+    public static OnlineHeadless Start(OnlineStart start, ITransport transport, OnlineProfile profile, ComputerLevel level, string dataFolder, string? field)
+    {
+        var engine = new GameEngine(new EngineOptions { StorageFolder = dataFolder, LogToStandardError = false });
+        GameStatics.Reset();
+        Screen.SetSize(1280, 720);
+        MatchRecorder.Saving = false;
+        MatchChoices.ForThisRun = new MatchOptionOverrides(field);
+        var session = start.Role == OnlineRole.Host ? OnlineSession.Host(transport, profile) : OnlineSession.Join(transport, profile, start.Host!);
+        return new OnlineHeadless(engine, OnlineLink.Create(session), level);
+    }
+
+    /// <summary>Plays until the match has ended (and the replay is shared) or cannot go on.</summary>
+    public OnlineResult Play()
+    {
+        var session = _link.Session!;
+        _clock.Start();
+        if (!RunUntil(() => ReadyToOpen(session), Patience)) return Failed(session, "no opponent came");
+        Open(session);
+        if (!RunUntil(() => Ended != null || session.State == SessionState.Ended, TimeLimit / Pace)) return Failed(session, "the match did not end in time");
+        if (Ended == null) return Failed(session, session.Problem ?? "the link was lost");
+        var replay = ShareReplay(session);
+        var (winner, digest) = Ended.Value;
+        var figures = new OnlineFigures(session.Transport.BytesSent, session.Transport.BytesReceived, _matchSeconds, (int)_frames,
+            _link.Host?.WorkTime.TotalSeconds ?? 0, session.Drops.ToString());
+        _link.Close();
+        Frame();
+        return new OnlineResult(winner, digest, null, replay, figures);
+    }
+
+    private (int Winner, ulong Digest)? Ended => _link.Host?.Ended ?? _link.Guest?.Ended;
+
+    private bool ReadyToOpen(OnlineSession session)
+    {
+        if (session.Role == OnlineRole.Host && session.State == SessionState.Linking && session.Guests.Count > 0) session.Choose(session.Guests[0]);
+        return session.State == SessionState.Joined && (session.Role == OnlineRole.Host || _link.Guest!.Start != null);
+    }
+
+    // Both seats are set up as the host's match has them; the computer plays this side's.
+    private void Open(OnlineSession session)
+    {
+        var mine = session.Role == OnlineRole.Host ? 1 : 2;
+        if (session.Role == OnlineRole.Host)
+        {
+            GameData.player1Id = session.Profile.Tank;
+            GameData.player2Id = session.Opponent!.Tank;
+        }
+        else
+        {
+            var start = _link.Guest!.Start!;
+            GameData.player1Id = start.Tank1;
+            GameData.player2Id = start.Tank2;
+            MatchChoices.ForThisRun = new MatchOptionOverrides(start.Field.Length > 0 ? start.Field : null);
+        }
+        GameData.isPlayWithAI = false;
+        GameData.playerState.speedMultiplier = session.Profile.SpeedLevel;
+        GameData.playerState.powerMultiplier = session.Profile.PowerLevel;
+        ComputerSeats.Set(mine, ComputerStyle.Of(_level));
+        MainScene.StartStage = ScreenTransController.STAGE.GAME;
+        SceneManager.Register(MainScene.NAME, MainScene.Build);
+        SceneManager.LoadScene(MainScene.NAME);
+    }
+
+    // The host sends its recording; the guest keeps it as its own.
+    private Replay? ShareReplay(OnlineSession session)
+    {
+        if (session.Role == OnlineRole.Host)
+        {
+            var replay = MatchRecorder.LastFinished;
+            if (replay != null)
+            {
+                using var file = new MemoryStream();
+                ReplayFile.Write(replay, file);
+                session.Send(new Network.Protocol.ReplayCopy(file.ToArray()).Write, Delivery.Reliable);
+            }
+            // Time for the guest to take it, and to see the end of the match.
+            RunUntil(() => session.State == SessionState.Ended, 3f);
+            return replay;
+        }
+        RunUntil(() => _link.Guest!.Replay != null || session.State == SessionState.Ended, 10f);
+        return OnlineReplay.Read(_link.Guest!.Replay);
+    }
+
+    private OnlineResult Failed(OnlineSession session, string fallback)
+    {
+        var problem = session.Problem ?? fallback;
+        _link.Close();
+        return new OnlineResult(0, 0, problem, null, new OnlineFigures(session.Transport.BytesSent, session.Transport.BytesReceived, _matchSeconds, (int)_frames, 0, session.Drops.ToString()));
+    }
+
+    // Frames at the headless pace until the condition holds or the real time runs out.
+    private bool RunUntil(Func<bool> done, float realSeconds)
+    {
+        var until = _clock.Elapsed.TotalSeconds + realSeconds;
+        while (!done())
+        {
+            if (_clock.Elapsed.TotalSeconds > until) return false;
+            Frame();
+        }
+        return true;
+    }
+
+    private void Frame()
+    {
+        _engine.Frame(FrameTime);
+        _frames++;
+        if (_link.Host?.Playing == true || (_link.Guest != null && GameController.Instance != null)) _matchSeconds += FrameTime;
+        var due = _frames * FrameTime / Pace;
+        var ahead = due - _clock.Elapsed.TotalSeconds;
+        if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+    }
+}

@@ -1,0 +1,72 @@
+using TankDuel.Engine.Core;
+using TankDuel.Engine.Inputs;
+using TankDuel.Engine.Scenes;
+
+namespace TankDuel.Game.Online;
+
+/// <summary>
+/// Holds an online session for as long as it lasts, across screens and matches: it hands the
+/// session each frame's packets as the devices are sampled (so the guest's controls act in the
+/// same frame, as a finger's would, before anything records or reads the joysticks), and after
+/// the frame lets the match side send what changed. The one live link is found through the scene
+/// like any component, never a static.
+/// </summary>
+public sealed class OnlineLink : Component
+{
+    public OnlineSession? Session { get; private set; }
+
+    /// <summary>The host's match side, when this computer hosts.</summary>
+    public HostMatch? Host { get; private set; }
+
+    /// <summary>The guest's match side, when this computer joined.</summary>
+    public GuestMatch? Guest { get; private set; }
+
+    /// <summary>Keeps a session on an object of its own that survives loading scenes.</summary>
+    public static OnlineLink Create(OnlineSession session)
+    {
+        var holder = new GameObject("OnlineLink");
+        GameObject.DontDestroyOnLoad(holder);
+        var link = holder.AddComponent<OnlineLink>();
+        link.Session = session;
+        if (session.Role == OnlineRole.Host) link.Host = new HostMatch(session);
+        else link.Guest = new GuestMatch(session);
+        return link;
+    }
+
+    /// <summary>The live link, if there is one.</summary>
+    public static OnlineLink? Find()
+    {
+        var found = new List<OnlineLink>(1);
+        GameObject.FindComponents(found);
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    /// <summary>Leaves the match and closes the link.</summary>
+    public void Close()
+    {
+        Host?.Leave();
+        Guest?.Leave();
+        Session?.Leave();
+        GameObject.Destroy(GameObject);
+    }
+
+    protected override void Awake() => Input.BeforeSample += OnInput;
+
+    protected override void LateUpdate()
+    {
+        Host?.AfterFrame(Time.UnscaledDeltaTime);
+        Guest?.AfterFrame(Time.UnscaledDeltaTime);
+    }
+
+    protected override void OnDestroy()
+    {
+        Input.BeforeSample -= OnInput;
+        Session?.Dispose();
+    }
+
+    private void OnInput(InputSnapshot source)
+    {
+        Host?.BeforePoll();
+        Session?.Update(Time.UnscaledDeltaTime);
+    }
+}

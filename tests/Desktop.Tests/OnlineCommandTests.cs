@@ -1,0 +1,95 @@
+using System.Net;
+using System.Text.RegularExpressions;
+using TankDuel.Game.Online;
+using TankDuel.Network.Transport;
+
+namespace TankDuel.Desktop.Tests;
+
+/// <summary><c>--host</c> and <c>--join</c>: checked before anything opens, and one whole match between two processes.</summary>
+public sealed class OnlineCommandTests
+{
+    [Theory]
+    [InlineData("--host", 47017, null)]
+    [InlineData("--host 5000", 5000, null)]
+    [InlineData("--host --dev", 47017, null)]
+    [InlineData("--join 192.168.1.20", 47017, "192.168.1.20")]
+    [InlineData("--join 10.0.0.5:6000", 6000, "10.0.0.5")]
+    [InlineData("--join [::1]:6001", 6001, "::1")]
+    [InlineData("--join localhost", 47017, "127.0.0.1")]
+    public void A_host_port_or_a_host_address_reaches_the_game(string arguments, int port, string? address)
+    {
+        var result = CommandLine.Parse(arguments.Split(' '));
+        Assert.Null(result.Error);
+        var online = result.Options!.Game.Online!;
+        Assert.Equal(port, online.Port);
+        Assert.Equal(address, online.Host?.Address.ToString());
+        Assert.Equal(address == null ? OnlineRole.Host : OnlineRole.Guest, online.Role);
+    }
+
+    [Theory]
+    [InlineData("--host 0", "is not a port")]
+    [InlineData("--host 70000", "is not a port")]
+    [InlineData("--host x1", "is not a port")]
+    [InlineData("--join", "needs a value")]
+    [InlineData("--join game.example", "is not an address")]
+    [InlineData("--join 127.0.0.1:99999", "is not a port")]
+    [InlineData("--join 127.0.0.1:", "is not a port")]
+    [InlineData("--host --join 127.0.0.1", "cannot go with --join")]
+    [InlineData("--join 127.0.0.1 --field snow", "cannot go with --field")]
+    [InlineData("--join 127.0.0.1 --headless", "--headless needs")]
+    public void A_bad_online_option_is_one_line_before_anything_opens(string arguments, string said)
+    {
+        var result = CommandLine.Parse(arguments.Split(' '));
+        Assert.Null(result.Options);
+        Assert.Contains(said, result.Error);
+        Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Fact]
+    public void A_port_in_use_is_one_line_and_exit_code_2()
+    {
+        using var taken = LiteNetTransport.Listen(0);
+        var options = CommandLine.Parse(new[] { "--host", taken.LocalPort.ToString(), "--headless", "--autoplay", "hard" }).Options!;
+        var errors = new StringWriter();
+        Assert.Equal(2, OnlineCommand.Run(options, TextWriter.Null, errors));
+        Assert.Contains($"port {taken.LocalPort}", errors.ToString());
+    }
+
+    [Fact]
+    public async Task Two_processes_on_loopback_play_one_match_to_the_same_winner_and_digest()
+    {
+        var data = Directory.CreateTempSubdirectory("tankduel-online-tests-");
+        try
+        {
+            var port = FreePort();
+            using var host = GameProcess.Start("--host", port.ToString(), "--headless", "--autoplay", "hard", "--tanks", "5", "--data-dir", Path.Combine(data.FullName, "host"));
+            Assert.Equal($"Hosting on UDP port {port}", GameProcess.NextLine(host));
+            using var guest = GameProcess.Start("--join", $"127.0.0.1:{port}", "--headless", "--autoplay", "hard", "--tanks", "6", "--data-dir", Path.Combine(data.FullName, "guest"));
+            using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(4));
+            var hostOutput = await host.StandardOutput.ReadToEndAsync(limit.Token);
+            var guestOutput = await guest.StandardOutput.ReadToEndAsync(limit.Token);
+            await host.WaitForExitAsync(limit.Token);
+            await guest.WaitForExitAsync(limit.Token);
+
+            var hostLine = Regex.Match(hostOutput, @"online: winner seat [12], digest [0-9a-f]{16}");
+            Assert.True(hostLine.Success, hostOutput);
+            Assert.Contains(hostLine.Value, guestOutput);
+            Assert.Equal((0, 0), (host.ExitCode, guest.ExitCode));
+            Assert.Contains("0 malformed, 0 oversized, 0 unexpected packets, 0 ignored inputs", guestOutput);
+            // Both sides keep the match's replay.
+            Assert.Single(Directory.GetFiles(Path.Combine(data.FullName, "host", "replays")));
+            Assert.Single(Directory.GetFiles(Path.Combine(data.FullName, "guest", "replays")));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    // A port the system has just handed out and taken back: free for the host to take.
+    private static int FreePort()
+    {
+        using var probe = new System.Net.Sockets.UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
+    }
+}

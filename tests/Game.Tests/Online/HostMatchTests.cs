@@ -1,0 +1,106 @@
+using TankDuel.Game.Battle;
+using TankDuel.Game.Computer;
+using TankDuel.Game.Online;
+using TankDuel.Game.Tests.Battle;
+using TankDuel.Network.Protocol;
+using TankDuel.Network.Transport;
+
+namespace TankDuel.Game.Tests.Online;
+
+/// <summary>The host's real match with the guest played by hand over loopback: what the guest may and may not do.</summary>
+public sealed class HostMatchTests : IDisposable
+{
+    private readonly OnlinePair _pair = new(hostMatch: true);
+    private readonly BattleFixture _f;
+    private OnlineLink? _link;
+
+    public HostMatchTests()
+    {
+        _f = new BattleFixture(tank1: 1, tank2: 2, beforeOpen: () =>
+        {
+            // The host's own seat is the computer, so that turns come round without a hand on this side.
+            ComputerSeats.Set(1, null);
+            _link = OnlineLink.Create(_pair.Host);
+            _pair.Join();
+        });
+        var probe = DuelFixture.AddProbe();
+        probe.BeforeRoutines = () =>
+        {
+            _pair.Guest.Update(1f / 60f);
+            // Loopback still takes a moment: the frames give the packets real time to cross.
+            Thread.Sleep(1);
+        };
+    }
+
+    public void Dispose()
+    {
+        _f.Dispose();
+        _pair.Dispose();
+    }
+
+    private int Ignored => _pair.Host.Drops.IgnoredInputs;
+
+    [Fact]
+    public void The_host_takes_the_guests_controls_only_on_its_turn_and_in_range_and_counts_the_rest()
+    {
+        Wait(() => Heard<MatchStart>() != null, "the match did not start");
+        var start = Heard<MatchStart>()!;
+        Assert.Equal((1, 2, 3, 4), (start.Tank1, start.Tank2, start.Speed2, start.Power2));
+        Wait(() => LastTurn()?.Seat == 1, "the host's turn did not start");
+        var guestTank = _f.Player2;
+        Assert.Equal((3, 4), (guestTank.SpeedLevel, guestTank.PowerLevel));
+
+        SendAndCount("a drive on the host's turn", new ControlState(LastTurn()!.Turn, 1, 1, 0, 0).Write, Delivery.Reliable);
+        Wait(() => LastTurn()?.Seat == 2, "the guest's turn did not come");
+        var turn = LastTurn()!.Turn;
+        var weapon = (byte)guestTank.activeWeapons[0].id;
+        var aim = (X: -0.5f, Y: 0.6f);
+
+        SendAndCount("a control of the last turn", new ControlState((ushort)(turn - 1), 2, 1, 0, 0).Write, Delivery.Reliable);
+        SendAndCount("a drive past full", new ControlState(turn, 3, 2, 0, 0).Write, Delivery.Reliable);
+        SendAndCount("an aim past the rim", new ControlState(turn, 4, 0, 1.2f, 0.9f).Write, Delivery.Reliable);
+        SendAndCount("a weapon the tank lacks", new ControlAction(turn, ControlKind.ChooseWeapon, 99, 0, 0).Write, Delivery.Reliable);
+        SendAndCount("a shot with no aim", new ControlAction(turn, ControlKind.Fire, weapon, 0, 0).Write, Delivery.Reliable);
+
+        var x = guestTank.Transform.Position.X;
+        _pair.Guest.Send(new ControlState(turn, 5, -1, aim.X, aim.Y).Write, Delivery.Reliable);
+        _f.Loop.RunSeconds(1);
+        Assert.True(guestTank.Transform.Position.X < x - 0.5f, "the guest's drive did not move its tank");
+        Assert.True(guestTank.fuelAmount < 100, "driving cost the guest's tank no fuel");
+
+        _pair.Guest.Send(new ControlAction(turn, ControlKind.Fire, weapon, aim.X, aim.Y).Write, Delivery.Reliable);
+        Wait(() => !guestTank.fireEnabled, "the guest's shot was not fired");
+        Assert.Contains(weapon, guestTank.usedWeaponIds);
+        SendAndCount("a second shot", new ControlAction(turn, ControlKind.Fire, guestTank.activeWeapons[0].id is var w ? (byte)w : (byte)0, aim.X, aim.Y).Write, Delivery.Reliable);
+        Assert.Equal(SessionState.Joined, _pair.Host.State);
+    }
+
+    [Fact]
+    public void A_guest_that_drops_mid_turn_pauses_the_match_and_loses_by_forfeit_after_the_wait()
+    {
+        Wait(() => LastTurn()?.Seat == 2, "the guest's turn did not come");
+        _pair.Guest.Transport.Disconnect(_pair.HostPeer);
+        Wait(() => _pair.Host.State == SessionState.Waiting, "the host did not see the guest go");
+        _f.Loop.RunSeconds(1);
+        Assert.Equal(0, TankDuel.Engine.Core.Time.TimeScale);
+
+        _pair.Host.Update(OnlineSession.ReconnectSeconds);
+        _f.Loop.RunSeconds(3);
+        Assert.True(_f.Controller.isGameover);
+        Assert.Equal("Player 1", GameData.winnerName);
+        Assert.Equal(1, _link!.Host!.Ended?.Winner);
+    }
+
+    private void SendAndCount(string what, Action<Network.Framing.PacketWriter> write, Delivery delivery)
+    {
+        var before = Ignored;
+        _pair.Guest.Send(write, delivery);
+        Wait(() => Ignored == before + 1, $"{what} was not ignored and counted");
+    }
+
+    private void Wait(Func<bool> condition, string failure) => _f.RunUntil(condition, 60, failure);
+
+    private T? Heard<T>() where T : class => _pair.AtGuest.Heard.OfType<T>().LastOrDefault();
+
+    private TurnStart? LastTurn() => Heard<TurnStart>();
+}
