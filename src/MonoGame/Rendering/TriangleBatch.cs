@@ -117,7 +117,7 @@ internal sealed class TriangleBatch : IDisposable
         var first = underlay == null ? 0 : underlayRuns;
         if (first < pass.CoveredRuns)
         {
-            _device.RasterizerState = Scissored;
+            _device.RasterizerState = _scissored;
             var above = pass.AboveCover;
             for (var i = 0; i < above.Count; i++)
             {
@@ -150,7 +150,7 @@ internal sealed class TriangleBatch : IDisposable
     public void SubmitWithin(IReadOnlyList<Rectangle> rectangles, ReadOnlySpan<Rectangle> runBounds, Texture2D? underlay = null, int underlayRuns = 0)
     {
         var pass = Pass;
-        SetUp(pass.Target, Scissored);
+        SetUp(pass.Target, _scissored);
         var runs = pass.Runs;
         var first = underlay == null ? 0 : underlayRuns;
         // Indexed: a foreach over the interface would allocate its enumerator every frame.
@@ -193,10 +193,11 @@ internal sealed class TriangleBatch : IDisposable
     private Rectangle Clip() =>
         _device.RasterizerState.ScissorTestEnable ? Rectangle.Intersect(_device.ScissorRectangle, _device.Viewport.Bounds) : _device.Viewport.Bounds;
 
-    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    // A state object belongs to the one device it is first used with, so each batch has its own.
+    private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly VertexPositionColorTexture[] _paint = new VertexPositionColorTexture[4];
-    private static readonly int[] PaintIndices = { 0, 1, 2, 1, 3, 2 };
+    private readonly int[] _paintIndices = { 0, 1, 2, 1, 3, 2 };
 
     private void SetUp(PassTarget target, RasterizerState rasterizer)
     {
@@ -238,14 +239,15 @@ internal sealed class TriangleBatch : IDisposable
         _device.SamplerStates[0] = SamplerState.PointClamp;
         _device.BlendState = BlendState.Opaque;
         DrawCalls++;
-        Filled?.Add(_paint, PaintIndices, Clip());
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _paint, 0, 4, PaintIndices, 0, 2);
+        Filled?.Add(_paint, _paintIndices, Clip());
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _paint, 0, 4, _paintIndices, 0, 2);
     }
 
     public void Dispose()
     {
         _effect.Dispose();
         White.Dispose();
+        _scissored.Dispose();
     }
 
     private void CloseRun() => _pass.CloseRun(_texture, _sampler, _blend);
