@@ -158,6 +158,9 @@ public sealed class BattleControls : Component
         return _shownRows;
     }
 
+    /// <summary>The list of weapons that slides out, with its rows.</summary>
+    public GameObject? WeaponList => _weapons?.weaponListView?.GameObject;
+
     /// <summary>The fire button.</summary>
     public Button? FireButton => _fire;
 

@@ -85,6 +85,7 @@ public static class HomeScreen
         TankBadge(friend, 1, new Vector2(-52, 28), mirrored: false);
         TankBadge(friend, 5, new Vector2(52, 28), mirrored: true);
         var computer = ModeButton(panel.GameObject, "btnComputer", UiArt.SecondaryButton, 0, "VS COMPUTER", "You against the machine");
+        MainAction.On(computer);
         TankBadge(computer, 6, new Vector2(0, 28), mirrored: true);
         LevelSelectorWidget.Build(panel.GameObject, new Vector2(0, MODE_ROW_Y + 102));
         var online = ModeButton(panel.GameObject, "btnOnline", UiArt.Button, MODE_SPACING, "ONLINE", "Two computers, a network");
