@@ -6,6 +6,7 @@ using TankDuel.Game.Battle;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Online;
 using TankDuel.Game.Languages;
 using TankDuel.Game.Publisher;
 using TankDuel.Game.Replays;
@@ -73,10 +74,27 @@ public static class GameStartup
             SceneManager.LoadScene(ShowcaseScene.NAME);
             return;
         }
+<<<<<<< HEAD
         if (options.ResultsOf != null || options.OpenHome)
         {
             MainScene.StartStage = options.ResultsOf is { } finished ? ResultsOf(finished) : ScreenTransController.STAGE.HOME;
             PublisherServices.Build(options.Dev);
+=======
+        if (options.Online != null)
+        {
+            // The home screen opens on the online panel, hosting or joining as asked.
+            if (options.Tanks is { Count: > 0 } tanks) GameData.player1Id = tanks[0];
+            MainScene.StartStage = ScreenTransController.STAGE.HOME;
+            PublisherServices.Build(options.Dev);
+            var start = options.Online;
+            void OpenLobby(Scene scene)
+            {
+                if (scene.Name != MainScene.NAME) return;
+                SceneManager.SceneLoaded -= OpenLobby;
+                OnlineLobby.Find()?.Open(start);
+            }
+            SceneManager.SceneLoaded += OpenLobby;
+>>>>>>> main
             SceneManager.LoadSceneAsync(MainScene.NAME);
             return;
         }
