@@ -74,12 +74,13 @@ public static class GameStartup
             SceneManager.LoadScene(ShowcaseScene.NAME);
             return;
         }
-<<<<<<< HEAD
         if (options.ResultsOf != null || options.OpenHome)
         {
             MainScene.StartStage = options.ResultsOf is { } finished ? ResultsOf(finished) : ScreenTransController.STAGE.HOME;
             PublisherServices.Build(options.Dev);
-=======
+            SceneManager.LoadSceneAsync(MainScene.NAME);
+            return;
+        }
         if (options.Online != null)
         {
             // The home screen opens on the online panel, hosting or joining as asked.
@@ -94,7 +95,6 @@ public static class GameStartup
                 OnlineLobby.Find()?.Open(start);
             }
             SceneManager.SceneLoaded += OpenLobby;
->>>>>>> main
             SceneManager.LoadSceneAsync(MainScene.NAME);
             return;
         }
