@@ -1,6 +1,7 @@
 using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Controls;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes.Fields;
 using TankDuel.Network.Protocol;
@@ -22,11 +23,14 @@ public sealed class HostMatch : IOnlineMatch
 
     // A joystick's deflection is at most 1 long; a little more is rounding on the way.
     private const float AimSlack = 1.0001f;
+    // The guest plays the second seat: its input goes into the match through the same door as local keys.
+    private const int GuestSeat = 2;
 
     private readonly OnlineSession _session;
     private readonly ProjectileTracker _projectiles = new();
     private readonly Snapshot _snapshot = new();
     private GameController? _controller;
+    private BattleControls? _controls;
     private Player? _tank1;
     private Player? _tank2;
     private ushort _match;
@@ -65,7 +69,7 @@ public sealed class HostMatch : IOnlineMatch
         if (GuestMayAct())
         {
             MatchRecorder.RemoteControl(0, fire: true);
-            _controller!.Fire();
+            _controls?.Fire(GuestSeat);
         }
         Release();
     }
@@ -129,8 +133,8 @@ public sealed class HostMatch : IOnlineMatch
             return;
         }
         _lastSequence = state.Sequence;
-        _controller!.moveJoystick?.Steer(new Vector2(state.Drive, 0));
-        _controller.rotateJoystic?.Steer(new Vector2(state.AimX, state.AimY));
+        _controls?.Drive(GuestSeat, state.Drive);
+        _controls?.Aim(GuestSeat, new Vector2(state.AimX, state.AimY));
     }
 
     public void OnControlAction(ControlAction action)
@@ -142,16 +146,17 @@ public sealed class HostMatch : IOnlineMatch
             _session.Drops.CountIgnoredInput();
             return;
         }
-        _tank2!.SetWeapon(weapon);
+        _controls?.ChooseWeapon(GuestSeat, weapon.id);
         MatchRecorder.RemoteControl((byte)weapon.id, fire: false);
         if (action.Kind != ControlKind.Fire) return;
-        _controller!.rotateJoystic?.Steer(new Vector2(action.AimX, action.AimY));
+        _controls?.Aim(GuestSeat, new Vector2(action.AimX, action.AimY));
         _fireNextFrame = true;
     }
 
     private void TakeUp(GameController controller)
     {
         _controller = controller;
+        _controls = controller.GetComponent<BattleControls>();
         _tank1 = controller.player1;
         _tank2 = controller.player2;
         var guest = _session.Opponent;
@@ -243,8 +248,7 @@ public sealed class HostMatch : IOnlineMatch
     private void Release()
     {
         if (_controller?.activePlayer != _tank2) return;
-        _controller?.moveJoystick?.Steer(Vector2.Zero);
-        _controller?.rotateJoystic?.Steer(Vector2.Zero);
+        _controls?.LetGo();
     }
 
     private byte Seat(Player? tank) => tank == _tank2 ? (byte)2 : (byte)1;
