@@ -49,9 +49,14 @@ public sealed class BattleControls : Component
     /// <summary>The seat (1 or 2) whose turn it is, or 0 between matches.</summary>
     public int ActiveSeat => _controller?.activePlayer is { } p && !p.GameObject.IsDestroyed ? p.playerType : 0;
 
-    /// <summary>Whether a person may act for the seat now: its turn, before its shot, the match not over.</summary>
+    /// <summary>
+    /// Whether a person may act for the seat now: its turn, before its shot, the match not over, and
+    /// its controls out, or the seat played from the other computer of an online match (whose
+    /// controls stay hidden here).
+    /// </summary>
     public bool Accepts(int seat) =>
-        seat != 0 && seat == ActiveSeat && _controller is { isGameover: false, activePlayer: { isAI: false, isActive: true, fireEnabled: true } };
+        seat != 0 && seat == ActiveSeat && _controller is { isGameover: false, activePlayer: { isAI: false, isActive: true, fireEnabled: true } } &&
+        (_controller.activePlayer.isRemote || _fire is { GameObject.ActiveInHierarchy: true });
 
     /// <summary>
     /// Whether the battle's controls are on screen and nothing (a dialog, the open weapon list)
