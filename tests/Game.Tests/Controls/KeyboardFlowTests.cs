@@ -20,7 +20,7 @@ public class KeyboardFlowTests
     }
 
     // Arrow keys toward the control until it has the focus, as a player looking at the screen would.
-    private static void FocusOn(BattleFixture f, KeyboardAndPad controls, Selectable target)
+    internal static void FocusOn(BattleFixture f, KeyboardAndPad controls, Selectable target)
     {
         for (var i = 0; i < 12 && controls.Focus.Focused != target; i++)
         {
@@ -36,7 +36,7 @@ public class KeyboardFlowTests
         Assert.Same(target, controls.Focus.Focused);
     }
 
-    private static void Press(BattleFixture f, KeyboardAndPad controls, Selectable target)
+    internal static void Press(BattleFixture f, KeyboardAndPad controls, Selectable target)
     {
         FocusOn(f, controls, target);
         Key(f, Engine.Inputs.Key.Enter);

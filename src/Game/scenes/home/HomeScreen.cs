@@ -86,6 +86,7 @@ public static class HomeScreen
         var computer = ModeButton(panel.GameObject, "btnComputer", UiArt.SecondaryButton, 0, "VS COMPUTER", "You against the machine");
         TankBadge(computer, 6, new Vector2(0, 28), mirrored: true);
         LevelSelectorWidget.Build(panel.GameObject, new Vector2(0, MODE_ROW_Y + 102));
+        MatchOptionsWidget.Build(panel.GameObject, new Vector2(0, MODE_ROW_Y + 160));
         var online = ModeButton(panel.GameObject, "btnOnline", UiArt.Button, MODE_SPACING, "ONLINE", "Coming soon");
         TankBadge(online, 2, new Vector2(0, 28), mirrored: false).Color = Color.White.WithAlpha(0.45f);
         online.Interactable = false;
