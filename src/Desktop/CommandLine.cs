@@ -7,6 +7,7 @@ using TankDuel.Game.Computer;
 using TankDuel.Game.Conditions;
 using TankDuel.Game.Languages;
 using TankDuel.Game.Online;
+using TankDuel.Network.Lobby;
 using TankDuel.Network.Protocol;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes.Fields;
@@ -14,7 +15,7 @@ using TankDuel.Game.Scenes.Fields;
 namespace TankDuel.Desktop;
 
 /// <summary>The outcome of reading the command line: options, a request for help, or an error.</summary>
-public sealed record CommandLineResult(DesktopOptions? Options, bool HelpRequested, string? Error);
+public sealed record CommandLineResult(DesktopOptions? Options, bool HelpRequested, string? Error, bool VersionRequested = false);
 
 /// <summary>
 /// Reads the executable's options. Each option is one row of <see cref="Rows"/>; a new option,
@@ -70,8 +71,10 @@ public static class CommandLine
         {
             ValueOptional = true,
         },
-        new("--join", "ADDRESS[:PORT]", "join the online match of the host at this address; opens the JOIN GAME panel",
-            static (o, v) => o with { Game = o.Game with { Online = OnlineStart.Joining(HostAddress(v)) } }),
+        new("--join", "CODE|ADDRESS[:PORT]", "join the online match of this room code (through the match server) or of the host at this address; opens the JOIN GAME panel",
+            static (o, v) => o with { Game = o.Game with { Online = RoomCode.TryParse(v, out var code) ? OnlineStart.JoiningRoom(code) : OnlineStart.Joining(HostAddress(v)) } }),
+        new("--server", "ADDRESS:PORT", $"the match server of room codes (default: \"server\" in host.json, at first {MatchServerAddress.Default}); with --host, host through it",
+            static (o, v) => o with { Game = o.Game with { MatchServer = MatchServerAddress.Parse(v) ?? throw new FormatException($"'{v}' is not a server address such as lobby.example.net:{LobbyProtocol.DefaultPort}") } }),
         new("--lang", "en|zh", "the language of this run: English or 简体中文 (default: as chosen in the settings, first the system's)",
             static (o, v) => o with { Game = o.Game with { Language = LanguageCodes.FromCode(OneOf(v, "en", "zh")) } }),
         new("--showcase", null, "open the engine showcase instead of the game",
@@ -90,6 +93,7 @@ public static class CommandLine
         new("--autoplay", "the computer plays a new match of its own", "--replay", "--simulate", "--showcase"),
         new("--host", "this computer hosts the match", "--join", "--match", "--replay", "--simulate", "--showcase"),
         new("--join", "the host's computer runs the match and chooses its field", "--match", "--replay", "--simulate", "--showcase", "--field", "--seed"),
+        new("--server", "the match server is for online play", "--match", "--replay", "--simulate", "--showcase"),
     };
 
     // Each line: the option, why, and the options of which it needs one.
@@ -112,6 +116,7 @@ public static class CommandLine
                 text.Append("  ").Append(left.PadRight(30)).Append(row.Help).Append('\n');
             }
             text.Append("  ").Append("--help".PadRight(30)).Append("show this text\n");
+            text.Append("  ").Append("--version".PadRight(30)).Append("print the version of the game\n");
             return text.ToString();
         }
     }
@@ -137,6 +142,7 @@ public static class CommandLine
         {
             var arg = args[i];
             if (arg is "--help" or "-h") return new CommandLineResult(null, true, null);
+            if (arg == "--version") return new CommandLineResult(null, false, null, VersionRequested: true);
             var split = arg.IndexOf('=');
             var name = split > 0 ? arg[..split] : arg;
             var row = Find(name);
@@ -173,6 +179,7 @@ public static class CommandLine
                 return Fail($"{name}: {e.Message}");
             }
         }
+        if (options.DataDir.Length == 0) return Fail("there is no user data folder (no home folder is set): choose one with --data-dir");
         var clash = Clash(given, options);
         return clash == null ? new CommandLineResult(options, false, null) : Fail(clash);
     }

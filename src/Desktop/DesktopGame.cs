@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using TankDuel.Engine.Audio;
 using TankDuel.Engine.Core;
+using TankDuel.Game.Art;
 using TankDuel.MonoGame.Audio;
 using TankDuel.MonoGame.Inputs;
 
@@ -18,7 +19,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly DesktopOptions _options;
     private readonly WindowSizing _sizing;
     private readonly FrameClock _clock = new();
-    private readonly FrameStats _stats = new();
+    private readonly FrameStats _stats;
     private readonly MemoryReturn _memory = new();
     private readonly DesktopRun _run;
     private readonly Action _swap;
@@ -32,6 +33,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public DesktopGame(DesktopOptions options)
     {
         _options = options;
+        _stats = new FrameStats { LogsLateFrames = options.Game.Dev };
         _sizing = new WindowSizing(this, options.DataDir, options.WindowSize);
         _sizing.SizeApplied += () => _drawing?.ForgetPresented();
         IsFixedTimeStep = false;
@@ -46,6 +48,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        var icon = AppIconArt.Window;
+        SdlWindowState.SetIcon(Window.Handle, icon.Width, icon.Height, icon.Pixels ?? AppIconArt.Paint(AppIconArt.WindowSize).Pixels!);
         _sizing.Restore();
         Deactivated += (_, _) => _input?.ReleaseAll();
         SdlWindowState.WatchWindowEvents();
@@ -55,6 +59,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _drawing = new WindowDrawing(GraphicsDevice);
+        if (_options.Game.Dev) _drawing.CountFilledPixels();
         _audio = MonoGameAudioDevice.TryCreate();
         _run.Audio = _audio;
         _input = new InputFeeder(Window);
@@ -72,7 +77,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var inSight = !SdlWindowState.IsOutOfSight(Window.Handle);
         var realSeconds = _clock.NextFrame(inSight, wait: !beforeLoop);
 
-        _stats.BeginFrame();
+        _stats.BeginFrame(realSeconds, _clock.Rate);
         _sizing.UpdateScreenSize();
         _input!.Feed(Screen.Width, Screen.Height);
         // Shown again, uncovered, moved or refocused: the window's pixels may be gone.
@@ -119,7 +124,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             TakeScreenshot();
         }
         _sizing.Save();
-        if (_options.Game.Dev) _stats.Report(_drawing?.UnchangedFrames ?? 0);
+        if (_options.Game.Dev) _stats.Report(_drawing?.UnchangedFrames ?? 0, _drawing?.DrawCalls ?? 0, _drawing?.FilledPixels ?? 0);
         _run.Dispose();
         base.OnExiting(sender, args);
     }

@@ -1,3 +1,4 @@
+using TankDuel.Engine.Storage;
 using TankDuel.Game;
 
 namespace TankDuel.Desktop;
@@ -29,7 +30,6 @@ public sealed record DesktopOptions
     /// <summary>Run without the publisher host.</summary>
     public bool NoHost { get; init; }
 
-    /// <summary>The user's data folder for the game (~/.local/share/TankDuel on Linux).</summary>
-    public static string DefaultDataDir =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "TankDuel");
+    /// <summary>The user's data folder for the game (~/.local/share/TankDuel on Linux), empty when the user has no home.</summary>
+    public static string DefaultDataDir => SettingsStore.DefaultFolder("TankDuel");
 }

@@ -28,6 +28,9 @@ internal sealed class FrameClock
         Log.Info($"frame cap: {_framesPerSecond} per second");
     }
 
+    /// <summary>The frames per second the loop keeps while the window is in sight.</summary>
+    public double Rate => _framesPerSecond;
+
     /// <summary>Starts counting real time.</summary>
     public void Start() => _clock.Start();
 

@@ -8,6 +8,11 @@ namespace TankDuel.Desktop;
 internal sealed class FrameStats
 {
     private const int WarmUpFrames = 120;
+    private const int LateCountedFrom = 30;
+    private const int LateFramesLogged = 10;
+
+    /// <summary>Whether the first few late frames are logged as they happen (developer mode).</summary>
+    public bool LogsLateFrames { get; init; }
     private readonly Stopwatch _frame = new();
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
     private double _startupMs = -1;
@@ -21,9 +26,16 @@ internal sealed class FrameStats
     private int _frames;
     private int _drawnFrames;
     private int _partlyDrawnFrames;
+    private int _lateFrames;
 
-    public void BeginFrame()
+    /// <summary>Starts a frame's measure; it came <paramref name="realSeconds"/> after the last, at a rate meant to be <paramref name="rate"/>.</summary>
+    public void BeginFrame(float realSeconds, double rate)
     {
+        // Half an interval late is a frame the display showed twice; the opening's first frames load and warm up.
+        if (_frames > LateCountedFrom && realSeconds > 1.5 / rate && ++_lateFrames <= LateFramesLogged && LogsLateFrames)
+        {
+            Log.Info($"late frame: {1000 * realSeconds:F0} ms after the last, {_sinceStart.Elapsed.TotalSeconds:F1} s after the start");
+        }
         _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
         _libraryAtFrameStart = Physics2D.LibraryAllocatedBytes;
         _frame.Restart();
@@ -61,12 +73,12 @@ internal sealed class FrameStats
         _libraryAllocated += Math.Max(0, Physics2D.LibraryAllocatedBytes - _libraryAtFrameStart);
     }
 
-    /// <summary>Logs the figures; <paramref name="unchanged"/> frames were known unchanged before any drawing work.</summary>
-    public void Report(long unchanged)
+    /// <summary>Logs the figures; <paramref name="unchanged"/> frames were known unchanged before any drawing work, <paramref name="drawCalls"/> reached the device, filling <paramref name="filledPixels"/>.</summary>
+    public void Report(long unchanged, long drawCalls, double filledPixels)
     {
         var counted = Math.Max(1, _frames - WarmUpFrames);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
-        Log.Info($"frames: {_frames}, drawn {_drawnFrames} ({_partlyDrawnFrames} of them partly), {unchanged} unchanged at no cost, process start to first drawn frame {_startupMs:F0} ms, frame work mean {_totalMs / counted:F3} ms, worst {_worstMs:F2} ms, "
+        Log.Info($"frames: {_frames}, drawn {_drawnFrames} ({_partlyDrawnFrames} of them partly), {unchanged} unchanged at no cost, {_lateFrames} late, {(double)drawCalls / Math.Max(1, _drawnFrames):F1} draw calls and {filledPixels / Math.Max(1, _drawnFrames) / 1e6:F2} M pixels filled per drawn frame, process start to first drawn frame {_startupMs:F0} ms, frame work mean {_totalMs / counted:F3} ms, worst {_worstMs:F2} ms, "
                  + $"allocated {(double)_allocated / counted:F0} B/frame (in {_allocatingFrames} of {counted} frames; {(double)_libraryAllocated / counted:F0} B/frame inside the physics library), process CPU {cpu:F0} ms over {_sinceStart.Elapsed.TotalSeconds:F1} s, "
                  + $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F0} MB, peak resident {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MB");
     }

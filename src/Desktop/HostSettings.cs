@@ -1,16 +1,18 @@
 using System.Text.Json;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Storage;
+using TankDuel.Network.Lobby;
 
 namespace TankDuel.Desktop;
 
 /// <summary>
 /// What the desktop host answers for the publisher's configurable controls, kept in
-/// <see cref="FileName"/> beside the save so that a build can change them without code. The
-/// values are only ever handed to the game as strings; the host never opens them as a path or
-/// an address, and the game shows them as plain text.
+/// <see cref="FileName"/> beside the save so that a build can change them without code, and the
+/// match server that online play finds room codes on. The publisher's values are only ever handed
+/// to the game as strings, never opened as a path or an address, and shown as plain text; the
+/// server is read as a host name or address and a port, and looked up only when online play uses it.
 /// </summary>
-internal sealed record HostSettings(string MoreGame, string Policy, string Email)
+internal sealed record HostSettings(string MoreGame, string Policy, string Email, MatchServerAddress Server)
 {
     public const string FileName = "host.json";
 
@@ -21,7 +23,7 @@ internal sealed record HostSettings(string MoreGame, string Policy, string Email
     public const long MaxFileBytes = 1 << 20;
 
     /// <summary>More games hidden, the privacy policy shown, and the service mailbox's number.</summary>
-    public static readonly HostSettings Defaults = new("-1", "1", "1234567890");
+    public static readonly HostSettings Defaults = new("-1", "1", "1234567890", MatchServerAddress.Default);
 
     /// <summary>
     /// Reads the file in a folder. An absent file is created with the defaults; a file that
@@ -59,6 +61,7 @@ internal sealed record HostSettings(string MoreGame, string Policy, string Email
             json.WriteString("moreGame", Defaults.MoreGame);
             json.WriteString("policy", Defaults.Policy);
             json.WriteString("email", Defaults.Email);
+            json.WriteString("server", Defaults.Server.ToString());
             json.WriteEndObject();
         });
     }
@@ -86,8 +89,17 @@ internal sealed record HostSettings(string MoreGame, string Policy, string Email
             return new HostSettings(
                 Value(root, "moreGame", Defaults.MoreGame, path),
                 Value(root, "policy", Defaults.Policy, path),
-                Value(root, "email", Defaults.Email, path));
+                Value(root, "email", Defaults.Email, path),
+                ServerValue(root, path));
         }
+    }
+
+    private static MatchServerAddress ServerValue(JsonElement root, string path)
+    {
+        var text = Value(root, "server", Defaults.Server.ToString(), path);
+        if (MatchServerAddress.Parse(text) is { } server) return server;
+        Log.Warning($"Host settings '{path}': \"server\" must be a host name or address and a port such as lobby.example.net:{LobbyProtocol.DefaultPort}; using \"{Defaults.Server}\".");
+        return Defaults.Server;
     }
 
     private static string Value(JsonElement root, string key, string fallback, string path)

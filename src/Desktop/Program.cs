@@ -1,6 +1,7 @@
 using TankDuel.Desktop;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Storage;
+using TankDuel.Game;
 using TankDuel.Game.Replays;
 
 var parsed = CommandLine.Parse(args);
@@ -8,6 +9,11 @@ if (parsed.Error != null) return BadOption(parsed.Error);
 if (parsed.HelpRequested)
 {
     Console.Out.Write(CommandLine.Help);
+    return 0;
+}
+if (parsed.VersionRequested)
+{
+    Console.Out.WriteLine($"TankDuel {GameVersion.Text}");
     return 0;
 }
 var options = parsed.Options!;

@@ -5,9 +5,10 @@ namespace TankDuel.Desktop;
 
 /// <summary>
 /// What MonoGame does not tell about its SDL window: the display's refresh rate, the screens and
-/// the window's frame, whether the window is minimised or hidden, and whether anything happened to it (exposed, shown, moved,
-/// focused) that may have cost it its pixels. Asks the SDL library MonoGame already loaded; where that fails,
-/// the answers are "unknown" and "shown".
+/// the window's frame, whether the window is minimised or hidden, and whether anything happened to
+/// it (exposed, shown, moved, focused) that may have cost it its pixels; and the one thing it does
+/// not set, the game's own icon. Asks the SDL library MonoGame already loaded; where that fails,
+/// the answers are "unknown" and "shown", and the window keeps the icon it has.
 /// </summary>
 internal static class SdlWindowState
 {
@@ -96,6 +97,26 @@ internal static class SdlWindowState
         }
     }
 
+    /// <summary>Gives the window an icon of straight-alpha RGBA pixels, rows from the top (SDL keeps its own copy).</summary>
+    public static void SetIcon(IntPtr window, int width, int height, Engine.Core.Color32[] pixels)
+    {
+        var pinned = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            var surface = CreateRgbSurfaceWithFormatFrom(pinned.AddrOfPinnedObject(), width, height, 32, width * 4, Rgba32);
+            if (surface == IntPtr.Zero) return;
+            SetWindowIcon(window, surface);
+            FreeSurface(surface);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+        finally
+        {
+            pinned.Free();
+        }
+    }
+
     /// <summary>Starts noting window events; see <see cref="TakeWindowEvent"/>.</summary>
     public static void WatchWindowEvents()
     {
@@ -147,6 +168,18 @@ internal static class SdlWindowState
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
+
+    // SDL_PIXELFORMAT_ABGR8888: the bytes R, G, B, A in memory on a little-endian machine, as every target is.
+    private const uint Rgba32 = 0x16762004;
+
+    [DllImport(Sdl, EntryPoint = "SDL_CreateRGBSurfaceWithFormatFrom")]
+    private static extern IntPtr CreateRgbSurfaceWithFormatFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint format);
+
+    [DllImport(Sdl, EntryPoint = "SDL_SetWindowIcon")]
+    private static extern void SetWindowIcon(IntPtr window, IntPtr surface);
+
+    [DllImport(Sdl, EntryPoint = "SDL_FreeSurface")]
+    private static extern void FreeSurface(IntPtr surface);
 
     [DllImport(Sdl, EntryPoint = "SDL_GetWindowFlags")]
     private static extern uint GetWindowFlags(IntPtr window);

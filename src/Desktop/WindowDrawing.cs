@@ -41,6 +41,15 @@ internal sealed class WindowDrawing : IDisposable
     /// <summary>Bytes of picture buffers let go after their upload, so far.</summary>
     public long PixelBytesLetGo => _renderer.PixelBytesLetGo;
 
+    /// <summary>Counts the pixels every draw covers from now on (developer mode).</summary>
+    public void CountFilledPixels() => _renderer.CountFilledPixels();
+
+    /// <summary>The pixels counted so far.</summary>
+    public double FilledPixels => _renderer.FilledPixels;
+
+    /// <summary>How many draw calls reached the device so far.</summary>
+    public long DrawCalls => _renderer.DrawCalls;
+
     /// <summary>How many frames were known unchanged before any drawing work.</summary>
     public long UnchangedFrames => _renderer.UnchangedFrames;
 

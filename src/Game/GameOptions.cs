@@ -42,6 +42,9 @@ public sealed record GameOptions
     /// <summary>An online match to host or join, or null.</summary>
     public Online.OnlineStart? Online { get; init; }
 
+    /// <summary>The match server of room codes given on the command line, or null for the one in host.json.</summary>
+    public Network.Lobby.MatchServerAddress? MatchServer { get; init; }
+
     /// <summary>A recorded match to play back instead of the game, or null.</summary>
     public Replays.Replay? Replay { get; init; }
 

@@ -1,3 +1,4 @@
+using TankDuel.Engine.Content;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Art;
@@ -21,11 +22,11 @@ namespace TankDuel.Game;
 public static class GameStartup
 {
     /// <summary>
-    /// Starts painting the first screen's interface art on a worker, so that <see cref="Boot"/> finds
-    /// it made, or half made, instead of painting it all on the caller's thread. Call it once the
-    /// content cache's data folder is set, as long before <see cref="Boot"/> as can be.
+    /// Starts painting the first screen's interface art on a worker, kept in the given cache, so
+    /// that <see cref="Boot"/> finds it made, or half made, instead of painting it all on the
+    /// caller's thread. Call it as long before <see cref="Boot"/> as can be.
     /// </summary>
-    public static void PaintAhead() => Task.Run(static () =>
+    public static void PaintAhead(ContentCache? cache) => GameContentCache.MakeAhead(cache, static () =>
     {
         foreach (var piece in ArtLibrary.FirstScreen) piece();
     });

@@ -134,6 +134,7 @@ public sealed class MatchServer : INetEventListener, IAsyncDisposable
             _stopping = true;
             foreach (var room in _rooms.Values.ToList())
                 End(room, "server stopping", tellDirectory: false);
+            Summarise();
         }
         _ticker?.Dispose();
         try
@@ -506,6 +507,8 @@ public sealed class MatchServer : INetEventListener, IAsyncDisposable
         try
         {
             other.Send(new ReadOnlySpan<byte>(reader.RawData, reader.Position, reader.AvailableBytes), channel, method);
+            // LiteNetLib sends what is queued on its next update; a relayed packet should not wait for it.
+            _net.TriggerUpdate();
         }
         catch (TooBigPacketException)
         {

@@ -34,7 +34,7 @@ public sealed class DesktopHostTests
     [Fact]
     public void The_configurable_controls_are_answered_by_object_message_from_the_host_settings()
     {
-        using var f = new HostFixture(settings: new HostSettings("-1", "1", "5551234"));
+        using var f = new HostFixture(settings: HostSettings.Defaults with { Email = "5551234" });
         var moreGames = HostFixture.ReceiverNamed("Kesh_MoreGameManager");
         var policy = HostFixture.ReceiverNamed("Kesh_PolicyManager");
         var email = HostFixture.ReceiverNamed("Kesh_EmailManager");

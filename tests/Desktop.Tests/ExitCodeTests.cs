@@ -59,6 +59,20 @@ public sealed class ExitCodeTests : IDisposable
         Assert.Equal("TankDuel: no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set)", errors.Trim());
     }
 
+    [Fact]
+    public void The_data_goes_to_the_users_data_folder_even_before_it_exists_and_never_to_the_working_folder()
+    {
+        var home = Directory.CreateDirectory(Path.Combine(_folder, "home")).FullName;
+        var working = Directory.CreateDirectory(Path.Combine(_folder, "working")).FullName;
+
+        var (code, _) = GameProcess.RunIn(working, new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null }, "--quit-after", "1");
+
+        // Without a display the game stops once it holds its data folder.
+        Assert.Equal(1, code);
+        Assert.True(File.Exists(Path.Combine(home, ".local", "share", "TankDuel", "lock")));
+        Assert.Empty(Directory.GetFileSystemEntries(working));
+    }
+
     private (int ExitCode, string Errors) RunLine(string line)
     {
         var args = new List<string> { "--data-dir", Path.Combine(_folder, "data") };

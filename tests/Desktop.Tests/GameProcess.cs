@@ -11,6 +11,14 @@ internal static class GameProcess
     /// <summary>Starts the game with the arguments and no display, so that nothing can open a window.</summary>
     public static Process Start(params string[] args) => Launch(Executable, args, asUser: null);
 
+    /// <summary>Runs the game (see <see cref="Run"/>) in a working folder with some environment variables set, or removed when null.</summary>
+    public static (int ExitCode, string Errors) RunIn(string workingFolder, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Finish(Launch(Executable, args, asUser: null, start =>
+        {
+            start.WorkingDirectory = workingFolder;
+            foreach (var (name, value) in environment) start.Environment[name] = value;
+        }), args);
+
     /// <summary>Starts the save writer (see its Program.cs for the modes), as another user if one is named.</summary>
     public static Process StartSaveWriter(string mode, string folder, string? asUser = null) => Launch(SaveWriter, new[] { mode, folder }, asUser);
 
@@ -21,7 +29,7 @@ internal static class GameProcess
         return line.Wait(30_000) ? line.Result : throw new TimeoutException("the child wrote nothing");
     }
 
-    private static Process Launch(string program, IEnumerable<string> args, string? asUser)
+    private static Process Launch(string program, IEnumerable<string> args, string? asUser, Action<ProcessStartInfo>? configure = null)
     {
         var start = new ProcessStartInfo(asUser == null ? DotnetHost : "runuser") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         if (asUser != null)
@@ -33,13 +41,16 @@ internal static class GameProcess
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment.Remove("SDL_VIDEODRIVER");
+        configure?.Invoke(start);
         return Process.Start(start)!;
     }
 
     /// <summary>Runs the game to its end (at most 30 s) and returns its exit code and what it wrote to standard error.</summary>
-    public static (int ExitCode, string Errors) Run(params string[] args)
+    public static (int ExitCode, string Errors) Run(params string[] args) => Finish(Start(args), args);
+
+    private static (int ExitCode, string Errors) Finish(Process started, string[] args)
     {
-        using var process = Start(args);
+        using var process = started;
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(30_000))

@@ -15,7 +15,6 @@ internal sealed class HostFixture : IDisposable
     public HostFixture(bool dev = false, HostSettings? settings = null)
     {
         Loop = new HeadlessLoop();
-        GameStatics.Reset();
         Screen.SetSize(1280, 720);
         DataDir = Path.Combine(Path.GetTempPath(), "tankduel-host-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);

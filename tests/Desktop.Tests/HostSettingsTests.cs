@@ -16,6 +16,7 @@ public sealed class HostSettingsTests : IDisposable
         Assert.True(File.Exists(FilePath));
         Assert.Equal(HostSettings.Defaults, HostSettings.Load(_folder));
         Assert.Contains("\"moreGame\": \"-1\"", File.ReadAllText(FilePath));
+        Assert.Contains("\"server\": \"localhost:47018\"", File.ReadAllText(FilePath));
         Assert.Empty(_log.Lines);
     }
 
@@ -42,8 +43,23 @@ public sealed class HostSettingsTests : IDisposable
 
         var settings = HostSettings.Load(_folder);
 
-        Assert.Equal(new HostSettings("1", HostSettings.Defaults.Policy, HostSettings.Defaults.Email), settings);
+        Assert.Equal(HostSettings.Defaults with { MoreGame = "1" }, settings);
         Assert.Equal(2, _log.Lines.Count);
+    }
+
+    [Theory]
+    [InlineData("lobby.example.net:47100", "lobby.example.net", 47100, 0)]
+    [InlineData("203.0.113.9", "203.0.113.9", 47018, 0)]
+    [InlineData("[2001:db8::7]:5000", "2001:db8::7", 5000, 0)]
+    [InlineData("lobby.example.net:0", "localhost", 47018, 1)]
+    [InlineData("bad host name:47018", "localhost", 47018, 1)]
+    public void The_match_server_is_read_as_an_address_and_one_that_is_none_keeps_the_default(string server, string host, int port, int warnings)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, $"{{\"server\": \"{server}\"}}");
+
+        Assert.Equal(new Network.Lobby.MatchServerAddress(host, port), HostSettings.Load(_folder).Server);
+        Assert.Equal(warnings, _log.Lines.Count);
     }
 
     public void Dispose()

@@ -37,6 +37,11 @@ public sealed class OnlineCommandTests
     [InlineData("--host --join 127.0.0.1", "cannot go with --join")]
     [InlineData("--join 127.0.0.1 --field snow", "cannot go with --field")]
     [InlineData("--join 127.0.0.1 --headless", "--headless needs")]
+    [InlineData("--server", "needs a value")]
+    [InlineData("--server lobby.example.net:0", "is not a server address")]
+    [InlineData("--server bad/name:47018", "is not a server address")]
+    [InlineData("--join K7M2Q0", "is not an address")] // a zero is no code character, and no address either
+    [InlineData("--server 127.0.0.1:47018 --match ai", "cannot go with --match")]
     public void A_bad_online_option_is_one_line_before_anything_opens(string arguments, string said)
     {
         var result = CommandLine.Parse(arguments.Split(' '));

@@ -9,9 +9,12 @@ internal static class PngWriter
 {
     private static readonly uint[] CrcTable = BuildCrcTable();
 
-    public static void Write(string path, int width, int height, Color32[] pixels)
+    public static void Write(string path, int width, int height, Color32[] pixels) => File.WriteAllBytes(path, Encode(width, height, pixels));
+
+    /// <summary>The PNG file's bytes.</summary>
+    public static byte[] Encode(int width, int height, Color32[] pixels)
     {
-        using var file = File.Create(path);
+        using var file = new MemoryStream();
         file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
@@ -21,6 +24,7 @@ internal static class PngWriter
         WriteChunk(file, "IHDR", header);
         WriteChunk(file, "IDAT", Compress(width, height, pixels));
         WriteChunk(file, "IEND", []);
+        return file.ToArray();
     }
 
     private static byte[] Compress(int width, int height, Color32[] pixels)

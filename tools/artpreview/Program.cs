@@ -3,6 +3,13 @@ using TankDuel.Tools.ArtPreview;
 
 // Paints the whole library, prints how long it took, and writes contact sheets as PNG files so
 // that the art can be looked at (the battle itself is seen by running the game).
+// With --icons DIR it writes the game's icon files for the packages instead.
+if (args is ["--icons", var iconDir])
+{
+    IconFiles.Write(iconDir);
+    Console.WriteLine($"Icons written to {iconDir}.");
+    return;
+}
 var outDir = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "artpreview");
 Directory.CreateDirectory(outDir);
 var elapsed = ArtLibrary.WarmUp();

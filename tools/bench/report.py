@@ -45,11 +45,18 @@ for run in ("1280x720", "800x600", "launch"):
     library = re.search(r"([\d.]+) B/frame inside the physics library", stats)
     print(f"{run}  whole-process CPU over {seconds:.0f} s     {cpu:8.1f} s   {ratio(cpu, clear['cpu'])} clearing window")
     print(f"{run}  frames per second                 {frames / seconds:8.1f}")
+    late = re.search(r"(\d+) late", stats)
+    if late:
+        print(f"{run}  frames late (shown twice)         {late.group(1):>7}")
     print(f"{run}  frames drawn per second           {drawn / seconds:8.1f}")
     print(f"{run}  drawn only where changed          {100 * partly / max(drawn, 1):7.0f} %")
     if unchanged:
         print(f"{run}  unchanged frames skipped early    {100 * float(unchanged.group(1)) / max(frames, 1):7.0f} % of all")
     print(f"{run}  CPU per drawn frame (all threads) {1000 * cpu / max(drawn, 1):7.1f} ms")
+    filled = re.search(r"([\d.]+) draw calls and ([\d.]+) M pixels filled", stats)
+    if filled:
+        print(f"{run}  per drawn frame: draw calls       {float(filled.group(1)):8.1f}")
+        print(f"{run}  per drawn frame: pixels filled    {float(filled.group(2)):8.2f} M   (the window: {int(size.split('x')[0]) * int(size.split('x')[1]) / 1e6:.2f} M)")
     print(f"{run}  CPU per frame (all threads)       {1000 * cpu / max(frames, 1):7.1f} ms   {ratio(1000 * cpu / max(frames, 1), clear['per_frame'])} clearing window")
     if "first" in marks and "turn" in marks:
         span = marks["turn"]["seconds"] - marks["first"]["seconds"]

@@ -25,7 +25,7 @@ sleep 1
     "$app/TankDuel" --quit-after 900 --dev --seed 1 --window 1280x720 --data-dir "$data" >"$log" 2>&1 &
 timer=$!
 sleep 0.5
-game="$(cat "/proc/$timer/task/$timer/children")"
+game="$(tr -d " " <"/proc/$timer/task/$timer/children")"
 
 # Resident kB now, and the most seen in the current match.
 rss() { awk '/^VmRSS/ { print $2 }' "/proc/$game/status" 2>/dev/null || echo 0; }

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Screenshots of the game's screens as a player reaches them, for looking at layouts and texts:
-# the launch screen, home, the home settings, the garage, the upgrades, a battle, the in-match
+# the launch screen, the first start's welcome card, home, the home settings, the garage, the upgrades, a battle, the in-match
 # settings and the results, in one window size and language. xdotool works the mouse and keys of
 # the window on a 2560x1440 virtual display; xwd takes the pictures.
 # Usage: tools/screens/shoot.sh WxH en|zh OUT_DIR [APP]   (APP: a published build's folder; default: dotnet run)
@@ -64,7 +64,8 @@ shot() {
 start
 shot launch 1
 click centre 640 420; wait_for "pictures and sounds ready" 90; sleep 3
-click centre 640 400; shot home 3
+click centre 640 400; shot welcome 3
+click centre 640 585; shot home 1.5        # the welcome card's button
 click top-left 66 58; shot home-settings 1.5
 click centre 890 120; sleep 1.5         # the card's close button
 click centre 640 470; shot garage 2.5

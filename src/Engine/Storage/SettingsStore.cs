@@ -79,7 +79,9 @@ public sealed class SettingsStore
 
     /// <summary>
     /// The per-user data folder for an application: $XDG_DATA_HOME/appName when that variable
-    /// holds an absolute path, else the system's local application data folder.
+    /// holds an absolute path, else the system's local application data folder, whether or not it
+    /// exists yet (a new user's does not). Empty when the user has no home folder at all: never the
+    /// program's folder or the working one.
     /// </summary>
     public static string DefaultFolder(string appName)
     {
@@ -87,8 +89,7 @@ public sealed class SettingsStore
         var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
-        return Path.Combine(root, appName);
+        return string.IsNullOrEmpty(root) || !Path.IsPathRooted(root) ? "" : Path.Combine(root, appName);
     }
 
     /// <summary>The integer under a key, or <paramref name="defaultValue"/> when there is none.</summary>

@@ -2,6 +2,7 @@ using TankDuel.Engine.Routines;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Widgets;
 using TankDuel.Game.Publisher;
 
 namespace TankDuel.Game.Frontend;
@@ -12,7 +13,7 @@ namespace TankDuel.Game.Frontend;
 /// </summary>
 public class GameSettings : SwitchDialog
 {
-    public static GameSettings? Instance;
+    public static GameSettings? Instance { get => GameRun.Current.Instances.GameSettings; set => GameRun.Current.Instances.GameSettings = value; }
 
     public RectTransform? rect;
     public Routine? iAnim;
@@ -87,6 +88,7 @@ public class GameSettings : SwitchDialog
         GameData.Music(!GameData.playerState.isMusic);
         PrepareButton(btnMusic, GameData.playerState.isMusic, Caption("音乐", COLON, GameData.playerState.isMusic));
         SoundManager.Instance?.PlayGameBackground();
+        MusicLink.Follow(GameData.playerState.isMusic);
         KeshADManager.ShowADOnPause();
     }
 

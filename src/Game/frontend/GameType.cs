@@ -16,7 +16,7 @@ public class GameType : Component
     public Button? btnOnline;
     public RectTransform? rect;
 
-    public static GameType? Instance;
+    public static GameType? Instance { get => GameRun.Current.Instances.GameType; set => GameRun.Current.Instances.GameType = value; }
 
     private bool _listening;
 

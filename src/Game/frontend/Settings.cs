@@ -1,6 +1,7 @@
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Frontend;
 
@@ -58,6 +59,7 @@ public class Settings : SwitchDialog
         GameData.Music(!GameData.playerState.isMusic);
         PrepareButton(btnMusic, GameData.playerState.isMusic, MusicCaption(GameData.playerState.isMusic));
         SoundManager.Instance?.PlayHomeBackground();
+        MusicLink.Follow(GameData.playerState.isMusic);
     }
 
     public void OnVibrate()

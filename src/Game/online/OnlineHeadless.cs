@@ -50,24 +50,28 @@ public sealed class OnlineHeadless
     private long _frames;
     private float _matchSeconds;
 
-    private OnlineHeadless(GameEngine engine, OnlineLink link, ComputerLevel level)
+    private readonly Func<string?> _pathProblem;
+
+    private OnlineHeadless(GameEngine engine, OnlineLink link, ComputerLevel level, Func<string?> pathProblem)
     {
         _engine = engine;
         _link = link;
         _level = level;
+        _pathProblem = pathProblem;
     }
 
     /// <summary>Sets a side up on a fresh engine; the caller has opened the transport (a port in use fails there, before anything runs).</summary>
     /// <param name="dataFolder">A scratch folder for what the match saves (never the player's).</param>
-    public static OnlineHeadless Start(OnlineStart start, ITransport transport, OnlineProfile profile, ComputerLevel level, string dataFolder, string? field)
+    /// <param name="pathProblem">Why the way to the opponent cannot open (a match server's refusal), checked while waiting for it.</param>
+    public static OnlineHeadless Start(OnlineStart start, ITransport transport, OnlineProfile profile, ComputerLevel level, string dataFolder, string? field,
+        Func<string?>? pathProblem = null)
     {
         var engine = new GameEngine(new EngineOptions { StorageFolder = dataFolder, LogToStandardError = false });
-        GameStatics.Reset();
         Screen.SetSize(1280, 720);
         MatchRecorder.Saving = false;
         MatchChoices.ForThisRun = new MatchOptionOverrides(field);
         var session = start.Role == OnlineRole.Host ? OnlineSession.Host(transport, profile) : OnlineSession.Join(transport, profile, start.Host!);
-        return new OnlineHeadless(engine, OnlineLink.Create(session), level);
+        return new OnlineHeadless(engine, OnlineLink.Create(session), level, pathProblem ?? (static () => null));
     }
 
     /// <summary>Plays until the match has ended (and the replay is shared) or cannot go on.</summary>
@@ -75,7 +79,8 @@ public sealed class OnlineHeadless
     {
         var session = _link.Session!;
         _clock.Start();
-        if (!RunUntil(() => ReadyToOpen(session), Patience)) return Failed(session, "no opponent came");
+        if (!RunUntil(() => ReadyToOpen(session) || _pathProblem() != null, Patience)) return Failed(session, "no opponent came");
+        if (_pathProblem() is { } problem) return Failed(session, problem, overrides: true);
         Open(session);
         if (!RunUntil(() => Ended != null || session.State == SessionState.Ended, TimeLimit / Pace)) return Failed(session, "the match did not end in time");
         if (Ended == null) return Failed(session, session.Problem ?? "the link was lost");
@@ -141,9 +146,9 @@ public sealed class OnlineHeadless
         return OnlineReplay.Read(_link.Guest!.Replay);
     }
 
-    private OnlineResult Failed(OnlineSession session, string fallback)
+    private OnlineResult Failed(OnlineSession session, string fallback, bool overrides = false)
     {
-        var problem = session.Problem ?? fallback;
+        var problem = overrides ? fallback : session.Problem ?? fallback;
         _link.Close();
         return new OnlineResult(0, 0, problem, null, new OnlineFigures(session.Transport.BytesSent, session.Transport.BytesReceived, _matchSeconds, (int)_frames, 0, session.Drops.ToString()));
     }

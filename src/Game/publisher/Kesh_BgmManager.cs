@@ -10,34 +10,40 @@ public delegate void BGM_Event();
 
 /// <summary>
 /// The publisher's background music: one looping clip, on or off as stored under "BGM_TYPE",
-/// switched by the <see cref="BGM_ON"/> and <see cref="BGM_OFF"/> events. While the game's own
-/// music plays, this one holds, so that one piece plays at a time.
+/// switched by the <see cref="BGM_ON"/> and <see cref="BGM_OFF"/> events. Where the game's own
+/// sound manager is (the main scene), this one holds: there the game's music switch governs the
+/// music, and the publisher's switch follows it, so that a player meets one music control.
 /// </summary>
 public class Kesh_BgmManager : Component
 {
     public const string OBJECT_NAME = "Kesh_BGM Manager";
 
-    public static Kesh_BgmManager? instance;
-    public static string BGM_TYPE = "BGM_TYPE";
-    public static string BGM_VOLUME_TYPE = "BGM_VOLUME_TYPE";
-    public static event BGM_Event? BGM_ON;
-    public static event BGM_Event? BGM_OFF;
+    public static Kesh_BgmManager? instance { get => GameRun.Current.Instances.BgmManager; set => GameRun.Current.Instances.BgmManager = value; }
+    public const string BGM_TYPE = "BGM_TYPE";
+    public const string BGM_VOLUME_TYPE = "BGM_VOLUME_TYPE";
+
+    public static event BGM_Event BGM_ON
+    {
+        add => State.BgmOn += value;
+        remove => State.BgmOn -= value;
+    }
+
+    public static event BGM_Event BGM_OFF
+    {
+        add => State.BgmOff += value;
+        remove => State.BgmOff -= value;
+    }
+
+    private static PublisherState State => GameRun.Current.Publisher;
 
     public AudioSource? _aud;
     public AudioClip? _backGroundMusic;
 
-    private bool _heldForGameMusic;
+    private bool _heldForTheGame;
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        BGM_ON = null;
-        BGM_OFF = null;
-    }
+    public static void RaiseOn() => State.BgmOn?.Invoke();
 
-    public static void RaiseOn() => BGM_ON?.Invoke();
-
-    public static void RaiseOff() => BGM_OFF?.Invoke();
+    public static void RaiseOff() => State.BgmOff?.Invoke();
 
     /// <summary>The stored switch: on unless switched off.</summary>
     public static bool StoredOn => SettingsStore.Current.GetInt(BGM_TYPE, 1) == 1;
@@ -48,14 +54,14 @@ public class Kesh_BgmManager : Component
         _backGroundMusic = clip;
         if (_aud == null) return;
         _aud.Clip = clip;
-        if (StoredOn && !_heldForGameMusic) _aud.Play();
+        if (StoredOn && !_heldForTheGame) _aud.Play();
     }
 
     public void BGM_Play()
     {
         Log.Info("BGM 开启");
         Store(BGM_TYPE, 1);
-        if (_aud == null || _heldForGameMusic) return;
+        if (_aud == null || _heldForTheGame) return;
         if (_aud.IsPaused) _aud.UnPause();
         else if (!_aud.IsPlaying) _aud.Play();
     }
@@ -79,7 +85,7 @@ public class Kesh_BgmManager : Component
         _aud = GetComponent<AudioSource>();
         BGM_ON += BGM_Play;
         BGM_OFF += BGM_Stop;
-        KeshSingleInstance.Claim(ref instance, this);
+        KeshSingleInstance.Claim(ref GameRun.Current.Instances.BgmManager, this);
     }
 
     protected override void Start()
@@ -94,15 +100,15 @@ public class Kesh_BgmManager : Component
     protected override void Update()
     {
         if (instance != this || _aud == null) return;
-        var gameMusic = GameMusicPlaying();
-        if (gameMusic && !_heldForGameMusic)
+        var gameMusic = GameGovernsMusic();
+        if (gameMusic && !_heldForTheGame)
         {
-            _heldForGameMusic = true;
+            _heldForTheGame = true;
             _aud.Pause();
         }
-        else if (!gameMusic && _heldForGameMusic)
+        else if (!gameMusic && _heldForTheGame)
         {
-            _heldForGameMusic = false;
+            _heldForTheGame = false;
             if (StoredOn && _aud.IsPaused) _aud.UnPause();
         }
     }
@@ -111,14 +117,8 @@ public class Kesh_BgmManager : Component
     {
         BGM_ON -= BGM_Play;
         BGM_OFF -= BGM_Stop;
-        KeshSingleInstance.Release(ref instance, this);
+        KeshSingleInstance.Release(ref GameRun.Current.Instances.BgmManager, this);
     }
 
-    private static bool GameMusicPlaying()
-    {
-        var sounds = SoundManager.Instance;
-        var source = sounds?.audioSource;
-        if (sounds == null || source == null || !source.IsPlaying || sounds.IsDestroyed) return false;
-        return source.Clip != null && (source.Clip == sounds.homeBackground || source.Clip == sounds.gameBackground);
-    }
+    private static bool GameGovernsMusic() => SoundManager.Instance is { IsDestroyed: false } sounds && sounds.audioSource != null;
 }

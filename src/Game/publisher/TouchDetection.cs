@@ -15,15 +15,15 @@ namespace TankDuel.Game.Publisher;
 /// </summary>
 public class TouchDetection : Component
 {
-    public static TouchDetection? instance;
+    public static TouchDetection? instance { get => GameRun.Current.Instances.TouchDetection; set => GameRun.Current.Instances.TouchDetection = value; }
 
     public int n;
 
     private readonly List<Camera> _cameras = new();
 
-    protected override void Awake() => KeshSingleInstance.Claim(ref instance, this);
+    protected override void Awake() => KeshSingleInstance.Claim(ref GameRun.Current.Instances.TouchDetection, this);
 
-    protected override void OnDestroy() => KeshSingleInstance.Release(ref instance, this);
+    protected override void OnDestroy() => KeshSingleInstance.Release(ref GameRun.Current.Instances.TouchDetection, this);
 
     protected override void Update()
     {

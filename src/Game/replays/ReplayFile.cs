@@ -29,7 +29,7 @@ public static class ReplayFile
     /// <summary>The most frames a replay holds: over half an hour at 1000 frames a second, nine hours at 60.</summary>
     public const int MaxFrames = 2_000_000;
 
-    private static readonly byte[] Magic = "TDRP"u8.ToArray();
+    private static ReadOnlySpan<byte> Magic => "TDRP"u8;
 
     public static void Write(Replay replay, Stream to)
     {

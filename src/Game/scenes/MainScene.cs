@@ -13,6 +13,9 @@ using TankDuel.Game.Scenes.Home;
 using TankDuel.Game.Scenes.Hud;
 using TankDuel.Game.Scenes.Templates;
 using TankDuel.Game.Visuals;
+using TankDuel.Game.Publisher;
+using TankDuel.Game.Widgets;
+using TankDuel.Engine.Storage;
 
 namespace TankDuel.Game.Scenes;
 
@@ -23,10 +26,13 @@ namespace TankDuel.Game.Scenes;
 public static class MainScene
 {
     public const string NAME = "Main";
-    private const float MUSIC_VOLUME = 0.6f;
 
     /// <summary>The stage the scene opens on: the home screen, or a match when one was asked for at start.</summary>
-    public static ScreenTransController.STAGE StartStage { get; set; } = ScreenTransController.STAGE.HOME;
+    public static ScreenTransController.STAGE StartStage
+    {
+        get => GameRun.Current.Match.StartStage;
+        set => GameRun.Current.Match.StartStage = value;
+    }
 
     public static void Build()
     {
@@ -36,6 +42,7 @@ public static class MainScene
         home.TankChoice.tankListView = GarageView.Build(home.Garage.GameObject);
         UpgradeView.BuildPanel(home.Upgrade.GameObject);
         UpgradeView.BuildMessageBox(home.Upgrade.GameObject);
+        WelcomeCardView.Build(homeUI);
         HomeSettingsDialog.Build(homeUI, home.Settings);
         screens.homeZoomRect = ZoomOverlay.Build(homeUI, "homeZoom", HomeArt.HomeIris);
         screens.backDialog = home.ExitHint;
@@ -116,7 +123,8 @@ public static class MainScene
         var holder = new GameObject("SoundManager");
         var source = holder.AddComponent<AudioSource>();
         source.Loop = true;
-        source.Volume = MUSIC_VOLUME;
+        // The publisher's volume row sets it (the default 6 of 10 is the music's own level).
+        source.Volume = MusicLink.SourceVolume(SettingsStore.Current.GetInt(Kesh_BgmManager.BGM_VOLUME_TYPE, Kesh_MusicSetting.DEFAULT_VOLUME));
         var sounds = holder.AddComponent<SoundManager>();
         sounds.audioSource = source;
         sounds.shot = GameSounds.Shot;

@@ -55,6 +55,15 @@ public sealed class SceneRenderer : IDisposable
         return drew;
     }
 
+    /// <summary>Counts the pixels every draw covers from now on (cached layers and underlays included); a measure for developers.</summary>
+    public void CountFilledPixels() => _batch.Filled ??= new FilledPixels();
+
+    /// <summary>The pixels counted since <see cref="CountFilledPixels"/>.</summary>
+    public double FilledPixels => _batch.Filled?.Total ?? 0;
+
+    /// <summary>How many draw calls reached the device so far, cached layers and underlays included.</summary>
+    public long DrawCalls => _batch.DrawCalls;
+
     /// <summary>How many frames were left undrawn because nothing drawn had changed.</summary>
     public long UnchangedFrames { get; private set; }
 

@@ -40,6 +40,9 @@ public sealed record LobbyTransportOptions
     /// <summary>Tell the server this machine's address on its own network, for a friend behind the same router.</summary>
     public bool AnnounceLan { get; init; } = true;
 
+    /// <summary>Try a direct connection; without, the server relays (for networks known to block it, and load tools).</summary>
+    public bool Punch { get; init; } = true;
+
     /// <summary>The local address to send from (every address when none).</summary>
     public IPAddress? LocalAddress { get; init; }
 
@@ -82,6 +85,8 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
     private bool _opponentUp;
     private bool _rejoining;
     private bool _accepting;
+    private bool _reconnectDue;
+    private bool _disposed;
     private TimeSpan _lastUpdate;
     private TimeSpan _lastHeartbeat;
 
@@ -93,7 +98,7 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
         _net = new NetManager(this, _options.PacketLayer)
         {
             AutoRecycle = true,
-            NatPunchEnabled = true,
+            NatPunchEnabled = _options.Punch,
             ChannelsCount = LobbyProtocol.Channels,
             IPv6Enabled = server.AddressFamily == AddressFamily.InterNetworkV6,
             DisconnectTimeout = _options.TimeoutMs,
@@ -123,6 +128,9 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
     /// <summary>The room's code, once the server gave it (the host) or accepted it (the guest).</summary>
     public RoomCode? Code { get; private set; }
 
+    /// <summary>The host's room exists: its code, as soon as the server gave it.</summary>
+    public event Action<RoomCode>? RoomOpened;
+
     /// <summary>The other player's name as the server passed it on (plain text, checked).</summary>
     public string? OpponentName { get; private set; }
 
@@ -137,6 +145,12 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
 
     /// <summary>The server where the room lives (after a redirect, the one redirected to).</summary>
     public IPEndPoint? Server { get; private set; }
+
+    /// <summary>Why the opponent cannot be reached, in English (for logs and the command line), or null.</summary>
+    public string? Problem =>
+        Refusal is { } refusal ? refusal.Describe()
+        : ServerUnreachable ? $"the match server at {Server} did not answer"
+        : null;
 
     /// <summary>Messages from the server that could not be read.</summary>
     public int Malformed { get; private set; }
@@ -161,6 +175,11 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
                 _lastUpdate = now;
             }
             FollowRedirect();
+            if (_reconnectDue && Server is { } server)
+            {
+                _reconnectDue = false;
+                ConnectToServer(server);
+            }
             if (Stage == LobbyStage.Linked && _server is { ConnectionState: ConnectionState.Connected } &&
                 now - _lastHeartbeat >= LobbyProtocol.HeartbeatInterval)
             {
@@ -243,6 +262,9 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
 
     public void Dispose()
     {
+        if (_disposed)
+            return;
+        _disposed = true;
         if (_server is { ConnectionState: ConnectionState.Connected })
             SendToServer(Bare(LobbyMessageType.LeaveRoom));
         _net.DisconnectAll();
@@ -297,6 +319,8 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
 
     void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo disconnectInfo)
     {
+        if (_disposed)
+            return;
         if (peer == _direct)
         {
             _direct = null;
@@ -316,11 +340,9 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
         {
             // The relay is the link: try to take the seat back while the match waits.
             OpponentDown(LinkLoss.TimedOut);
-            if (!_rejoining && Server is { } server)
-            {
-                _rejoining = true;
-                ConnectToServer(server);
-            }
+            // Reconnected from the next poll: this event may come from inside LiteNetLib's own locks.
+            _rejoining = true;
+            _reconnectDue = true;
             return;
         }
         if (Stage is LobbyStage.Linked or LobbyStage.Failed)
@@ -408,6 +430,7 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
             case LobbyMessageType.RoomCreated when Stage == LobbyStage.Connecting && _joinCode is null:
                 var created = RoomSeat.Read(ref body);
                 (Code, _seatToken, Stage) = (created.Code, created.SeatToken, LobbyStage.Waiting);
+                RoomOpened?.Invoke(created.Code);
                 break;
             case LobbyMessageType.GuestArrived when Stage == LobbyStage.Waiting:
                 var arrived = GuestArrivedNotice.Read(ref body);
@@ -544,15 +567,20 @@ public sealed class LobbyTransport : ITransport, INetEventListener, INatPunchLis
 
     private void Fail(LobbyRefusal reason)
     {
+        var linked = Stage == LobbyStage.Linked;
         Refusal = reason;
         Stage = LobbyStage.Failed;
         _direct?.Disconnect();
+        // As a direct transport tells of a connection that never opened.
+        if (!linked)
+            _listener?.OnDisconnected(OpponentPeer, LinkLoss.Refused, default);
     }
 
     private void FailUnreachable()
     {
         ServerUnreachable = true;
         Stage = LobbyStage.Failed;
+        _listener?.OnDisconnected(OpponentPeer, LinkLoss.Unreachable, default);
     }
 
     private void SendToServer(PacketWriter message) => _server?.Send(message.Written, DeliveryMethod.ReliableOrdered);

@@ -23,11 +23,10 @@ public class BattleFixture : IDisposable
     public BattleFixture(bool vsComputer = false, int tank1 = 1, int tank2 = 2, int seed = 7, bool open = true,
         int screenWidth = 1280, int screenHeight = 720, Action? beforeOpen = null,
         ScreenTransController.STAGE startStage = ScreenTransController.STAGE.GAME, string? field = "meadow", IAudioDevice? audio = null,
-        WindOption? wind = null, GroundOption? ground = null)
+        WindOption? wind = null, GroundOption? ground = null, bool welcome = false)
     {
         Loop = new HeadlessLoop();
         if (audio != null) AudioSystem.Install(audio);
-        GameStatics.Reset();
         MatchChoices.ForThisRun = new MatchOptionOverrides(field, wind, ground);
         Rng.Seed(seed);
         Screen.SetSize(screenWidth, screenHeight);
@@ -39,6 +38,8 @@ public class BattleFixture : IDisposable
         if (vsComputer) ComputerSeats.Set(2, ComputerStyle.Of(ComputerLevel.Hard));
         GameData.player1Id = tank1;
         GameData.player2Id = tank2;
+        // A first start's welcome card would stand over the home screen of every test.
+        if (!welcome) SettingsStore.Current.SetInt(WelcomeCard.SEEN_KEY, 1);
         beforeOpen?.Invoke();
         if (!open) return;
         MainScene.StartStage = startStage;

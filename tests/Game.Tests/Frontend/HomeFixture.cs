@@ -17,10 +17,11 @@ namespace TankDuel.Game.Tests.Frontend;
 /// </summary>
 public sealed class HomeFixture : IDisposable
 {
-    public HomeFixture(string? storedRecord = null, ScriptedHost? host = null, int width = 1280, int height = 720)
+    public HomeFixture(string? storedRecord = null, ScriptedHost? host = null, int width = 1280, int height = 720, bool welcome = false,
+        Action? beforeOpen = null)
     {
         Host = host;
-        Game = new BattleFixture(screenWidth: width, screenHeight: height, startStage: STAGE.HOME, beforeOpen: () =>
+        Game = new BattleFixture(screenWidth: width, screenHeight: height, startStage: STAGE.HOME, welcome: welcome, beforeOpen: () =>
         {
             Log = new LogRecorder();
             if (storedRecord != null)
@@ -29,6 +30,7 @@ public sealed class HomeFixture : IDisposable
                 Assert.True(SettingsStore.Current.Save());
             }
             HostBridge.Install(host);
+            beforeOpen?.Invoke();
         });
         WaitForTransition();
     }

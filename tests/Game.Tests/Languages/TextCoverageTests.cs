@@ -51,8 +51,19 @@ public class TextCoverageTests
     [Fact]
     public void Home_the_garage_the_upgrades_and_the_home_settings_have_every_text_in_both_sets()
     {
-        using var h = new HomeFixture();
+        using var h = new HomeFixture(welcome: true);
+        var cards = new List<WelcomeCard>();
+        TankDuel.Engine.Scenes.GameObject.FindComponents(cards, includeInactive: true);
+        h.Loop.Step();
         Look();
+        h.Loop.Input.TapKey(TankDuel.Engine.Inputs.Key.X);
+        h.Loop.Step(2);
+        Look();
+        h.Loop.Input.ConnectPad(true);
+        h.Loop.Input.TapPadButton(TankDuel.Engine.Inputs.PadButton.X);
+        h.Loop.Step(2);
+        Look();
+        h.Press(cards.Single().btnPlay!);
         UIController.Instance!.ShowSettings();
         h.Loop.RunSeconds(1);
         Look();

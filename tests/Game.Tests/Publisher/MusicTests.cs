@@ -103,23 +103,20 @@ public class MusicTests
     }
 
     [Fact]
-    public void It_holds_while_the_game_music_plays_so_one_piece_plays_at_a_time()
+    public void It_holds_where_the_games_own_music_switch_governs_whether_that_music_plays_or_not()
     {
         var (f, _) = Started();
         using var __ = f;
         var player = Kesh_BgmManager.instance!._aud!;
+        Assert.True(player.IsPlaying);
         var game = new GameObject("SoundManager");
-        var source = game.AddComponent<AudioSource>();
         var sounds = game.AddComponent<TankDuel.Game.Battle.SoundManager>();
-        sounds.audioSource = source;
-        sounds.homeBackground = Tune;
-        source.Clip = Tune;
-        source.Play();
+        sounds.audioSource = game.AddComponent<AudioSource>();
         f.Loop.Step();
 
         Assert.False(player.IsPlaying);
-        source.Stop();
-        f.Loop.Step();
+        GameObject.Destroy(game);
+        f.Loop.Step(2);
         Assert.True(player.IsPlaying);
     }
 }

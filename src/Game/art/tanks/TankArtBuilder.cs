@@ -43,12 +43,19 @@ internal static class TankArtBuilder
         {
             Transform = new Matrix3x2(ppu, 0, 0, -ppu, (IconWidth / 2f) - (centre.X * ppu), (IconHeight / 2f) + (centre.Y * ppu)),
         };
+        PaintWhole(painter, design, IconBarrelAngle);
+        return painter.ToSprite(name);
+    });
+
+    /// <summary>The whole tank standing on a soft shadow, its hull centre at the user origin, the barrel at the angle.</summary>
+    public static void PaintWhole(Painter painter, TankDesign design, float barrelAngle)
+    {
         var ground = painter.NewShape().Ellipse(new Vector2(0.1f, -0.83f), 1.35f, 0.09f);
         painter.Shadow(ground, Vector2.Zero, 0.06f, new Color(0.05f, 0.05f, 0.1f, 0.45f));
         painter.Save();
         painter.Translate(design.TurretPivot);
         painter.Save();
-        painter.Rotate(IconBarrelAngle);
+        painter.Rotate(barrelAngle);
         design.PaintBarrel(painter);
         painter.Restore();
         design.PaintTurret(painter);
@@ -62,6 +69,5 @@ internal static class TankArtBuilder
             painter.Restore();
         }
         design.PaintHull(painter);
-        return painter.ToSprite(name);
-    });
+    }
 }

@@ -39,14 +39,16 @@ public static class DialogWidgets
     /// A switch button: its caption is its first text (the dialog writes it), with the switch's
     /// badge at its left. The face is the dialog's on or off sprite, set when the dialog prepares it.
     /// </summary>
-    public static Button Switch(GameObject dialog, string name, Sprite badge, float y)
+    public static Button Switch(GameObject dialog, string name, Sprite badge, float y, float x = 0, float width = 0)
     {
-        var button = UIFactory.CreateButton(dialog, name, DialogArt.SwitchOff, Color.White, new Vector2(0, y), SwitchSize);
+        var size = width > 0 ? new Vector2(width, SwitchSize.Y) : SwitchSize;
+        var button = UIFactory.CreateButton(dialog, name, DialogArt.SwitchOff, Color.White, new Vector2(x, y), size);
+        // Between the badge on the left and the track in the face's right border.
         var caption = UIFactory.CreateText(button.GameObject, "caption", "", SwitchCaptionSize, Color.White,
-            new Vector2(-8, 2), new Vector2(170, 56), TextAnchor.MiddleLeft);
+            new Vector2(-12, 2), new Vector2(size.X - 200, 56), TextAnchor.MiddleLeft);
         caption.Bold = true;
         caption.Overflow = TextOverflow.Shrink;
-        var icon = UIFactory.CreateImage(button.GameObject, "badge", badge, Color.White, new Vector2(-SwitchSize.X / 2 + 50, 4), new Vector2(52, 52));
+        var icon = UIFactory.CreateImage(button.GameObject, "badge", badge, Color.White, new Vector2(-size.X / 2 + 50, 4), new Vector2(52, 52));
         icon.RaycastTarget = false;
         return button;
     }

@@ -29,8 +29,13 @@ public static class PublisherControls
         HostButton<MoreGameManager>(corner.GameObject, MoreGameManager.OBJECT_NAME, "更多精彩", ButtonSize.X + 12);
         Email(corner.GameObject);
 
-        var music = MusicControls.Build(modeChoice, Vector2.Zero).RectTransform!;
+        var setting = MusicControls.Build(modeChoice, Vector2.Zero);
+        var music = setting.RectTransform!;
         music.Place(Anchor.BottomRight, new Vector2(-10, 60), music.SizeDelta);
+        // Here the record is loaded: this switch and the game's music switch are one.
+        var link = setting.GameObject.AddComponent<MusicLink>();
+        link.Toggle = setting._BGMController;
+        link.Volume = setting._volumeSlider;
     }
 
     private static void HostButton<T>(GameObject corner, string name, string label, float x) where T : HostConfiguredControl, new()

@@ -1,0 +1,101 @@
+using System.Globalization;
+using TankDuel.Engine.Inputs;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.Storage;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Controls;
+using TankDuel.Game.Widgets;
+
+namespace TankDuel.Game.Frontend;
+
+/// <summary>
+/// The card a new player meets on the home screen: how to drive, aim and fire with the device in
+/// use (mouse or touch, keyboard, pad), and the sound and music switches right on it, since a new
+/// record starts with both off. It shows once, until its button is pressed.
+/// </summary>
+public sealed class WelcomeCard : SwitchDialog
+{
+    /// <summary>Settings-store key set once the card was closed.</summary>
+    public const string SEEN_KEY = "WelcomeSeen";
+
+    public GameObject? popup;
+    public Button? btnSound;
+    public Button? btnMusic;
+    public Button? btnPlay;
+    public Text? txtDrive;
+    public Text? txtAim;
+    public Text? txtFire;
+
+    private InputDevice? _shownFor;
+    private PlayBindings? _keys;
+
+    /// <summary>Whether the card is up.</summary>
+    public bool IsOpen => popup is { ActiveSelf: true };
+
+    /// <summary>A new player: no record stored and the card never closed.</summary>
+    public static bool IsFirstStart(SettingsStore store) => !store.HasKey(Constants.STATE) && !store.HasKey(SEEN_KEY);
+
+    protected override void Start()
+    {
+        btnSound?.OnClick.AddListener(OnSound);
+        btnMusic?.OnClick.AddListener(OnMusic);
+        btnPlay?.OnClick.AddListener(Close);
+        var first = IsFirstStart(SettingsStore.Current);
+        popup?.SetActive(first);
+        if (!first) return;
+        var state = GameData.playerState;
+        PrepareButton(btnSound, state.isSound, Caption("声音", COLON, state.isSound));
+        PrepareButton(btnMusic, state.isMusic, Caption("音乐", COLON, state.isMusic));
+    }
+
+    // The lines follow the device the player last used.
+    protected override void Update()
+    {
+        if (!IsOpen || Input.LastDevice == _shownFor) return;
+        _shownFor = Input.LastDevice;
+        var (drive, aim, fire) = Lines(Input.LastDevice);
+        if (txtDrive != null) txtDrive.Value = drive;
+        if (txtAim != null) txtAim.Value = aim;
+        if (txtFire != null) txtFire.Value = fire;
+    }
+
+    public void OnSound()
+    {
+        if (btnSound != null) PressStart(btnSound);
+        GameData.Sound(!GameData.playerState.isSound);
+        PrepareButton(btnSound, GameData.playerState.isSound, Caption("声音", COLON, GameData.playerState.isSound));
+    }
+
+    public void OnMusic()
+    {
+        if (btnMusic != null) PressStart(btnMusic);
+        GameData.Music(!GameData.playerState.isMusic);
+        PrepareButton(btnMusic, GameData.playerState.isMusic, Caption("音乐", COLON, GameData.playerState.isMusic));
+        SoundManager.Instance?.PlayHomeBackground();
+        MusicLink.Follow(GameData.playerState.isMusic);
+    }
+
+    public void Close()
+    {
+        if (btnPlay != null) PressStart(btnPlay);
+        popup?.SetActive(false);
+        var store = SettingsStore.Current;
+        store.SetInt(SEEN_KEY, 1);
+        store.Save();
+    }
+
+    private (string Drive, string Aim, string Fire) Lines(InputDevice device)
+    {
+        if (device == InputDevice.Gamepad) return ("Left stick, to either side", "Right stick: its direction is the angle, how far you push it the power", "A or the right trigger");
+        if (device == InputDevice.Pointer) return ("Hold the left joystick to either side", "Right joystick: its direction is the angle, how far you push it the power", "The red button");
+        // The keys the controls page keeps, read from the same file.
+        var map = (_keys ??= new PlayBindings(SettingsStore.Folder, dev: false)).Battle;
+        string Key(string action) => KeyNames.Display(map[action].PrimaryKey);
+        return (
+            string.Format(CultureInfo.InvariantCulture, "Hold {0} or {1}", Key(PlayBindings.DriveLeft), Key(PlayBindings.DriveRight)),
+            string.Format(CultureInfo.InvariantCulture, "{0} {1} turn the barrel, {2} {3} set the power",
+                Key(PlayBindings.TurnLeft), Key(PlayBindings.TurnRight), Key(PlayBindings.PowerUp), Key(PlayBindings.PowerDown)),
+            string.Format(CultureInfo.InvariantCulture, "Press {0}", Key(PlayBindings.Fire)));
+    }
+}

@@ -1,0 +1,129 @@
+using TankDuel.Engine.Inputs;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.Storage;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Controls;
+using TankDuel.Game.Frontend;
+using TankDuel.Game.Publisher;
+using TankDuel.Game.Widgets;
+
+namespace TankDuel.Game.Tests.Frontend;
+
+/// <summary>The first start's welcome card, and the publisher's music switch and the game's read as one.</summary>
+public class WelcomeCardTests
+{
+    private static WelcomeCard Card()
+    {
+        var cards = new List<WelcomeCard>();
+        GameObject.FindComponents(cards, includeInactive: true);
+        return cards.Single();
+    }
+
+    // The publisher's music player, which the launch scene leaves for the main scene.
+    private static void PublisherMusic()
+    {
+        var holder = new GameObject(Kesh_BgmManager.OBJECT_NAME);
+        holder.AddComponent<TankDuel.Engine.Audio.AudioSource>();
+        holder.AddComponent<Kesh_BgmManager>();
+    }
+
+    private static string Caption(Button button) => button.GetComponentInChildren<Text>()!.Value;
+
+    private static Toggle HomeMusicToggle()
+    {
+        var links = new List<MusicLink>();
+        GameObject.FindComponents(links, includeInactive: true);
+        return links.Single().Toggle!;
+    }
+
+    [Fact]
+    public void A_first_start_shows_how_to_play_with_the_device_in_use_and_its_keys()
+    {
+        using var h = new HomeFixture(welcome: true);
+        File.WriteAllText(Path.Combine(h.DataDir, PlayBindings.FileName), "{\"Fire\":[\"F\"]}");
+        var card = Card();
+        h.Loop.Step();
+        Assert.True(card.IsOpen);
+        Assert.Equal("The red button", card.txtFire!.Value);
+
+        h.Loop.Input.TapKey(Key.X);
+        h.Loop.Step(2);
+        Assert.Equal(("Hold A or D", "Left Right turn the barrel, Up Down set the power", "Press F"),
+            (card.txtDrive!.Value, card.txtAim!.Value, card.txtFire.Value));
+
+        h.Loop.Input.ConnectPad(true);
+        h.Loop.Input.TapPadButton(PadButton.X);
+        h.Loop.Step(2);
+        Assert.Equal("A or the right trigger", card.txtFire.Value);
+    }
+
+    [Fact]
+    public void Its_switches_start_off_as_a_new_record_has_them_and_closing_it_keeps_it_closed_without_saving_the_record()
+    {
+        using var h = new HomeFixture(welcome: true);
+        var card = Card();
+        h.Loop.Step();
+        Assert.Equal(("声音: 关", "音乐: 关"), (Caption(card.btnSound!), Caption(card.btnMusic!)));
+
+        h.Press(card.btnPlay!);
+
+        Assert.False(card.IsOpen);
+        Assert.Null(h.OnDisk());
+        Assert.False(WelcomeCard.IsFirstStart(new SettingsStore(h.DataDir)));
+    }
+
+    [Fact]
+    public void A_player_with_a_record_never_sees_it()
+    {
+        using var h = new HomeFixture(storedRecord: "{\"score\":500}", welcome: true);
+        h.Loop.Step();
+        Assert.False(Card().IsOpen);
+    }
+
+    [Fact]
+    public void Music_switched_on_the_card_is_on_in_the_publishers_row_and_in_the_settings_and_back()
+    {
+        using var h = new HomeFixture(welcome: true, beforeOpen: PublisherMusic);
+        var card = Card();
+        h.Loop.Step();
+        var row = HomeMusicToggle();
+        Assert.False(row.IsOn);
+
+        h.Press(card.btnSound!);
+        h.Press(card.btnMusic!);
+        Assert.True(h.OnDisk()!.isMusic);
+        Assert.True(h.OnDisk()!.isSound);
+        Assert.True(row.IsOn);
+        Assert.Equal(1, new SettingsStore(h.DataDir).GetInt(Kesh_BgmManager.BGM_TYPE, -1));
+        h.Press(card.btnPlay!);
+
+        row.IsOn = false;
+        h.Loop.Step();
+        Assert.False(h.OnDisk()!.isMusic);
+        Assert.Equal(0, new SettingsStore(h.DataDir).GetInt(Kesh_BgmManager.BGM_TYPE, -1));
+        UIController.Instance!.ShowSettings();
+        h.Loop.RunSeconds(1);
+        Assert.Equal("音乐: 关", Caption(UIController.Instance.settings!.btnMusic!));
+
+        UIController.Instance.settings.OnMusic();
+        h.Loop.Step();
+        Assert.True(row.IsOn);
+        Assert.Equal(1, new SettingsStore(h.DataDir).GetInt(Kesh_BgmManager.BGM_TYPE, -1));
+    }
+
+    [Fact]
+    public void The_publishers_volume_is_the_volume_of_the_games_music()
+    {
+        using var h = new HomeFixture(beforeOpen: PublisherMusic);
+        var source = SoundManager.Instance!.audioSource!;
+        Assert.Equal(0.6f, source.Volume, 3);
+        var links = new List<MusicLink>();
+        GameObject.FindComponents(links, includeInactive: true);
+
+        links.Single().Volume!.Value = 3;
+
+        Assert.Equal(0.3f, source.Volume, 3);
+        Assert.Equal(3, new SettingsStore(h.DataDir).GetInt(Kesh_BgmManager.BGM_VOLUME_TYPE, -1));
+    }
+}
