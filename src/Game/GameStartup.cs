@@ -6,6 +6,7 @@ using TankDuel.Game.Battle;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Online;
 using TankDuel.Game.Languages;
 using TankDuel.Game.Publisher;
 using TankDuel.Game.Replays;
@@ -57,6 +58,23 @@ public static class GameStartup
         if (options.Showcase)
         {
             SceneManager.LoadScene(ShowcaseScene.NAME);
+            return;
+        }
+        if (options.Online != null)
+        {
+            // The home screen opens on the online panel, hosting or joining as asked.
+            if (options.Tanks is { Count: > 0 } tanks) GameData.player1Id = tanks[0];
+            MainScene.StartStage = ScreenTransController.STAGE.HOME;
+            PublisherServices.Build(options.Dev);
+            var start = options.Online;
+            void OpenLobby(Scene scene)
+            {
+                if (scene.Name != MainScene.NAME) return;
+                SceneManager.SceneLoaded -= OpenLobby;
+                OnlineLobby.Find()?.Open(start);
+            }
+            SceneManager.SceneLoaded += OpenLobby;
+            SceneManager.LoadSceneAsync(MainScene.NAME);
             return;
         }
         if (options.Match == null && options.Tanks == null)

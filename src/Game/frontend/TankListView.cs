@@ -351,6 +351,7 @@ public class TankListView : Component, IBeginDragHandler, IDragHandler, IEndDrag
         player1Id = id;
         GameData.player1Id = id;
         isPlayer1Selected = true;
+        if (Online.OnlineLobby.Find()?.TakeChoice() == true) return;
         if (GameData.isPlayWithAI)
         {
             ScreenTransController.Instance?.OpenScene(ScreenTransController.STAGE.GAME);

@@ -177,7 +177,7 @@ public static class MatchRecorder
         if (state.Recording == null) return;
         var controller = run.Instances.GameController;
         state.Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic),
-            EventSystem.ClicksThisFrame, state.RemoteWeapon, state.RemoteFire);
+            EventSystem.ClicksThisFrame, Input.KeysTaken, state.RemoteWeapon, state.RemoteFire);
         state.RemoteWeapon = 0;
         state.RemoteFire = false;
     }

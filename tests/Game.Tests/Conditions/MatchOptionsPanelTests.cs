@@ -6,6 +6,9 @@ using TankDuel.Game.Battle;
 using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes.Fields;
+using TankDuel.Engine.Inputs;
+using TankDuel.Game.Controls;
+using TankDuel.Game.Tests.Battle;
 using TankDuel.Game.Tests.Controls;
 using STAGE = TankDuel.Game.Frontend.ScreenTransController.STAGE;
 
@@ -21,6 +24,24 @@ public class MatchOptionsPanelTests
         var texts = new List<Text>();
         option.GameObject.GetComponentsInChildren(texts);
         return texts.Single(t => t.GameObject.Name == "value").Value;
+    }
+
+    private static void Key(BattleFixture f, Key key)
+    {
+        f.Loop.Input.TapKey(key);
+        f.Loop.Step(2);
+    }
+
+    // Up the screen to the row of options, along it to the one wanted, and Enter.
+    private static void PressWithKeys(BattleFixture f, KeyboardAndPad controls, Button target, Button[] row)
+    {
+        for (var i = 0; i < 8 && Array.IndexOf(row, controls.Focus.Focused) < 0; i++) Key(f, Engine.Inputs.Key.Up);
+        for (var i = 0; i < 3 && controls.Focus.Focused != target; i++)
+        {
+            Key(f, Array.IndexOf(row, controls.Focus.Focused) < Array.IndexOf(row, target) ? Engine.Inputs.Key.Right : Engine.Inputs.Key.Left);
+        }
+        Assert.Same(target, controls.Focus.Focused);
+        Key(f, Engine.Inputs.Key.Enter);
     }
 
     [Fact]
@@ -45,9 +66,9 @@ public class MatchOptionsPanelTests
         }
         Assert.Equal(["MEADOW", "DESERT", "SNOW", "NEW LAND", "RANDOM"], seen);
         for (var i = 0; i < 4; i++) f.Tap(field);
-        KeyboardFlowTests.Press(f, controls, wind);
-        KeyboardFlowTests.Press(f, controls, wind);
-        KeyboardFlowTests.Press(f, controls, ground);
+        PressWithKeys(f, controls, wind, [field, wind, ground]);
+        PressWithKeys(f, controls, wind, [field, wind, ground]);
+        PressWithKeys(f, controls, ground, [field, wind, ground]);
         Assert.Equal(("NEW LAND", "STRONG", "CRATERS"), (Shown(field), Shown(wind), Shown(ground)));
 
         var stored = new SettingsStore(f.DataDir);
@@ -70,7 +91,7 @@ public class MatchOptionsPanelTests
     [InlineData("", "", "")]
     public void Stored_values_that_mean_nothing_read_as_the_defaults(string field, string wind, string ground)
     {
-        using var f = new TankDuel.Game.Tests.Battle.BattleFixture(open: false);
+        using var f = new BattleFixture(open: false);
         SettingsStore.Current.SetString(MatchChoices.FieldKey, field);
         SettingsStore.Current.SetString(MatchChoices.WindKey, wind);
         SettingsStore.Current.SetString(MatchChoices.GroundKey, ground);

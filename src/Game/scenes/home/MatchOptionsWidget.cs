@@ -10,8 +10,9 @@ namespace TankDuel.Game.Scenes.Home;
 /// <summary>The field, wind and ground of the next match as a row of three buttons, between the title and the mode choice.</summary>
 public static class MatchOptionsWidget
 {
-    private static readonly Vector2 ChoiceSize = new(220, 50);
-    private const float Spacing = 236;
+    private static readonly Vector2 ChoiceSize = new(210, 50);
+    // Close enough that Right from one option reaches the next, not a level button below it.
+    private const float Spacing = 224;
 
     public static MatchOptionSelector Build(GameObject parent, Vector2 centre)
     {
