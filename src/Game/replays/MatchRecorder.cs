@@ -46,6 +46,9 @@ public static class MatchRecorder
     /// <summary>The last finished match, saved or not.</summary>
     public static Replay? LastFinished => State.LastFinished;
 
+    /// <summary>Offers a finished match for "Watch replay" again (the results shown anew after watching it).</summary>
+    public static void Offer(Replay finished) => State.LastFinished = finished;
+
     /// <summary>The match controller opens a match: seed it, restart the fixed steps and start recording.</summary>
     public static void MatchOpening()
     {
