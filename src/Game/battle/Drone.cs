@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using TankDuel.Engine.Inputs;
-using TankDuel.Engine.Physics;
 using TankDuel.Engine.Routines;
 using TankDuel.Engine.Scenes;
 
@@ -26,7 +25,6 @@ public class Drone : Component
 
     // The last attack's handle, used again once that attack is over.
     private Routine? _attack;
-    private readonly List<Collider2D> _colliders = new();
     private VolleySteps? _volley;
     private AirStrikeSteps? _strike;
 
@@ -85,19 +83,7 @@ public class Drone : Component
         var bullet = prefBullet == null ? null : GameObject.Instantiate(prefBullet, from, Quaternion.Identity);
         var aim = new Vector2(hitPos.X - 5 + 0.8f * i, hitPos.Y);
         var direction = Vector2.Normalize(aim - new Vector2(from.X, from.Y));
-        if (bullet != null) SpareTheCaller(bullet);
         bullet?.GetComponent<DroneBullet>()?.Fire(direction * BULLET_SPEED);
-    }
-
-    // The drone attacks for the tank whose shot called it: its bullets and bombs fly through that
-    // tank. Without this a call that lands near the caller (a shot stopped by a hill beside it)
-    // turned the volley on the caller itself.
-    private void SpareTheCaller(GameObject projectile)
-    {
-        if (GameController.Instance?.activePlayer is not { } caller) return;
-        _colliders.Clear();
-        projectile.GetComponentsInChildren(_colliders, includeInactive: true);
-        foreach (var c in _colliders) c.CollisionGroup = LaunchGuard.GroupOf(caller.playerType);
     }
 
     private void DropBombs()
@@ -107,7 +93,6 @@ public class Drone : Component
         {
             if (airBullet == null) break;
             var bomb = GameObject.Instantiate(airBullet, new Vector3(p.X + k, p.Y, 0), Quaternion.Identity);
-            SpareTheCaller(bomb);
             bomb.GetComponent<AirBullet>()?.Fire(new Vector2(0, -speed));
         }
     }

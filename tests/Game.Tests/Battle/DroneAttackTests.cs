@@ -107,28 +107,6 @@ public class DroneAttackTests
         Assert.Equal(100, f.Player1.health);
     }
 
-    [Theory]
-    [InlineData(DroneCall)]
-    [InlineData(AirStrike)]
-    public void A_call_that_lands_on_the_caller_spares_it_and_still_hurts_the_other_tank(int weapon)
-    {
-        using var f = new BattleFixture();
-        f.FinishOpeningSweep();
-        f.Settle();
-        Assert.Same(f.Player1, f.Controller.activePlayer);
-
-        // A shot stopped right beside its own tank calls the drone onto the caller.
-        var shell = f.Launch(weapon, f.Player1.Transform.XY() + new Vector2(0, 1.5f), new Vector2(0, -8));
-        f.RunUntilContact(shell);
-        Assert.Empty(HealthDrops(f, f.Player1, 7f));
-
-        // The attack passed the turn: the same call from the other tank hurts the first.
-        Assert.Same(f.Player2, f.Controller.activePlayer);
-        var fromTheOther = f.Launch(weapon, f.Player1.Transform.XY() + new Vector2(0, 1.5f), new Vector2(0, -8));
-        f.RunUntilContact(fromTheOther);
-        Assert.NotEmpty(HealthDrops(f, f.Player1, 7f));
-    }
-
     [Fact]
     public void The_air_strike_drops_eight_bombs_a_unit_apart_from_three_left_to_four_right_of_the_drone_straight_down()
     {
