@@ -43,11 +43,11 @@ public class LimitTests
         };
 
         using var second = Player.Host(server.EndPoint, name);
-        Player.Pump(() => second.Transport.Stage == LobbyStage.Failed, first, second);
-        Assert.Equal(reason, second.Transport.Refusal);
+        Player.Pump(() => second.Lobby.Stage == LobbyStage.Failed, first, second);
+        Assert.Equal(reason, second.Lobby.Refusal);
         if (logged is not null)
             Assert.Contains(server.Log, line => line.StartsWith("refused 127.0.0.1:", StringComparison.Ordinal) && line.EndsWith(": " + logged, StringComparison.Ordinal));
-        Assert.Equal(LobbyStage.Waiting, first.Transport.Stage);
+        Assert.Equal(LobbyStage.Waiting, first.Lobby.Stage);
         Assert.Equal(1, server.Server.Status.Rooms);
     }
 
@@ -84,8 +84,8 @@ public class LimitTests
         await using var server = TestServer.Start(TestServer.Loose with { RelayAfter = TimeSpan.Zero, MaxPacket = 100 });
         using var room = Player.Relayed(server);
 
-        room.Host.Transport.Send(LobbyTransport.OpponentPeer, new byte[101], Network.Transport.Delivery.Reliable);
-        room.Host.Transport.Send(LobbyTransport.OpponentPeer, new byte[100], Network.Transport.Delivery.Reliable);
+        room.Host.Lobby.Send(LobbyTransport.OpponentPeer, new byte[101], Network.Transport.Delivery.Reliable);
+        room.Host.Lobby.Send(LobbyTransport.OpponentPeer, new byte[100], Network.Transport.Delivery.Reliable);
         room.Pump(() => room.Guest.Packets.Count == 1);
         Player.Settle(room.Host, room.Guest);
         Assert.Equal(100, Assert.Single(room.Guest.Packets).Length);
