@@ -1,5 +1,6 @@
 using TankDuel.Engine;
 using TankDuel.Engine.Audio;
+using TankDuel.Engine.Content;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
 using TankDuel.Engine.Scenes;
@@ -21,6 +22,7 @@ internal sealed class DesktopRun : IDisposable
     private readonly DesktopOptions _options;
     private readonly MemoryReturn _memory;
     private readonly Action _screenSize;
+    private readonly ContentCache? _content;
     private DirectoryInfo? _replayFolder;
 
     /// <param name="screenSize">Tells a new engine the window's size.</param>
@@ -30,9 +32,9 @@ internal sealed class DesktopRun : IDisposable
         _memory = memory;
         _screenSize = screenSize;
         // The real data folder, also while a replay keeps its saves in a scratch one.
-        GameContentCache.DataFolder = _options.DataDir;
+        _content = GameContentCache.For(_options.DataDir);
         // Painted meanwhile, while the window and the GL context open.
-        GameStartup.PaintAhead();
+        GameStartup.PaintAhead(_content);
     }
 
     /// <summary>The engine the game runs on now.</summary>
@@ -76,11 +78,11 @@ internal sealed class DesktopRun : IDisposable
         Dispose();
         _replayFolder = game.Replay == null ? null : Directory.CreateTempSubdirectory("tankduel-replay-");
         Engine = new GameEngine(new EngineOptions { StorageFolder = _replayFolder?.FullName ?? _options.DataDir, Seed = game.Seed });
-        GameStatics.Reset();
+        GameRun.Start(Engine, _content);
         _screenSize();
         if (Audio != null) AudioSystem.Install(Audio);
         _ = new KeyboardAndPad(Engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
-        if (!_options.NoHost) HostBridge.Install(new DesktopHost(Engine, HostSettings.Load(_options.DataDir), _options.Game.Dev));
+        if (!_options.NoHost) HostBridge.Install(new DesktopHost(HostSettings.Load(_options.DataDir), _options.Game.Dev));
         // What making a scene's content left behind goes back to the system once the scene stands.
         SceneManager.SceneLoaded += _ => _memory.SceneLoaded();
         GameStartup.Boot(game);

@@ -69,7 +69,7 @@ public static class OnlineCommand
                     ? string.Create(c, $"Hosting on UDP port {transport.LocalPort}")
                     : string.Create(c, $"Joining {start.Host}"));
             }
-            var side = OnlineHeadless.Start(start, transport, profile, options.Game.Autoplay ?? ComputerLevels.Default, scratch.FullName, options.Game.Field,
+            var side = OnlineHeadless.Start(start, transport, profile, options.Game.Autoplay ?? ComputerLevels.Default, scratch.FullName, options.Game.MatchOptions,
                 lobby == null ? null : () => lobby.Problem);
             var result = side.Play();
             if (result.Problem != null)

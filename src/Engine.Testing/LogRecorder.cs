@@ -13,8 +13,11 @@ public sealed class LogRecorder : IDisposable
     private readonly bool _previousToStandardError;
     private readonly List<string> _lines = new();
 
-    /// <summary>Starts collecting the log of the engine current on this thread.</summary>
-    public LogRecorder() : this(GameEngine.Require()) { }
+    /// <summary>
+    /// Starts collecting the log of the engine current on this thread; with none, a fresh engine is
+    /// made (current on this thread from now on) for the code under test to log to.
+    /// </summary>
+    public LogRecorder() : this(GameEngine.Current ?? new GameEngine()) { }
 
     /// <summary>Starts collecting an engine's log.</summary>
     public LogRecorder(GameEngine engine)

@@ -1,3 +1,4 @@
+using TankDuel.Engine.Content;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Art;
@@ -5,6 +6,7 @@ using TankDuel.Game.Battle;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Online;
 using TankDuel.Game.Languages;
 using TankDuel.Game.Publisher;
 using TankDuel.Game.Replays;
@@ -21,11 +23,11 @@ namespace TankDuel.Game;
 public static class GameStartup
 {
     /// <summary>
-    /// Starts painting the first screen's interface art on a worker, so that <see cref="Boot"/> finds
-    /// it made, or half made, instead of painting it all on the caller's thread. Call it once the
-    /// content cache's data folder is set, as long before <see cref="Boot"/> as can be.
+    /// Starts painting the first screen's interface art on a worker, kept in the given cache, so
+    /// that <see cref="Boot"/> finds it made, or half made, instead of painting it all on the
+    /// caller's thread. Call it as long before <see cref="Boot"/> as can be.
     /// </summary>
-    public static void PaintAhead() => Task.Run(static () =>
+    public static void PaintAhead(ContentCache? cache) => GameContentCache.MakeAhead(cache, static () =>
     {
         foreach (var piece in ArtLibrary.FirstScreen) piece();
     });
@@ -56,6 +58,23 @@ public static class GameStartup
         if (options.Showcase)
         {
             SceneManager.LoadScene(ShowcaseScene.NAME);
+            return;
+        }
+        if (options.Online != null)
+        {
+            // The home screen opens on the online panel, hosting or joining as asked.
+            if (options.Tanks is { Count: > 0 } tanks) GameData.player1Id = tanks[0];
+            MainScene.StartStage = ScreenTransController.STAGE.HOME;
+            PublisherServices.Build(options.Dev);
+            var start = options.Online;
+            void OpenLobby(Scene scene)
+            {
+                if (scene.Name != MainScene.NAME) return;
+                SceneManager.SceneLoaded -= OpenLobby;
+                OnlineLobby.Find()?.Open(start);
+            }
+            SceneManager.SceneLoaded += OpenLobby;
+            SceneManager.LoadSceneAsync(MainScene.NAME);
             return;
         }
         if (options.Match == null && options.Tanks == null)

@@ -10,7 +10,11 @@ namespace TankDuel.Game;
 public static class MatchLog
 {
     /// <summary>Set from the command line's developer switch.</summary>
-    public static bool Enabled { get; set; }
+    public static bool Enabled
+    {
+        get => GameRun.Current.Dev.MatchLog;
+        set => GameRun.Current.Dev.MatchLog = value;
+    }
 
     /// <summary>"shot: seat 1 (Player 1), weapon 2 Drone, angle 45, power 80".</summary>
     public static void Shot(Player shooter, int angle, int power)
@@ -34,6 +38,7 @@ public static class SeatNames
     /// <summary>"Player 1", "Player 2", or "Computer" for the computer's seat.</summary>
     public static string Of(Player player)
     {
+        if (player.displayName != null) return player.displayName;
         if (player.isAI) return "Computer";
         // The two seats' names are constants, so the banner makes no new text at each turn.
         return player.playerType switch

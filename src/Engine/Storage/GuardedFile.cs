@@ -59,7 +59,7 @@ public sealed class UnusableFileException(string path, FileRefusal reason, Entry
 public static class GuardedFile
 {
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     /// <summary>The file's bytes, or null when nothing stands at the path.</summary>
     /// <exception cref="UnusableFileException">The path names no regular file, or the file is larger than <paramref name="maxBytes"/>.</exception>

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Diagnostics;
 
 namespace TankDuel.Game.Art;
@@ -12,8 +13,8 @@ public static class ArtLibrary
     /// The interface pieces that building the first screen (the launch screen, or the overlays of a
     /// match opened from the command line) takes, in the order it takes them.
     /// </summary>
-    public static IReadOnlyList<Action> FirstScreen { get; } = new Action[]
-    {
+    public static IReadOnlyList<Action> FirstScreen { get; } =
+    [
         () => _ = UiArt.Panel,
         () => _ = UiArt.Button,
         () => _ = UiArt.BarFrame,
@@ -21,7 +22,7 @@ public static class ArtLibrary
         () => _ = UiArt.ConfirmButton,
         () => _ = UiArt.Card,
         () => _ = UiArt.JoystickKnob,
-    };
+    ];
 
     /// <summary>Paints every sprite not painted yet and returns how long it took.</summary>
     public static TimeSpan WarmUp()
@@ -31,14 +32,10 @@ public static class ArtLibrary
         return clock.Elapsed;
     }
 
-    private static Action[] BuildPieces()
+    private static IReadOnlyList<Action> BuildPieces()
     {
         var pieces = new List<Action>();
-        for (var id = 1; id <= BattleArt.Tanks.Count; id++)
-        {
-            var tank = id;
-            pieces.Add(() => _ = BattleArt.Tanks[tank]);
-        }
+        for (var id = 1; id <= BattleArt.Tanks.Count; id++) pieces.Add(new TankPiece(id).Paint);
         pieces.AddRange(new Action[]
         {
             () => _ = BattleArt.Projectiles,
@@ -88,6 +85,12 @@ public static class ArtLibrary
             () => _ = DialogArt.CloseButton,
             () => _ = DialogArt.DangerButton,
         });
-        return pieces.ToArray();
+        return pieces.ToImmutableArray();
+    }
+
+    // A piece that paints one tank, fixed when the list is made (the list is shared by every run).
+    private sealed record TankPiece(int Id)
+    {
+        public void Paint() => _ = BattleArt.Tanks[Id];
     }
 }

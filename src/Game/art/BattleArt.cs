@@ -1,9 +1,11 @@
+using TankDuel.Engine.Content;
 using TankDuel.Game.Art.Tanks;
 
 namespace TankDuel.Game.Art;
 
 /// <summary>
-/// Every world sprite of the battle, painted in code on first use and kept for the whole run.
+/// Every world sprite of the battle, painted in code on first use and kept for the whole process
+/// (every run paints the same).
 /// World art uses 100 pixels per unit (1 unit = 1 metre) unless noted.
 /// </summary>
 public static class BattleArt
@@ -11,8 +13,8 @@ public static class BattleArt
     private static readonly Lazy<ProjectileArt> ProjectilesLazy = new(() => new ProjectileArt());
     private static readonly Lazy<DroneArt> DroneLazy = new(() => new DroneArt());
     private static readonly Lazy<EffectArt> EffectsLazy = new(() => new EffectArt());
-    private static readonly Dictionary<string, SceneryArt> SceneryByField = new();
-    private static readonly Dictionary<string, TerrainArt> TerrainByField = new();
+    private static readonly ContentShelf<string, SceneryArt> SceneryByField = new();
+    private static readonly ContentShelf<string, TerrainArt> TerrainByField = new();
     private static readonly Lazy<ObstacleArt> RockLazy = new(ObstaclePainter.Rock);
     private static readonly Lazy<ObstacleArt> CrateLazy = new(ObstaclePainter.Crate);
     private static readonly Lazy<ObstacleArt> WallLazy = new(ObstaclePainter.RuinedWall);
@@ -36,19 +38,10 @@ public static class BattleArt
     public static TerrainArt Terrain => TerrainOf(FieldPalette.Meadow);
 
     /// <summary>Sky, sun, hills and clouds in a field's colours, painted on first use.</summary>
-    public static SceneryArt SceneryOf(FieldPalette palette) => Painted(SceneryByField, palette, static p => new SceneryArt(p));
+    public static SceneryArt SceneryOf(FieldPalette palette) => SceneryByField.Get(palette.Name, _ => new SceneryArt(palette));
 
     /// <summary>Ground textures and foreground details in a field's colours, painted on first use.</summary>
-    public static TerrainArt TerrainOf(FieldPalette palette) => Painted(TerrainByField, palette, static p => new TerrainArt(p));
-
-    private static T Painted<T>(Dictionary<string, T> cache, FieldPalette palette, Func<FieldPalette, T> paint)
-    {
-        lock (cache)
-        {
-            if (!cache.TryGetValue(palette.Name, out var art)) cache[palette.Name] = art = paint(palette);
-            return art;
-        }
-    }
+    public static TerrainArt TerrainOf(FieldPalette palette) => TerrainByField.Get(palette.Name, _ => new TerrainArt(palette));
 
     /// <summary>A boulder, 1.6 × 1.0 units, with its convex collider.</summary>
     public static ObstacleArt Rock => RockLazy.Value;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Rendering;
@@ -14,8 +15,8 @@ public sealed class ObstacleArt
     internal ObstacleArt(Sprite sprite, Vector2[] outline, Vector2[][] colliderParts)
     {
         Sprite = sprite;
-        Outline = outline;
-        ColliderParts = colliderParts;
+        Outline = ImmutableArray.Create(outline);
+        ColliderParts = [.. colliderParts.Select(static part => ImmutableArray.Create(part))];
     }
 
     /// <summary>The picture, pivoted at the bottom centre of the outline.</summary>
@@ -25,7 +26,7 @@ public sealed class ObstacleArt
     public IReadOnlyList<Vector2> Outline { get; }
 
     /// <summary>Convex pieces of at most eight points whose union is the outline (one polygon fixture each).</summary>
-    public IReadOnlyList<Vector2[]> ColliderParts { get; }
+    public ImmutableArray<ImmutableArray<Vector2>> ColliderParts { get; }
 }
 
 /// <summary>Paints the rock, the crate and the ruined wall around their collider outlines.</summary>

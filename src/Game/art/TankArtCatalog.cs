@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using TankDuel.Game.Art.Tanks;
 
 namespace TankDuel.Game.Art;
@@ -5,17 +6,18 @@ namespace TankDuel.Game.Art;
 /// <summary>The six tanks by id (1 to 6); each is painted on first use.</summary>
 public sealed class TankArtCatalog
 {
-    private readonly Lazy<TankArt>[] _tanks;
+    private readonly ImmutableArray<Lazy<TankArt>> _tanks;
 
     internal TankArtCatalog(params TankDesign[] designs)
     {
-        _tanks = new Lazy<TankArt>[designs.Length];
+        var tanks = ImmutableArray.CreateBuilder<Lazy<TankArt>>(designs.Length);
         for (var i = 0; i < designs.Length; i++)
         {
             var design = designs[i];
             if (design.Id != i + 1) throw new ArgumentException("Designs must be listed by id from 1.", nameof(designs));
-            _tanks[i] = new Lazy<TankArt>(() => TankArtBuilder.Build(design));
+            tanks.Add(new Lazy<TankArt>(() => TankArtBuilder.Build(design)));
         }
+        _tanks = tanks.MoveToImmutable();
     }
 
     /// <summary>How many tanks there are; ids run from 1 to this.</summary>

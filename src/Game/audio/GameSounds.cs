@@ -29,11 +29,11 @@ public static class GameSounds
     /// One action per sound, each making it if it is not made yet; safe from a loading thread. The
     /// music is rendered ahead only when there is a sound device to hear it; without one it never is.
     /// </summary>
-    public static IReadOnlyList<Action> Pieces { get; } = new Action[]
-    {
+    public static IReadOnlyList<Action> Pieces { get; } =
+    [
         () => _ = Shot, () => _ = DroneShot, () => _ = RocketBlast, () => _ = BigBlast, () => _ = Bomb,
         () => _ = Click, () => _ = Engine, () => MakeIfHeard(HomeMusic), () => MakeIfHeard(BattleMusic),
-    };
+    ];
 
     // Synthesised once; later runs read it back from the data folder's cache.
     private static Lazy<AudioClip> Kept(string name, Func<AudioClip> build) => new(() => GameContentCache.Sound("sound." + name, build));

@@ -15,7 +15,7 @@ public class Drone : Component
     private static readonly WaitForSeconds BetweenBullets = new(0.2f);
     private static readonly WaitForSeconds AfterAttack = new(3f);
 
-    public static Drone? Instance;
+    public static Drone? Instance { get => GameRun.Current.Instances.Drone; set => GameRun.Current.Instances.Drone = value; }
 
     public Prefab? prefBullet;
     public Prefab? airBullet;
@@ -29,7 +29,11 @@ public class Drone : Component
     private AirStrikeSteps? _strike;
 
     /// <summary>Enables the Space-key air strike on <see cref="target"/>, a development aid.</summary>
-    public static bool keyboardShortcut;
+    public static bool keyboardShortcut
+    {
+        get => GameRun.Current.Dev.AirStrikeKey;
+        set => GameRun.Current.Dev.AirStrikeKey = value;
+    }
 
     protected override void Awake() => Instance = this;
 

@@ -6,21 +6,24 @@ namespace TankDuel.Game.Battle;
 
 /// <summary>
 /// The state that outlives a screen: the player record in memory and the values that pass
-/// between the front end and the battle. Everything is static for the whole run.
+/// between the front end and the battle. The static names read the run of the engine current on
+/// this thread (<see cref="GameRun.Record"/>).
 /// </summary>
 public class GameData : Component
 {
     /// <summary>Each unreadable stored record is kept under this name and a time stamp, so that no save overwrites the player's coins unseen.</summary>
     public const string UNREADABLE_STATE = "PlayerState.unreadable";
 
-    public static string? winnerName;
-    public static int player1Id = 1;
-    public static int player2Id = 1;
-    public static int winnerId;
-    public static int rewarded;
-    public static bool isPlayWithAI;
-    public static PlayerState playerState = new();
-    public static bool isFirstOpen = true;
+    private static GameRecord Run => GameRun.Current.Record;
+
+    public static string? winnerName { get => Run.winnerName; set => Run.winnerName = value; }
+    public static int player1Id { get => Run.player1Id; set => Run.player1Id = value; }
+    public static int player2Id { get => Run.player2Id; set => Run.player2Id = value; }
+    public static int winnerId { get => Run.winnerId; set => Run.winnerId = value; }
+    public static int rewarded { get => Run.rewarded; set => Run.rewarded = value; }
+    public static bool isPlayWithAI { get => Run.isPlayWithAI; set => Run.isPlayWithAI = value; }
+    public static PlayerState playerState { get => Run.playerState; set => Run.playerState = value; }
+    public static bool isFirstOpen { get => Run.isFirstOpen; set => Run.isFirstOpen = value; }
 
     protected override void Awake() => LoadData();
 
@@ -90,17 +93,4 @@ public class GameData : Component
     public static bool Sound() => playerState.isSound;
 
     public static bool Music() => playerState.isMusic;
-
-    /// <summary>Back to the values of a fresh start of the app.</summary>
-    internal static void ResetStatics()
-    {
-        winnerName = null;
-        player1Id = 1;
-        player2Id = 1;
-        winnerId = 0;
-        rewarded = 0;
-        isPlayWithAI = false;
-        playerState = new PlayerState();
-        isFirstOpen = true;
-    }
 }

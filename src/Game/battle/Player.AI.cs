@@ -14,7 +14,7 @@ public partial class Player
     private static readonly WaitForSeconds AimPause = new(0.5f);
 
     // Where around the other tank the computer aims: a little short, at it, or a little or well beyond.
-    private static readonly float[] TargetOffsets = { -3, 0, 3, 5 };
+    private static ReadOnlySpan<float> TargetOffsets => [-3, 0, 3, 5];
 
     /// <summary>How this computer tank errs; none plays the perfect computer (Hard).</summary>
     public ComputerStyle? aimStyle;

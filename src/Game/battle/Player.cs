@@ -25,6 +25,9 @@ public partial class Player : Component
     /// <summary>Played from the other computer of an online match: the human controls here stay hidden on its turn.</summary>
     public bool isRemote;
 
+    /// <summary>The name the banner and the health plate give this seat ("You", an online opponent's name); null for the seat's own.</summary>
+    public string? displayName;
+
     /// <summary>This tank's own upgrade levels (an online opponent's); null takes the player record's.</summary>
     public int? speedLevel;
     public int? powerLevel;

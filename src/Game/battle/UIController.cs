@@ -11,7 +11,7 @@ public class UIController : Component
     public Text? tmpGem;
     public Settings? settings;
 
-    public static UIController? Instance;
+    public static UIController? Instance { get => GameRun.Current.Instances.UIController; set => GameRun.Current.Instances.UIController = value; }
 
     private bool _shown;
 

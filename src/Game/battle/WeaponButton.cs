@@ -23,7 +23,7 @@ public class WeaponButton : Component
     public Routine? iAnim;
     private SlideSteps? _slide;
 
-    public static WeaponButton? Instance;
+    public static WeaponButton? Instance { get => GameRun.Current.Instances.WeaponButton; set => GameRun.Current.Instances.WeaponButton = value; }
 
     protected override void Awake()
     {

@@ -15,7 +15,11 @@ public static class ComputerLevels
     public const ComputerLevel Default = ComputerLevel.Normal;
 
     /// <summary>A level asked for when the game was started, used instead of the stored one for this run.</summary>
-    public static ComputerLevel? ForThisRun { get; set; }
+    public static ComputerLevel? ForThisRun
+    {
+        get => GameRun.Current.Match.Level;
+        set => GameRun.Current.Match.Level = value;
+    }
 
     /// <summary>The level of this run, else the stored one.</summary>
     public static ComputerLevel Current => ForThisRun ?? Stored;

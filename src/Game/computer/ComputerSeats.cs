@@ -7,21 +7,20 @@ namespace TankDuel.Game.Computer;
 /// </summary>
 public static class ComputerSeats
 {
-    private static readonly SeatChoice?[] Choices = new SeatChoice?[3];
-
     /// <summary>A seat played by the computer, erring in the given style (none: Hard).</summary>
     public sealed record SeatChoice(ComputerStyle? Style);
 
-    /// <summary>The seat's override, if one was set.</summary>
-    public static SeatChoice? Of(int seat) => seat is 1 or 2 ? Choices[seat] : null;
+    /// <summary>The seat's override in this run, if one was set.</summary>
+    public static SeatChoice? Of(int seat) => GameRun.Current.Match.Seat(seat);
 
     /// <summary>Makes the computer play a seat in a style.</summary>
-    public static void Set(int seat, ComputerStyle? style) => Choices[seat] = new SeatChoice(style);
+    public static void Set(int seat, ComputerStyle? style) => GameRun.Current.Match.SetSeat(seat, new SeatChoice(style));
 
     /// <summary>Back to the player's own choices.</summary>
     public static void Clear()
     {
-        Choices[1] = null;
-        Choices[2] = null;
+        var match = GameRun.Current.Match;
+        match.SetSeat(1, null);
+        match.SetSeat(2, null);
     }
 }

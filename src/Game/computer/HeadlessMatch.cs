@@ -72,11 +72,18 @@ public sealed class HeadlessMatch
     /// battle; the first <see cref="Advance"/> opens it. The engine logs nothing to standard error.
     /// </summary>
     /// <param name="dataFolder">A scratch folder for the settings the match saves (never the player's).</param>
-    public static HeadlessMatch Start(MatchPlan plan, string dataFolder)
-    {
+    public static HeadlessMatch Start(MatchPlan plan, string dataFolder) =>
         // Thousands of matches of a balance table would each log their start and end.
-        var engine = new GameEngine(new EngineOptions { StorageFolder = dataFolder, Seed = plan.Seed, LogToStandardError = false });
-        GameStatics.Reset();
+        On(new GameEngine(new EngineOptions { StorageFolder = dataFolder, LogToStandardError = false }), plan);
+
+    /// <summary>
+    /// Sets the match up on a fresh engine made by the caller (with its storage folder), on the
+    /// thread that runs it, and loads the battle; the first <see cref="Advance"/> opens it.
+    /// </summary>
+    public static HeadlessMatch On(GameEngine engine, MatchPlan plan)
+    {
+        using var current = engine.MakeCurrent();
+        engine.Random.Seed(plan.Seed);
         Screen.SetSize(1280, 720);
         MatchRecorder.Saving = false;
         MatchChoices.ForThisRun = MatchOptionOverrides.All(plan.Options);

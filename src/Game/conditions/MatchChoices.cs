@@ -24,7 +24,11 @@ public static class MatchChoices
     public const string RandomField = "random";
 
     /// <summary>Options asked for when the game was started, used instead of the stored ones for this run.</summary>
-    public static MatchOptionOverrides? ForThisRun { get; set; }
+    public static MatchOptionOverrides? ForThisRun
+    {
+        get => GameRun.Current.Match.Options;
+        set => GameRun.Current.Match.Options = value;
+    }
 
     /// <summary>The options of the next match: this run's, else the stored ones.</summary>
     public static MatchOptions Current => ForThisRun?.Over(Stored) ?? Stored;

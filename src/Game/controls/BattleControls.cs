@@ -47,9 +47,14 @@ public sealed class BattleControls : Component
     /// <summary>The seat (1 or 2) whose turn it is, or 0 between matches.</summary>
     public int ActiveSeat => _controller?.activePlayer is { } p && !p.GameObject.IsDestroyed ? p.playerType : 0;
 
-    /// <summary>Whether a person may act for the seat now: its turn, its controls out, the match not over.</summary>
+    /// <summary>
+    /// Whether a person may act for the seat now: its turn, the match not over, and its controls
+    /// out, or the seat played from the other computer of an online match (whose controls stay
+    /// hidden here).
+    /// </summary>
     public bool Accepts(int seat) =>
-        seat != 0 && seat == ActiveSeat && _controller is { isGameover: false, activePlayer.isAI: false } && _fire is { GameObject.ActiveInHierarchy: true };
+        seat != 0 && seat == ActiveSeat && _controller is { isGameover: false, activePlayer.isAI: false } &&
+        (_controller.activePlayer.isRemote || _fire is { GameObject.ActiveInHierarchy: true });
 
     /// <summary>
     /// Whether the battle's controls are on screen and nothing (a dialog, the open weapon list)
@@ -152,6 +157,9 @@ public sealed class BattleControls : Component
         }
         return _shownRows;
     }
+
+    /// <summary>The list of weapons that slides out, with its rows.</summary>
+    public GameObject? WeaponList => _weapons?.weaponListView?.GameObject;
 
     /// <summary>The fire button.</summary>
     public Button? FireButton => _fire;

@@ -13,7 +13,7 @@ namespace TankDuel.Game.Controls;
 /// The "Controls" page, opened from a "CONTROLS" button that it adds to the home and the in-match
 /// settings dialogs: every battle action with its key. Pressing an action's key button waits for
 /// the next key, which becomes the action's key unless another action has it (refused, with a
-/// message); Esc cancels the wait. DEFAULTS puts the original keys back.
+/// message); Esc cancels the wait, and else closes the page. DEFAULTS puts the original keys back.
 /// </summary>
 public sealed class ControlsPage
 {
@@ -145,6 +145,7 @@ public sealed class ControlsPage
         });
         var close = StyledButton.Create(card.GameObject, "btnClose", UiArt.ConfirmButton, new Vector2(150, -CardSize.Y / 2 + 55), new Vector2(240, 70), "CLOSE");
         close.OnClick.AddListener(Close);
+        BackCloses.On(close);
     }
 
     private void AddRow(GameObject card, string action, Vector2 at)

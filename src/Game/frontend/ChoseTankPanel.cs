@@ -6,7 +6,7 @@ namespace TankDuel.Game.Frontend;
 /// <summary>The home screen's tank choice, which holds the garage.</summary>
 public class ChoseTankPanel : Component
 {
-    public static ChoseTankPanel? Instance;
+    public static ChoseTankPanel? Instance { get => GameRun.Current.Instances.ChoseTankPanel; set => GameRun.Current.Instances.ChoseTankPanel = value; }
 
     /// <summary>The garage in this panel (the code reaches it through its own instance).</summary>
     public TankListView? tankListView;

@@ -19,7 +19,7 @@ public class HomeManager : Component
 
     public const string GAME_SCENE = "Game";
 
-    public static HomeManager? Instance;
+    public static HomeManager? Instance { get => GameRun.Current.Instances.HomeManager; set => GameRun.Current.Instances.HomeManager = value; }
 
     public GameObject? backDialog;
     public ScreenTransAnim? screenTran;

@@ -26,7 +26,7 @@ public class ScreenTransController : Component
 
     public const float SETTINGS_DELAY = 0.3f;
 
-    public static ScreenTransController? Instance;
+    public static ScreenTransController? Instance { get => GameRun.Current.Instances.ScreenTransController; set => GameRun.Current.Instances.ScreenTransController = value; }
 
     public GameObject? gameAllObjs;
     public RectTransform? homeZoomRect;

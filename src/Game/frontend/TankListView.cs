@@ -51,7 +51,7 @@ public class TankListView : Component, IBeginDragHandler, IDragHandler, IEndDrag
     public RectTransform? rectChooseTitle;
     public GameObject?[] tanks = Array.Empty<GameObject?>();
 
-    public static TankListView? Instance;
+    public static TankListView? Instance { get => GameRun.Current.Instances.TankListView; set => GameRun.Current.Instances.TankListView = value; }
 
     public GameObject? prevTank;
     public RectTransform? lastSelected;
@@ -351,6 +351,7 @@ public class TankListView : Component, IBeginDragHandler, IDragHandler, IEndDrag
         player1Id = id;
         GameData.player1Id = id;
         isPlayer1Selected = true;
+        if (Online.OnlineLobby.Find()?.TakeChoice() == true) return;
         if (GameData.isPlayWithAI)
         {
             ScreenTransController.Instance?.OpenScene(ScreenTransController.STAGE.GAME);

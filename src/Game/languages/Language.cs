@@ -11,7 +11,7 @@ public enum Language
 public static class LanguageCodes
 {
     /// <summary>Every language, in the order the settings offer them.</summary>
-    public static IReadOnlyList<Language> All { get; } = new[] { Language.English, Language.SimplifiedChinese };
+    public static IReadOnlyList<Language> All { get; } = [Language.English, Language.SimplifiedChinese];
 
     /// <summary>The short code used on the command line and in the settings file: "en" or "zh".</summary>
     public static string Code(this Language language) => language == Language.SimplifiedChinese ? "zh" : "en";

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -10,8 +12,9 @@ namespace TankDuel.Game.Languages;
 /// </summary>
 public sealed class TextSets
 {
-    private readonly Dictionary<string, TextPair> _exact = new(StringComparer.Ordinal);
-    private readonly List<Pattern> _patterns = new();
+    // Made once and shared by every engine: nothing changes them after they are made.
+    private readonly FrozenDictionary<string, TextPair> _exact;
+    private readonly ImmutableArray<Pattern> _patterns;
 
     /// <summary>The sets of the game's texts.</summary>
     public static TextSets Game { get; } = new(FindAreas());
@@ -19,22 +22,28 @@ public sealed class TextSets
     /// <summary>Sets made of the given pairs.</summary>
     public TextSets(IEnumerable<TextPair> pairs)
     {
+        var all = new List<TextPair>();
+        var exact = new Dictionary<string, TextPair>(StringComparer.Ordinal);
+        var patterns = new List<Pattern>();
         foreach (var pair in pairs)
         {
-            Pairs.Add(pair);
+            all.Add(pair);
             if (pair.IsPattern)
             {
-                _patterns.Add(new Pattern(pair, Side(pair.English), Side(pair.Chinese)));
+                patterns.Add(new Pattern(pair, Side(pair.English), Side(pair.Chinese)));
                 continue;
             }
-            _exact.TryAdd(pair.English, pair);
-            _exact.TryAdd(pair.Chinese, pair);
+            exact.TryAdd(pair.English, pair);
+            exact.TryAdd(pair.Chinese, pair);
         }
-        _patterns.Sort(static (a, b) => b.LiteralLength.CompareTo(a.LiteralLength));
+        patterns.Sort(static (a, b) => b.LiteralLength.CompareTo(a.LiteralLength));
+        Pairs = [.. all];
+        _exact = exact.ToFrozenDictionary(StringComparer.Ordinal);
+        _patterns = [.. patterns];
     }
 
     /// <summary>Every pair, in the order the areas list them.</summary>
-    public List<TextPair> Pairs { get; } = new();
+    public ImmutableArray<TextPair> Pairs { get; }
 
     /// <summary>
     /// Whether a player would read <paramref name="text"/> as words: anything with a letter in it.

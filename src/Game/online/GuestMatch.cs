@@ -3,6 +3,7 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Physics;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Replays;
 using TankDuel.Network.Protocol;
 using TankDuel.Network.Transport;
@@ -53,6 +54,12 @@ public sealed class GuestMatch : IOnlineMatch
     /// <summary>The host's recording of the last match, once it has come.</summary>
     public byte[]? Replay { get; private set; }
 
+    /// <summary>The host's field, its seed, wind and ground, fixed for the guest's copy of the match.</summary>
+    public static MatchOptionOverrides ConditionsOf(MatchStart start) => MatchOptionOverrides.All(
+        new MatchOptions(start.Field.Length > 0 ? start.Field : null, Enum.IsDefined((WindOption)start.Wind) ? (WindOption)start.Wind : WindOption.Off,
+            Enum.IsDefined((GroundOption)start.Ground) ? (GroundOption)start.Ground : GroundOption.Solid),
+        start.LandSeed);
+
     public void OnMatchStart(MatchStart start)
     {
         Start = start;
@@ -67,6 +74,9 @@ public sealed class GuestMatch : IOnlineMatch
     public void OnDamage(Damage damage) => _damage.Enqueue(damage);
 
     public void OnImpact(Impact impact) => ShellCopies.Land(impact);
+
+    // The host's blasts, dug in the order they came: the same ground as the host's.
+    public void OnCrater(Crater crater) => GameController.Instance?.conditions?.Blast(new Vector2(crater.X, crater.Y), crater.Radius);
 
     public void OnMatchOver(MatchOver over) => _over = over;
 
@@ -98,6 +108,12 @@ public sealed class GuestMatch : IOnlineMatch
             _over = null;
         }
         if (Ended != null || _controller.isGameover) return;
+        if (_controller.activePlayer == null)
+        {
+            // The battle was left from its settings: the host is told, and wins.
+            _session.Leave();
+            return;
+        }
         Pose();
         SendControls(realSeconds);
     }
@@ -108,7 +124,9 @@ public sealed class GuestMatch : IOnlineMatch
         _tank1 = controller.player1;
         _tank2 = controller.player2;
         _tank1!.isRemote = true;
-        _tank2!.fireHandler = Fire;
+        _tank1.displayName = _session.Opponent?.Name;
+        _tank2!.displayName = OnlineTexts.You;
+        _tank2.fireHandler = Fire;
         foreach (var tank in new[] { _tank1, _tank2 }) HoldStill(tank);
         _snapshots.Clear();
         _shells.Clear();
@@ -155,6 +173,7 @@ public sealed class GuestMatch : IOnlineMatch
             if (!tank.usedWeaponIds.Contains(row.id)) tank.activeWeapons.Add(row);
         }
         if (_controller.activePlayer != tank) _controller.ChangeTurn();
+        _controller.conditions?.Blow(turn.Wind);
         _weaponSent = 0;
     }
 
@@ -219,6 +238,7 @@ public sealed class GuestMatch : IOnlineMatch
         TankPoses.Apply(_tank2!, over.Tank2);
         if (!_controller!.isGameover) Concede(over.Winner == 1 ? _tank2 : _tank1);
         _controller.mPlayer1Turn = over.Player1Turn;
+        _controller.conditions?.Blow(over.Wind);
         // The loser's wreck was moved off the field by its own end, on both sides alike.
         var loser = over.Winner == 1 ? _tank2! : _tank1!;
         TankPoses.Apply(loser, over.Winner == 1 ? over.Tank2 : over.Tank1);

@@ -63,14 +63,13 @@ public sealed class OnlineHeadless
     /// <summary>Sets a side up on a fresh engine; the caller has opened the transport (a port in use fails there, before anything runs).</summary>
     /// <param name="dataFolder">A scratch folder for what the match saves (never the player's).</param>
     /// <param name="pathProblem">Why the way to the opponent cannot open (a match server's refusal), checked while waiting for it.</param>
-    public static OnlineHeadless Start(OnlineStart start, ITransport transport, OnlineProfile profile, ComputerLevel level, string dataFolder, string? field,
+    public static OnlineHeadless Start(OnlineStart start, ITransport transport, OnlineProfile profile, ComputerLevel level, string dataFolder, MatchOptions options,
         Func<string?>? pathProblem = null)
     {
         var engine = new GameEngine(new EngineOptions { StorageFolder = dataFolder, LogToStandardError = false });
-        GameStatics.Reset();
         Screen.SetSize(1280, 720);
         MatchRecorder.Saving = false;
-        MatchChoices.ForThisRun = new MatchOptionOverrides(field);
+        MatchChoices.ForThisRun = MatchOptionOverrides.All(options);
         var session = start.Role == OnlineRole.Host ? OnlineSession.Host(transport, profile) : OnlineSession.Join(transport, profile, start.Host!);
         return new OnlineHeadless(engine, OnlineLink.Create(session), level, pathProblem ?? (static () => null));
     }
@@ -116,7 +115,7 @@ public sealed class OnlineHeadless
             var start = _link.Guest!.Start!;
             GameData.player1Id = start.Tank1;
             GameData.player2Id = start.Tank2;
-            MatchChoices.ForThisRun = new MatchOptionOverrides(start.Field.Length > 0 ? start.Field : null);
+            MatchChoices.ForThisRun = GuestMatch.ConditionsOf(start);
         }
         GameData.isPlayWithAI = false;
         GameData.playerState.speedMultiplier = session.Profile.SpeedLevel;

@@ -30,6 +30,7 @@ public sealed class OnlineLink : Component
         link.Session = session;
         if (session.Role == OnlineRole.Host) link.Host = new HostMatch(session);
         else link.Guest = new GuestMatch(session);
+        WaitingNotice.Build(holder, session);
         return link;
     }
 

@@ -9,10 +9,8 @@ public static class OnlineTexts
     public const string HostGame = "HOST GAME";
     public const string JoinGame = "JOIN GAME";
     public const string Back = "BACK";
-    public const string Play = "PLAY";
     public const string Join = "JOIN";
-    public const string Search = "SEARCH";
-    public const string YourName = "Your name";
+    public const string Delete = "DEL";
     public const string AddressHint = "address[:port]";
     public const string TellYourFriend = "Tell your friend one of these addresses:";
     public const string NoGuestsYet = "Waiting for players to connect…";
@@ -28,14 +26,14 @@ public static class OnlineTexts
     public const string RematchWaiting = "Waiting for your opponent to answer…";
     public const string RematchDeclined = "Your opponent went home.";
     public const string Rematch = "REMATCH";
+    public const string ChooseHostOrJoin = "Host a game for a friend, or join one.";
+    public const string ChooseAGuest = "Choose who to play:";
 
     public static string PortLine(int port) => $"Port {port} (UDP): open it on your router to play across the internet.";
 
     public static string Waiting(string? name, int seconds) => $"Waiting for {name ?? "your opponent"}… ({seconds})";
 
     public static string NoComeback(string? name) => $"{name ?? "Your opponent"} did not come back: you win by forfeit.";
-
-    public static string OpponentLeft(string? name) => $"{name ?? "Your opponent"} left the match: you win.";
 
     public static string Wants(string name, string tank) => $"{name} ({tank})";
 

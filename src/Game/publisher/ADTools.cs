@@ -8,8 +8,15 @@ public static class ADTools
 {
     public const string UNKNOWN = "UnKnowObject";
 
-    public static bool _isInited;
-    public static List<string> pressedBtnName = new();
+    public static bool _isInited
+    {
+        get => State.ToolsReady;
+        set => State.ToolsReady = value;
+    }
+
+    public static List<string> pressedBtnName => State.PressedButtons;
+
+    private static PublisherState State => GameRun.Current.Publisher;
 
     public static void InitTools()
     {

@@ -13,9 +13,7 @@ public class BadWordTest : Component
     public const string RESOURCE_NAME = "BadWord";
     public const string OBJECT_NAME = "BadWordTestManager";
 
-    private static readonly char[] Separators = { '\u3001', ',', '\n' };
-
-    public static BadWordTest? instance;
+    public static BadWordTest? instance { get => GameRun.Current.Instances.BadWordTest; set => GameRun.Current.Instances.BadWordTest = value; }
 
     public TextAsset? badWordText;
     public string[]? BadWordList;
@@ -92,11 +90,11 @@ public class BadWordTest : Component
 
     // An empty piece would occur in every text, and a CR before LF is the line ending, not the word.
     private static string[] Split(string text) =>
-        text.Replace("\r\n", "\n", StringComparison.Ordinal).Split(Separators, StringSplitOptions.RemoveEmptyEntries);
+        text.Replace("\r\n", "\n", StringComparison.Ordinal).Split(['\u3001', ',', '\n'], StringSplitOptions.RemoveEmptyEntries);
 
-    protected override void Awake() => KeshSingleInstance.Claim(ref instance, this);
+    protected override void Awake() => KeshSingleInstance.Claim(ref GameRun.Current.Instances.BadWordTest, this);
 
-    protected override void OnDestroy() => KeshSingleInstance.Release(ref instance, this);
+    protected override void OnDestroy() => KeshSingleInstance.Release(ref GameRun.Current.Instances.BadWordTest, this);
 
     private void Rename()
     {

@@ -12,7 +12,7 @@ namespace TankDuel.Game.Publisher;
 /// </summary>
 public class KeshADManager : Component
 {
-    public static KeshADManager? _instance;
+    public static KeshADManager? _instance { get => GameRun.Current.Instances.KeshADManager; set => GameRun.Current.Instances.KeshADManager = value; }
 
     private const string NO_ARGUMENTS = "()没有实现";
     private const string ONE_ARGUMENT = "(String GameObjectName)没有实现";

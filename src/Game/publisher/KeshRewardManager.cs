@@ -13,8 +13,12 @@ public class KeshRewardManager : Component
     public const string NAME = "Kesh_RewardManager";
     public const string CALLBACK = "RewardCallBack";
 
-    public static KeshRewardManager? instance;
-    public static Action? rewardAction;
+    public static KeshRewardManager? instance { get => GameRun.Current.Instances.KeshRewardManager; set => GameRun.Current.Instances.KeshRewardManager = value; }
+    public static Action? rewardAction
+    {
+        get => GameRun.Current.Publisher.RewardAction;
+        set => GameRun.Current.Publisher.RewardAction = value;
+    }
 
     protected override void Awake()
     {

@@ -18,27 +18,32 @@ public class Kesh_BgmManager : Component
 {
     public const string OBJECT_NAME = "Kesh_BGM Manager";
 
-    public static Kesh_BgmManager? instance;
-    public static string BGM_TYPE = "BGM_TYPE";
-    public static string BGM_VOLUME_TYPE = "BGM_VOLUME_TYPE";
-    public static event BGM_Event? BGM_ON;
-    public static event BGM_Event? BGM_OFF;
+    public static Kesh_BgmManager? instance { get => GameRun.Current.Instances.BgmManager; set => GameRun.Current.Instances.BgmManager = value; }
+    public const string BGM_TYPE = "BGM_TYPE";
+    public const string BGM_VOLUME_TYPE = "BGM_VOLUME_TYPE";
+
+    public static event BGM_Event BGM_ON
+    {
+        add => State.BgmOn += value;
+        remove => State.BgmOn -= value;
+    }
+
+    public static event BGM_Event BGM_OFF
+    {
+        add => State.BgmOff += value;
+        remove => State.BgmOff -= value;
+    }
+
+    private static PublisherState State => GameRun.Current.Publisher;
 
     public AudioSource? _aud;
     public AudioClip? _backGroundMusic;
 
     private bool _heldForTheGame;
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        BGM_ON = null;
-        BGM_OFF = null;
-    }
+    public static void RaiseOn() => State.BgmOn?.Invoke();
 
-    public static void RaiseOn() => BGM_ON?.Invoke();
-
-    public static void RaiseOff() => BGM_OFF?.Invoke();
+    public static void RaiseOff() => State.BgmOff?.Invoke();
 
     /// <summary>The stored switch: on unless switched off.</summary>
     public static bool StoredOn => SettingsStore.Current.GetInt(BGM_TYPE, 1) == 1;
@@ -80,7 +85,7 @@ public class Kesh_BgmManager : Component
         _aud = GetComponent<AudioSource>();
         BGM_ON += BGM_Play;
         BGM_OFF += BGM_Stop;
-        KeshSingleInstance.Claim(ref instance, this);
+        KeshSingleInstance.Claim(ref GameRun.Current.Instances.BgmManager, this);
     }
 
     protected override void Start()
@@ -112,7 +117,7 @@ public class Kesh_BgmManager : Component
     {
         BGM_ON -= BGM_Play;
         BGM_OFF -= BGM_Stop;
-        KeshSingleInstance.Release(ref instance, this);
+        KeshSingleInstance.Release(ref GameRun.Current.Instances.BgmManager, this);
     }
 
     private static bool GameGovernsMusic() => SoundManager.Instance is { IsDestroyed: false } sounds && sounds.audioSource != null;

@@ -21,9 +21,20 @@ public class Kesh_CanvasController : Component
     public const int MAIN_SCENE_INDEX = 1;
     public const float SHOWN_AS_DONE = 0.9f;
 
-    public static Kesh_CanvasController? instance;
-    public static event Kesh_Event? ALL_Kesh_Panel_Close;
-    public static event PauseEvent? ShowPausePanel;
+    public static Kesh_CanvasController? instance { get => GameRun.Current.Instances.PublisherCanvas; set => GameRun.Current.Instances.PublisherCanvas = value; }
+    public static event Kesh_Event ALL_Kesh_Panel_Close
+    {
+        add => State.CloseAllPanels += value;
+        remove => State.CloseAllPanels -= value;
+    }
+
+    public static event PauseEvent ShowPausePanel
+    {
+        add => State.ShowPausePanel += value;
+        remove => State.ShowPausePanel -= value;
+    }
+
+    private static PublisherState State => GameRun.Current.Publisher;
 
     public float MINI_LOADING_TIME = 2f;
     public SceneLoad? async;
@@ -35,16 +46,9 @@ public class Kesh_CanvasController : Component
     public Text? _infoText;
     public float progressValue;
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        ALL_Kesh_Panel_Close = null;
-        ShowPausePanel = null;
-    }
+    public static void CloseAllPanels() => State.CloseAllPanels?.Invoke();
 
-    public static void CloseAllPanels() => ALL_Kesh_Panel_Close?.Invoke();
-
-    public static void RaiseShowPausePanel(string info) => ShowPausePanel?.Invoke(info);
+    public static void RaiseShowPausePanel(string info) => State.ShowPausePanel?.Invoke(info);
 
     public void StartGame()
     {
@@ -93,7 +97,7 @@ public class Kesh_CanvasController : Component
     {
         ALL_Kesh_Panel_Close += closeallPanel;
         ShowPausePanel += ShowPauseInfo;
-        if (!KeshSingleInstance.Claim(ref instance, this)) return;
+        if (!KeshSingleInstance.Claim(ref GameRun.Current.Instances.PublisherCanvas, this)) return;
         if (LoadingSlider != null) LoadingSlider.Interactable = false;
         CloseAllPanels();
         StartButton?.OnClick.AddListener(StartGame);
@@ -104,7 +108,7 @@ public class Kesh_CanvasController : Component
     {
         ALL_Kesh_Panel_Close -= closeallPanel;
         ShowPausePanel -= ShowPauseInfo;
-        KeshSingleInstance.Release(ref instance, this);
+        KeshSingleInstance.Release(ref GameRun.Current.Instances.PublisherCanvas, this);
     }
 
     private void ShowProgress(float value)

@@ -11,7 +11,7 @@ public class Kesh_PausePanelController : Component
 {
     public const float UNLOCK_SECONDS = 2f;
 
-    public static string PanelName = "Kesh_PausePanel";
+    public const string PanelName = "Kesh_PausePanel";
 
     public float PauseTimeScale = 1f;
 

@@ -21,11 +21,33 @@ public class Kesh_PausePanelManager : Component
     public const int SORTING_ORDER = 32767;
     public const float CALLBACK_DELAY = 0.1f;
 
-    public static Kesh_PausePanelManager? instance;
-    public static GameObject? GameObjectName;
-    public static string? preGameObjectName;
-    public static string? MethodName;
-    public static string? CallBackValue;
+    public static Kesh_PausePanelManager? instance { get => GameRun.Current.Instances.PausePanelManager; set => GameRun.Current.Instances.PausePanelManager = value; }
+    // The caller waiting for the panel's answer, in the names the design gives it.
+    public static GameObject? GameObjectName
+    {
+        get => State.CallerObject;
+        set => State.CallerObject = value;
+    }
+
+    public static string? preGameObjectName
+    {
+        get => State.CallerName;
+        set => State.CallerName = value;
+    }
+
+    public static string? MethodName
+    {
+        get => State.CallbackMethod;
+        set => State.CallbackMethod = value;
+    }
+
+    public static string? CallBackValue
+    {
+        get => State.CallbackValue;
+        set => State.CallbackValue = value;
+    }
+
+    private static PublisherState State => GameRun.Current.Publisher;
 
     public string 健康提示 = "健康游戏提醒：请合理安排游戏时间。";
     public List<Sprite>? 宣传图;
@@ -36,15 +58,6 @@ public class Kesh_PausePanelManager : Component
     public Text? TipPanelText;
     public GameObject? PausePanel;
     public float m_TimeScale = 1f;
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        GameObjectName = null;
-        preGameObjectName = null;
-        MethodName = null;
-        CallBackValue = null;
-    }
 
     /// <summary>Builds the missing panels on the manager's canvas, as they are before the scene styles them.</summary>
     public void BuildPanels()
@@ -159,7 +172,7 @@ public class Kesh_PausePanelManager : Component
         btn.Interactable = true;
     }
 
-    protected override void Awake() => KeshSingleInstance.Claim(ref instance, this, 跨场景展示);
+    protected override void Awake() => KeshSingleInstance.Claim(ref GameRun.Current.Instances.PausePanelManager, this, 跨场景展示);
 
     protected override void Start()
     {
@@ -172,7 +185,7 @@ public class Kesh_PausePanelManager : Component
         if (定时提示) Invoke(nameof(ShowTip), TipDelay * 1.5f);
     }
 
-    protected override void OnDestroy() => KeshSingleInstance.Release(ref instance, this);
+    protected override void OnDestroy() => KeshSingleInstance.Release(ref GameRun.Current.Instances.PausePanelManager, this);
 
     private Button? TipButton => TipPanel?.GetComponentInChildren<Button>(includeInactive: true);
 

@@ -22,7 +22,7 @@ public class NativeTestManager : Component
         Vertical = 1,
     }
 
-    public static NativeTestManager? instance;
+    public static NativeTestManager? instance { get => GameRun.Current.Instances.NativeTestManager; set => GameRun.Current.Instances.NativeTestManager = value; }
 
     public float initSize = 5f;
     public float popSize = 87.5f;
@@ -110,7 +110,7 @@ public class NativeTestManager : Component
 
     protected override void Start() => SetSize(initSize);
 
-    protected override void OnDestroy() => KeshSingleInstance.Release(ref instance, this);
+    protected override void OnDestroy() => KeshSingleInstance.Release(ref GameRun.Current.Instances.NativeTestManager, this);
 
     // Opening and closing run the same curve, the closing one backwards.
     private IEnumerator IAnimate(bool opening)

@@ -9,13 +9,17 @@ public class PlayVideoIcon : Component
 {
     public const string OBJECT_NAME = "Kesh_PlayVideoIconManager";
 
-    public static event PlayerVideoIconEvent? ShowPlayerVideoIcon;
+    public static event PlayerVideoIconEvent ShowPlayerVideoIcon
+    {
+        add => State.ShowVideoIcon += value;
+        remove => State.ShowVideoIcon -= value;
+    }
+
+    private static PublisherState State => GameRun.Current.Publisher;
 
     public GameObject? _chi;
 
-    public static void ShowVideoIcon(bool type) => ShowPlayerVideoIcon?.Invoke(type);
-
-    internal static void ResetStatics() => ShowPlayerVideoIcon = null;
+    public static void ShowVideoIcon(bool type) => State.ShowVideoIcon?.Invoke(type);
 
     protected override void Awake() => _chi ??= GameObject.Children.Count > 0 ? GameObject.Children[0] : null;
 

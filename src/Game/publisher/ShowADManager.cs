@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using TankDuel.Engine.Content;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Inputs;
@@ -17,8 +18,8 @@ public class ShowADManager : Component
     public const float POLL_SECONDS = 0.5f;
     public const float REFRESH_SECONDS = 1f;
 
-    private static readonly (Key First, Key Second, ADType List)[] AddChords =
-    {
+    private static readonly ImmutableArray<(Key First, Key Second, ADType List)> AddChords =
+    [
         (Key.A, Key.N, ADType.OV都弹广告按钮),
         (Key.A, Key.O, ADType.OPPO广告的按钮),
         (Key.A, Key.V, ADType.VIVO广告的按钮),
@@ -28,13 +29,21 @@ public class ShowADManager : Component
         (Key.T, Key.V, ADType.激励广告的按钮),
         (Key.H, Key.D, ADType.不接广告的按钮),
         (Key.T, Key.C, ADType.更新列表的按钮),
-    };
+    ];
 
-    public static ShowADManager? _instance;
-    public static ADList? _ADList;
+    public static ShowADManager? _instance { get => GameRun.Current.Instances.ShowADManager; set => GameRun.Current.Instances.ShowADManager = value; }
+    public static ADList? _ADList
+    {
+        get => GameRun.Current.Publisher.AdList;
+        set => GameRun.Current.Publisher.AdList = value;
+    }
 
     /// <summary>Whether the key-chord edits work: a developer aid, on only with --dev.</summary>
-    public static bool keyChords;
+    public static bool keyChords
+    {
+        get => GameRun.Current.Dev.AdButtonChords;
+        set => GameRun.Current.Dev.AdButtonChords = value;
+    }
 
     public Scene? _thisScene;
     public List<Button> _allButton = new();
@@ -135,7 +144,7 @@ public class ShowADManager : Component
 
     protected override void Awake()
     {
-        if (!KeshSingleInstance.Claim(ref _instance, this)) return;
+        if (!KeshSingleInstance.Claim(ref GameRun.Current.Instances.ShowADManager, this)) return;
         _ADList = Resources.Load<ADList>(ADList.RESOURCE_NAME);
         SceneManager.SceneLoaded += OnSceneLoaded;
         isNewScene();

@@ -21,7 +21,6 @@ public static class HeadlessReplay
         using var caller = GameEngine.KeepCurrent();
         // Its log would only repeat the match it plays again.
         var engine = new GameEngine(new EngineOptions { StorageFolder = dataFolder, LogToStandardError = false });
-        GameStatics.Reset();
         var first = replay.Frames.Count > 0 ? replay.Frames[0] : new ReplayFrame(0, 1280, 720, new InputFrame(), default, default);
         Screen.SetSize(first.ScreenWidth, first.ScreenHeight);
         MatchRecorder.Saving = false;

@@ -24,52 +24,45 @@ public static class MatchRecorder
     /// <summary>How many replays are kept; older ones are removed.</summary>
     public const int Kept = 20;
 
-    private static Replay? _recording;
-    private static readonly FrameTape Tape = new();
-    private static GameEngine? _hooked;
-    private static byte _remoteWeapon;
-    private static bool _remoteFire;
+    private static ReplayState State => GameRun.Current.Replays;
 
     /// <summary>Whether finished matches are saved (off for the balance simulation).</summary>
-    public static bool Saving { get; set; } = true;
+    public static bool Saving
+    {
+        get => State.Saving;
+        set => State.Saving = value;
+    }
 
     /// <summary>The replay being played back, if any; it decides each match's seed.</summary>
-    public static ReplayPlayback? Playback { get; set; }
+    public static ReplayPlayback? Playback
+    {
+        get => State.Playback;
+        set => State.Playback = value;
+    }
 
     /// <summary>The file of the last match saved in this run, for "Watch replay".</summary>
-    public static string? LastSaved { get; private set; }
+    public static string? LastSaved => State.LastSaved;
 
     /// <summary>The last finished match, saved or not.</summary>
-    public static Replay? LastFinished { get; private set; }
-
-    /// <summary>Back to a fresh run.</summary>
-    public static void Reset()
-    {
-        _recording = null;
-        Tape.Clear();
-        _hooked = null;
-        _remoteWeapon = 0;
-        _remoteFire = false;
-        Playback = null;
-        LastSaved = null;
-        LastFinished = null;
-        Saving = true;
-    }
+    public static Replay? LastFinished => State.LastFinished;
 
     /// <summary>The match controller opens a match: seed it, restart the fixed steps and start recording.</summary>
     public static void MatchOpening()
     {
-        var seed = Playback?.Replay.Seed ?? Rng.Range(int.MinValue, int.MaxValue);
-        Rng.Seed(seed);
-        var engine = GameEngine.Current;
-        engine?.RestartFixedSteps();
-        if (Playback != null)
+        var engine = GameEngine.Require();
+        var run = GameRun.Of(engine);
+        var state = run.Replays;
+        var playback = state.Playback;
+        var seed = playback?.Replay.Seed ?? engine.Random.Range(int.MinValue, int.MaxValue);
+        engine.Random.Seed(seed);
+        engine.RestartFixedSteps();
+        if (playback != null)
         {
-            Playback.Begin();
+            playback.Begin();
             return;
         }
-        var conditions = GameController.Instance?.conditions;
-        _recording = new Replay
+        var conditions = run.Instances.GameController?.conditions;
+        state.Recording = new Replay
         {
             Seed = seed,
             Field = Scenes.Fields.FieldCatalog.Current?.Name ?? "",
@@ -80,10 +73,10 @@ public static class MatchRecorder
             PowerLevel = GameData.playerState.powerMultiplier,
             AirStrikeKey = Drone.keyboardShortcut,
         };
-        Tape.Clear();
-        if (engine == null || engine == _hooked) return;
-        _hooked = engine;
-        Input.BeforeSample += Capture;
+        state.Tape.Clear();
+        if (state.Hooked) return;
+        state.Hooked = true;
+        engine.Input.BeforeSample += Capture;
         engine.InputSampled += Record;
     }
 
@@ -105,15 +98,16 @@ public static class MatchRecorder
     /// <summary>The match controller recorded a result: the replay is complete.</summary>
     public static void MatchEnded(GameController controller, int winner)
     {
-        var finished = _recording;
-        _recording = null;
+        var state = State;
+        var finished = state.Recording;
+        state.Recording = null;
         var player1 = controller.player1;
         var player2 = controller.player2;
         if (player1 == null || player2 == null) return;
         var outcome = Outcome(winner, player1, player2);
-        if (Playback != null)
+        if (state.Playback != null)
         {
-            Playback.End(outcome);
+            state.Playback.End(outcome);
             return;
         }
         if (finished == null) return;
@@ -132,11 +126,11 @@ public static class MatchRecorder
             SpeedLevel2 = player2.SpeedLevel,
             PowerLevel2 = player2.PowerLevel,
             AirStrikeKey = finished.AirStrikeKey,
-            Frames = Tape.ToFrames(),
+            Frames = state.Tape.ToFrames(),
             Outcome = outcome,
         };
-        LastFinished = replay;
-        if (Saving) Save(replay);
+        state.LastFinished = replay;
+        if (state.Saving) Save(state, replay);
     }
 
     /// <summary>How the match ended.</summary>
@@ -164,24 +158,28 @@ public static class MatchRecorder
     /// </summary>
     public static void RemoteControl(byte weapon, bool fire)
     {
-        if (weapon != 0) _remoteWeapon = weapon;
-        _remoteFire |= fire;
+        var state = State;
+        if (weapon != 0) state.RemoteWeapon = weapon;
+        state.RemoteFire |= fire;
     }
 
     private static void Capture(InputSnapshot source)
     {
-        if (_recording != null) Tape.AddInput(source);
+        var state = State;
+        if (state.Recording != null) state.Tape.AddInput(source);
     }
 
     // After the keys and pads have had their say: the joysticks they steer and the controls they tap are part of the frame.
     private static void Record()
     {
-        if (_recording == null) return;
-        var controller = GameController.Instance;
-        Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic),
-            EventSystem.ClicksThisFrame, _remoteWeapon, _remoteFire);
-        _remoteWeapon = 0;
-        _remoteFire = false;
+        var run = GameRun.Current;
+        var state = run.Replays;
+        if (state.Recording == null) return;
+        var controller = run.Instances.GameController;
+        state.Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic),
+            EventSystem.ClicksThisFrame, Input.KeysTaken, state.RemoteWeapon, state.RemoteFire);
+        state.RemoteWeapon = 0;
+        state.RemoteFire = false;
     }
 
     private static Vector2 Steer(Joystick? joystick) => joystick is { IsSteered: true } ? joystick.Direction : Vector2.Zero;
@@ -197,10 +195,10 @@ public static class MatchRecorder
 
     private static string? Folder() => SettingsStore.Folder == null ? null : Path.Combine(SettingsStore.Folder, FolderName);
 
-    private static void Save(Replay replay)
+    private static void Save(ReplayState state, Replay replay)
     {
         if (SettingsStore.Folder == null) return;
-        LastSaved = SaveIn(SettingsStore.Folder, replay) ?? LastSaved;
+        state.LastSaved = SaveIn(SettingsStore.Folder, replay) ?? state.LastSaved;
     }
 
     /// <summary>

@@ -18,7 +18,7 @@ public sealed class ReplayRefusedException(string message) : Exception(message);
 public static class ReplayFile
 {
     /// <summary>The version of the recording format and of the rules it replays; bump it when either changes.</summary>
-    public const int Version = 5;
+    public const int Version = 6;
 
     /// <summary>The extension of replay files.</summary>
     public const string Extension = ".tdreplay";
@@ -29,7 +29,7 @@ public static class ReplayFile
     /// <summary>The most frames a replay holds: over half an hour at 1000 frames a second, nine hours at 60.</summary>
     public const int MaxFrames = 2_000_000;
 
-    private static readonly byte[] Magic = "TDRP"u8.ToArray();
+    private static ReadOnlySpan<byte> Magic => "TDRP"u8;
 
     public static void Write(Replay replay, Stream to)
     {
@@ -63,8 +63,9 @@ public static class ReplayFile
             var resized = f.ScreenWidth != width || f.ScreenHeight != height;
             w.Write(f.RealSeconds);
             var clicks = f.KeyClicks ?? [];
+            var taken = f.KeysTaken ?? [];
             w.Write((byte)((resized ? 1 : 0) | (f.DriveSteer != Vector2.Zero ? 2 : 0) | (f.AimSteer != Vector2.Zero ? 4 : 0) | (clicks.Length > 0 ? 8 : 0)
-                | (f.Weapon != 0 ? 16 : 0) | (f.Fire ? 32 : 0)));
+                | (f.Weapon != 0 ? 16 : 0) | (f.Fire ? 32 : 0) | (taken.Length > 0 ? 64 : 0)));
             if (resized)
             {
                 w.Write((short)f.ScreenWidth);
@@ -79,6 +80,11 @@ public static class ReplayFile
                 foreach (var click in clicks) WriteVector(w, click);
             }
             if (f.Weapon != 0) w.Write(f.Weapon);
+            if (taken.Length > 0)
+            {
+                w.Write((byte)taken.Length);
+                foreach (var key in taken) w.Write((short)key);
+            }
             f.Input.Write(w);
         }
         var outcome = replay.Outcome ?? throw new InvalidOperationException("A replay is written once its match has ended.");
@@ -163,7 +169,8 @@ public static class ReplayFile
             var aim = (flags & 4) != 0 ? ReadVector(r) : Vector2.Zero;
             var clicks = (flags & 8) != 0 ? ReadClicks(r) : null;
             var weapon = (flags & 16) != 0 ? r.ReadByte() : (byte)0;
-            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim, clicks, weapon, (flags & 32) != 0));
+            var taken = (flags & 64) != 0 ? ReadKeys(r) : null;
+            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim, clicks, weapon, (flags & 32) != 0, taken));
         }
         replay.Outcome = new ReplayOutcome(r.ReadByte(), r.ReadSingle(), r.ReadSingle(), ReadVector3(r), ReadVector3(r));
         return replay;
@@ -183,6 +190,17 @@ public static class ReplayFile
     }
 
     private static Vector2 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle());
+
+    private static Key[] ReadKeys(BinaryReader r)
+    {
+        var keys = new Key[r.ReadByte()];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var key = (Key)r.ReadInt16();
+            keys[i] = Enum.IsDefined(key) ? key : throw new InvalidDataException($"no key {(int)key}");
+        }
+        return keys;
+    }
 
     private static Vector2[] ReadClicks(BinaryReader r)
     {

@@ -90,8 +90,8 @@ public sealed class ReplayPlayback
         if (frame.Weapon != 0 && controller?.activePlayer is { } tank && tank.activeWeapons.Find(w => w.id == frame.Weapon) is { } weapon) tank.SetWeapon(weapon);
         controller?.moveJoystick?.Steer(frame.DriveSteer);
         controller?.rotateJoystic?.Steer(frame.AimSteer);
-        if (frame.KeyClicks == null) return;
-        foreach (var click in frame.KeyClicks) EventSystem.Click(click);
+        foreach (var key in frame.KeysTaken ?? []) Input.ConsumeKeyDown(key);
+        foreach (var click in frame.KeyClicks ?? []) EventSystem.Click(click);
     }
 
     private static void SeatFor(int seat, SeatPlayer player)

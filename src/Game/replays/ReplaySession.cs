@@ -7,30 +7,30 @@ namespace TankDuel.Game.Replays;
 /// </summary>
 public static class ReplaySession
 {
+    private static ReplayState State => GameRun.Current.Replays;
+
     /// <summary>A replay to start watching, once the frame is over.</summary>
-    public static Replay? WatchRequested { get; private set; }
+    public static Replay? WatchRequested => State.WatchRequested;
 
     /// <summary>Whether the replay session asked to return to the game.</summary>
-    public static bool ReturnRequested { get; private set; }
+    public static bool ReturnRequested => State.ReturnRequested;
 
     /// <summary>Whether this run is a replay being watched.</summary>
-    public static bool IsWatching => MatchRecorder.Playback != null;
+    public static bool IsWatching => State.Playback != null;
 
     /// <summary>Asks to watch a replay.</summary>
-    public static void Watch(Replay replay) => WatchRequested = replay;
+    public static void Watch(Replay replay) => State.WatchRequested = replay;
 
     /// <summary>Asks to leave the replay for the game.</summary>
-    public static void Return() => ReturnRequested = true;
+    public static void Return() => State.ReturnRequested = true;
 
     /// <summary>Hands the pending requests to the executable and clears them.</summary>
     public static (Replay? Watch, bool Return) Take()
     {
-        var taken = (WatchRequested, ReturnRequested);
-        WatchRequested = null;
-        ReturnRequested = false;
+        var state = State;
+        var taken = (state.WatchRequested, state.ReturnRequested);
+        state.WatchRequested = null;
+        state.ReturnRequested = false;
         return taken;
     }
-
-    /// <summary>Back to a fresh run.</summary>
-    public static void Reset() => Take();
 }

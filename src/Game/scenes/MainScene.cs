@@ -28,7 +28,11 @@ public static class MainScene
     public const string NAME = "Main";
 
     /// <summary>The stage the scene opens on: the home screen, or a match when one was asked for at start.</summary>
-    public static ScreenTransController.STAGE StartStage { get; set; } = ScreenTransController.STAGE.HOME;
+    public static ScreenTransController.STAGE StartStage
+    {
+        get => GameRun.Current.Match.StartStage;
+        set => GameRun.Current.Match.StartStage = value;
+    }
 
     public static void Build()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
@@ -11,7 +12,7 @@ namespace TankDuel.Game.Visuals;
 /// </summary>
 public class HitFeedback : Component
 {
-    public static HitFeedback? Instance;
+    public static HitFeedback? Instance { get => GameRun.Current.Instances.HitFeedback; set => GameRun.Current.Instances.HitFeedback = value; }
 
     public static readonly Color DamageInk = Color.FromHex("#FFD23F");
     public static readonly Color MissInk = Color.FromHex("#E8F1FF");
@@ -20,10 +21,10 @@ public class HitFeedback : Component
     public Prefab? Figure;
 
     private const float FanSeconds = 0.5f;
-    private static readonly Vector3[] Fan = { Vector3.Zero, new(-1f, 0.4f, 0), new(1f, 0.4f, 0), new(0, 0.8f, 0) };
+    private static readonly ImmutableArray<Vector3> Fan = [Vector3.Zero, new(-1f, 0.4f, 0), new(1f, 0.4f, 0), new(0, 0.8f, 0)];
 
     // Each amount's caption is made once; hits repeat the same few amounts.
-    private static readonly Dictionary<int, string> LossCaptions = new();
+    private readonly Dictionary<int, string> _lossCaptions = new();
 
     private bool _shotInFlight;
     private int _fanned;
@@ -68,13 +69,13 @@ public class HitFeedback : Component
         Show(LossCaption(amount), DamageInk, tank.Transform.Position + new Vector3(0, 1.4f, 0) + fan);
     }
 
-    private static string LossCaption(float amount)
+    private string LossCaption(float amount)
     {
         var rounded = (int)MathF.Round(amount);
-        if (!LossCaptions.TryGetValue(rounded, out var caption))
+        if (!_lossCaptions.TryGetValue(rounded, out var caption))
         {
             caption = "-" + rounded;
-            LossCaptions.Add(rounded, caption);
+            _lossCaptions.Add(rounded, caption);
         }
         return caption;
     }

@@ -18,9 +18,11 @@ internal sealed class AlphaProfile
     private readonly int[] _rowLast;
     private readonly int[] _columnFirst;
     private readonly int[] _columnLast;
+    private readonly int[] _solidFrom;
 
     private AlphaProfile(int width, int height)
     {
+        _solidFrom = new int[width];
         _rowFirst = new int[height];
         _rowLast = new int[height];
         _columnFirst = new int[width];
@@ -45,7 +47,11 @@ internal sealed class AlphaProfile
             for (var x = 0; x < width; x++)
             {
                 var a = row[x].A;
-                if (a != 255) opaque = false;
+                if (a != 255)
+                {
+                    opaque = false;
+                    profile._solidFrom[x] = y + 1;
+                }
                 if (a == 0) continue;
                 if (x < profile._rowFirst[y]) profile._rowFirst[y] = x;
                 profile._rowLast[y] = x;
@@ -56,6 +62,9 @@ internal sealed class AlphaProfile
         profile.Opaque = opaque;
         return profile;
     }
+
+    /// <summary>The first row (from the top) from which a column is opaque down to the picture's last row; the height when its last pixel is not.</summary>
+    public int SolidFrom(int column) => _solidFrom[column];
 
     /// <summary>
     /// The part of the region that can show, as shares of its width from the left and of its
@@ -82,6 +91,30 @@ internal sealed class AlphaProfile
         if (first > last || firstColumn > lastColumn) return false;
         left = Share(firstColumn - Margin, x0, region.Width);
         right = Share(lastColumn + 1 + Margin, x0, region.Width);
+        top = Share(first - Margin, y0, region.Height);
+        bottom = Share(last + 1 + Margin, y0, region.Height);
+        return true;
+    }
+
+    /// <summary>
+    /// The rows (shares of the region's height from its top, with a texel's margin) that anything
+    /// covers in the columns from <paramref name="firstColumn"/> to <paramref name="lastColumn"/>
+    /// of the region, widened by a texel each side; false when nothing in them shows.
+    /// </summary>
+    public bool ShownRows(RectInt region, int firstColumn, int lastColumn, out float top, out float bottom)
+    {
+        int y0 = region.Y, y1 = region.Y + region.Height;
+        int first = int.MaxValue, last = int.MinValue;
+        var from = Math.Max(region.X, firstColumn - Margin);
+        var to = Math.Min(region.X + region.Width - 1, lastColumn + Margin);
+        for (var x = from; x <= to; x++)
+        {
+            if (_columnFirst[x] >= y1 || _columnLast[x] < y0) continue;
+            first = Math.Min(first, Math.Max(_columnFirst[x], y0));
+            last = Math.Max(last, Math.Min(_columnLast[x], y1 - 1));
+        }
+        top = bottom = 0;
+        if (first > last) return false;
         top = Share(first - Margin, y0, region.Height);
         bottom = Share(last + 1 + Margin, y0, region.Height);
         return true;

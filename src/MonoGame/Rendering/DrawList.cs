@@ -41,27 +41,9 @@ internal sealed class DrawList
     public VertexPositionColorTexture[] VertexBuffer => _vertices;
     public int[] IndexBuffer => _indices;
 
-    /// <summary>
-    /// How many leading runs an opaque cover drawn after them hides outside <see cref="AboveCover"/>
-    /// (0: none). It changes only how the pass is drawn, never the picture, so comparisons ignore it.
-    /// </summary>
-    public int CoveredRuns { get; private set; }
-
-    /// <summary>Where the leading <see cref="CoveredRuns"/> still show (target pixels, y down).</summary>
-    public List<Microsoft.Xna.Framework.Rectangle> AboveCover { get; } = new();
-
-    /// <summary>Takes every run closed so far as hidden outside <paramref name="visible"/> by what comes next.</summary>
-    public void Cover(IReadOnlyList<Microsoft.Xna.Framework.Rectangle> visible)
-    {
-        CoveredRuns = RunCount;
-        AboveCover.Clear();
-        for (var i = 0; i < visible.Count; i++) AboveCover.Add(visible[i]);
-    }
-
     public void Clear(PassTarget target)
     {
         Target = target;
-        CoveredRuns = 0;
         ContentStamp = 0;
         VertexCount = IndexCount = RunCount = 0;
         _runVertexStart = _runIndexStart = 0;

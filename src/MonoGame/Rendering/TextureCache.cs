@@ -73,7 +73,10 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>Whether a texture drawn since (see <see cref="Get"/>) is known to be opaque throughout.</summary>
-    public bool IsOpaque(Texture texture) => _entries.TryGetValue(texture, out var entry) && entry.Profile is { Opaque: true };
+    public bool IsOpaque(Texture texture) => ProfileOf(texture) is { Opaque: true };
+
+    /// <summary>Where a texture drawn since (see <see cref="Get"/>) is covered and solid, when that was learnt at its upload.</summary>
+    public AlphaProfile? ProfileOf(Texture texture) => _entries.TryGetValue(texture, out var entry) ? entry.Profile : null;
 
     /// <summary>Counts frames and frees copies that were not drawn for a while.</summary>
     public void EndFrame()

@@ -34,6 +34,7 @@ internal sealed class TriangleBatch : IDisposable
     public void Begin(int width, int height, Color? clear)
     {
         _pass.Clear(new PassTarget(width, height, clear));
+        Occlusion.Begin(width, height);
         _texture = null;
         _sampler = SamplerState.LinearClamp;
         _blend = BlendState.AlphaBlend;
@@ -80,15 +81,11 @@ internal sealed class TriangleBatch : IDisposable
         Index(first + 2);
     }
 
-    /// <summary>
-    /// Everything added so far is hidden by an opaque shape added next, except within
-    /// <paramref name="visible"/> (see <see cref="OpaqueCover"/>): it is then drawn only there.
-    /// </summary>
-    public void Cover(IReadOnlyList<Rectangle> visible)
-    {
-        CloseRun();
-        _pass.Cover(visible);
-    }
+    /// <summary>Where the shapes of this pass are solid, so that what they hide is left undrawn (see <see cref="Occlusion"/>).</summary>
+    public Occlusion Occlusion { get; } = new();
+
+    /// <summary>The index the run that a shape reserved now belongs to will have.</summary>
+    public int OpenRun => _pass.RunCount;
 
     /// <summary>The pass collected since <see cref="Begin"/>, complete.</summary>
     public DrawList Pass
@@ -114,21 +111,22 @@ internal sealed class TriangleBatch : IDisposable
         _device.ScissorRectangle = whole;
         if (underlay != null) Paint(whole, Color.White, underlay);
         var runs = pass.Runs;
-        var first = underlay == null ? 0 : underlayRuns;
-        if (first < pass.CoveredRuns)
+        for (var r = underlay == null ? 0 : underlayRuns; r < runs.Length; r++)
         {
-            _device.RasterizerState = Scissored;
-            var above = pass.AboveCover;
-            for (var i = 0; i < above.Count; i++)
+            if (!Occlusion.Clip(pass, r, out var shown))
             {
-                _device.ScissorRectangle = above[i];
-                for (var r = first; r < pass.CoveredRuns; r++) Draw(pass, runs[r]);
+                Draw(pass, runs[r]);
+                continue;
+            }
+            _device.RasterizerState = _scissored;
+            for (var i = 0; i < shown.Length; i++)
+            {
+                _device.ScissorRectangle = shown[i];
+                Draw(pass, runs[r]);
             }
             _device.RasterizerState = RasterizerState.CullNone;
             _device.ScissorRectangle = whole;
-            first = pass.CoveredRuns;
         }
-        for (var r = first; r < runs.Length; r++) Draw(pass, runs[r]);
     }
 
     /// <summary>Draws the pass's first runs, after its clear, onto the current target.</summary>
@@ -150,7 +148,7 @@ internal sealed class TriangleBatch : IDisposable
     public void SubmitWithin(IReadOnlyList<Rectangle> rectangles, ReadOnlySpan<Rectangle> runBounds, Texture2D? underlay = null, int underlayRuns = 0)
     {
         var pass = Pass;
-        SetUp(pass.Target, Scissored);
+        SetUp(pass.Target, _scissored);
         var runs = pass.Runs;
         var first = underlay == null ? 0 : underlayRuns;
         // Indexed: a foreach over the interface would allocate its enumerator every frame.
@@ -161,42 +159,36 @@ internal sealed class TriangleBatch : IDisposable
             // Clearing ignores the scissor, so the clear colour is painted instead.
             if (underlay != null) Paint(rectangle, Color.White, underlay);
             else if (pass.Target.Clear is { } clear) Paint(rectangle, clear, White);
-            var from = first;
-            if (from < pass.CoveredRuns)
+            for (var r = first; r < runs.Length; r++)
             {
-                var above = pass.AboveCover;
-                for (var a = 0; a < above.Count; a++)
+                if (!runBounds[r].Intersects(rectangle)) continue;
+                if (!Occlusion.Clip(pass, r, out var shown))
                 {
-                    var shown = Rectangle.Intersect(rectangle, above[a]);
-                    if (shown.Width <= 0 || shown.Height <= 0) continue;
-                    _device.ScissorRectangle = shown;
-                    DrawWithin(pass, runBounds, shown, from, pass.CoveredRuns);
+                    Draw(pass, runs[r]);
+                    continue;
+                }
+                for (var s = 0; s < shown.Length; s++)
+                {
+                    var part = Rectangle.Intersect(rectangle, shown[s]);
+                    if (part.Width <= 0 || part.Height <= 0) continue;
+                    _device.ScissorRectangle = part;
+                    Draw(pass, runs[r]);
                 }
                 _device.ScissorRectangle = rectangle;
-                from = pass.CoveredRuns;
             }
-            DrawWithin(pass, runBounds, rectangle, from, runs.Length);
         }
         _device.RasterizerState = RasterizerState.CullNone;
-    }
-
-    private void DrawWithin(DrawList pass, ReadOnlySpan<Rectangle> runBounds, Rectangle rectangle, int from, int to)
-    {
-        var runs = pass.Runs;
-        for (var r = from; r < to; r++)
-        {
-            if (runBounds[r].Intersects(rectangle)) Draw(pass, runs[r]);
-        }
     }
 
     // The pixels the next draw can reach: the target, within the scissor when it is on.
     private Rectangle Clip() =>
         _device.RasterizerState.ScissorTestEnable ? Rectangle.Intersect(_device.ScissorRectangle, _device.Viewport.Bounds) : _device.Viewport.Bounds;
 
-    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    // A state object belongs to the one device it is first used with, so each batch has its own.
+    private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly VertexPositionColorTexture[] _paint = new VertexPositionColorTexture[4];
-    private static readonly int[] PaintIndices = { 0, 1, 2, 1, 3, 2 };
+    private readonly int[] _paintIndices = { 0, 1, 2, 1, 3, 2 };
 
     private void SetUp(PassTarget target, RasterizerState rasterizer)
     {
@@ -238,14 +230,15 @@ internal sealed class TriangleBatch : IDisposable
         _device.SamplerStates[0] = SamplerState.PointClamp;
         _device.BlendState = BlendState.Opaque;
         DrawCalls++;
-        Filled?.Add(_paint, PaintIndices, Clip());
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _paint, 0, 4, PaintIndices, 0, 2);
+        Filled?.Add(_paint, _paintIndices, Clip());
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _paint, 0, 4, _paintIndices, 0, 2);
     }
 
     public void Dispose()
     {
         _effect.Dispose();
         White.Dispose();
+        _scissored.Dispose();
     }
 
     private void CloseRun() => _pass.CloseRun(_texture, _sampler, _blend);

@@ -30,7 +30,6 @@ internal sealed class WorldPass : IDisposable
     private readonly List<int> _deferred = new();
     private readonly List<int> _steps = new();
     private readonly List<CachedLayer> _layers = new();
-    private readonly OpaqueCover _cover = new();
     private VertexPositionColorTexture[] _meshScreen = new VertexPositionColorTexture[256];
     private int _width;
     private int _height;
@@ -211,20 +210,90 @@ internal sealed class WorldPass : IDisposable
         var color = PremultipliedColor.From(renderer.Color);
         var opaque = part.Opaque && renderer.Color.A >= 1f;
         if (opaque) _batch.SetBlend(BlendState.Opaque);
-        var first = _batch.Reserve(texture, TextureCache.SamplerFor(sprite.Texture), 4, 6);
         var (l, r) = part.Across(left, right);
-        var (t, b) = part.Down(top, bottom);
-        var shown = part.Of(uv);
+        var strips = opaque ? 1 : Strips(m, l, r, top, bottom);
+        var profile = strips > 1 ? _textures.ProfileOf(sprite.Texture) : null;
+        var first = _batch.Reserve(texture, TextureCache.SamplerFor(sprite.Texture), 4 * strips, 6 * strips);
+        if (profile == null)
+        {
+            var (t, b) = part.Down(top, bottom);
+            Quad(first, m, color, l, r, t, b, part.Of(uv));
+        }
+        else
+        {
+            // Upright strips, each cut to the rows its own columns cover: a mountain's sky above its ridge is not filled.
+            var region = sprite.Region;
+            var emitted = 0;
+            for (var k = 0; k < strips; k++)
+            {
+                float from = (float)k / strips, to = (float)(k + 1) / strips;
+                var (u0, u1) = (AlphaProfile.Along(part.Left, part.Right, from), AlphaProfile.Along(part.Left, part.Right, to));
+                var firstColumn = region.X + (int)MathF.Floor(u0 * region.Width);
+                var lastColumn = region.X + (int)MathF.Ceiling(u1 * region.Width) - 1;
+                if (!profile.ShownRows(region, firstColumn, lastColumn, out var rowsTop, out var rowsBottom)) continue;
+                var strip = new ShownPart(u0, rowsTop, u1, rowsBottom, false);
+                var (t, b) = strip.Down(top, bottom);
+                Quad(first + 4 * emitted++, m, color, AlphaProfile.Along(left, right, u0), AlphaProfile.Along(left, right, u1), t, b, strip.Of(uv));
+            }
+        }
+        if (!_tracking) AddSolid(renderer, sprite, m, left, bottom, right, top);
+        if (opaque) _batch.SetBlend(BlendState.AlphaBlend);
+    }
+
+    // Corners in the order top-left, top-right, bottom-left, bottom-right, at the given vertex of the open run.
+    private void Quad(int first, in Matrix3x2 m, Color color, float l, float r, float t, float b, SpriteUv shown)
+    {
         Emit(NVector2.Transform(new NVector2(l, t), m), color, new NVector2(shown.Left, shown.Top));
         Emit(NVector2.Transform(new NVector2(r, t), m), color, new NVector2(shown.Right, shown.Top));
         Emit(NVector2.Transform(new NVector2(l, b), m), color, new NVector2(shown.Left, shown.Bottom));
         Emit(NVector2.Transform(new NVector2(r, b), m), color, new NVector2(shown.Right, shown.Bottom));
         _batch.QuadIndices(first);
-        if (opaque) _batch.SetBlend(BlendState.AlphaBlend);
     }
 
-    // An opaque mesh (the ground) is drawn without blending, and when it hides much of the window
-    // what was drawn before it is then drawn only where it still shows (see OpaqueCover).
+    // A big sprite is drawn in strips about a band wide, so that each can leave out its own empty top and bottom.
+    private int Strips(in Matrix3x2 m, float l, float r, float top, float bottom)
+    {
+        var width = (NVector2.Transform(new NVector2(r, top), m) - NVector2.Transform(new NVector2(l, top), m)).Length();
+        var height = (NVector2.Transform(new NVector2(l, bottom), m) - NVector2.Transform(new NVector2(l, top), m)).Length();
+        if (width * height < SmallestSolidShare * _width * _height) return 1;
+        return Math.Clamp((int)MathF.Ceiling(width / Occlusion.BandWidth), 1, MostStrips);
+    }
+
+    private const int MostStrips = 16;
+
+    // Below its outline a hill or a wall is solid: what it hides is not drawn before it (see
+    // Occlusion). Upright sprites of a whole texture only, and big ones: a small one hides little.
+    private void AddSolid(SpriteRenderer renderer, Sprite sprite, in Matrix3x2 m, float left, float bottom, float right, float top)
+    {
+        var texture = sprite.Texture;
+        var region = sprite.Region;
+        if (renderer.Color.A < 1f || texture.Repeat || MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return;
+        if (region.X != 0 || region.Y != 0 || region.Width != texture.Width || region.Height != texture.Height) return;
+        if (_textures.ProfileOf(texture) is not { } profile) return;
+        var upperLeft = NVector2.Transform(new NVector2(left, top), m);
+        var lowerRight = NVector2.Transform(new NVector2(right, bottom), m);
+        float xLeft = upperLeft.X, xRight = lowerRight.X, yTop = upperLeft.Y, yBottom = lowerRight.Y;
+        if (yBottom <= yTop || MathF.Abs(xRight - xLeft) * (yBottom - yTop) < SmallestSolidShare * _width * _height) return;
+        var firstColumn = Math.Max(0, (int)MathF.Ceiling(MathF.Min(xLeft, xRight) - 0.5f));
+        var lastColumn = Math.Min(_width - 1, (int)MathF.Floor(MathF.Max(xLeft, xRight) - 0.5f));
+        if (lastColumn < firstColumn) return;
+        var texelHeight = (yBottom - yTop) / texture.Height;
+        var tops = _batch.Occlusion.AddSolid(_batch.OpenRun, firstColumn, lastColumn - firstColumn + 1, out var bottoms);
+        for (var x = firstColumn; x <= lastColumn; x++)
+        {
+            var u = Math.Clamp((int)MathF.Floor((x + 0.5f - xLeft) / (xRight - xLeft) * texture.Width), 0, texture.Width - 1);
+            // Bilinear sampling mixes a texel with its neighbours: all three must be solid, and a texel below the first solid row.
+            var solidFrom = Math.Max(profile.SolidFrom(u), Math.Max(profile.SolidFrom(Math.Max(0, u - 1)), profile.SolidFrom(Math.Min(texture.Width - 1, u + 1))));
+            tops[x - firstColumn] = solidFrom >= texture.Height ? float.NaN : yTop + (solidFrom + 1) * texelHeight;
+            bottoms[x - firstColumn] = yBottom - 0.5f;
+        }
+    }
+
+    // A sprite covering less of the window than this is not worth working out what it hides.
+    private const float SmallestSolidShare = 1f / 32;
+
+    // An opaque mesh (the ground) is drawn without blending, and what it hides of the window below
+    // it is not drawn before it (see Occlusion).
     private void DrawMesh(MeshRenderer2D mesh, in Matrix3x2 m)
     {
         var vertices = mesh.Vertices;
@@ -247,12 +316,9 @@ internal sealed class WorldPass : IDisposable
             _meshScreen[i] = new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p.X, p.Y, 0), PremultipliedColor.From(c), new Microsoft.Xna.Framework.Vector2(uv.X, uv.Y));
         }
         var wholeTriangles = indices.AsSpan(0, indices.Length - indices.Length % 3);
-        if (opaque)
-        {
-            _batch.SetBlend(BlendState.Opaque);
-            if (!_tracking && _cover.Measure(_meshScreen.AsSpan(0, vertices.Length), wholeTriangles, _width, _height)) _batch.Cover(_cover.Visible);
-        }
+        if (opaque) _batch.SetBlend(BlendState.Opaque);
         var first = _batch.Reserve(texture, sampler, vertices.Length, wholeTriangles.Length);
+        if (opaque && !_tracking) _batch.Occlusion.AddSolidDownToBottom(_batch.OpenRun, _meshScreen.AsSpan(0, vertices.Length), wholeTriangles);
         for (var i = 0; i < vertices.Length; i++)
         {
             ref readonly var v = ref _meshScreen[i];

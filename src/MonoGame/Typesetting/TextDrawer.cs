@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using TankDuel.Engine.Scenes;
@@ -14,11 +15,11 @@ namespace TankDuel.MonoGame.Typesetting;
 /// </summary>
 internal sealed class TextDrawer
 {
-    private static readonly Vector2[] OutlineDirections =
-    {
+    private static readonly ImmutableArray<Vector2> OutlineDirections =
+    [
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    };
+    ];
 
     private const int ExactSizesUpTo = 32;
     private const int LargeSizeStep = 4;

@@ -61,7 +61,6 @@ public sealed class BattleFrameScene : IFrameScene
         _flight = flight;
         _shells = new Rigidbody2D?[flight == ShellFlight.ThirtyAloft ? 30 : 1];
         _loop = new HeadlessLoop();
-        GameStatics.Reset();
         Rng.Seed(7);
         _dataDir = Path.Combine(Path.GetTempPath(), "tankduel-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDir);

@@ -60,7 +60,6 @@ public sealed class MatchFrameScene : IFrameScene
     public MatchFrameScene()
     {
         _loop = new HeadlessLoop();
-        GameStatics.Reset();
         Rng.Seed(11);
         _dataDir = Path.Combine(Path.GetTempPath(), "tankduel-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDir);

@@ -308,21 +308,4 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(blocked.Save());
         Assert.Null(blocked.Problem);
     }
-
-    [Fact]
-    public void The_default_folder_follows_XDG_DATA_HOME()
-    {
-        var previous = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", _folder.Path);
-            Assert.Equal(Path.Combine(_folder.Path, "TankDuel"), SettingsStore.DefaultFolder("TankDuel"));
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
-            Assert.EndsWith(Path.DirectorySeparatorChar + "TankDuel", SettingsStore.DefaultFolder("TankDuel"));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", previous);
-        }
-    }
 }

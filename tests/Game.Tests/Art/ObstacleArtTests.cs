@@ -25,7 +25,7 @@ public class ObstacleArtTests
                 var c = part[(i + 2) % part.Length];
                 Assert.True(Cross(b - a, c - b) > 0f, $"{which}: part turns the wrong way at {b}");
             }
-            partsArea += Shape.SignedArea(part);
+            partsArea += Shape.SignedArea(part.AsSpan());
         }
         var outline = new Vector2[obstacle.Outline.Count];
         for (var i = 0; i < outline.Length; i++) outline[i] = obstacle.Outline[i];

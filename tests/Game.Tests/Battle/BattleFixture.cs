@@ -27,7 +27,6 @@ public class BattleFixture : IDisposable
     {
         Loop = new HeadlessLoop();
         if (audio != null) AudioSystem.Install(audio);
-        GameStatics.Reset();
         MatchChoices.ForThisRun = new MatchOptionOverrides(field, wind, ground);
         Rng.Seed(seed);
         Screen.SetSize(screenWidth, screenHeight);

@@ -36,7 +36,6 @@ public sealed class RecordFixture : IDisposable
         Log?.Dispose();
         var loop = new HeadlessLoop();
         Log = new LogRecorder(loop.Engine);
-        GameStatics.Reset();
         SettingsStore.Folder = DataDir;
         beforeTheRecordLoads?.Invoke();
         new GameObject("GameData").AddComponent<GameData>();

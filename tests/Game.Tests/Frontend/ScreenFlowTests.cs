@@ -346,19 +346,6 @@ public class ScreenFlowTests
         Assert.True(Shown(TankChoice.rect));
     }
 
-    [Fact]
-    public void The_online_button_looks_disabled_and_does_nothing()
-    {
-        using var f = Open();
-        var online = Modes.btnOnline!;
-        Assert.Equal(SelectionState.Disabled, online.State);
-
-        f.Tap(online);
-        f.Loop.RunSeconds(1);
-        Assert.Equal(STAGE.HOME, Flow.myStage);
-        Assert.Equal(Vector3.One, online.Transform.LocalScale);
-    }
-
     [Theory]
     [InlineData(false, new[] { "ShowADOnPause", "ShowADOnFinish", "ShowADOnFinish" })]
     [InlineData(true, new[] { "ShowADOnBack", "ShowADOnFinish", "ShowADOnFinish" })]

@@ -19,7 +19,6 @@ public class UiMotionTests
     public UiMotionTests()
     {
         _loop = new HeadlessLoop();
-        GameStatics.Reset();
         Screen.SetSize(1280, 720);
         _canvas = UIFactory.CreateCanvas("canvas").GameObject;
         _holder = _canvas.AddComponent<Holder>();

@@ -14,7 +14,6 @@ public sealed class PublisherFixture : IDisposable
     public PublisherFixture(ScriptedHost? host = null, string? dataDir = null)
     {
         Loop = new HeadlessLoop();
-        GameStatics.Reset();
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "tankduel-publisher-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         SettingsStore.Folder = DataDir;

@@ -15,7 +15,6 @@ public sealed class SaveNoticeTests
         using var f = new RecordFixture();
         f.WriteSettingsFile("{\"PlayerState\":\"{\\\"score\\\":5000}\"}");
         var loop = new HeadlessLoop();
-        GameStatics.Reset();
         SettingsStore.Folder = f.DataDir;
         var notice = SaveNotice.Create();
         loop.Step();

@@ -54,4 +54,38 @@ public sealed class AlphaProfileTests
         Assert.False(AlphaProfile.Of(oneSoft, 3, 2).Opaque);
         Assert.False(Block().Opaque);
     }
+
+    // 6 × 6: a ridge whose peak is column 2 (covered from row 1) falling to column 5 (from row 4);
+    // solid below it, except one half-clear pixel low in column 4.
+    private static AlphaProfile Ridge()
+    {
+        int[] ridge = { 3, 2, 1, 2, 3, 4 };
+        var pixels = new Color32[6 * 6];
+        for (var x = 0; x < 6; x++)
+        {
+            for (var y = ridge[x]; y < 6; y++) pixels[y * 6 + x] = new Color32(90, 120, 160, 255);
+        }
+        pixels[5 * 6 + 4] = new Color32(90, 120, 160, 128);
+        return AlphaProfile.Of(pixels, 6, 6);
+    }
+
+    [Fact]
+    public void A_column_is_solid_from_its_ridge_down_unless_a_clear_pixel_breaks_it()
+    {
+        var ridge = Ridge();
+
+        Assert.Equal(new[] { 3, 2, 1, 2, 6, 4 }, Enumerable.Range(0, 6).Select(ridge.SolidFrom));
+    }
+
+    [Theory]
+    [InlineData(4, 5, 1)] // columns 4–5 and their neighbour 3 are covered from row 2; a texel of margin above
+    [InlineData(0, 0, 1)] // column 0 and its neighbour 1: from row 2, less a texel
+    [InlineData(2, 2, 0)] // the peak: from row 1, less a texel
+    public void Strips_of_columns_show_from_the_highest_row_any_of_them_covers(int firstColumn, int lastColumn, int firstRow)
+    {
+        Assert.True(Ridge().ShownRows(new RectInt(0, 0, 6, 6), firstColumn, lastColumn, out var top, out var bottom));
+
+        Assert.Equal(firstRow / 6f, top, 5);
+        Assert.Equal(1f, bottom, 5);
+    }
 }

@@ -13,7 +13,7 @@ internal static class EngineLoopSound
     private const int Firings = 45;
     private const float FiringHz = 30f;
     private const int TrackLinks = 24;
-    private static readonly float[] CylinderAccent = [1f, 0.7f, 0.85f, 0.6f];
+    private static ReadOnlySpan<float> CylinderAccent => [1f, 0.7f, 0.85f, 0.6f];
 
     public static AudioClip Build()
     {

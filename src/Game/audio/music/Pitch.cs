@@ -3,7 +3,7 @@ namespace TankDuel.Game.Audio.Music;
 /// <summary>Note names ("C4", "G#5", "Bb3") as MIDI numbers, and MIDI numbers as frequencies.</summary>
 internal static class Pitch
 {
-    private static readonly int[] LetterSemitones = [9, 11, 0, 2, 4, 5, 7]; // A B C D E F G
+    private static ReadOnlySpan<int> LetterSemitones => [9, 11, 0, 2, 4, 5, 7]; // A B C D E F G
 
     /// <summary>The pitch class (0 = C) of a letter with an optional '#' or 'b'; <paramref name="length"/> is how many characters it used.</summary>
     public static int PitchClass(string text, out int length)

@@ -25,6 +25,7 @@ internal sealed class BattleTexts : TextArea
         new("THE COMPUTER WINS!", "电脑获胜！"),
         new("VICTORY", "胜利"),
         new("COINS WON", "赢得金币"),
+        new("THE MATCH PAID", "本局获得"),
         new("TOTAL", "总计"),
         new("CONTINUE", "继续"),
         new("WATCH REPLAY", "观看回放"),

@@ -1,18 +1,20 @@
+using System.Collections.Immutable;
+
 namespace TankDuel.Game.Languages.Texts;
 
 /// <summary>The garage: the tanks, their labels, the choice titles and the buttons under the strip.</summary>
 internal sealed class GarageTexts : TextArea
 {
     // The tanks' names, given in both cases (the HUD shows them in capitals).
-    private static readonly TextPair[] Names =
-    {
+    private static readonly ImmutableArray<TextPair> Names =
+    [
         new("Abrams", "艾布拉姆斯"),
         new("Frost", "寒霜"),
         new("Buratino", "布拉提诺"),
         new("Coalition", "联盟"),
         new("Blazer", "烈焰"),
         new("Spectre", "幽灵"),
-    };
+    ];
 
     public override IReadOnlyList<TextPair> Pairs { get; } = Build();
 

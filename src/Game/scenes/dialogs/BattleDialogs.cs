@@ -70,6 +70,8 @@ public static class BattleDialogs
         dialog.btnResume = StyledButton.Create(panel, "btnResume", UiArt.ConfirmButton, new Vector2(-120, -220), ActionSize, "RESUME");
         dialog.btnMainMenu = StyledButton.Create(panel, "btnMainMenu", UiArt.Button, new Vector2(120, -220), ActionSize, "MAIN MENU");
         dialog.OpenSetting = gear;
+        MainAction.On(dialog.btnResume);
+        BackCloses.On(dialog.btnResume);
     }
 
     private static void BuildConfirmation(GameObject root)
@@ -84,6 +86,8 @@ public static class BattleDialogs
         question.RaycastTarget = false;
         dialog.btnCancel = StyledButton.Create(panel, "btnCancel", UiArt.SecondaryButton, new Vector2(-130, -90), ActionSize, "CANCEL");
         dialog.btnExit = StyledButton.Create(panel, "btnExit", DialogArt.DangerButton, new Vector2(130, -90), ActionSize, "EXIT");
+        MainAction.On(dialog.btnCancel);
+        BackCloses.On(dialog.btnCancel);
     }
 
     // Shrunk to nothing and off the screen until its dialog scales it in.

@@ -42,6 +42,8 @@ public static class HomeSettingsDialog
         var close = StyledButton.Create(card.GameObject, "btnClose", DialogArt.CloseButton,
             new Vector2(CardSize.X / 2 - 30, CardSize.Y / 2 - 30), new Vector2(CloseButtonSize));
         settings.btnClose = close;
+        MainAction.On(settings.btnMusic);
+        BackCloses.On(close);
 
         settings.anim = card.GameObject.AddComponent<Animator>();
         settings.anim.AddClip("Open", OpenClip());

@@ -29,7 +29,7 @@ public static class Battlefield
     }
 
     /// <summary>The field the current match is played on.</summary>
-    public static FieldDesign Current { get; private set; } = FieldCatalog.Meadow;
+    public static FieldDesign Current => GameRun.Current.Match.BuiltField;
 
     /// <summary>
     /// Builds the ground, cover and borders of a field below <paramref name="parent"/> and moves the
@@ -37,7 +37,7 @@ public static class Battlefield
     /// </summary>
     public static (GameObject Root, Ground Ground) Build(GameObject parent, FieldDesign design, Marks marks)
     {
-        Current = design;
+        GameRun.Current.Match.BuiltField = design;
         var layout = design.Layout;
         var field = parent.CreateChild("Battlefield");
         var ground = Ground.Build(field, layout.GroundOutline(), BattleArt.TerrainOf(design.Palette));

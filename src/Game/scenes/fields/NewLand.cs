@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using TankDuel.Game.Art;
 
@@ -18,7 +19,7 @@ public static class NewLand
     private const int Attempts = 16;
     private const float Steepest = FieldFairness.SteepestSlope * 0.95f;
 
-    private static readonly FieldPalette[] Palettes = [FieldPalette.Meadow, FieldPalette.Desert, FieldPalette.SnowDusk, FieldPalette.Autumn];
+    private static readonly ImmutableArray<FieldPalette> Palettes = [FieldPalette.Meadow, FieldPalette.Desert, FieldPalette.SnowDusk, FieldPalette.Autumn];
 
     private enum Feature
     {

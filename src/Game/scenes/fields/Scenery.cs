@@ -10,7 +10,7 @@ namespace TankDuel.Game.Scenes.Fields;
 /// <summary>What stands behind and in front of the field and never collides: sky, sun, hills, clouds, tufts.</summary>
 public static class Scenery
 {
-    private static readonly float[] HillBottoms = { -7.2f, -7.4f, -7.6f };
+    private static ReadOnlySpan<float> HillBottoms => [-7.2f, -7.4f, -7.6f];
 
     /// <summary>Tufts and stones sink this far into the ground so that no edge floats on a slope.</summary>
     private const float TuftSink = 0.06f;

@@ -46,7 +46,8 @@ public static class GarageView
         area.Stretch();
         var root = area.GameObject;
         // Drags and taps land anywhere below the home screen's top bar, whose buttons stay usable.
-        UIFactory.CreatePanel(root, "touchArea", Color.Clear).RectTransform!.Stretch(0, 0, 0, TopBarHeight);
+        var touchArea = UIFactory.CreatePanel(root, "touchArea", Color.Clear);
+        touchArea.RectTransform!.Stretch(0, 0, 0, TopBarHeight);
         var scroll = root.AddComponent<ScrollRect>();
         var garage = root.AddComponent<TankListView>();
         garage.rect = area;
@@ -71,6 +72,8 @@ public static class GarageView
         container.AnchoredPosition = garage._startPosition;
         for (var id = 1; id <= BattleArt.Tanks.Count; id++) Page(container.GameObject, id, garage.spacing + garage.contentWidth, garage.contentWidth);
         garage._container = container;
+        // Keys rest on the strip to turn its pages with left and right, as a finger drags it.
+        viewport.GameObject.AddComponent<FocusStop>().Area = touchArea.GameObject;
         scroll.Content = container;
         scroll.Viewport = viewport;
         scroll.Vertical = false;
@@ -83,6 +86,8 @@ public static class GarageView
         garage.upgradeButton = ActionButton(root, "upgradeButton", UiArt.SecondaryButton, ButtonsApart, "UPGRADE");
         garage.buyButton = BuyButton(root);
         garage.buyButton.GameObject.SetActive(false);
+        MainAction.On(garage.chooseButton);
+        MainAction.On(garage.buyButton);
         return garage;
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
@@ -10,8 +11,8 @@ namespace TankDuel.Game.Scenes.Home;
 /// <summary>The home screen's landscape, drawn in the interface: the meadow's sky, sun, hills and clouds.</summary>
 public static class HomeBackdrop
 {
-    private static readonly float[] HillHeights = { 330, 250, 190 };
-    private static readonly Vector2[] CloudsAt = { new(-470, 230), new(-150, 300), new(180, 250), new(520, 190) };
+    private static ReadOnlySpan<float> HillHeights => [330, 250, 190];
+    private static readonly ImmutableArray<Vector2> CloudsAt = [new(-470, 230), new(-150, 300), new(180, 250), new(520, 190)];
     private const float COVERED_WIDTH = 2400;
 
     public static void Build(GameObject root)

@@ -46,6 +46,7 @@ public static class ResultsPanel
 
         // One way on from the card: a second button that did the same, or nothing, would only puzzle.
         var next = StyledButton.Create(card.GameObject, "continueButton", UiArt.ConfirmButton, new Vector2(0, -195), new Vector2(300, 80), "CONTINUE");
+        MainAction.On(next);
 
         var watch = StyledButton.Create(root, "watchReplayButton", UiArt.SecondaryButton, new Vector2(0, -CardSize.Y / 2 - 46), new Vector2(280, 64), "WATCH REPLAY");
         watch.GameObject.GetComponentInChildren<Text>()!.FontSize = 24;

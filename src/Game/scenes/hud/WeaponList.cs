@@ -53,6 +53,7 @@ public static class WeaponList
         BattleHud.Label(button.GameObject, "caption", "WEAPON", 16, new Vector2(0, -44), new Vector2(110, 22));
 
         var weaponButton = button.GameObject.AddComponent<WeaponButton>();
+        BackCloses.On(button, () => weaponButton.isOpened);
         weaponButton.imgButton = icon;
         weaponButton.weaponListView = list.RectTransform;
         weaponButton.weapons = rows;

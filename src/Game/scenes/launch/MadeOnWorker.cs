@@ -32,6 +32,7 @@ public sealed class MadeOnWorker<T> : Component where T : class
     private IEnumerator IMakeAfterThisFrame()
     {
         yield return WaitForEndOfFrame.Instance;
-        if (Make != null) _making = Task.Run(Make);
+        // With the engine current there, so that what it makes is kept in the run's content cache.
+        if (Make != null) _making = Engine.RunInBackground(Make);
     }
 }

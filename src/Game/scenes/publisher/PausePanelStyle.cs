@@ -3,6 +3,7 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Art;
 using TankDuel.Game.Publisher;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Publisher;
 
@@ -49,6 +50,8 @@ public static class PausePanelStyle
         var button = tip.GetComponentInChildren<Button>(includeInactive: true)!;
         button.GameObject.SetParent(card);
         PublisherLook.MakeButton(button, UiArt.ConfirmButton, ButtonSize);
+        MainAction.On(button);
+        BackCloses.On(button);
     }
 
     private static void StylePause(Kesh_PausePanelManager manager)
@@ -62,6 +65,8 @@ public static class PausePanelStyle
         UIFactory.CreateText(card.GameObject, "Hint", "休息一下，准备好了就继续吧", 24, PublisherLook.Ink.WithAlpha(0.7f), new Vector2(0, 20), new Vector2(480, 40));
         var resume = pause.GetComponentInChildren<Button>(includeInactive: true)!;
         PublisherLook.MakeButton(resume, UiArt.Button, ButtonSize);
+        MainAction.On(resume);
+        BackCloses.On(resume);
         // On the card, so that the card is drawn under it.
         resume.GameObject.SetParent(card.GameObject);
         resume.RectTransform!.SetAnchors(Anchor.Center);

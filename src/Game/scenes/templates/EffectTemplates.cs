@@ -17,16 +17,19 @@ public static class EffectTemplates
     public static readonly Prefab SmokeTrail = new("smokeTrail", static root => root.AddComponent<SmokePuffs>()) { Pooled = true };
 
     private static Prefab Blast(string name, float size, int smoke, int debris, bool ring = false, bool fire = true) =>
-        new(name, root =>
+        new(name, new BlastLook(size, smoke, debris, ring, fire).Build) { Pooled = true };
+
+    // A template is shared by every run, so what it builds from is fixed when it is made.
+    private sealed record BlastLook(float Size, int Smoke, int Debris, bool Ring, bool Fire)
+    {
+        public void Build(GameObject root)
         {
             var blast = root.AddComponent<BlastEffect>();
-            blast.Size = size;
-            blast.SmokePuffs = smoke;
-            blast.Debris = debris;
-            blast.ShockRing = ring;
-            blast.Fireball = fire;
-        })
-        {
-            Pooled = true,
-        };
+            blast.Size = Size;
+            blast.SmokePuffs = Smoke;
+            blast.Debris = Debris;
+            blast.ShockRing = Ring;
+            blast.Fireball = Fire;
+        }
+    }
 }

@@ -14,7 +14,6 @@ public class HomeWidgetsTests
     private static HeadlessLoop FreshGame()
     {
         var loop = new HeadlessLoop();
-        GameStatics.Reset();
         SettingsStore.Folder = Path.Combine(Path.GetTempPath(), "tankduel-home-" + Guid.NewGuid().ToString("N"));
         return loop;
     }

@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using TankDuel.MonoGame.Rendering;
 
-namespace TankDuel.MonoGame.Tests;
+namespace TankDuel.MonoGame.Tests.Rendering;
 
 public sealed class FilledPixelsTests
 {

@@ -1,0 +1,16 @@
+using System.Collections.Concurrent;
+
+namespace TankDuel.Engine.Content;
+
+/// <summary>
+/// Content made once per key for the whole process (the pictures of each field's colours, say):
+/// the first one to ask makes it, on any thread, and every engine then reads the same one. Only
+/// for what comes out the same for every run, never for a run's state.
+/// </summary>
+public sealed class ContentShelf<TKey, TValue> where TKey : notnull
+{
+    private readonly ConcurrentDictionary<TKey, Lazy<TValue>> _made = new();
+
+    /// <summary>The content kept under the key, made by <paramref name="make"/> the first time.</summary>
+    public TValue Get(TKey key, Func<TKey, TValue> make) => _made.GetOrAdd(key, static (k, m) => new Lazy<TValue>(() => m(k)), make).Value;
+}

@@ -1,0 +1,120 @@
+using TankDuel.Engine.Inputs;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Frontend;
+using TankDuel.Game.Online;
+using TankDuel.Game.Tests.Frontend;
+using TankDuel.Game.Tests.Languages;
+using TankDuel.Network.Transport;
+using STAGE = TankDuel.Game.Frontend.ScreenTransController.STAGE;
+
+namespace TankDuel.Game.Tests.Online;
+
+/// <summary>The ONLINE panel, played as a person would: after the garage, host or join, then the match.</summary>
+public sealed class OnlineLobbyTests : IDisposable
+{
+    private readonly HomeFixture _f = new();
+    private OnlineSession? _guest;
+
+    public void Dispose()
+    {
+        OnlineLink.Find()?.Close();
+        _guest?.Dispose();
+        _f.Dispose();
+    }
+
+    private static OnlineLobby Lobby => OnlineLobby.Find()!;
+
+    [Fact]
+    public void Online_asks_for_this_sides_tank_then_a_host_plays_the_guest_it_chooses()
+    {
+        var texts = new TextsSeen();
+        OpenPanel(tankPage: 2);
+        Assert.False(GameType.Instance!.rect!.AnchoredPosition == Constants.SHOW_VECTOR, "the mode choice still shows under the panel");
+        // Bound to a port of the system's choosing here; players get the default one.
+        Lobby.HostPort = 0;
+        _f.Press(Button("btnHost"));
+        var port = OnlineLink.Find()!.Session!.Transport.LocalPort;
+        Assert.Contains(port.ToString(), Lobby.Port!.Value);
+        texts.Look();
+
+        _guest = OnlineSession.Join(LiteNetTransport.Guest(), new OnlineProfile("Ana", 4, 1, 1), new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, port));
+        WhileGuestPolls(() => Lobby.RowButtons[0].GameObject.ActiveInHierarchy, "the guest did not show on the host's panel");
+        Assert.Equal("Ana (Coalition)", Label(Lobby.RowButtons[0]));
+        texts.Look();
+        texts.AssertAllKnown();
+
+        _f.Press(Lobby.RowButtons[0]);
+        WhileGuestPolls(() => GameController.Instance?.player2 != null && _guest.State == SessionState.Joined, "the match did not open");
+        Assert.Equal(STAGE.GAME, _f.Flow.myStage);
+        Assert.Equal((3, 4), (GameController.Instance!.player1!.id, GameController.Instance.player2!.id));
+        Assert.Equal(("You", "Ana"), (GameController.Instance.player1.displayName, GameController.Instance.player2.displayName));
+        Assert.Equal(SessionState.Joined, _guest.State);
+    }
+
+    [Fact]
+    public void Join_takes_an_address_from_its_key_pad_and_the_keys_and_says_when_it_is_none()
+    {
+        OpenPanel(tankPage: 0);
+        _f.Press(Button("btnJoin"));
+        foreach (var key in new[] { "key0", "key6", "key9" }) _f.Press(Button(key));
+        Assert.Equal("17.", Lobby.Address!.Value);
+        _f.Loop.Input.TapKey(Key.D5);
+        _f.Loop.Step();
+        _f.Press(Button("keyBack"));
+        _f.Press(Button("btnJoinAddress"));
+        Assert.Equal(OnlineTexts.BadAddress, Lobby.Status!.Value);
+
+        for (var i = 0; i < 3; i++) _f.Press(Button("keyBack"));
+        foreach (var c in "127.0.0.1:47017") _f.Press(Button("key" + PadKeys.IndexOf(c)));
+        Assert.Equal("127.0.0.1:47017", Lobby.Address.Value);
+        Assert.True(OnlineAddress.TryParse(Lobby.Address.Value, out var host) && host!.Port == 47017);
+    }
+
+    [Fact]
+    public void Back_closes_the_link_and_brings_the_mode_choice_back()
+    {
+        OpenPanel(tankPage: 0);
+        Lobby.HostPort = 0;
+        _f.Press(Button("btnHost"));
+        Assert.NotNull(OnlineLink.Find());
+        _f.Press(Lobby.Back!);
+        _f.Loop.Step();
+        Assert.Null(OnlineLink.Find());
+        Assert.False(Lobby.Panel!.ActiveSelf);
+        Assert.Equal(STAGE.HOME, _f.Flow.myStage);
+    }
+
+    private void OpenPanel(int tankPage)
+    {
+        GameData.playerState.boughtTanks.Add(tankPage + 1);
+        _f.Press(GameType.Instance!.btnOnline!);
+        Assert.Equal(STAGE.GAME_CHOSE, _f.Flow.myStage);
+        _f.Settle();
+        for (var i = 0; i < tankPage; i++) _f.Garage.Next();
+        _f.Settle();
+        _f.Press(_f.Garage.chooseButton!);
+        Assert.True(Lobby.Panel!.ActiveInHierarchy, "the online panel did not open after the garage");
+    }
+
+    private void WhileGuestPolls(Func<bool> done, string failure) =>
+        _f.Game.RunUntil(() =>
+        {
+            _guest!.Update(1f / 60f);
+            Thread.Sleep(1);
+            return done();
+        }, 30, failure);
+
+    // The pad's keys in their order on the panel.
+    private const string PadKeys = "123456789.0:";
+
+    private static Button Button(string name)
+    {
+        var buttons = new List<Button>();
+        Lobby.Panel!.GetComponentsInChildren(buttons, includeInactive: true);
+        return buttons.First(b => b.GameObject.Name == name);
+    }
+
+    private static string Label(Button button) => button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Value;
+}
