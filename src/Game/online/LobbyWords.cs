@@ -13,7 +13,9 @@ public static class LobbyWords
     public const string NotACodeOrAddress = "That is neither a room code (six letters and digits) nor an address such as 192.168.1.20.";
     public const string ServerNotFound = "The match server cannot be found. Check the server in host.json.";
     public const string ServerSilent = "The match server did not answer.";
-    public const string OnYourNetwork = "Friends on your own network can join at:";
+
+    /// <summary>Under the code: the other way in, for players on the host's own network.</summary>
+    public static string AlsoOnYourNetwork(string addresses, int port) => $"On your own network, players can also join at {addresses}, port {port}.";
 
     /// <summary>The code as a player reads it out: two groups of three.</summary>
     public static string Code(RoomCode code) => $"{code.Value[..3]} {code.Value[3..]}";

@@ -14,7 +14,7 @@ internal sealed class LobbyTexts : TextArea
             "这既不是房间码（六位字母和数字），也不是 192.168.1.20 这样的地址。"),
         new("The match server cannot be found. Check the server in host.json.", "找不到对战服务器。请检查 host.json 中的服务器。"),
         new("The match server did not answer.", "对战服务器没有回应。"),
-        new("Friends on your own network can join at:", "同一网络中的朋友可以通过以下地址加入："),
+        new("On your own network, players can also join at {0}, port {1}.", "同一网络中的玩家也可以通过 {0}（端口 {1}）加入。"),
         new("No room has that code. Check it with your friend.", "没有这个房间码。请和朋友核对一下。"),
         new("That room has ended. Ask your friend for a new code.", "这个房间已经结束。请向朋友要一个新的房间码。"),
         new("That room already has its two players.", "这个房间已经有两名玩家了。"),
