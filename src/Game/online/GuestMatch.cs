@@ -173,6 +173,12 @@ public sealed class GuestMatch : IOnlineMatch
             if (!tank.usedWeaponIds.Contains(row.id)) tank.activeWeapons.Add(row);
         }
         if (_controller.activePlayer != tank) _controller.ChangeTurn();
+        else if (turn.AwaitsShot && tank == _tank2 && !tank.fireEnabled)
+        {
+            // Back from a lost link, the host never got this side's shot: it may fire again.
+            tank.fireEnabled = true;
+            _controller.InputController(true);
+        }
         _controller.conditions?.Blow(turn.Wind);
         _weaponSent = 0;
     }
@@ -222,14 +228,15 @@ public sealed class GuestMatch : IOnlineMatch
     }
 
     // The shot leaves with the aim shown here: the barrel's direction and the power of the dotted arc.
-    private void Fire(Player tank)
+    private bool Fire(Player tank)
     {
         var weapon = tank.selectedWeapon;
-        if (weapon == null || !MyTurnLive(ignoreFired: true)) return;
+        if (weapon == null || !MyTurnLive()) return false;
         var v = tank.LAUNCH_VELOCITY;
         var share = weapon.power > 0 ? MathF.Min(v.Length() / weapon.power, 1f) : 0f;
         var aim = v == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(v) * share;
         _session.Send(new ControlAction(_turn, ControlKind.Fire, (byte)weapon.id, aim.X, aim.Y).Write, Delivery.Reliable);
+        return true;
     }
 
     private void Finish(MatchOver over)
@@ -255,8 +262,8 @@ public sealed class GuestMatch : IOnlineMatch
         loser.StartRoutine(loser.IGameOver());
     }
 
-    private bool MyTurnLive(bool ignoreFired = false) =>
-        _controller != null && _controller.activePlayer == _tank2 && _tank2!.isActive && (ignoreFired || _tank2.fireEnabled) && _session.State == SessionState.Joined;
+    private bool MyTurnLive() =>
+        _controller != null && _controller.activePlayer == _tank2 && _tank2!.isActive && _tank2.fireEnabled && _session.State == SessionState.Joined;
 
     private static TankPose Lerp(in TankPose a, in TankPose b, float t) => new(
         Mathf.Lerp(a.X, b.X, t), Mathf.Lerp(a.Y, b.Y, t), LerpAngle(a.Angle, b.Angle, t), LerpAngle(a.Turret, b.Turret, t),

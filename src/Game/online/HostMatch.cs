@@ -58,6 +58,9 @@ public sealed class HostMatch : IOnlineMatch
     /// <summary>The match being played, if any.</summary>
     public bool Playing => _controller != null && !_over;
 
+    /// <summary>What crossed the network during the host's turns and during the guest's, for the figures.</summary>
+    public TurnTraffic Traffic { get; } = new();
+
     /// <summary>Seconds of the network work in this match so far, for the figures.</summary>
     public TimeSpan WorkTime { get; private set; }
 
@@ -85,6 +88,7 @@ public sealed class HostMatch : IOnlineMatch
             return;
         }
         _clock += realSeconds;
+        Traffic.Count(_turnOf == _tank2 ? 2 : 1, _session.Transport, realSeconds);
         SendTurn();
         SendDamage(1, _tank1, ref _health1);
         SendDamage(2, _tank2, ref _health2);
@@ -122,7 +126,7 @@ public sealed class HostMatch : IOnlineMatch
         Time.TimeScale = 1;
         if (_tank1 == null || _tank2 == null) return;
         SendStart();
-        _session.Send(new TurnStart(_turn, Seat(_turnOf), Used(_turnOf), Wind).Write, Delivery.Reliable);
+        _session.Send(new TurnStart(_turn, Seat(_turnOf), Used(_turnOf), Wind, _turnOf is { fireEnabled: true }).Write, Delivery.Reliable);
         _session.Send(new Damage(1, 0, _tank1.health).Write, Delivery.Reliable);
         _session.Send(new Damage(2, 0, _tank2.health).Write, Delivery.Reliable);
     }

@@ -42,17 +42,37 @@ public static class BattleDialogs
         return gear;
     }
 
-    // "REPLAY" at the top between the health plates while a recorded match plays.
+    // "REPLAY" at the top between the health plates while a recorded match plays, and under it
+    // the replay's speeds and its skip to the next turn. None of it catches a tap: the recorded
+    // taps must land where they landed in the match.
     private static void ReplayBadge(GameObject root)
     {
+        var shown = UIFactory.CreateRect(root, "replay", Vector2.Zero, Vector2.Zero).Stretch(0, 0, 0, 0).GameObject;
         var size = new Vector2(200, 52);
-        var plate = UIFactory.CreateImage(root, "replayBadge", UiArt.Panel, Color.White, Vector2.Zero, size);
+        var plate = UIFactory.CreateImage(shown, "replayBadge", UiArt.Panel, Color.White, Vector2.Zero, size);
         plate.RectTransform!.Place(Anchor.Top, new Vector2(0, -24), size);
         plate.RaycastTarget = false;
         var label = UIFactory.CreateText(plate.GameObject, "label", "REPLAY", 28, Color.FromHex("#FFD54A"), Vector2.Zero, size);
         label.Bold = true;
-        plate.GameObject.SetActive(false);
-        root.AddComponent<Replays.ReplayBadge>().Badge = plate.GameObject;
+        var bar = shown.AddComponent<Replays.ReplayBar>();
+        bar.SpeedButtons = Replays.ReplayPace.Speeds.Select((speed, i) => ReplayButton(shown, "speed" + speed, "×" + speed, -150 + i * 78, 70)).ToArray();
+        bar.SkipButton = ReplayButton(shown, "nextTurn", "NEXT TURN ▶▶", 120, 170);
+        shown.SetActive(false);
+        root.AddComponent<Replays.ReplayBadge>().Badge = shown;
+    }
+
+    private static Image ReplayButton(GameObject parent, string name, string caption, float x, float width)
+    {
+        var size = new Vector2(width, 46);
+        var face = UIFactory.CreateImage(parent, name, UiArt.SecondaryButton.Normal, Color.White, Vector2.Zero, size);
+        face.Type = ImageType.Sliced;
+        face.RectTransform!.Place(Anchor.Top, new Vector2(x, -84), size);
+        face.RaycastTarget = false;
+        var label = UIFactory.CreateText(face.GameObject, "label", caption, 22, Color.White, Vector2.Zero, size);
+        label.Bold = true;
+        label.Overflow = TextOverflow.Shrink;
+        label.OutlineColor = Hud.HudLayout.TextOutline;
+        return face;
     }
 
     private static void BuildSettings(GameObject root, Button gear)

@@ -88,6 +88,7 @@ public static class HomeScreen
         MainAction.On(computer);
         TankBadge(computer, 6, new Vector2(0, 28), mirrored: true);
         LevelSelectorWidget.Build(panel.GameObject, new Vector2(0, MODE_ROW_Y + 102));
+        MatchOptionsWidget.Build(panel.GameObject, new Vector2(0, MODE_ROW_Y + 160));
         var online = ModeButton(panel.GameObject, "btnOnline", UiArt.Button, MODE_SPACING, "ONLINE", "Two computers, a network");
         TankBadge(online, 2, new Vector2(-52, 28), mirrored: false);
         TankBadge(online, 3, new Vector2(52, 28), mirrored: true);
