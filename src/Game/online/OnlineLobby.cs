@@ -58,7 +58,7 @@ public sealed class OnlineLobby : Component, ITransportListener
     public Text? PageLabel;
 
     /// <summary>The key pad's pages: an address's characters, then a room code's letters.</summary>
-    public static readonly string[] PadPages = { "123456789.0:", "ABCDEFGHJKMN", "PQRSTUVWXYZ-" };
+    public static readonly System.Collections.Immutable.ImmutableArray<string> PadPages = ["123456789.0:", "ABCDEFGHJKMN", "PQRSTUVWXYZ-"];
 
     /// <summary>The page the pad shows.</summary>
     public int PadPage { get; private set; }
