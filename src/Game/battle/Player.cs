@@ -34,9 +34,10 @@ public partial class Player : Component
 
     /// <summary>
     /// When set, a shot is handed to it instead of being launched here: on the guest of an online
-    /// match the host's simulation fires it.
+    /// match the host's simulation fires it. It answers whether it took the shot (not while the
+    /// link to the host is lost: the player may fire again).
     /// </summary>
-    public Action<Player>? fireHandler;
+    public Func<Player, bool>? fireHandler;
     public GameObject? body;
     public GameObject? shell;
     public GameObject? turret;
@@ -209,9 +210,9 @@ public partial class Player : Component
         if (!fireEnabled || selectedWeapon == null || spwan == null || turret == null) return;
         if (fireHandler != null)
         {
+            if (!fireHandler(this)) return;
             GameController.Instance?.InputController(false);
             fireEnabled = false;
-            fireHandler(this);
             return;
         }
         SoundManager.Instance?.PlayShot();

@@ -33,12 +33,17 @@ public sealed class GuestMatch : IOnlineMatch
     private ushort _turn;
     private ushort _sequence;
     private float _sinceControl;
+    private float _drive;
+    private Vector2 _aim;
     private int _weaponSent;
     private MatchOver? _over;
 
-    public GuestMatch(OnlineSession session)
+    private readonly RematchOffer _rematch;
+
+    public GuestMatch(OnlineSession session, RematchOffer rematch)
     {
         _session = session;
+        _rematch = rematch;
         session.Match = this;
     }
 
@@ -50,6 +55,9 @@ public sealed class GuestMatch : IOnlineMatch
 
     /// <summary>Whether the end this side reached has the digest the host reported.</summary>
     public bool AgreesWithHost { get; private set; }
+
+    /// <summary>When this side's drives began to go out (a clock shared by the processes of this computer), for the delay figure.</summary>
+    public List<long> DriveStarts { get; } = new();
 
     /// <summary>The host's recording of the last match, once it has come.</summary>
     public byte[]? Replay { get; private set; }
@@ -82,7 +90,13 @@ public sealed class GuestMatch : IOnlineMatch
 
     public void OnReplay(byte[] file) => Replay = file;
 
-    public void OnLeave() => Concede(_tank1);
+    public void OnLeave()
+    {
+        _rematch.Left();
+        Concede(_tank1);
+    }
+
+    public void OnRematch(RematchStep step) => _rematch.Heard(step);
 
     public void OnForfeit() => Concede(_tank1);
 
@@ -173,6 +187,12 @@ public sealed class GuestMatch : IOnlineMatch
             if (!tank.usedWeaponIds.Contains(row.id)) tank.activeWeapons.Add(row);
         }
         if (_controller.activePlayer != tank) _controller.ChangeTurn();
+        else if (turn.AwaitsShot && tank == _tank2 && !tank.fireEnabled)
+        {
+            // Back from a lost link, the host never got this side's shot: it may fire again.
+            tank.fireEnabled = true;
+            _controller.InputController(true);
+        }
         _controller.conditions?.Blow(turn.Wind);
         _weaponSent = 0;
     }
@@ -213,23 +233,29 @@ public sealed class GuestMatch : IOnlineMatch
             _weaponSent = tank.selectedWeapon.id;
             _session.Send(new ControlAction(_turn, ControlKind.ChooseWeapon, (byte)_weaponSent, 0, 0).Write, Delivery.Reliable);
         }
-        if ((_sinceControl += realSeconds) < 1f / ControlRate) return;
-        _sinceControl = 0;
         // The drive is what the tank's own wheels were told this frame, by the joystick or by the computer playing this seat.
-        var motor = tank.frontWheel?.Motor.MotorSpeed ?? 0;
+        var drive = MathF.Sign(tank.frontWheel?.Motor.MotorSpeed ?? 0);
         var aim = tank.isAI ? Vector2.Zero : _controller!.rotateJoystic?.Direction ?? Vector2.Zero;
-        _session.Send(new ControlState(_turn, ++_sequence, MathF.Sign(motor), aim.X, aim.Y).Write, Delivery.Latest);
+        // A change goes at once; a held control goes again at the control rate, in case one was lost.
+        _sinceControl += realSeconds;
+        if (drive == _drive && aim == _aim && _sinceControl < 1f / ControlRate) return;
+        if (drive != 0 && _drive == 0) DriveStarts.Add(System.Diagnostics.Stopwatch.GetTimestamp());
+        _sinceControl = 0;
+        _drive = drive;
+        _aim = aim;
+        _session.Send(new ControlState(_turn, ++_sequence, drive, aim.X, aim.Y).Write, Delivery.Latest);
     }
 
     // The shot leaves with the aim shown here: the barrel's direction and the power of the dotted arc.
-    private void Fire(Player tank)
+    private bool Fire(Player tank)
     {
         var weapon = tank.selectedWeapon;
-        if (weapon == null || !MyTurnLive(ignoreFired: true)) return;
+        if (weapon == null || !MyTurnLive()) return false;
         var v = tank.LAUNCH_VELOCITY;
         var share = weapon.power > 0 ? MathF.Min(v.Length() / weapon.power, 1f) : 0f;
         var aim = v == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(v) * share;
         _session.Send(new ControlAction(_turn, ControlKind.Fire, (byte)weapon.id, aim.X, aim.Y).Write, Delivery.Reliable);
+        return true;
     }
 
     private void Finish(MatchOver over)
@@ -255,8 +281,8 @@ public sealed class GuestMatch : IOnlineMatch
         loser.StartRoutine(loser.IGameOver());
     }
 
-    private bool MyTurnLive(bool ignoreFired = false) =>
-        _controller != null && _controller.activePlayer == _tank2 && _tank2!.isActive && (ignoreFired || _tank2.fireEnabled) && _session.State == SessionState.Joined;
+    private bool MyTurnLive() =>
+        _controller != null && _controller.activePlayer == _tank2 && _tank2!.isActive && _tank2.fireEnabled && _session.State == SessionState.Joined;
 
     private static TankPose Lerp(in TankPose a, in TankPose b, float t) => new(
         Mathf.Lerp(a.X, b.X, t), Mathf.Lerp(a.Y, b.Y, t), LerpAngle(a.Angle, b.Angle, t), LerpAngle(a.Turret, b.Turret, t),

@@ -175,12 +175,13 @@ public static class MatchRecorder
     // After the keys and pads have had their say: the joysticks they steer and the controls they tap are part of the frame.
     private static void Record()
     {
-        var run = GameRun.Current;
+        var engine = GameEngine.Require();
+        var run = GameRun.Of(engine);
         var state = run.Replays;
         if (state.Recording == null) return;
         var controller = run.Instances.GameController;
-        state.Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic),
-            EventSystem.ClicksThisFrame, Input.KeysTaken, state.RemoteWeapon, state.RemoteFire);
+        state.Tape.CompleteFrame(engine.Time.UnscaledDeltaTime, engine.Screen.Width, engine.Screen.Height, Steer(controller?.moveJoystick),
+            Steer(controller?.rotateJoystic), engine.Pointers.ClicksThisFrame, engine.Input.KeysTaken, state.RemoteWeapon, state.RemoteFire);
         state.RemoteWeapon = 0;
         state.RemoteFire = false;
     }

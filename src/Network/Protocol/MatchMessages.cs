@@ -56,8 +56,12 @@ public sealed record MatchStart(ushort Match, string Field, byte Tank1, byte Tan
     }
 }
 
-/// <summary>A turn begins: whose it is, the wind that blows in it, and the weapons that seat has fired since its supply came back.</summary>
-public sealed record TurnStart(ushort Turn, byte Seat, byte[] UsedWeapons, float Wind = 0)
+/// <summary>
+/// A turn begins: whose it is, the wind that blows in it, and the weapons that seat has fired since
+/// its supply came back. Sent again when a lost guest comes back, saying whether the seat's shot
+/// is still awaited.
+/// </summary>
+public sealed record TurnStart(ushort Turn, byte Seat, byte[] UsedWeapons, float Wind = 0, bool AwaitsShot = true)
 {
     public void Write(PacketWriter w)
     {
@@ -65,6 +69,7 @@ public sealed record TurnStart(ushort Turn, byte Seat, byte[] UsedWeapons, float
         w.WriteUInt16(Turn);
         w.WriteByte(Seat);
         w.WriteSingle(Wind);
+        w.WriteBool(AwaitsShot);
         w.WriteByte((byte)UsedWeapons.Length);
         foreach (var id in UsedWeapons) w.WriteByte(id);
     }
@@ -74,10 +79,11 @@ public sealed record TurnStart(ushort Turn, byte Seat, byte[] UsedWeapons, float
         var turn = r.ReadUInt16();
         var seat = r.ReadByteIn(1, 2, "seat");
         var wind = r.ReadSingleIn(-MaxAmount, MaxAmount, "wind");
+        var awaits = r.ReadBool();
         var used = new byte[r.ReadCount(MaxWeapons, "weapons")];
         for (var i = 0; i < used.Length; i++) used[i] = r.ReadByte();
         r.End();
-        return new TurnStart(turn, seat, used, wind);
+        return new TurnStart(turn, seat, used, wind, awaits);
     }
 }
 
