@@ -83,6 +83,11 @@ public static class OnlineCommand
             output.WriteLine(string.Create(c,
                 $"network: {f.BytesSent} bytes sent, {f.BytesReceived} received over {f.MatchSeconds:0.0} game seconds ({f.BytesSent / Math.Max(f.MatchSeconds, 1e-3f):0} and {f.BytesReceived / Math.Max(f.MatchSeconds, 1e-3f):0} B/s); {f.Drops}"));
             if (f.NetworkSeconds > 0) output.WriteLine(string.Create(c, $"network work: {f.NetworkSeconds * 1e6 / Math.Max(f.Frames, 1):0.0} µs per frame over {f.Frames} frames"));
+            if (f.DriveStarts is { Count: > 0 } starts)
+            {
+                var ticks = string.Join(',', starts.Select(t => (t * 1_000_000 / System.Diagnostics.Stopwatch.Frequency).ToString(c)));
+                output.WriteLine($"drive starts (µs): {ticks}");
+            }
             if (f.Traffic != null)
             {
                 var (hostSent, hostReceived) = f.Traffic.PerSecond(1);

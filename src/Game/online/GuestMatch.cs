@@ -33,12 +33,17 @@ public sealed class GuestMatch : IOnlineMatch
     private ushort _turn;
     private ushort _sequence;
     private float _sinceControl;
+    private float _drive;
+    private Vector2 _aim;
     private int _weaponSent;
     private MatchOver? _over;
 
-    public GuestMatch(OnlineSession session)
+    private readonly RematchOffer _rematch;
+
+    public GuestMatch(OnlineSession session, RematchOffer rematch)
     {
         _session = session;
+        _rematch = rematch;
         session.Match = this;
     }
 
@@ -50,6 +55,9 @@ public sealed class GuestMatch : IOnlineMatch
 
     /// <summary>Whether the end this side reached has the digest the host reported.</summary>
     public bool AgreesWithHost { get; private set; }
+
+    /// <summary>When this side's drives began to go out (a clock shared by the processes of this computer), for the delay figure.</summary>
+    public List<long> DriveStarts { get; } = new();
 
     /// <summary>The host's recording of the last match, once it has come.</summary>
     public byte[]? Replay { get; private set; }
@@ -82,7 +90,13 @@ public sealed class GuestMatch : IOnlineMatch
 
     public void OnReplay(byte[] file) => Replay = file;
 
-    public void OnLeave() => Concede(_tank1);
+    public void OnLeave()
+    {
+        _rematch.Left();
+        Concede(_tank1);
+    }
+
+    public void OnRematch(RematchStep step) => _rematch.Heard(step);
 
     public void OnForfeit() => Concede(_tank1);
 
@@ -219,12 +233,17 @@ public sealed class GuestMatch : IOnlineMatch
             _weaponSent = tank.selectedWeapon.id;
             _session.Send(new ControlAction(_turn, ControlKind.ChooseWeapon, (byte)_weaponSent, 0, 0).Write, Delivery.Reliable);
         }
-        if ((_sinceControl += realSeconds) < 1f / ControlRate) return;
-        _sinceControl = 0;
         // The drive is what the tank's own wheels were told this frame, by the joystick or by the computer playing this seat.
-        var motor = tank.frontWheel?.Motor.MotorSpeed ?? 0;
+        var drive = MathF.Sign(tank.frontWheel?.Motor.MotorSpeed ?? 0);
         var aim = tank.isAI ? Vector2.Zero : _controller!.rotateJoystic?.Direction ?? Vector2.Zero;
-        _session.Send(new ControlState(_turn, ++_sequence, MathF.Sign(motor), aim.X, aim.Y).Write, Delivery.Latest);
+        // A change goes at once; a held control goes again at the control rate, in case one was lost.
+        _sinceControl += realSeconds;
+        if (drive == _drive && aim == _aim && _sinceControl < 1f / ControlRate) return;
+        if (drive != 0 && _drive == 0) DriveStarts.Add(System.Diagnostics.Stopwatch.GetTimestamp());
+        _sinceControl = 0;
+        _drive = drive;
+        _aim = aim;
+        _session.Send(new ControlState(_turn, ++_sequence, drive, aim.X, aim.Y).Write, Delivery.Latest);
     }
 
     // The shot leaves with the aim shown here: the barrel's direction and the power of the dotted arc.

@@ -45,10 +45,14 @@ public sealed class HostMatch : IOnlineMatch
     private MatchEnd _endReason = MatchEnd.Destroyed;
     private ushort _lastSequence;
     private bool _fireNextFrame;
+    private float _guestDrive;
 
-    public HostMatch(OnlineSession session)
+    private readonly RematchOffer _rematch;
+
+    public HostMatch(OnlineSession session, RematchOffer rematch)
     {
         _session = session;
+        _rematch = rematch;
         session.Match = this;
     }
 
@@ -58,11 +62,20 @@ public sealed class HostMatch : IOnlineMatch
     /// <summary>The match being played, if any.</summary>
     public bool Playing => _controller != null && !_over;
 
+    /// <summary>When the guest's drives began to move its tank here (a clock shared by the processes of this computer), for the delay figure.</summary>
+    public List<long> DriveStarts { get; } = new();
+
     /// <summary>What crossed the network during the host's turns and during the guest's, for the figures.</summary>
     public TurnTraffic Traffic { get; } = new();
 
-    /// <summary>Seconds of the network work in this match so far, for the figures.</summary>
+    /// <summary>Seconds of the network work in this match so far (taking packets in, sending what changed), for the figures.</summary>
     public TimeSpan WorkTime { get; private set; }
+
+    /// <summary>Adds the time the session took to take this frame's packets in.</summary>
+    public void CountWork(TimeSpan polling)
+    {
+        if (Playing) WorkTime += polling;
+    }
 
     /// <summary>Before the session delivers this frame's packets: a shot asked for last frame is fired now, with last frame's aim.</summary>
     public void BeforePoll()
@@ -109,7 +122,13 @@ public sealed class HostMatch : IOnlineMatch
     /// <summary>The guest is gone for good: its tank loses.</summary>
     public void OnForfeit() => Concede(_tank2, MatchEnd.Forfeit);
 
-    public void OnLeave() => Concede(_tank2, MatchEnd.Left);
+    public void OnLeave()
+    {
+        _rematch.Left();
+        Concede(_tank2, MatchEnd.Left);
+    }
+
+    public void OnRematch(RematchStep step) => _rematch.Heard(step);
 
     /// <summary>This side leaves the match from its settings: its own tank loses, and the guest is told.</summary>
     public void Leave() => Concede(_tank1, MatchEnd.Left);
@@ -140,6 +159,8 @@ public sealed class HostMatch : IOnlineMatch
             return;
         }
         _lastSequence = state.Sequence;
+        if (state.Drive != 0 && _guestDrive == 0) DriveStarts.Add(System.Diagnostics.Stopwatch.GetTimestamp());
+        _guestDrive = state.Drive;
         var controls = Controls;
         if (controls == null || !controls.Drive(GuestSeat, state.Drive) || !controls.Aim(GuestSeat, new Vector2(state.AimX, state.AimY))) _session.Drops.CountIgnoredInput();
     }

@@ -23,7 +23,9 @@ public sealed record OnlineResult(int Winner, ulong Digest, string? Problem, Rep
 /// <summary>What the network cost this side during the match.</summary>
 /// <param name="NetworkSeconds">Host only: the time spent in the match's network work.</param>
 /// <param name="Traffic">Host only: bytes a second each way during each seat's turns.</param>
-public sealed record OnlineFigures(long BytesSent, long BytesReceived, float MatchSeconds, int Frames, double NetworkSeconds, string Drops, TurnTraffic? Traffic = null);
+/// <param name="DriveStarts">When the guest's drives went out (guest) or began to move its tank (host), in the clock of <see cref="System.Diagnostics.Stopwatch"/>.</param>
+public sealed record OnlineFigures(long BytesSent, long BytesReceived, float MatchSeconds, int Frames, double NetworkSeconds, string Drops, TurnTraffic? Traffic = null,
+    IReadOnlyList<long>? DriveStarts = null);
 
 /// <summary>
 /// One whole online match without a window, the computer playing this side's seat: the host runs
@@ -88,7 +90,7 @@ public sealed class OnlineHeadless
         var replay = ShareReplay(session);
         var (winner, digest) = Ended.Value;
         var figures = new OnlineFigures(session.Transport.BytesSent, session.Transport.BytesReceived, _matchSeconds, (int)_frames,
-            _link.Host?.WorkTime.TotalSeconds ?? 0, session.Drops.ToString(), _link.Host?.Traffic);
+            _link.Host?.WorkTime.TotalSeconds ?? 0, session.Drops.ToString(), _link.Host?.Traffic, _link.Host?.DriveStarts ?? _link.Guest?.DriveStarts);
         _link.Close();
         Frame();
         return new OnlineResult(winner, digest, null, replay, figures);
