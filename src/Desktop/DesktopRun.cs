@@ -102,7 +102,10 @@ internal sealed class DesktopRun : IDisposable
         _screenSize();
         if (Audio != null) AudioSystem.Install(Audio);
         _ = new KeyboardAndPad(Engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
-        if (!_options.NoHost) HostBridge.Install(new DesktopHost(HostSettings.Load(_options.DataDir), _options.Game.Dev));
+        var hostSettings = HostSettings.Load(_options.DataDir);
+        if (!_options.NoHost) HostBridge.Install(new DesktopHost(hostSettings, _options.Game.Dev));
+        // The command line's match server wins over the one of host.json.
+        GameRun.Of(Engine).MatchServer = game.MatchServer ?? hostSettings.Server;
         // What making a scene's content left behind goes back to the system once the scene stands.
         SceneManager.SceneLoaded += _ => _memory.SceneLoaded();
         GameStartup.Boot(game);

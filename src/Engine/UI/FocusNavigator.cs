@@ -130,9 +130,9 @@ public sealed class FocusNavigator
     }
 
     /// <summary>
-    /// Moves the focus one step in a direction (y up). Without a focus, the first control in reading
-    /// order takes it. A focused slider turns left and right into value steps. Returns whether
-    /// anything changed.
+    /// Moves the focus one step in a direction (y up). Without a focus, the starting control takes it
+    /// (see <see cref="Keep"/>). A focused slider turns left and right into value steps. Returns
+    /// whether anything changed.
     /// </summary>
     public bool Move(Vector2 direction)
     {

@@ -129,8 +129,12 @@ public partial class Player : Component
         var angle = MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg;
         // A hull tilted on a slope points a level barrel a little below the horizon: that reads as 0 or 180.
         if (angle < 0) angle = angle < -90 ? 180 : 0;
-        textAngle.Value = ((int)Mathf.Clamp(angle, maxAngle.X, maxAngle.Y)).ToString();
+        textAngle.Value = ShownAngle(Mathf.Clamp(angle, maxAngle.X, maxAngle.Y));
     }
+
+    // The second seat faces left: its read-out is the barrel's elevation over its own front, as the
+    // first seat's is, not the world angle from the right (which would read 180 for a level barrel).
+    private string ShownAngle(float worldAngle) => (playerType == 2 ? 180 - (int)worldAngle : (int)worldAngle).ToString();
 
     public void Move()
     {
@@ -171,7 +175,7 @@ public partial class Player : Component
         if (!(angle > 0)) return;
         angle = Mathf.Clamp(angle, maxAngle.X, maxAngle.Y);
         turret.Transform.EulerAngles = new Vector3(0, 0, angle);
-        if (textAngle != null) textAngle.Value = ((int)angle).ToString();
+        if (textAngle != null) textAngle.Value = ShownAngle(angle);
     }
 
     public void SetActive(bool isActive)

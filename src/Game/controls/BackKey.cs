@@ -28,8 +28,8 @@ internal sealed class BackKey
         if (top.IsInteractable()) KeyTap.On(top);
     }
 
-    /// <summary>The closing control that the back key would press now, if any.</summary>
-    public Selectable? Topmost()
+    // The closing control that the back key would press now, if any.
+    private Selectable? Topmost()
     {
         _found.Clear();
         GameObject.FindComponents(_found);

@@ -8,8 +8,8 @@ using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
-using TankDuel.Game.Publisher;
 using TankDuel.Network.Framing;
+using TankDuel.Network.Lobby;
 using TankDuel.Network.Protocol;
 using TankDuel.Network.Transport;
 
@@ -28,6 +28,10 @@ public sealed class OnlineLobby : Component, ITransportListener
 
     private const float RowPitch = 66f;
 
+    // A room code is read out to a friend: it stands larger than the addresses.
+    private const float CodeSize = 60f;
+    private const float AddressSize = 32f;
+
     private const float SearchSeconds = 2f;
 
     private readonly List<(IPEndPoint Address, string Name)> _found = new();
@@ -36,16 +40,27 @@ public sealed class OnlineLobby : Component, ITransportListener
     private float _searchIn;
     private bool _choosing;
     private bool _opened;
+    private RoomDoor? _room;
+    private RoomCode? _shownCode;
 
     public GameObject? Panel;
     public GameObject? Choice;
     public GameObject? HostView;
     public GameObject? JoinView;
     public Text? Status;
+    public Text? Tell;
     public Text? Addresses;
     public Text? Port;
     public Text? Address;
     public Button[] RowButtons = Array.Empty<Button>();
+    public Text[] PadLabels = Array.Empty<Text>();
+    public Text? PageLabel;
+
+    /// <summary>The key pad's pages: an address's characters, then a room code's letters.</summary>
+    public static readonly System.Collections.Immutable.ImmutableArray<string> PadPages = ["123456789.0:", "ABCDEFGHJKMN", "PQRSTUVWXYZ-"];
+
+    /// <summary>The page the pad shows.</summary>
+    public int PadPage { get; private set; }
     public Button? Back;
 
     /// <summary>The port a host listens on (the command line may give another).</summary>
@@ -100,10 +115,10 @@ public sealed class OnlineLobby : Component, ITransportListener
     public void Host()
     {
         ShowOnly(HostView);
-        LiteNetTransport transport;
+        HostingTransport doors;
         try
         {
-            transport = LiteNetTransport.Listen(HostPort);
+            doors = new HostingTransport(LiteNetTransport.Listen(HostPort));
         }
         catch (IOException e)
         {
@@ -111,10 +126,13 @@ public sealed class OnlineLobby : Component, ITransportListener
             return;
         }
         OnlineLink.Find()?.Close();
-        OnlineLink.Create(OnlineSession.Host(transport, Me()));
-        if (Addresses != null) Addresses.Value = string.Join("\n", LocalAddresses());
-        if (Port != null) Port.Value = OnlineTexts.PortLine(transport.LocalPort);
-        Say(OnlineTexts.NoGuestsYet);
+        var me = Me();
+        OnlineLink.Create(OnlineSession.Host(doors, me));
+        // Players on this network come by address; a friend anywhere by the room's code.
+        _room = RoomDoor.ForHost(doors, GameRun.Current.MatchServer, me.Name);
+        _shownCode = null;
+        ShowAddresses(doors.LocalPort);
+        Say(LobbyWords.AskingServer);
     }
 
     public void JoinPanel()
@@ -127,14 +145,23 @@ public sealed class OnlineLobby : Component, ITransportListener
         Say(OnlineTexts.NoGamesFound);
     }
 
-    /// <summary>Joins the host at the typed address.</summary>
+    /// <summary>Joins the room of the typed code through the match server, or the host at the typed address.</summary>
     public void JoinTyped()
     {
-        if (Address == null || !OnlineAddress.TryParse(Address.Value, out var host))
+        if (Address != null && RoomCode.TryParse(Address.Value, out var code))
         {
-            Say(OnlineTexts.BadAddress);
+            OnlineLink.Find()?.Close();
+            _room = RoomDoor.ForGuest(GameRun.Current.MatchServer, code, Me().Name,
+                (lobby, server) => OnlineLink.Create(OnlineSession.Join(lobby, Me(), server)));
+            Say(LobbyWords.JoiningRoom);
             return;
         }
+        if (Address == null || !OnlineAddress.TryParse(Address.Value, out var host))
+        {
+            Say(LobbyWords.NotACodeOrAddress);
+            return;
+        }
+        _room = null;
         Join(host!);
     }
 
@@ -145,6 +172,20 @@ public sealed class OnlineLobby : Component, ITransportListener
         var text = Address.Value;
         Address.Value = key == '\b' ? (text.Length > 0 ? text[..^1] : text) : text.Length < 48 ? text + key : text;
     }
+
+    /// <summary>A key of the pad, by its place on the page shown.</summary>
+    public void TypePad(int slot) => Type(PadPages[PadPage][slot]);
+
+    /// <summary>Turns the pad to its next page.</summary>
+    public void NextPadPage()
+    {
+        PadPage = (PadPage + 1) % PadPages.Length;
+        for (var i = 0; i < PadLabels.Length; i++) PadLabels[i].Value = PadPages[PadPage][i].ToString();
+        if (PageLabel != null) PageLabel.Value = PageCaption((PadPage + 1) % PadPages.Length);
+    }
+
+    /// <summary>The caption of the key that turns the pad to <paramref name="page"/>: its first three characters.</summary>
+    public static string PageCaption(int page) => PadPages[page][..3];
 
     /// <summary>A row: a guest to play (host) or a found game to join (guest).</summary>
     public void PickRow(int row)
@@ -179,10 +220,21 @@ public sealed class OnlineLobby : Component, ITransportListener
         var link = OnlineLink.Find();
         var session = link?.Session;
         if (JoinView is { ActiveSelf: true }) Search();
-        if (session == null) return;
-        if (session.State == SessionState.Ended)
+        _room?.Update();
+        if (session?.Role == OnlineRole.Host) ShowCode(session.Transport.LocalPort);
+        if (session == null)
         {
-            Say(session.Problem ?? OnlineTexts.Unreachable);
+            if (_room?.Problem is { } notFound) Say(notFound);
+            return;
+        }
+        if (session.State == SessionState.Ended || (session.Role == OnlineRole.Guest && _room?.Problem != null))
+        {
+            Say(_room?.Problem ?? session.Problem ?? OnlineTexts.Unreachable);
+            return;
+        }
+        if (session.Role == OnlineRole.Guest && session.State == SessionState.Linking && _room != null)
+        {
+            Say(_room.Progress);
             return;
         }
         if (session.Role == OnlineRole.Host) ShowGuests(session);
@@ -208,8 +260,6 @@ public sealed class OnlineLobby : Component, ITransportListener
         GameData.isPlayWithAI = false;
         GameData.player2Id = guest.Profile.Tank;
         Close();
-        // The ad moments of a match between friends.
-        KeshADManager.ShowADOnPause();
         ScreenTransController.Instance?.OpenScene(ScreenTransController.STAGE.GAME);
     }
 
@@ -220,7 +270,6 @@ public sealed class OnlineLobby : Component, ITransportListener
         GameData.player2Id = start.Tank2;
         MatchChoices.ForThisRun = GuestMatch.ConditionsOf(start);
         Close();
-        KeshADManager.ShowADOnPause();
         ScreenTransController.Instance?.OpenScene(ScreenTransController.STAGE.GAME);
     }
 
@@ -233,7 +282,8 @@ public sealed class OnlineLobby : Component, ITransportListener
             if (shown) Label(RowButtons[i]).Value = OnlineTexts.Wants(session.Guests[i].Profile.Name, BattleArt.Tanks[session.Guests[i].Profile.Tank].Name);
         }
         if (session.Problem != null) Say(session.Problem);
-        else Say(session.Guests.Count == 0 ? OnlineTexts.NoGuestsYet : OnlineTexts.ChooseAGuest);
+        else if (session.Guests.Count > 0) Say(OnlineTexts.ChooseAGuest);
+        else Say(_room?.Problem ?? (_room?.Code == null && _room != null ? _room.Progress : OnlineTexts.NoGuestsYet));
     }
 
     // Every two seconds a search to the local network; answers become rows.
@@ -262,6 +312,10 @@ public sealed class OnlineLobby : Component, ITransportListener
             if (Input.GetKeyDown(Key.D0 + d)) Type((char)('0' + d));
         }
         if (Input.GetKeyDown(Key.Period)) Type('.');
+        for (var k = Key.A; k <= Key.Z; k++)
+        {
+            if (Input.GetKeyDown(k)) Type((char)('A' + (k - Key.A)));
+        }
         if (Input.GetKeyDown(Key.Backspace)) Type('\b');
     }
 
@@ -283,6 +337,37 @@ public sealed class OnlineLobby : Component, ITransportListener
             RowButtons[i].GameObject.SetActive(false);
             RowButtons[i].RectTransform!.AnchoredPosition = new System.Numerics.Vector2(0, top - i * RowPitch);
         }
+    }
+
+    // The code when the match server gave one, this computer's addresses otherwise (and for players on its network).
+    private void ShowCode(int port)
+    {
+        var code = _room?.Code;
+        if (code == _shownCode) return;
+        _shownCode = code;
+        if (code is not { } shown)
+        {
+            ShowAddresses(port);
+            return;
+        }
+        if (Tell != null) Tell.Value = LobbyWords.TellTheCode;
+        if (Addresses != null)
+        {
+            Addresses.Value = LobbyWords.Code(shown);
+            Addresses.FontSize = CodeSize;
+        }
+        if (Port != null) Port.Value = LobbyWords.AlsoOnYourNetwork(string.Join(", ", LocalAddresses()), port);
+    }
+
+    private void ShowAddresses(int port)
+    {
+        if (Tell != null) Tell.Value = OnlineTexts.TellYourFriend;
+        if (Addresses != null)
+        {
+            Addresses.Value = string.Join("\n", LocalAddresses());
+            Addresses.FontSize = AddressSize;
+        }
+        if (Port != null) Port.Value = OnlineTexts.PortLine(port);
     }
 
     private void Say(string text)

@@ -85,6 +85,7 @@ public static class GarageView
         garage.chooseButton = ActionButton(root, "chooseButton", UiArt.ConfirmButton, -ButtonsApart, "CHOOSE");
         garage.upgradeButton = ActionButton(root, "upgradeButton", UiArt.SecondaryButton, ButtonsApart, "UPGRADE");
         garage.buyButton = BuyButton(root);
+        garage.buyNotice = BuyNotice(root);
         garage.buyButton.GameObject.SetActive(false);
         MainAction.On(garage.chooseButton);
         MainAction.On(garage.buyButton);
@@ -149,6 +150,19 @@ public static class GarageView
         var button = StyledButton.Create(root, name, look, Vector2.Zero, ButtonSize, label);
         button.RectTransform!.Place(Anchor.Bottom, new Vector2(x, ButtonsBottom), ButtonSize);
         return button;
+    }
+
+    // Over the strip, above the buttons, while a purchase is refused.
+    private static TimedNotice BuyNotice(GameObject root)
+    {
+        var size = new Vector2(760, 40);
+        var label = BattleHud.Label(root, "buyNotice", "", 26, Vector2.Zero, size);
+        label.RectTransform!.Place(Anchor.Bottom, new Vector2(0, ButtonsBottom + ButtonSize.Y + 10 + size.Y / 2), size);
+        label.Color = Color.FromHex("#FFD166");
+        label.Enabled = false;
+        var notice = label.GameObject.AddComponent<TimedNotice>();
+        notice.Label = label;
+        return notice;
     }
 
     // The price comes first so that the garage writes it into the button's first text.

@@ -20,15 +20,14 @@ public static class OnlineLobbyView
     private static readonly Vector2 RowSize = new(560, 58);
     private static readonly Vector2 KeySize = new(64, 56);
     private static readonly Vector2 BackSize = new(150, 84);
-    private const string PadKeys = "123456789.0:";
 
     /// <summary>Builds the panel, hidden, below the home screen's root.</summary>
     public static OnlineLobby Build(GameObject root)
     {
         var panel = UIFactory.CreateRect(root, "onlinePanel", Vector2.Zero, Vector2.Zero);
         panel.Stretch(0, 0, 0, 0);
-        var shade = UIFactory.CreatePanel(panel.GameObject, "shade", Color.FromHex("#0B1424").WithAlpha(0.88f));
-        shade.GameObject.AddComponent<Button>();
+        // The shade takes the taps meant for the home screen under it; it is no control to focus.
+        UIFactory.CreatePanel(panel.GameObject, "shade", Color.FromHex("#0B1424").WithAlpha(0.88f));
         var lobby = panel.GameObject.AddComponent<OnlineLobby>();
         lobby.Panel = panel.GameObject;
         Label(panel.GameObject, "title", OnlineTexts.Title, 56, new Vector2(0, 300), new Vector2(600, 70));
@@ -41,7 +40,8 @@ public static class OnlineLobbyView
         lobby.Choice = choice;
 
         var host = UIFactory.CreateRect(panel.GameObject, "hostView", Vector2.Zero, Vector2.Zero).GameObject;
-        Label(host, "tell", OnlineTexts.TellYourFriend, 26, new Vector2(0, 240), new Vector2(900, 36)).Bold = false;
+        lobby.Tell = Label(host, "tell", OnlineTexts.TellYourFriend, 26, new Vector2(0, 240), new Vector2(900, 36));
+        lobby.Tell.Bold = false;
         lobby.Addresses = Label(host, "addresses", "", 32, new Vector2(0, 185), new Vector2(900, 80));
         lobby.Addresses.Translated = false;
         lobby.Port = Label(host, "port", "", 22, new Vector2(0, 125), new Vector2(1000, 32));
@@ -55,15 +55,24 @@ public static class OnlineLobbyView
         lobby.Address.Translated = false;
         Label(join, "hint", OnlineTexts.AddressHint, 18, new Vector2(-120, -133), new Vector2(420, 24)).Bold = false;
         StyledButton.Create(join, "btnJoinAddress", UiArt.ConfirmButton, new Vector2(210, -175), new Vector2(200, 64), OnlineTexts.Join).OnClick.AddListener(lobby.JoinTyped);
-        for (var i = 0; i < PadKeys.Length; i++)
+        var keys = OnlineLobby.PadPages[0].Length;
+        lobby.PadLabels = new Text[keys];
+        for (var i = 0; i < keys; i++)
         {
-            var key = PadKeys[i];
+            var slot = i;
             var at = new Vector2(-400 + i * (KeySize.X + 6), -250);
-            var button = StyledButton.Create(join, "key" + i, UiArt.SecondaryButton, at, KeySize, key.ToString());
-            button.OnClick.AddListener(() => lobby.Type(key));
+            var button = StyledButton.Create(join, "key" + i, UiArt.SecondaryButton, at, KeySize, OnlineLobby.PadPages[0][i].ToString());
+            button.OnClick.AddListener(() => lobby.TypePad(slot));
+            lobby.PadLabels[i] = button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+            lobby.PadLabels[i].Translated = false;
         }
-        StyledButton.Create(join, "keyBack", UiArt.Button, new Vector2(-400 + PadKeys.Length * (KeySize.X + 6) + 18, -250), new Vector2(100, KeySize.Y), OnlineTexts.Delete)
+        StyledButton.Create(join, "keyBack", UiArt.Button, new Vector2(-400 + keys * (KeySize.X + 6) + 18, -250), new Vector2(100, KeySize.Y), OnlineTexts.Delete)
             .OnClick.AddListener(() => lobby.Type('\b'));
+        // Room codes have letters: this key turns the pad's page from digits to letters and back.
+        var page = StyledButton.Create(join, "keyPage", UiArt.Button, new Vector2(-400 + keys * (KeySize.X + 6) + 130, -250), new Vector2(100, KeySize.Y), OnlineLobby.PageCaption(1));
+        page.OnClick.AddListener(lobby.NextPadPage);
+        lobby.PageLabel = page.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+        lobby.PageLabel.Translated = false;
         lobby.JoinView = join;
 
         // The rows serve both views: players asking to play the host, or games found to join.

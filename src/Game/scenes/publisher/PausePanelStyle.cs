@@ -17,7 +17,7 @@ public static class PausePanelStyle
     private static readonly Vector2 PauseCardSize = new(560, 360);
     private static readonly Vector2 ButtonSize = new(240, 80);
 
-    /// <summary>The reminder every ten minutes of play, the first after fifteen.</summary>
+    /// <summary>The reminder's pace if it is switched on: every ten minutes of play, the first after fifteen.</summary>
     public const int ReminderSeconds = 600;
 
     public static Kesh_PausePanelManager Build()
@@ -25,7 +25,9 @@ public static class PausePanelStyle
         var canvas = UIFactory.CreateCanvas(Kesh_PausePanelManager.OBJECT_NAME);
         var manager = canvas.GameObject.AddComponent<Kesh_PausePanelManager>();
         manager.BuildPanels();
-        manager.定时提示 = true;
+        // Off, as the manager's own default has it: a card popping up mid-match after fifteen
+        // minutes pauses a duel with no warning. A host can still show tips when it wants.
+        manager.定时提示 = false;
         manager.TipDelay = ReminderSeconds;
         StyleTip(manager);
         StylePause(manager);
