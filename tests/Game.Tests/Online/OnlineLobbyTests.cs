@@ -35,6 +35,11 @@ public sealed class OnlineLobbyTests : IDisposable
         var texts = new TextsSeen();
         OpenPanel(tankPage: 2);
         Assert.False(GameType.Instance!.rect!.AnchoredPosition == Constants.SHOW_VECTOR, "the mode choice still shows under the panel");
+        // Keys and a pad reach the panel's controls, and only those.
+        var focusable = new FocusNavigator().Candidates().Select(c => c.GameObject.Name).ToList();
+        Assert.Subset(focusable.ToHashSet(), new HashSet<string> { "btnHost", "btnJoin", "backButton" });
+        Assert.DoesNotContain("btnFriend", focusable);
+        Assert.DoesNotContain("shade", focusable);
         // Bound to a port of the system's choosing here; players get the default one.
         Lobby.HostPort = 0;
         _f.Press(Button("btnHost"));

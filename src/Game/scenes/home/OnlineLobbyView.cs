@@ -26,8 +26,8 @@ public static class OnlineLobbyView
     {
         var panel = UIFactory.CreateRect(root, "onlinePanel", Vector2.Zero, Vector2.Zero);
         panel.Stretch(0, 0, 0, 0);
-        var shade = UIFactory.CreatePanel(panel.GameObject, "shade", Color.FromHex("#0B1424").WithAlpha(0.88f));
-        shade.GameObject.AddComponent<Button>();
+        // The shade takes the taps meant for the home screen under it; it is no control to focus.
+        UIFactory.CreatePanel(panel.GameObject, "shade", Color.FromHex("#0B1424").WithAlpha(0.88f));
         var lobby = panel.GameObject.AddComponent<OnlineLobby>();
         lobby.Panel = panel.GameObject;
         Label(panel.GameObject, "title", OnlineTexts.Title, 56, new Vector2(0, 300), new Vector2(600, 70));
