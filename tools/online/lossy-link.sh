@@ -5,7 +5,7 @@
 # match must end on both sides with the same "online:" line, and none may stall. Everything it
 # makes (namespaces, taps, bridges, the hub and the filter) is its own and is removed at the end.
 # Needs root and Debian's vde-switch, vde-wirefilter and nftables. Not part of CI.
-# Usage: tools/online/lossy-link.sh [MATCHES [AT-ONCE [DELAY-MS [JITTER-MS [LOSS-%]]]]]
+# Usage: [HOST_OPTIONS="--wind strong --ground craters"] tools/online/lossy-link.sh [MATCHES [AT-ONCE [DELAY-MS [JITTER-MS [LOSS-%]]]]]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 matches=${1:-20}
@@ -72,7 +72,8 @@ echo "link: delay ${delay}±${jitter} ms each way, ${loss} % of UDP lost each wa
 
 play() {
   local i=$1 port=$((47100 + $1))
-  ip netns exec "$host_ns" timeout 900 dotnet "$bin" --host "$port" --headless --autoplay hard --data-dir "$work/h$i" >"$work/host$i.txt" 2>&1 &
+  # shellcheck disable=SC2086
+  ip netns exec "$host_ns" timeout 900 dotnet "$bin" --host "$port" --headless --autoplay hard --data-dir "$work/h$i" ${HOST_OPTIONS:-} >"$work/host$i.txt" 2>&1 &
   local host=$!
   sleep 1
   ip netns exec "$guest_ns" timeout 900 dotnet "$bin" --join "$host_ip:$port" --headless --autoplay hard --data-dir "$work/g$i" >"$work/guest$i.txt" 2>&1 || true

@@ -37,6 +37,8 @@ public sealed class GuestMatch : IOnlineMatch
     private Vector2 _aim;
     private int _weaponSent;
     private MatchOver? _over;
+    private bool _saving;
+    private bool _replayToKeep;
 
     private readonly RematchOffer _rematch;
 
@@ -88,7 +90,11 @@ public sealed class GuestMatch : IOnlineMatch
 
     public void OnMatchOver(MatchOver over) => _over = over;
 
-    public void OnReplay(byte[] file) => Replay = file;
+    public void OnReplay(byte[] file)
+    {
+        Replay = file;
+        _replayToKeep = true;
+    }
 
     public void OnLeave()
     {
@@ -121,6 +127,13 @@ public sealed class GuestMatch : IOnlineMatch
             Finish(_over);
             _over = null;
         }
+        if (_replayToKeep && Ended != null)
+        {
+            // The host's recording is this side's replay of the match.
+            _replayToKeep = false;
+            MatchRecorder.Saving = _saving;
+            MatchRecorder.Keep(OnlineReplay.Read(Replay));
+        }
         if (Ended != null || _controller.isGameover) return;
         if (_controller.activePlayer == null)
         {
@@ -147,6 +160,9 @@ public sealed class GuestMatch : IOnlineMatch
         _turn = 0;
         _weaponSent = 0;
         _over = null;
+        // The frames seen here would not play the host's match again: the host's recording is kept instead.
+        _saving = MatchRecorder.Saving;
+        MatchRecorder.Saving = false;
     }
 
     // The copies go where the host says; physics must not move them.
@@ -270,6 +286,7 @@ public sealed class GuestMatch : IOnlineMatch
         TankPoses.Apply(loser, over.Winner == 1 ? over.Tank2 : over.Tank1);
         var digest = MatchDigest.Of(_controller);
         Ended = (over.Winner, digest);
+        MatchRecorder.Keep(null);
         AgreesWithHost = digest == over.Digest;
         if (!AgreesWithHost) Log.Info($"online: this side's end differs from the host's (digest {MatchDigest.Text(digest)}, host {MatchDigest.Text(over.Digest)})");
     }

@@ -268,6 +268,13 @@ public sealed class HostMatch : IOnlineMatch
         var digest = MatchDigest.Of(_controller);
         Ended = (winner, digest);
         _session.Send(new MatchOver((byte)winner, _endReason, digest, TankPoses.End(_tank1!), TankPoses.End(_tank2!), _controller!.mPlayer1Turn, Wind).Write, Delivery.Reliable);
+        // The guest keeps the recording of the match as its own.
+        if (MatchRecorder.LastFinished is { } replay)
+        {
+            using var file = new MemoryStream();
+            ReplayFile.Write(replay, file);
+            _session.Send(new ReplayCopy(file.ToArray()).Write, Delivery.Reliable);
+        }
     }
 
     private void Concede(Player? loser, MatchEnd reason)

@@ -129,21 +129,14 @@ public sealed class OnlineHeadless
         SceneManager.LoadScene(MainScene.NAME);
     }
 
-    // The host sends its recording; the guest keeps it as its own.
+    // The host sent its recording with the end of the match; the guest keeps it as its own.
     private Replay? ShareReplay(OnlineSession session)
     {
         if (session.Role == OnlineRole.Host)
         {
-            var replay = MatchRecorder.LastFinished;
-            if (replay != null)
-            {
-                using var file = new MemoryStream();
-                ReplayFile.Write(replay, file);
-                session.Send(new Network.Protocol.ReplayCopy(file.ToArray()).Write, Delivery.Reliable);
-            }
             // Time for the guest to take it, and to see the end of the match.
             RunUntil(() => session.State == SessionState.Ended, 3f);
-            return replay;
+            return MatchRecorder.LastFinished;
         }
         RunUntil(() => _link.Guest!.Replay != null || session.State == SessionState.Ended, 10f);
         return OnlineReplay.Read(_link.Guest!.Replay);

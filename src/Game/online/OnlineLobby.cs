@@ -8,7 +8,6 @@ using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
-using TankDuel.Game.Publisher;
 using TankDuel.Network.Framing;
 using TankDuel.Network.Lobby;
 using TankDuel.Network.Protocol;
@@ -106,10 +105,10 @@ public sealed class OnlineLobby : Component, ITransportListener
             HostPort = start.Port;
             Host();
         }
-        else if (start?.Host != null)
+        else if (start?.Role == OnlineRole.Guest)
         {
             JoinPanel();
-            if (Address != null) Address.Value = start.Host.ToString();
+            if (Address != null) Address.Value = start.Code?.Value ?? start.Host?.ToString() ?? "";
         }
     }
 
@@ -261,8 +260,6 @@ public sealed class OnlineLobby : Component, ITransportListener
         GameData.isPlayWithAI = false;
         GameData.player2Id = guest.Profile.Tank;
         Close();
-        // The ad moments of a match between friends.
-        KeshADManager.ShowADOnPause();
         ScreenTransController.Instance?.OpenScene(ScreenTransController.STAGE.GAME);
     }
 
@@ -273,7 +270,6 @@ public sealed class OnlineLobby : Component, ITransportListener
         GameData.player2Id = start.Tank2;
         MatchChoices.ForThisRun = GuestMatch.ConditionsOf(start);
         Close();
-        KeshADManager.ShowADOnPause();
         ScreenTransController.Instance?.OpenScene(ScreenTransController.STAGE.GAME);
     }
 

@@ -49,6 +49,18 @@ public static class MatchRecorder
     /// <summary>Offers a finished match for "Watch replay" again (the results shown anew after watching it).</summary>
     public static void Offer(Replay finished) => State.LastFinished = finished;
 
+    /// <summary>
+    /// The match just finished was recorded elsewhere (by the host of an online match): its
+    /// recording is this side's own, offered for "Watch replay" and saved as any match is; none
+    /// (null) offers nothing, where the local frames of a match drawn from the host would not play it again.
+    /// </summary>
+    public static void Keep(Replay? replay)
+    {
+        var state = State;
+        state.LastFinished = replay;
+        if (replay != null && state.Saving) Save(state, replay);
+    }
+
     /// <summary>The match controller opens a match: seed it, restart the fixed steps and start recording.</summary>
     public static void MatchOpening()
     {

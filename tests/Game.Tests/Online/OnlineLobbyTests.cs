@@ -35,6 +35,11 @@ public sealed class OnlineLobbyTests : IDisposable
         var texts = new TextsSeen();
         OpenPanel(tankPage: 2);
         Assert.False(GameType.Instance!.rect!.AnchoredPosition == Constants.SHOW_VECTOR, "the mode choice still shows under the panel");
+        // Keys and a pad reach the panel's controls, and only those.
+        var focusable = new FocusNavigator().Candidates().Select(c => c.GameObject.Name).ToList();
+        Assert.Subset(focusable.ToHashSet(), new HashSet<string> { "btnHost", "btnJoin", "backButton" });
+        Assert.DoesNotContain("btnFriend", focusable);
+        Assert.DoesNotContain("shade", focusable);
         // Bound to a port of the system's choosing here; players get the default one.
         Lobby.HostPort = 0;
         _f.Press(Button("btnHost"));
@@ -178,6 +183,15 @@ public sealed class OnlineLobbyTests : IDisposable
         public void OnPacket(int peer, ReadOnlySpan<byte> packet) { }
 
         public void OnUnconnected(System.Net.IPEndPoint from, ReadOnlySpan<byte> packet) { }
+    }
+
+    [Fact]
+    public void A_room_code_from_the_command_line_opens_join_game_with_the_code_typed()
+    {
+        OpenPanel(tankPage: 0);
+        Lobby.Open(OnlineStart.JoiningRoom(RoomCode.TryParse("K7M2QX", out var code) ? code : default));
+        Assert.True(Lobby.JoinView!.ActiveSelf);
+        Assert.Equal("K7M2QX", Lobby.Address!.Value);
     }
 
     private static RoomCode? CodeShown() => RoomCode.TryParse(Lobby.Addresses!.Value, out var code) ? code : null;

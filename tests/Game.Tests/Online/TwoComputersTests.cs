@@ -48,7 +48,10 @@ public sealed class TwoComputersTests : IDisposable
         Assert.True(guest.Shots > 0 && host.Shots > 0, "a side never fired through its controls");
         // Each side's own record earns the match's coins, once: a new record's 100 and 200.
         Assert.Equal((300, 300), (host.Coins, guest.Coins));
+        // Both keep the host's recording: the frames the guest saw would not play the match again.
         Assert.NotNull(guest.Result.Replay);
+        Assert.Equal(host.Kept!.Seed, guest.Kept!.Seed);
+        Assert.Equal(host.Kept.Frames.Count, guest.Kept.Frames.Count);
         Assert.Equal(dropper != 0, host.SawWait && guest.SawWait);
     }
 
@@ -66,6 +69,7 @@ public sealed class TwoComputersTests : IDisposable
         public int Shots { get; private set; }
         public int Coins { get; private set; }
         public bool SawWait { get; private set; }
+        public Game.Replays.Replay? Kept { get; private set; }
 
         public void Play(OnlineStart start, ITransport transport, OnlineProfile profile, string folder)
         {
@@ -75,6 +79,7 @@ public sealed class TwoComputersTests : IDisposable
                 side.BetweenFrames = Act;
                 Result = side.Play();
                 Coins = GameData.playerState.score;
+                Kept = Game.Replays.MatchRecorder.LastFinished;
             }
             catch (Exception e)
             {

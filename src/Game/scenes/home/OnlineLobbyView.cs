@@ -26,8 +26,8 @@ public static class OnlineLobbyView
     {
         var panel = UIFactory.CreateRect(root, "onlinePanel", Vector2.Zero, Vector2.Zero);
         panel.Stretch(0, 0, 0, 0);
-        var shade = UIFactory.CreatePanel(panel.GameObject, "shade", Color.FromHex("#0B1424").WithAlpha(0.88f));
-        shade.GameObject.AddComponent<Button>();
+        // The shade takes the taps meant for the home screen under it; it is no control to focus.
+        UIFactory.CreatePanel(panel.GameObject, "shade", Color.FromHex("#0B1424").WithAlpha(0.88f));
         var lobby = panel.GameObject.AddComponent<OnlineLobby>();
         lobby.Panel = panel.GameObject;
         Label(panel.GameObject, "title", OnlineTexts.Title, 56, new Vector2(0, 300), new Vector2(600, 70));
@@ -53,7 +53,7 @@ public static class OnlineLobbyView
         field.RaycastTarget = false;
         lobby.Address = Label(field.GameObject, "address", "", 30, Vector2.Zero, new Vector2(400, 56));
         lobby.Address.Translated = false;
-        Label(join, "hint", OnlineTexts.AddressHint, 18, new Vector2(-120, -133), new Vector2(420, 24)).Bold = false;
+        Label(join, "hint", LobbyWords.CodeOrAddress, 18, new Vector2(-120, -133), new Vector2(420, 24)).Bold = false;
         StyledButton.Create(join, "btnJoinAddress", UiArt.ConfirmButton, new Vector2(210, -175), new Vector2(200, 64), OnlineTexts.Join).OnClick.AddListener(lobby.JoinTyped);
         var keys = OnlineLobby.PadPages[0].Length;
         lobby.PadLabels = new Text[keys];
