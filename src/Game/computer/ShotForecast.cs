@@ -43,8 +43,11 @@ public static class ShotForecast
             if (other is { } o && Inside(p, o)) return (ForecastHit.Target, p);
             if (Vector2.Distance(p, own) > clearance && Inside(p, own)) return (ForecastHit.Shooter, p);
             if (p.Y < ground.HeightAt(p.X)) return (ForecastHit.Ground, p);
-            foreach (var (transform, kind) in ground.Cover)
+            // By index: a foreach over the list's interface would allocate at every step.
+            var cover = ground.Cover;
+            for (var i = 0; i < cover.Count; i++)
             {
+                var (transform, kind) = cover[i];
                 var c = transform.Position;
                 if (MathF.Abs(p.X - c.X) <= kind.Size.X / 2 && p.Y >= c.Y && p.Y <= c.Y + kind.Size.Y) return (ForecastHit.Cover, p);
             }

@@ -105,10 +105,10 @@ public sealed class OnlineLobby : Component, ITransportListener
             HostPort = start.Port;
             Host();
         }
-        else if (start?.Host != null)
+        else if (start?.Role == OnlineRole.Guest)
         {
             JoinPanel();
-            if (Address != null) Address.Value = start.Host.ToString();
+            if (Address != null) Address.Value = start.Code?.Value ?? start.Host?.ToString() ?? "";
         }
     }
 

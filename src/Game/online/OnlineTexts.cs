@@ -11,7 +11,6 @@ public static class OnlineTexts
     public const string Back = "BACK";
     public const string Join = "JOIN";
     public const string Delete = "DEL";
-    public const string AddressHint = "address[:port]";
     public const string TellYourFriend = "Tell your friend one of these addresses:";
     public const string NoGuestsYet = "Waiting for players to connect…";
     public const string NoGamesFound = "No games found on this network yet.";

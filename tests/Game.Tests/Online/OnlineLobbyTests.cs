@@ -185,6 +185,15 @@ public sealed class OnlineLobbyTests : IDisposable
         public void OnUnconnected(System.Net.IPEndPoint from, ReadOnlySpan<byte> packet) { }
     }
 
+    [Fact]
+    public void A_room_code_from_the_command_line_opens_join_game_with_the_code_typed()
+    {
+        OpenPanel(tankPage: 0);
+        Lobby.Open(OnlineStart.JoiningRoom(RoomCode.TryParse("K7M2QX", out var code) ? code : default));
+        Assert.True(Lobby.JoinView!.ActiveSelf);
+        Assert.Equal("K7M2QX", Lobby.Address!.Value);
+    }
+
     private static RoomCode? CodeShown() => RoomCode.TryParse(Lobby.Addresses!.Value, out var code) ? code : null;
 
     private static MatchServer StartServer()

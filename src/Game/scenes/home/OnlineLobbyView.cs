@@ -53,7 +53,7 @@ public static class OnlineLobbyView
         field.RaycastTarget = false;
         lobby.Address = Label(field.GameObject, "address", "", 30, Vector2.Zero, new Vector2(400, 56));
         lobby.Address.Translated = false;
-        Label(join, "hint", OnlineTexts.AddressHint, 18, new Vector2(-120, -133), new Vector2(420, 24)).Bold = false;
+        Label(join, "hint", LobbyWords.CodeOrAddress, 18, new Vector2(-120, -133), new Vector2(420, 24)).Bold = false;
         StyledButton.Create(join, "btnJoinAddress", UiArt.ConfirmButton, new Vector2(210, -175), new Vector2(200, 64), OnlineTexts.Join).OnClick.AddListener(lobby.JoinTyped);
         var keys = OnlineLobby.PadPages[0].Length;
         lobby.PadLabels = new Text[keys];
