@@ -67,7 +67,7 @@ click centre 640 420; wait_for "pictures and sounds ready" 90; sleep 3
 click centre 640 400; shot welcome 3
 click centre 640 585; shot home 1.5        # the welcome card's button
 click top-left 66 58; shot home-settings 1.5
-click centre 890 120; sleep 1.5         # the card's close button
+click centre 890 80; sleep 1.5          # the card's close button
 click centre 640 470; shot garage 2.5
 click bottom 772 658; shot upgrades 2
 stop

@@ -20,6 +20,9 @@ public sealed class ControlsPage
     public const int SortingOrder = 60;
     public const string OpenerName = "btnControls";
 
+    /// <summary>The empty place a settings dialog keeps for the CONTROLS button.</summary>
+    public const string OpenerSlot = "controlsSlot";
+
     private static readonly Vector2 CardSize = new(760, 640);
     private static readonly Vector2 RowSize = new(340, 52);
     private static readonly Vector2 KeySize = new(130, 46);
@@ -178,12 +181,13 @@ public sealed class ControlsPage
         }
     }
 
-    // Just below the dialog's card: a way on to another page, not one of the dialog's own switches.
+    // In the place the dialog keeps for it, inside its card; a dialog without one gets it just below the card.
     private void AddOpener(GameObject dialog)
     {
         if (dialog.Transform.Find(OpenerName) != null || dialog.Rect == null) return;
-        var at = new Vector2(0, -dialog.Rect.Size.Y / 2 - OpenerSize.Y / 2 - 14);
-        var opener = StyledButton.Create(dialog, OpenerName, UiArt.SecondaryButton, at, OpenerSize, "CONTROLS");
+        var slot = dialog.Transform.Find(OpenerSlot)?.GameObject.Rect;
+        var at = slot?.AnchoredPosition ?? new Vector2(0, -dialog.Rect.Size.Y / 2 - OpenerSize.Y / 2 - 14);
+        var opener = StyledButton.Create(dialog, OpenerName, UiArt.SecondaryButton, at, slot?.SizeDelta ?? OpenerSize, "CONTROLS");
         opener.OnClick.AddListener(Open);
     }
 }

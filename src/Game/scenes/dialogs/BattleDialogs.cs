@@ -16,7 +16,7 @@ namespace TankDuel.Game.Scenes.Dialogs;
 public static class BattleDialogs
 {
     public const int SORTING_ORDER = 15;
-    private static readonly Vector2 SettingsSize = new(520, 650);
+    private static readonly Vector2 SettingsSize = new(520, 700);
     private static readonly Vector2 ConfirmationSize = new(580, 330);
     private static readonly Vector2 ActionSize = new(220, 80);
     private const float GearSize = 76;
@@ -82,13 +82,14 @@ public static class BattleDialogs
         shade.Dialog = panel;
         var dialog = panel.AddComponent<GameSettings>();
         DialogWidgets.UseSwitchFaces(dialog);
-        DialogWidgets.Title(panel, "SETTINGS", Color.White, 265);
-        dialog.btnMusic = DialogWidgets.Switch(panel, "btnMusic", DialogArt.MusicBadge, 175);
-        dialog.btnSound = DialogWidgets.Switch(panel, "btnSound", DialogArt.SoundBadge, 85);
-        dialog.btnVibration = DialogWidgets.Switch(panel, "btnVibration", DialogArt.VibrationBadge, -5);
-        DialogWidgets.Language(panel, -95);
-        dialog.btnResume = StyledButton.Create(panel, "btnResume", UiArt.ConfirmButton, new Vector2(-120, -220), ActionSize, "RESUME");
-        dialog.btnMainMenu = StyledButton.Create(panel, "btnMainMenu", UiArt.Button, new Vector2(120, -220), ActionSize, "MAIN MENU");
+        DialogWidgets.Title(panel, "SETTINGS", Color.White, 295);
+        dialog.btnMusic = DialogWidgets.Switch(panel, "btnMusic", DialogArt.MusicBadge, 205);
+        dialog.btnSound = DialogWidgets.Switch(panel, "btnSound", DialogArt.SoundBadge, 115);
+        dialog.btnVibration = DialogWidgets.Switch(panel, "btnVibration", DialogArt.VibrationBadge, 25);
+        DialogWidgets.Language(panel, -65);
+        DialogWidgets.ControlsSlot(panel, -150);
+        dialog.btnResume = StyledButton.Create(panel, "btnResume", UiArt.ConfirmButton, new Vector2(-120, -255), ActionSize, "RESUME");
+        dialog.btnMainMenu = StyledButton.Create(panel, "btnMainMenu", UiArt.Button, new Vector2(120, -255), ActionSize, "MAIN MENU");
         dialog.OpenSetting = gear;
         MainAction.On(dialog.btnResume);
         BackCloses.On(dialog.btnResume);
