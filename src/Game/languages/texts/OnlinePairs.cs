@@ -19,7 +19,6 @@ internal sealed class OnlinePairs : TextArea
         new("Waiting for the host to start…", "正在等待主机开始…"),
         new("The host is full or is not a TankDuel game.", "主机已满，或者不是坦克对决游戏。"),
         new("The host could not be reached. Check the address and that its port is open.", "无法连接主机。请检查地址，并确认它的端口已开放。"),
-        new("That is not an address such as 192.168.1.20 or 192.168.1.20:47017.", "这不是有效的地址，例如 192.168.1.20 或 192.168.1.20:47017。"),
         new("You", "你"),
         new("YOU", "你"),
         new("Your opponent asks for a rematch.", "对手请求再来一局。"),
