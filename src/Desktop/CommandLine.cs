@@ -92,7 +92,7 @@ public static class CommandLine
         new("--headless", "there is no window", "--screenshot", "--window", "--fps"),
         new("--autoplay", "the computer plays a new match of its own", "--replay", "--simulate", "--showcase"),
         new("--host", "this computer hosts the match", "--join", "--match", "--replay", "--simulate", "--showcase"),
-        new("--join", "the host's computer runs the match and chooses its field", "--match", "--replay", "--simulate", "--showcase", "--field", "--seed"),
+        new("--join", "the host's computer runs the match and chooses its field, wind and ground", "--match", "--replay", "--simulate", "--showcase", "--field", "--wind", "--ground", "--seed"),
         new("--server", "the match server is for online play", "--match", "--replay", "--simulate", "--showcase"),
     };
 
@@ -347,23 +347,10 @@ public static class CommandLine
     }
 
     // An IP address (or localhost), with the host's port or the default one; names are not looked up.
-    private static IPEndPoint HostAddress(string v)
-    {
-        var text = v.Trim();
-        var port = ProtocolLimits.DefaultPort;
-        var colon = text.LastIndexOf(':');
-        // One colon is a port after an IPv4 address or a name; IPv6 takes its port after brackets: [::1]:47017.
-        if (colon > 0 && (text.IndexOf(':') == colon || text.StartsWith('[')))
-        {
-            port = Port(text[(colon + 1)..]);
-            text = text[..colon];
-        }
-        text = text.Trim('[', ']');
-        if (text == "localhost") return new IPEndPoint(IPAddress.Loopback, port);
-        return IPAddress.TryParse(text, out var address) && text.Length > 0
-            ? new IPEndPoint(address, port)
+    private static IPEndPoint HostAddress(string v) =>
+        OnlineAddress.TryParse(v, out var host)
+            ? host!
             : throw new FormatException($"'{v}' is not an address such as 192.168.1.20 or 192.168.1.20:{ProtocolLimits.DefaultPort}");
-    }
 
     private sealed record OptionRow(string Name, string? Value, string Help, Func<DesktopOptions, string, DesktopOptions> Apply)
     {

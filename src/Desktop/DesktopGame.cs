@@ -84,7 +84,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (SdlWindowState.TakeWindowEvent() || (inSight && !_wasInSight)) drawing.ForgetPresented();
         _wasInSight = inSight;
         var draw = drawing.BeginFrame(shown: inSight && !beforeLoop);
-        _run.Engine.Frame(_run.FrameSeconds(realSeconds), draw);
+        _run.Frame(realSeconds, draw);
         var presenting = draw != null && drawing.HasNewPicture;
         _stats.EndFrame(presenting, !drawing.DrewWhole);
         // Not before the first frame is on screen: that waits for nothing else.

@@ -1,7 +1,6 @@
 using TankDuel.Engine;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Host;
-using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
 
 namespace TankDuel.Desktop;
@@ -33,11 +32,10 @@ internal sealed class DesktopHost : IHostActivity
     private PrivacyNotice? _privacy;
 
     /// <summary>A host answering from the given settings; in developer mode it lists the requests on screen.</summary>
-    public DesktopHost(GameEngine engine, HostSettings settings, bool listRequests)
+    public DesktopHost(HostSettings settings, bool listRequests)
     {
         _settings = settings;
         _listRequests = listRequests;
-        engine.InputSampled += TakeBackKey;
     }
 
     /// <summary>The video playing now, if any.</summary>
@@ -68,20 +66,6 @@ internal sealed class DesktopHost : IHostActivity
                 break;
         }
         return null;
-    }
-
-    // As a phone's host page would, an open video or privacy page takes the back key for itself,
-    // before any screen of the game below can act on it.
-    private void TakeBackKey()
-    {
-        if (Video is { } video)
-        {
-            if (Input.ConsumeKeyDown(Key.Back)) video.CloseEarly();
-        }
-        else if (IsLive(_privacy) && Input.ConsumeKeyDown(Key.Back))
-        {
-            _privacy!.Close();
-        }
     }
 
     private void PlayVideo((string Target, string Method) answer, string value)

@@ -24,6 +24,7 @@ internal sealed class DesktopRun : IDisposable
     private readonly Action _screenSize;
     private readonly ContentCache? _content;
     private DirectoryInfo? _replayFolder;
+    private Replay? _watchedFromResults;
 
     /// <param name="screenSize">Tells a new engine the window's size.</param>
     public DesktopRun(DesktopOptions options, MemoryReturn memory, Action screenSize)
@@ -46,17 +47,36 @@ internal sealed class DesktopRun : IDisposable
     /// <summary>Starts the game as the command line asked.</summary>
     public void Start() => Start(_options.Game);
 
-    /// <summary>The frame's game time for a frame of this real length (a replay plays at its own pace).</summary>
-    public float FrameSeconds(float realSeconds) => MatchRecorder.Playback?.FrameSeconds(realSeconds) ?? realSeconds;
+    /// <summary>
+    /// Runs the engine for one frame shown of this real length; a replay runs its recorded frames
+    /// at its own pace (several of them at ×2 and ×4, only the last drawn).
+    /// </summary>
+    public void Frame(float realSeconds, Action? draw)
+    {
+        if (MatchRecorder.Playback is { } playback) playback.RunShownFrame(Engine, realSeconds, draw);
+        else Engine.Frame(realSeconds, draw);
+    }
 
-    /// <summary>The results screen asked to watch the match, or a replay's results asked to go back.</summary>
+    /// <summary>
+    /// The results screen asked to watch the match, or a replay asked to go back: to the results it
+    /// was watched from, or home.
+    /// </summary>
     public void AnswerReplayRequests()
     {
         var (watch, back) = ReplaySession.Take();
         // The next engine speaks the language this one speaks, though a replay keeps its settings apart.
-        var language = TextBook.Current?.Language ?? _options.Game.Language;
-        if (watch != null) Start(_options.Game with { Replay = watch, Match = null, Tanks = null, Language = language });
-        else if (back) Start(_options.Game with { Replay = null, Match = null, Tanks = null, Language = language });
+        var game = _options.Game with { Match = null, Tanks = null, Language = TextBook.Current?.Language ?? _options.Game.Language };
+        if (watch != null)
+        {
+            _watchedFromResults = watch;
+            Start(game with { Replay = watch });
+        }
+        else if (back)
+        {
+            var results = _watchedFromResults;
+            _watchedFromResults = null;
+            Start(game with { Replay = null, ResultsOf = results, OpenHome = results == null });
+        }
     }
 
     /// <summary>A replay plays its own input, so the game never sees Esc: here it leaves the replay.</summary>
@@ -82,7 +102,10 @@ internal sealed class DesktopRun : IDisposable
         _screenSize();
         if (Audio != null) AudioSystem.Install(Audio);
         _ = new KeyboardAndPad(Engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
-        if (!_options.NoHost) HostBridge.Install(new DesktopHost(Engine, HostSettings.Load(_options.DataDir), _options.Game.Dev));
+        var hostSettings = HostSettings.Load(_options.DataDir);
+        if (!_options.NoHost) HostBridge.Install(new DesktopHost(hostSettings, _options.Game.Dev));
+        // The command line's match server wins over the one of host.json.
+        GameRun.Of(Engine).MatchServer = game.MatchServer ?? hostSettings.Server;
         // What making a scene's content left behind goes back to the system once the scene stands.
         SceneManager.SceneLoaded += _ => _memory.SceneLoaded();
         GameStartup.Boot(game);

@@ -23,7 +23,10 @@ internal sealed record HostSettings(string MoreGame, string Policy, string Email
     public const long MaxFileBytes = 1 << 20;
 
     /// <summary>More games hidden, the privacy policy shown, and the service mailbox's number.</summary>
-    public static readonly HostSettings Defaults = new("-1", "1", "1234567890", MatchServerAddress.Default);
+    public static readonly HostSettings Defaults = new("-1", "1", "-1", MatchServerAddress.Default);
+
+    // What earlier versions wrote as the e-mail: a stand-in number, not a mailbox anyone reads.
+    private const string StandInEmail = "1234567890";
 
     /// <summary>
     /// Reads the file in a folder. An absent file is created with the defaults; a file that
@@ -89,7 +92,7 @@ internal sealed record HostSettings(string MoreGame, string Policy, string Email
             return new HostSettings(
                 Value(root, "moreGame", Defaults.MoreGame, path),
                 Value(root, "policy", Defaults.Policy, path),
-                Value(root, "email", Defaults.Email, path),
+                Value(root, "email", Defaults.Email, path) is var email && email == StandInEmail ? Defaults.Email : email,
                 ServerValue(root, path));
         }
     }

@@ -69,7 +69,7 @@ public static class OnlineCommand
                     ? string.Create(c, $"Hosting on UDP port {transport.LocalPort}")
                     : string.Create(c, $"Joining {start.Host}"));
             }
-            var side = OnlineHeadless.Start(start, transport, profile, options.Game.Autoplay ?? ComputerLevels.Default, scratch.FullName, options.Game.Field,
+            var side = OnlineHeadless.Start(start, transport, profile, options.Game.Autoplay ?? ComputerLevels.Default, scratch.FullName, options.Game.MatchOptions,
                 lobby == null ? null : () => lobby.Problem);
             var result = side.Play();
             if (result.Problem != null)
@@ -83,6 +83,18 @@ public static class OnlineCommand
             output.WriteLine(string.Create(c,
                 $"network: {f.BytesSent} bytes sent, {f.BytesReceived} received over {f.MatchSeconds:0.0} game seconds ({f.BytesSent / Math.Max(f.MatchSeconds, 1e-3f):0} and {f.BytesReceived / Math.Max(f.MatchSeconds, 1e-3f):0} B/s); {f.Drops}"));
             if (f.NetworkSeconds > 0) output.WriteLine(string.Create(c, $"network work: {f.NetworkSeconds * 1e6 / Math.Max(f.Frames, 1):0.0} µs per frame over {f.Frames} frames"));
+            if (f.DriveStarts is { Count: > 0 } starts)
+            {
+                var ticks = string.Join(',', starts.Select(t => (t * 1_000_000 / System.Diagnostics.Stopwatch.Frequency).ToString(c)));
+                output.WriteLine($"drive starts (µs): {ticks}");
+            }
+            if (f.Traffic != null)
+            {
+                var (hostSent, hostReceived) = f.Traffic.PerSecond(1);
+                var (guestSent, guestReceived) = f.Traffic.PerSecond(2);
+                output.WriteLine(string.Create(c,
+                    $"turns: the host's, {hostSent:0} B/s to the guest and {hostReceived:0} B/s back; the guest's, {guestSent:0} B/s to the guest and {guestReceived:0} B/s back"));
+            }
             if (result.Replay != null)
             {
                 var saved = MatchRecorder.SaveIn(options.DataDir, result.Replay);

@@ -16,7 +16,7 @@ public static class SimulationCommand
     public static int Run(GameOptions options, TextWriter output, TextWriter progress)
     {
         var tanks = options.Tanks is { Count: > 0 } chosen ? chosen.Distinct().ToArray() : Enumerable.Range(1, MatchSetup.TankCount).ToArray();
-        var simulation = new BalanceSimulation(options.Simulate ?? 1, options.Level ?? ComputerLevel.Hard, options.Seed ?? 1, tanks, options.MatchOptions);
+        var simulation = new BalanceSimulation(options.Simulate ?? 1, options.Level ?? ComputerLevel.Hard, options.Seed ?? 1, tanks, SetsOf(options));
         var scratch = Directory.CreateTempSubdirectory("tankduel-simulation-");
         try
         {
@@ -35,4 +35,10 @@ public static class SimulationCommand
             scratch.Delete(recursive: true);
         }
     }
+
+    // The wind or the ground given on the command line fixes that set alone; else every set.
+    private static IReadOnlyList<Game.Conditions.MatchOptions> SetsOf(GameOptions options) =>
+        options.Wind != null || options.Ground != null
+            ? [options.MatchOptions]
+            : BalanceSimulation.OptionSets.Select(set => set with { Field = options.Field }).ToArray();
 }

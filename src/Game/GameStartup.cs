@@ -6,6 +6,7 @@ using TankDuel.Game.Battle;
 using TankDuel.Game.Computer;
 using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Online;
 using TankDuel.Game.Languages;
 using TankDuel.Game.Publisher;
 using TankDuel.Game.Replays;
@@ -30,6 +31,20 @@ public static class GameStartup
     {
         foreach (var piece in ArtLibrary.FirstScreen) piece();
     });
+
+    // The run state the results of a finished match show, as the match left it.
+    private static ScreenTransController.STAGE ResultsOf(Replay finished)
+    {
+        var winner = finished.Outcome?.Winner ?? 1;
+        GameData.winnerName = winner == 2 ? "Player 2" : "Player 1";
+        GameData.winnerId = winner == 2 ? finished.Tank2 : finished.Tank1;
+        GameData.rewarded = 200;
+        GameData.isPlayWithAI = finished.Seat1 == SeatPlayer.Human && finished.Seat2 != SeatPlayer.Human;
+        GameData.player1Id = finished.Tank1;
+        GameData.player2Id = finished.Tank2;
+        MatchRecorder.Offer(finished);
+        return ScreenTransController.STAGE.GAMEOVER;
+    }
 
     /// <summary>Registers the scenes and loads the first one.</summary>
     public static void Boot(GameOptions options)
@@ -57,6 +72,30 @@ public static class GameStartup
         if (options.Showcase)
         {
             SceneManager.LoadScene(ShowcaseScene.NAME);
+            return;
+        }
+        if (options.ResultsOf != null || options.OpenHome)
+        {
+            MainScene.StartStage = options.ResultsOf is { } finished ? ResultsOf(finished) : ScreenTransController.STAGE.HOME;
+            PublisherServices.Build(options.Dev);
+            SceneManager.LoadSceneAsync(MainScene.NAME);
+            return;
+        }
+        if (options.Online != null)
+        {
+            // The home screen opens on the online panel, hosting or joining as asked.
+            if (options.Tanks is { Count: > 0 } tanks) GameData.player1Id = tanks[0];
+            MainScene.StartStage = ScreenTransController.STAGE.HOME;
+            PublisherServices.Build(options.Dev);
+            var start = options.Online;
+            void OpenLobby(Scene scene)
+            {
+                if (scene.Name != MainScene.NAME) return;
+                SceneManager.SceneLoaded -= OpenLobby;
+                OnlineLobby.Find()?.Open(start);
+            }
+            SceneManager.SceneLoaded += OpenLobby;
+            SceneManager.LoadSceneAsync(MainScene.NAME);
             return;
         }
         if (options.Match == null && options.Tanks == null)

@@ -38,6 +38,7 @@ public static class SeatNames
     /// <summary>"Player 1", "Player 2", or "Computer" for the computer's seat.</summary>
     public static string Of(Player player)
     {
+        if (player.displayName != null) return player.displayName;
         if (player.isAI) return "Computer";
         // The two seats' names are constants, so the banner makes no new text at each turn.
         return player.playerType switch

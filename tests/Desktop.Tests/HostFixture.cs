@@ -6,6 +6,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Storage;
 using TankDuel.Engine.Testing;
 using TankDuel.Game;
+using TankDuel.Game.Controls;
 
 namespace TankDuel.Desktop.Tests;
 
@@ -20,7 +21,9 @@ internal sealed class HostFixture : IDisposable
         Directory.CreateDirectory(DataDir);
         SettingsStore.Folder = DataDir;
         Log = new LogRecorder();
-        Host = new DesktopHost(Loop.Engine, settings ?? HostSettings.Defaults, dev);
+        // As in the game's run: the keys (the back key that closes the video and the privacy page among them).
+        _ = new KeyboardAndPad(Loop.Engine, new PlayBindings(DataDir, dev));
+        Host = new DesktopHost(settings ?? HostSettings.Defaults, dev);
         HostBridge.Install(Host);
     }
 

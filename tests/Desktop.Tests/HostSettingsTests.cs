@@ -48,6 +48,17 @@ public sealed class HostSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("4711", "4711")]
+    [InlineData("1234567890", "-1")] // the stand-in earlier versions wrote: no mailbox to show
+    public void The_service_mail_is_hidden_unless_the_file_names_a_mailbox(string written, string answered)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, $"{{\"email\": \"{written}\"}}");
+
+        Assert.Equal(answered, HostSettings.Load(_folder).Email);
+    }
+
+    [Theory]
     [InlineData("lobby.example.net:47100", "lobby.example.net", 47100, 0)]
     [InlineData("203.0.113.9", "203.0.113.9", 47018, 0)]
     [InlineData("[2001:db8::7]:5000", "2001:db8::7", 5000, 0)]

@@ -74,7 +74,8 @@ public sealed partial class MatchServerCommandTests
 
     private static MatchServer StartServer()
     {
-        var server = new MatchServer(new ServerOptions { Port = 0, Bind = IPAddress.Loopback }, new LocalRoomDirectory(TimeProvider.System), new ServerLog(TextWriter.Null));
+        // Every player of the test comes from 127.0.0.1.
+        var server = new MatchServer(new ServerOptions { Port = 0, Bind = IPAddress.Loopback, JoinsPerSecond = 1000 }, new LocalRoomDirectory(TimeProvider.System), new ServerLog(TextWriter.Null));
         server.Start();
         return server;
     }

@@ -32,8 +32,8 @@ public sealed class OnlineCommandTests
     [InlineData("--host x1", "is not a port")]
     [InlineData("--join", "needs a value")]
     [InlineData("--join game.example", "is not an address")]
-    [InlineData("--join 127.0.0.1:99999", "is not a port")]
-    [InlineData("--join 127.0.0.1:", "is not a port")]
+    [InlineData("--join 127.0.0.1:99999", "is not an address")]
+    [InlineData("--join 127.0.0.1:", "is not an address")]
     [InlineData("--host --join 127.0.0.1", "cannot go with --join")]
     [InlineData("--join 127.0.0.1 --field snow", "cannot go with --field")]
     [InlineData("--join 127.0.0.1 --headless", "--headless needs")]
@@ -66,18 +66,18 @@ public sealed class OnlineCommandTests
         var data = Directory.CreateTempSubdirectory("tankduel-online-tests-");
         try
         {
-            var port = FreePort();
-            using var host = GameProcess.Start("--host", port.ToString(), "--headless", "--autoplay", "hard", "--tanks", "5", "--data-dir", Path.Combine(data.FullName, "host"));
-            Assert.Equal($"Hosting on UDP port {port}", GameProcess.NextLine(host));
+            var (host, port) = StartHost(Path.Combine(data.FullName, "host"));
+            using var hostProcess = host;
             using var guest = GameProcess.Start("--join", $"127.0.0.1:{port}", "--headless", "--autoplay", "hard", "--tanks", "6", "--data-dir", Path.Combine(data.FullName, "guest"));
+            var hostOutput = host.StandardOutput.ReadToEndAsync();
             using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(4));
-            var hostOutput = await host.StandardOutput.ReadToEndAsync(limit.Token);
             var guestOutput = await guest.StandardOutput.ReadToEndAsync(limit.Token);
+            var hostText = await hostOutput.WaitAsync(limit.Token);
             await host.WaitForExitAsync(limit.Token);
             await guest.WaitForExitAsync(limit.Token);
 
-            var hostLine = Regex.Match(hostOutput, @"online: winner seat [12], digest [0-9a-f]{16}");
-            Assert.True(hostLine.Success, hostOutput);
+            var hostLine = Regex.Match(hostText, @"online: winner seat [12], digest [0-9a-f]{16}");
+            Assert.True(hostLine.Success, hostText);
             Assert.Contains(hostLine.Value, guestOutput);
             Assert.Equal((0, 0), (host.ExitCode, guest.ExitCode));
             Assert.Contains("0 malformed, 0 oversized, 0 unexpected packets, 0 ignored inputs", guestOutput);
@@ -88,6 +88,23 @@ public sealed class OnlineCommandTests
         finally
         {
             data.Delete(recursive: true);
+        }
+    }
+
+    // A host on a port the system has just handed out; another program may take it meanwhile (on
+    // IPv6, say), so a host that cannot open it tries the next one the system hands out.
+    private static (System.Diagnostics.Process Host, int Port) StartHost(string dataDir)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var port = FreePort();
+            var host = GameProcess.Start("--host", port.ToString(), "--headless", "--autoplay", "hard", "--tanks", "5", "--data-dir", dataDir);
+            string? line;
+            do line = GameProcess.NextLine(host);
+            while (line != null && !line.StartsWith("Hosting", StringComparison.Ordinal) && !host.HasExited);
+            if (line == $"Hosting on UDP port {port}") return (host, port);
+            host.Dispose();
+            Assert.True(attempt < 3, $"no host could open a port: {line}");
         }
     }
 

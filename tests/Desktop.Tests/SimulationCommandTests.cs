@@ -21,8 +21,8 @@ public class SimulationCommandTests
     [Fact]
     public void Ten_matches_per_pairing_print_the_same_table_for_the_same_seed()
     {
-        var first = Simulate("--simulate 10 --level normal --tanks 1,3 --seed 4");
-        var again = Simulate("--simulate 10 --level normal --tanks 1,3 --seed 4");
+        var first = Simulate("--simulate 10 --level normal --tanks 1,3 --seed 4 --wind off");
+        var again = Simulate("--simulate 10 --level normal --tanks 1,3 --seed 4 --wind off");
 
         Assert.Equal(0, first.Code);
         Assert.Equal(first.Table, again.Table);
@@ -32,13 +32,13 @@ public class SimulationCommandTests
         Assert.Matches(@"Scripted average player \(seat 1\) against the computer at NORMAL: won \d+ % of 20 matches", first.Table);
         Assert.Contains("simulating: 60/60 matches", first.Progress);
         Assert.Matches(@"game seconds per wall second", first.Progress);
-        Assert.NotEqual(first.Table, Simulate("--simulate 10 --level normal --tanks 1,3 --seed 5").Table);
+        Assert.NotEqual(first.Table, Simulate("--simulate 10 --level normal --tanks 1,3 --seed 5 --wind off").Table);
     }
 
     [Fact]
     public void Without_tanks_the_table_pairs_all_six_at_Hard()
     {
-        var (code, table, _) = Simulate("--simulate 1");
+        var (code, table, _) = Simulate("--simulate 1 --ground solid");
 
         Assert.Equal(0, code);
         Assert.Contains("Balance at HARD", table);
@@ -49,6 +49,22 @@ public class SimulationCommandTests
             Assert.Single(rows, r => r.StartsWith(name, StringComparison.Ordinal) && r.Contains(" %"));
         }
         Assert.Contains("of 36 matches", table);
+    }
+
+    [Fact]
+    public void Without_wind_or_ground_given_the_table_gains_a_column_for_each_set_of_options()
+    {
+        var (code, table, progress) = Simulate("--simulate 1 --tanks 1,2 --seed 3");
+
+        Assert.Equal(0, code);
+        Assert.Contains("simulating: 30/30 matches", progress);
+        Assert.Contains("field drawn, wind off, ground solid", table);
+        var header = table.Split('\n').Single(l => l.Contains("off/solid"));
+        foreach (var set in new[] { "off/solid", "light/solid", "strong/solid", "off/craters", "strong/craters" }) Assert.Contains(set, header);
+        foreach (var row in new[] { "Abrams", "Frost", "seat 1 won", "length (s)", "average player" })
+        {
+            Assert.Matches(row.Replace("(", "\\(").Replace(")", "\\)") + @"\s+(\S+( %)?\s+){5}", table);
+        }
     }
 
     [Theory]

@@ -43,11 +43,11 @@ public class LimitTests
         };
 
         using var second = Player.Host(server.EndPoint, name);
-        Player.Pump(() => second.Transport.Stage == LobbyStage.Failed, first, second);
-        Assert.Equal(reason, second.Transport.Refusal);
+        Player.Pump(() => second.Lobby.Stage == LobbyStage.Failed, first, second);
+        Assert.Equal(reason, second.Lobby.Refusal);
         if (logged is not null)
             Assert.Contains(server.Log, line => line.StartsWith("refused 127.0.0.1:", StringComparison.Ordinal) && line.EndsWith(": " + logged, StringComparison.Ordinal));
-        Assert.Equal(LobbyStage.Waiting, first.Transport.Stage);
+        Assert.Equal(LobbyStage.Waiting, first.Lobby.Stage);
         Assert.Equal(1, server.Server.Status.Rooms);
     }
 
@@ -68,7 +68,7 @@ public class LimitTests
     {
         await using var server = TestServer.Start(TestServer.Loose with { RelayAfter = TimeSpan.Zero });
         using var room = Player.Relayed(server);
-        using var rogue = RawClient.Connect(server.EndPoint);
+        using var rogue = RawLobbyClient.Connect(server.EndPoint);
 
         rogue.Send(message);
         rogue.Pump(() => notice is null ? server.Server.Drops.Unexpected == 1 : rogue.Notices.Count == 1);
@@ -84,8 +84,8 @@ public class LimitTests
         await using var server = TestServer.Start(TestServer.Loose with { RelayAfter = TimeSpan.Zero, MaxPacket = 100 });
         using var room = Player.Relayed(server);
 
-        room.Host.Transport.Send(LobbyTransport.OpponentPeer, new byte[101], Network.Transport.Delivery.Reliable);
-        room.Host.Transport.Send(LobbyTransport.OpponentPeer, new byte[100], Network.Transport.Delivery.Reliable);
+        room.Host.Lobby.Send(LobbyTransport.OpponentPeer, new byte[101], Network.Transport.Delivery.Reliable);
+        room.Host.Lobby.Send(LobbyTransport.OpponentPeer, new byte[100], Network.Transport.Delivery.Reliable);
         room.Pump(() => room.Guest.Packets.Count == 1);
         Player.Settle(room.Host, room.Guest);
         Assert.Equal(100, Assert.Single(room.Guest.Packets).Length);
@@ -118,58 +118,8 @@ public class LimitTests
     public async Task A_client_of_another_version_is_refused_at_the_door()
     {
         await using var server = TestServer.Start();
-        using var old = RawClient.Connect(server.EndPoint, version: LobbyProtocol.Version + 1, waitForConnection: false);
+        using var old = RawLobbyClient.Connect(server.EndPoint, version: LobbyProtocol.Version + 1, waitForConnection: false);
         old.Pump(() => old.Refusal is not null);
         Assert.Equal(LobbyRefusal.WrongVersion, old.Refusal);
-    }
-
-    /// <summary>A client that speaks the greeting and then sends whatever a test gives it.</summary>
-    private sealed class RawClient : IDisposable
-    {
-        private readonly EventBasedNetListener _events = new();
-        private readonly NetManager _net;
-        private NetPeer? _server;
-
-        private RawClient(IPEndPoint server, int version)
-        {
-            _net = new NetManager(_events) { ChannelsCount = LobbyProtocol.Channels, IPv6Enabled = false };
-            _events.NetworkReceiveEvent += (_, reader, _, _) =>
-            {
-                if (reader.AvailableBytes == 2 && reader.RawData[reader.Position] == (byte)LobbyMessageType.Refused)
-                    Notices.Add((LobbyRefusal)reader.RawData[reader.Position + 1]);
-            };
-            _events.PeerDisconnectedEvent += (_, info) =>
-                Refusal = info.AdditionalData.AvailableBytes == 2 ? (LobbyRefusal)info.AdditionalData.RawData[info.AdditionalData.Position + 1] : null;
-            _net.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
-            var greeting = new PacketWriter();
-            foreach (var b in LobbyProtocol.ServerGreeting)
-                greeting.WriteByte(b);
-            greeting.WriteUInt16((ushort)version);
-            _server = _net.Connect(server, greeting.Written);
-        }
-
-        public List<LobbyRefusal> Notices { get; } = [];
-
-        public LobbyRefusal? Refusal { get; private set; }
-
-        public bool Connected => _server?.ConnectionState == ConnectionState.Connected;
-
-        public static RawClient Connect(IPEndPoint server, int version = LobbyProtocol.Version, bool waitForConnection = true)
-        {
-            var client = new RawClient(server, version);
-            if (waitForConnection)
-                client.Pump(() => client.Connected);
-            return client;
-        }
-
-        public void Send(byte[] message) => _server!.Send(message, DeliveryMethod.ReliableOrdered);
-
-        public void Pump(Func<bool> done) => Player.Pump(() =>
-        {
-            _net.PollEvents();
-            return done();
-        });
-
-        public void Dispose() => _net.Stop();
     }
 }

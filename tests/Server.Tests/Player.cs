@@ -8,9 +8,12 @@ namespace TankDuel.Server.Tests;
 /// <summary>One side of a room in a test: its lobby transport and everything the match would hear from it.</summary>
 internal sealed class Player : ITransportListener, IDisposable
 {
-    private Player(LobbyTransport transport) => Transport = transport;
+    public Player(ITransport transport) => Transport = transport;
 
-    public LobbyTransport Transport { get; }
+    public ITransport Transport { get; }
+
+    /// <summary>The transport of a player that goes through the match server.</summary>
+    public LobbyTransport Lobby => (LobbyTransport)Transport;
 
     public int Ups { get; private set; }
 
@@ -32,8 +35,8 @@ internal sealed class Player : ITransportListener, IDisposable
     public static Player Waiting(TestServer server, string name = "Ana", bool blockDirect = false)
     {
         var host = Host(server.EndPoint, name, blockDirect ? [server.EndPoint] : []);
-        Pump(() => host.Transport.Stage != LobbyStage.Connecting, host);
-        Assert.Equal(LobbyStage.Waiting, host.Transport.Stage);
+        Pump(() => host.Lobby.Stage != LobbyStage.Connecting, host);
+        Assert.Equal(LobbyStage.Waiting, host.Lobby.Stage);
         return host;
     }
 
@@ -41,19 +44,38 @@ internal sealed class Player : ITransportListener, IDisposable
     public static Pair Relayed(TestServer server)
     {
         var host = Waiting(server, blockDirect: true);
-        var guest = Join(server.EndPoint, host.Transport.Code!.Value, "Bob", server.EndPoint);
+        var guest = Join(server.EndPoint, host.Lobby.Code!.Value, "Bob", server.EndPoint);
         Pump(() => host.Up && guest.Up, host, guest);
         return new Pair(host, guest);
     }
 
-    public void Send(byte value, Delivery delivery = Delivery.Reliable) =>
-        Transport.Send(LobbyTransport.OpponentPeer, [value], delivery);
+    /// <summary>The peer the last link opened to (for a lobby player, its opponent).</summary>
+    public int Peer { get; private set; } = LobbyTransport.OpponentPeer;
 
-    public void OnConnected(int peer) => Ups++;
+    public void Send(byte value, Delivery delivery = Delivery.Reliable) => SendTo(Peer, value, delivery);
+
+    public void SendTo(int peer, byte value, Delivery delivery = Delivery.Reliable) => Transport.Send(peer, [value], delivery);
+
+    /// <summary>Every peer that connected, in order.</summary>
+    public List<int> Peers { get; } = [];
+
+    public void OnConnected(int peer)
+    {
+        Ups++;
+        Peer = peer;
+        Peers.Add(peer);
+    }
 
     public void OnDisconnected(int peer, LinkLoss loss, ReadOnlySpan<byte> farewell) => Downs.Add(loss);
 
-    public void OnPacket(int peer, ReadOnlySpan<byte> packet) => Packets.Add(packet.ToArray());
+    public void OnPacket(int peer, ReadOnlySpan<byte> packet)
+    {
+        Packets.Add(packet.ToArray());
+        From.Add(peer);
+    }
+
+    /// <summary>The peer each packet came from.</summary>
+    public List<int> From { get; } = [];
 
     public void OnUnconnected(IPEndPoint from, ReadOnlySpan<byte> packet)
     {

@@ -19,16 +19,16 @@ public class RedisTests
         using var relayedOnA = Player.Host(a.EndPoint, "Ana", servers.Both);
         using var directOnA = Player.Host(a.EndPoint, "Cy");
         using var relayedOnB = Player.Host(b.EndPoint, "Dee", servers.Both);
-        Player.Pump(() => new[] { relayedOnA, directOnA, relayedOnB }.All(p => p.Transport.Code is not null), relayedOnA, directOnA, relayedOnB);
-        using var guestOfRelayedA = Player.Join(b.EndPoint, relayedOnA.Transport.Code!.Value, "Bob", servers.Both);
-        using var guestOfDirectA = Player.Join(b.EndPoint, directOnA.Transport.Code!.Value, "Eli");
-        using var guestOfRelayedB = Player.Join(a.EndPoint, relayedOnB.Transport.Code!.Value, "Flo", servers.Both);
+        Player.Pump(() => new[] { relayedOnA, directOnA, relayedOnB }.All(p => p.Lobby.Code is not null), relayedOnA, directOnA, relayedOnB);
+        using var guestOfRelayedA = Player.Join(b.EndPoint, relayedOnA.Lobby.Code!.Value, "Bob", servers.Both);
+        using var guestOfDirectA = Player.Join(b.EndPoint, directOnA.Lobby.Code!.Value, "Eli");
+        using var guestOfRelayedB = Player.Join(a.EndPoint, relayedOnB.Lobby.Code!.Value, "Flo", servers.Both);
         Player[] everyone = [relayedOnA, directOnA, relayedOnB, guestOfRelayedA, guestOfDirectA, guestOfRelayedB];
         Player.Pump(() => everyone.All(p => p.Up), everyone);
-        Assert.Equal(a.Server.Port, guestOfRelayedA.Transport.Server!.Port);
-        Assert.Equal(b.Server.Port, guestOfRelayedB.Transport.Server!.Port);
-        Assert.Equal((RoomPath.Relayed, RoomPath.Direct, RoomPath.Relayed), (guestOfRelayedA.Transport.Path, guestOfDirectA.Transport.Path, guestOfRelayedB.Transport.Path));
-        var codeOnA = relayedOnA.Transport.Code!.Value;
+        Assert.Equal(a.Server.Port, guestOfRelayedA.Lobby.Server!.Port);
+        Assert.Equal(b.Server.Port, guestOfRelayedB.Lobby.Server!.Port);
+        Assert.Equal((RoomPath.Relayed, RoomPath.Direct, RoomPath.Relayed), (guestOfRelayedA.Lobby.Path, guestOfDirectA.Lobby.Path, guestOfRelayedB.Lobby.Path));
+        var codeOnA = relayedOnA.Lobby.Code!.Value;
 
         await a.DisposeAsync();
         Player.Pump(() => !relayedOnA.Up && !guestOfRelayedA.Up, everyone);
@@ -38,8 +38,8 @@ public class RedisTests
         Assert.True(relayedOnB.Up && guestOfRelayedB.Up && directOnA.Up && guestOfDirectA.Up);
 
         using var late = Player.Join(b.EndPoint, codeOnA);
-        Player.Pump(() => late.Transport.Stage == LobbyStage.Failed, late);
-        Assert.Equal(LobbyRefusal.RoomEnded, late.Transport.Refusal);
+        Player.Pump(() => late.Lobby.Stage == LobbyStage.Failed, late);
+        Assert.Equal(LobbyRefusal.RoomEnded, late.Lobby.Refusal);
     }
 
     [RedisFact]
@@ -50,8 +50,8 @@ public class RedisTests
         redis.Dispose();
 
         using var host = Player.Host(server.EndPoint);
-        Player.Pump(() => host.Transport.Stage == LobbyStage.Failed, host);
-        Assert.Equal(LobbyRefusal.DirectoryUnavailable, host.Transport.Refusal);
+        Player.Pump(() => host.Lobby.Stage == LobbyStage.Failed, host);
+        Assert.Equal(LobbyRefusal.DirectoryUnavailable, host.Lobby.Refusal);
         Assert.NotNull(await StatusQuery.AskAsync(server.EndPoint, TimeSpan.FromSeconds(5)));
     }
 

@@ -10,12 +10,12 @@ public class RoomTests
     {
         await using var server = TestServer.Start();
         using var host = Player.Waiting(server);
-        var code = host.Transport.Code!.Value;
+        var code = host.Lobby.Code!.Value;
         using var guest = Player.Join(server.EndPoint, code);
 
         Player.Pump(() => host.Up && guest.Up, host, guest);
-        Assert.Equal((RoomPath.Direct, RoomPath.Direct), (host.Transport.Path, guest.Transport.Path));
-        Assert.Equal(("Bob", "Ana", code), (host.Transport.OpponentName, guest.Transport.OpponentName, guest.Transport.Code));
+        Assert.Equal((RoomPath.Direct, RoomPath.Direct), (host.Lobby.Path, guest.Lobby.Path));
+        Assert.Equal(("Bob", "Ana", code), (host.Lobby.OpponentName, guest.Lobby.OpponentName, guest.Lobby.Code));
         host.Send(1);
         guest.Send(2, Delivery.Latest);
         Player.Pump(() => host.Packets.Count == 1 && guest.Packets.Count == 1, host, guest);
@@ -31,11 +31,11 @@ public class RoomTests
     {
         await using var server = TestServer.Start(TestServer.Loose with { RelayAfter = TimeSpan.FromSeconds(1) });
         using var host = Player.Waiting(server, blockDirect: true);
-        var code = host.Transport.Code!.Value;
+        var code = host.Lobby.Code!.Value;
         var guest = Player.Join(server.EndPoint, code, "Bob", server.EndPoint);
 
         Player.Pump(() => host.Up && guest.Up, host, guest);
-        Assert.Equal((RoomPath.Relayed, RoomPath.Relayed), (host.Transport.Path, guest.Transport.Path));
+        Assert.Equal((RoomPath.Relayed, RoomPath.Relayed), (host.Lobby.Path, guest.Lobby.Path));
         for (byte i = 0; i < 50; i++)
         {
             host.Send(i);
@@ -51,7 +51,7 @@ public class RoomTests
         guest.Dispose();
         Player.Pump(() => host.Downs.Count == 1, host);
         Assert.True(server.Logged($"room {code} guest left"));
-        host.Transport.Disconnect(LobbyTransport.OpponentPeer);
+        host.Lobby.Disconnect(LobbyTransport.OpponentPeer);
         Player.Pump(() => server.Logged($"room {code} ended: both left"), host);
         Assert.Equal(new ServerStatus(0, 0, 0), server.Server.Status);
     }
@@ -74,7 +74,7 @@ public class RoomTests
         var clock = new ManualClock();
         await using var server = TestServer.Start(TestServer.Loose with { Idle = TimeSpan.FromMinutes(10) }, clock: clock);
         using var host = Player.Waiting(server);
-        var code = host.Transport.Code!.Value;
+        var code = host.Lobby.Code!.Value;
         var others = new List<Player>();
         switch (join)
         {
@@ -98,8 +98,8 @@ public class RoomTests
         }
 
         using var guest = Player.Join(server.EndPoint, code);
-        Player.Pump(() => guest.Transport.Stage == LobbyStage.Failed, [guest, host, .. others]);
-        Assert.Equal(reason, guest.Transport.Refusal);
+        Player.Pump(() => guest.Lobby.Stage == LobbyStage.Failed, [guest, host, .. others]);
+        Assert.Equal(reason, guest.Lobby.Refusal);
         Assert.False(guest.Up);
         others.ForEach(o => o.Dispose());
     }
@@ -113,13 +113,13 @@ public class RoomTests
         using (var first = Player.Waiting(server))
         {
             using var second = Player.Waiting(server);
-            Assert.Equal(("AAAAAA", "BBBBBB"), (first.Transport.Code!.Value.Value, second.Transport.Code!.Value.Value));
+            Assert.Equal(("AAAAAA", "BBBBBB"), (first.Lobby.Code!.Value.Value, second.Lobby.Code!.Value.Value));
         }
         Player.Pump(() => server.Logged("room AAAAAA ended"));
 
         using var late = Player.Join(server.EndPoint, Code("AAAAAA"));
-        Player.Pump(() => late.Transport.Stage == LobbyStage.Failed, late);
-        Assert.Equal(LobbyRefusal.RoomEnded, late.Transport.Refusal);
+        Player.Pump(() => late.Lobby.Stage == LobbyStage.Failed, late);
+        Assert.Equal(LobbyRefusal.RoomEnded, late.Lobby.Refusal);
 
         clock.Advance(TimeSpan.FromDays(1));
         server.Server.Tick();
@@ -127,8 +127,8 @@ public class RoomTests
         server.Server.Tick();
         Player.Pump(() => server.Server.Status.Rooms == 0);
         using var nextDay = Player.Join(server.EndPoint, Code("AAAAAA"));
-        Player.Pump(() => nextDay.Transport.Stage == LobbyStage.Failed, nextDay);
-        Assert.Equal(LobbyRefusal.NoSuchRoom, nextDay.Transport.Refusal);
+        Player.Pump(() => nextDay.Lobby.Stage == LobbyStage.Failed, nextDay);
+        Assert.Equal(LobbyRefusal.NoSuchRoom, nextDay.Lobby.Refusal);
     }
 
     internal static RoomCode Code(string text) => RoomCode.TryParse(text, out var code) ? code : throw new ArgumentException(text);

@@ -12,8 +12,14 @@ public sealed record LoadOptions
 
     public int Seconds { get; init; } = 300;
 
-    /// <summary>Bad packets sent from one address in the run's last fifth (0: none).</summary>
+    /// <summary>Bad packets sent from one address near the run's end (0: none).</summary>
     public int Flood { get; init; } = 100_000;
+
+    /// <summary>
+    /// The flood comes in this many bursts, each after a quiet window as long as itself, so that
+    /// the delays with and without it are taken side by side, whatever else the machine does.
+    /// </summary>
+    public int FloodBursts { get; init; } = 10;
 
     /// <summary>Bad packets a second during the flood.</summary>
     public int FloodRate { get; init; } = 10_000;
@@ -21,10 +27,11 @@ public sealed record LoadOptions
     public int Workers { get; init; } = 8;
 
     public const string Usage = """
-        usage: tankduel-loadtest [--rooms N] [--direct-rooms N] [--seconds S] [--flood N] [--flood-rate N] [--workers N]
+        usage: tankduel-loadtest [--rooms N] [--direct-rooms N] [--seconds S] [--flood N] [--flood-rate N] [--flood-bursts N] [--workers N]
           Starts tankduel-server on a free loopback port, plays N relayed rooms (2N clients, each from its
           own 127.x.y.z address) at the game's rates for S seconds, floods the server from one address
-          near the end, and prints the server's CPU and memory and the relay's delay.
+          near the end in bursts between quiet windows, and prints the server's CPU and memory and the
+          relay's delay.
           Limits: rooms 1 to 2000, seconds 10 to 900, flood up to 1000000 packets.
         """;
 
@@ -46,6 +53,7 @@ public sealed record LoadOptions
                 "--seconds" when n is >= 10 and <= 900 => options with { Seconds = n },
                 "--flood" when n is >= 0 and <= 1_000_000 => options with { Flood = n },
                 "--flood-rate" when n is >= 100 and <= 1_000_000 => options with { FloodRate = n },
+                "--flood-bursts" when n is >= 1 and <= 100 => options with { FloodBursts = n },
                 "--workers" when n is >= 1 and <= 64 => options with { Workers = n },
                 _ => null!,
             };

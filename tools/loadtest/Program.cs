@@ -54,30 +54,40 @@ while (rooms.Count(r => r.Linked) < rooms.Length && DateTime.UtcNow < rampDeadli
 var linked = rooms.Count(r => r.Linked);
 Console.WriteLine($"ramp-up: {linked} of {rooms.Length} rooms linked in {Stopwatch.GetElapsedTime(start).TotalSeconds:F1} s");
 
-var floodSeconds = options.Flood == 0 ? 0 : (double)options.Flood / options.FloodRate;
+var burstSeconds = options.Flood == 0 ? 0 : (double)options.Flood / options.FloodRate / options.FloodBursts;
 var steadyStart = Stopwatch.GetTimestamp();
 var cpuAtStart = server.CpuSeconds();
 var ownCpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
 Volatile.Write(ref phase, (int)Phase.Steady);
-var floodAt = options.Seconds - floodSeconds - 10;
+// The bursts end ten seconds before the run does, each after a quiet window of its own length.
+var floodFrom = options.Seconds - 10 - 2 * burstSeconds * options.FloodBursts;
 long floodSent = 0;
+var bursts = 0;
 var peakMemory = 0.0;
 var statusLine = "";
 var lostAt = new Dictionary<int, double>();
+var lastCheck = double.NegativeInfinity;
 while (true)
 {
     var elapsed = Stopwatch.GetElapsedTime(steadyStart).TotalSeconds;
     if (elapsed >= options.Seconds)
         break;
-    if (options.Flood > 0 && elapsed >= floodAt - floodSeconds && phase == (int)Phase.Steady)
-        Volatile.Write(ref phase, (int)Phase.BeforeFlood);
-    if (options.Flood > 0 && elapsed >= floodAt && phase == (int)Phase.BeforeFlood)
+    if (options.Flood > 0 && bursts < options.FloodBursts && elapsed >= floodFrom)
     {
+        Volatile.Write(ref phase, (int)Phase.Quiet);
+        Thread.Sleep(TimeSpan.FromSeconds(burstSeconds));
         Volatile.Write(ref phase, (int)Phase.Flood);
-        floodSent = Flood.Send(endPoint, options.Flood, options.FloodRate, stop.Token);
-        Volatile.Write(ref phase, (int)Phase.AfterFlood);
+        floodSent += Flood.Send(endPoint, options.Flood / options.FloodBursts, options.FloodRate, stop.Token);
+        bursts++;
+        Volatile.Write(ref phase, (int)(bursts == options.FloodBursts ? Phase.Steady : Phase.Quiet));
         continue;
     }
+    if (elapsed - lastCheck < 1)
+    {
+        Thread.Sleep(50);
+        continue;
+    }
+    lastCheck = elapsed;
     var now = Stopwatch.GetTimestamp();
     for (var i = 0; i < rooms.Length; i++)
     {
@@ -87,7 +97,6 @@ while (true)
     peakMemory = Math.Max(peakMemory, server.MemoryMb().Now);
     if (await TankDuel.Server.StatusQuery.AskAsync(endPoint, TimeSpan.FromSeconds(2)) is { } status)
         statusLine = $"rooms {status.Rooms}, relayed {status.Relayed}, players {status.Players}";
-    Thread.Sleep(1000);
 }
 var wall = Stopwatch.GetElapsedTime(steadyStart).TotalSeconds;
 var cpu = server.CpuSeconds() - cpuAtStart;
@@ -114,7 +123,7 @@ DelayHistogram Merge(int kind, params Phase[] phases)
 string Figures(DelayHistogram h) =>
     string.Create(CultureInfo.InvariantCulture, $"median {h.Percentile(0.5):F2} ms, 99th {h.Percentile(0.99):F2} ms ({h.Count:N0} packets)");
 
-var steadyPhases = new[] { Phase.Steady, Phase.BeforeFlood, Phase.AfterFlood };
+var steadyPhases = new[] { Phase.Steady, Phase.Quiet };
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"steady: {options.Rooms} relayed rooms + {options.DirectRooms} direct for {wall:F0} s, {options.Workers} workers"));
 Console.WriteLine($"rooms lost: {lostAt.Count(l => !rooms[l.Key].Direct)} relayed, {lostAt.Count(l => rooms[l.Key].Direct)} direct" +
@@ -129,13 +138,14 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"relay adds: median {Merge(0, steadyPhases).Percentile(0.5) - Merge(1, steadyPhases).Percentile(0.5):F2} ms, 99th {Merge(0, steadyPhases).Percentile(0.99) - Merge(1, steadyPhases).Percentile(0.99):F2} ms"));
 if (options.Flood > 0)
 {
-    var before = Merge(0, Phase.BeforeFlood);
-    var during = Merge(0, Phase.Flood);
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"flood: {floodSent:N0} bad packets from 127.9.9.9 in {floodSeconds:F0} s"));
-    Console.WriteLine("delay before the flood: " + Figures(before));
-    Console.WriteLine("delay during the flood: " + Figures(during));
+    var quiet = Merge(0, Phase.Quiet);
+    var flood = Merge(0, Phase.Flood);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"flood changes the delay by: median {100 * (during.Percentile(0.5) / before.Percentile(0.5) - 1):+0.0;-0.0} %, 99th {100 * (during.Percentile(0.99) / before.Percentile(0.99) - 1):+0.0;-0.0} %"));
+        $"flood: {floodSent:N0} bad packets from 127.9.9.9 at {options.FloodRate:N0} a second, in {options.FloodBursts} bursts of {burstSeconds:F1} s, each after as long without"));
+    Console.WriteLine("delay without the flood: " + Figures(quiet));
+    Console.WriteLine("delay during the flood: " + Figures(flood));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"the flood changes the delay by: median {100 * (flood.Percentile(0.5) / quiet.Percentile(0.5) - 1):+0.0;-0.0} %, 99th {100 * (flood.Percentile(0.99) / quiet.Percentile(0.99) - 1):+0.0;-0.0} %"));
 }
 foreach (var room in rooms)
     room.Dispose();

@@ -11,9 +11,10 @@ public enum Phase
 {
     RampUp,
     Steady,
-    BeforeFlood,
+
+    /// <summary>A window between two floods, as long as each flood.</summary>
+    Quiet,
     Flood,
-    AfterFlood,
 }
 
 /// <summary>

@@ -31,4 +31,22 @@ for side in host guest; do
     [ -e "$replay" ] && echo "$side replay: $(dotnet "$bin" --replay "$replay" --headless | tail -1)"
   done
 done
+# The delay from the guest's drive going out to the host's tank starting to move: each guest start
+# against the first host start after it (the two processes share this computer's monotonic clock).
+python3 - "$dir/host.txt" "$dir/guest.txt" <<'PY'
+import sys
+def starts(path):
+    for line in open(path):
+        if line.startswith("drive starts"):
+            return [int(x) for x in line.split(":", 1)[1].split(",")]
+    return []
+host, guest = starts(sys.argv[1]), starts(sys.argv[2])
+delays = []
+for g in guest:
+    later = [h for h in host if h >= g]
+    if later and later[0] - g < 1_000_000: delays.append((later[0] - g) / 1000)
+if delays:
+    delays.sort()
+    print(f"guest drive to host tank moving: {len(delays)} drives, median {delays[len(delays)//2]:.2f} ms, max {delays[-1]:.2f} ms (frames here are {1000/60/4:.1f} ms apart: the headless pace)")
+PY
 if [ "$host_exit" = 0 ] && [ "$guest_exit" = 0 ] && [ -n "$h" ] && [ "$h" = "$g" ]; then echo "same: $h"; else echo "DIFFERENT or failed"; exit 1; fi

@@ -67,7 +67,7 @@ click centre 640 420; wait_for "pictures and sounds ready" 90; sleep 3
 click centre 640 400; shot welcome 3
 click centre 640 585; shot home 1.5        # the welcome card's button
 click top-left 66 58; shot home-settings 1.5
-click centre 890 120; sleep 1.5         # the card's close button
+click centre 890 80; sleep 1.5          # the card's close button
 click centre 640 470; shot garage 2.5
 click bottom 772 658; shot upgrades 2
 stop
@@ -75,12 +75,14 @@ stop
 start --match ai
 wait_for "pictures and sounds ready" 90
 shot battle 14
+xdotool key Tab; shot weapons 2.5
+xdotool key Tab; sleep 2.5
 xdotool key F10; shot battle-settings 1.5
 stop
 
 start --match ai --dev
 wait_for "pictures and sounds ready" 90
 sleep 14
-for _ in 1 2 3 4 5 6 7 8; do xdotool key space; sleep 4; grep -q "Game over" "$log" && break; done
+for _ in 1 2 3 4 5 6 7 8 9 10 11 12; do xdotool key space; sleep 4; grep -q "Game over" "$log" && break; done
 shot results 5
 stop

@@ -40,6 +40,9 @@ public static class Input
     /// <inheritdoc cref="InputState.ConsumeKeyDown"/>
     public static bool ConsumeKeyDown(Key key) => Of.ConsumeKeyDown(key);
 
+    /// <inheritdoc cref="InputState.KeysTaken"/>
+    public static IReadOnlyList<Key> KeysTaken => Of.KeysTaken;
+
     /// <inheritdoc cref="InputState.KeysPressed"/>
     public static IReadOnlyCollection<Key> KeysPressed => Of.KeysPressed;
 

@@ -29,6 +29,15 @@ public sealed class InputSnapshot
     /// <summary>Wheel notches turned since the last frame (positive away from the user).</summary>
     public float WheelNotches { get; set; }
 
+    /// <summary>Whether a mouse button (0 left, 1 right, 2 middle) is held now.</summary>
+    public bool IsMouseHeld(int button) => MouseHeld[button];
+
+    /// <summary>Whether the key went down since the last frame (a tap included).</summary>
+    public bool WasKeyPressed(Key key) => KeysPressedSinceSample.Contains(key);
+
+    /// <summary>The position of a finger on the screen, by its place among <see cref="ContactCount"/>.</summary>
+    public Vector2 ContactPosition(int index) => ContactPositions[index];
+
     /// <summary>Puts a finger down or moves it.</summary>
     public void SetContact(int id, Vector2 position)
     {

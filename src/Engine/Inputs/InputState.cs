@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly bool[] _mouseDownNow = new bool[3];
     private readonly HashSet<Key> _keysNow = new();
     private readonly HashSet<Key> _keysDown = new();
+    private readonly List<Key> _keysTaken = new();
     private readonly HashSet<Key> _keysUp = new();
     private int _prevCount;
     private int _touchCount;
@@ -69,7 +70,15 @@ public sealed class InputState
     /// so that only one owner acts on it (an overlay closing on the back key, say, not the screen
     /// below). Returns whether the key had gone down this frame.
     /// </summary>
-    public bool ConsumeKeyDown(Key key) => _keysDown.Remove(key);
+    public bool ConsumeKeyDown(Key key)
+    {
+        if (!_keysDown.Remove(key)) return false;
+        _keysTaken.Add(key);
+        return true;
+    }
+
+    /// <summary>The keys taken with <see cref="ConsumeKeyDown"/> this frame so far, in the order taken (a recorder keeps them).</summary>
+    public IReadOnlyList<Key> KeysTaken => _keysTaken;
 
     /// <summary>The keys that went down this frame.</summary>
     public IReadOnlyCollection<Key> KeysPressed => _keysDown;
@@ -131,6 +140,7 @@ public sealed class InputState
         s.WheelNotches = 0;
 
         _keysDown.Clear();
+        _keysTaken.Clear();
         _keysUp.Clear();
         foreach (var k in s.KeysPressedSinceSample) _keysDown.Add(k);
         var typed = _keysDown.Count > 0;

@@ -111,8 +111,10 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Switches a body back on where a new one would be: at the end of the world's bodies. The solver
-    /// meets bodies in that order, so a body reused from a pool moves exactly as a new one would.
+    /// Switches a body back on where a new one would be: at its object's place (not where it was
+    /// parked, where it could touch and wake what stands there now) and at the end of the world's
+    /// bodies. The solver meets bodies in that order, so a body reused from a pool moves exactly
+    /// as a new one would.
     /// </summary>
     internal void Rejoin(BodyBinding binding)
     {
@@ -122,6 +124,10 @@ public sealed class PhysicsWorld
             body.Enabled = true;
             return;
         }
+        WorldPose.Read(binding.Owner.Transform, out var position, out var radians);
+        var at = position.ToAether();
+        body.SetTransformIgnoreContacts(ref at, radians);
+        binding.RecordOwnerPose();
         _world.Remove(body);
         body.Enabled = true;
         _world.Add(body);

@@ -11,13 +11,13 @@ namespace TankDuel.Engine.Rendering;
 public sealed class Camera : Component
 {
     /// <summary>Half the visible height in world units.</summary>
-    public float OrthographicSize { get; set => PictureChange.Set(ref field, value); } = 5f;
+    public float OrthographicSize { get; set => PictureChange.Set(this, ref field, value); } = 5f;
 
     /// <summary>The colour behind everything.</summary>
-    public Color BackgroundColor { get; set => PictureChange.Set(ref field, value); } = Color.FromBytes(49, 77, 121);
+    public Color BackgroundColor { get; set => PictureChange.Set(this, ref field, value); } = Color.FromBytes(49, 77, 121);
 
     /// <summary>Whether this is the scene's main camera.</summary>
-    public bool IsMain { get; set => PictureChange.Set(ref field, value); } = true;
+    public bool IsMain { get; set => PictureChange.Set(this, ref field, value); } = true;
 
     /// <summary>The main camera of the engine current on this thread, or null.</summary>
     public static Camera? Main => MainOf(GameEngine.Require());

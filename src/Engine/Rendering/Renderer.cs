@@ -10,10 +10,10 @@ public abstract class Renderer : Component
     public static IReadOnlyList<Renderer> All => GameEngine.Require().Renderers;
 
     /// <summary>Draw order among world renderers: lower first.</summary>
-    public int SortingOrder { get; set => PictureChange.Set(ref field, value); }
+    public int SortingOrder { get; set => PictureChange.Set(this, ref field, value); }
 
     /// <summary>A tint multiplied with the picture.</summary>
-    public Color Color { get; set => PictureChange.Set(ref field, value); } = Color.White;
+    public Color Color { get; set => PictureChange.Set(this, ref field, value); } = Color.White;
 
     /// <inheritdoc />
     protected internal override void OnEnable() => Engine.Renderers.Add(this);
@@ -26,13 +26,13 @@ public abstract class Renderer : Component
 public sealed class SpriteRenderer : Renderer
 {
     /// <summary>The picture; nothing is drawn while it is null.</summary>
-    public Sprite? Sprite { get; set => PictureChange.Set(ref field, value); }
+    public Sprite? Sprite { get; set => PictureChange.Set(this, ref field, value); }
 
     /// <summary>Mirror left to right.</summary>
-    public bool FlipX { get; set => PictureChange.Set(ref field, value); }
+    public bool FlipX { get; set => PictureChange.Set(this, ref field, value); }
 
     /// <summary>Mirror top to bottom.</summary>
-    public bool FlipY { get; set => PictureChange.Set(ref field, value); }
+    public bool FlipY { get; set => PictureChange.Set(this, ref field, value); }
 }
 
 /// <summary>
@@ -42,19 +42,19 @@ public sealed class SpriteRenderer : Renderer
 public sealed class MeshRenderer2D : Renderer
 {
     /// <summary>Vertex positions in local units.</summary>
-    public System.Numerics.Vector2[] Vertices { get; set => PictureChange.Set(ref field, value); } = Array.Empty<System.Numerics.Vector2>();
+    public System.Numerics.Vector2[] Vertices { get; set => PictureChange.Set(this, ref field, value); } = Array.Empty<System.Numerics.Vector2>();
 
     /// <summary>One colour per vertex (white when shorter than the vertices).</summary>
-    public Color[] Colors { get; set => PictureChange.Set(ref field, value); } = Array.Empty<Color>();
+    public Color[] Colors { get; set => PictureChange.Set(this, ref field, value); } = Array.Empty<Color>();
 
     /// <summary>Texture coordinates per vertex, 0..1 from the top left; used with <see cref="Texture"/>.</summary>
-    public System.Numerics.Vector2[] Uvs { get; set => PictureChange.Set(ref field, value); } = Array.Empty<System.Numerics.Vector2>();
+    public System.Numerics.Vector2[] Uvs { get; set => PictureChange.Set(this, ref field, value); } = Array.Empty<System.Numerics.Vector2>();
 
     /// <summary>Triangles as triples of vertex indices.</summary>
-    public int[] Indices { get; set => PictureChange.Set(ref field, value); } = Array.Empty<int>();
+    public int[] Indices { get; set => PictureChange.Set(this, ref field, value); } = Array.Empty<int>();
 
     /// <summary>An optional texture.</summary>
-    public Texture? Texture { get; set => PictureChange.Set(ref field, value); }
+    public Texture? Texture { get; set => PictureChange.Set(this, ref field, value); }
 
     /// <summary>Bumped when the arrays change so that a backend rebuilds its buffers.</summary>
     public int Version { get; private set; }
@@ -63,6 +63,6 @@ public sealed class MeshRenderer2D : Renderer
     public void MarkChanged()
     {
         Version++;
-        GameEngine.PictureChanged();
+        NotePictureChange();
     }
 }

@@ -19,6 +19,13 @@ public abstract class Component
     /// <summary>The engine of the owner.</summary>
     public GameEngine Engine => GameObject.Engine;
 
+    // Notes a change to what the component draws, on its object's engine (before it is attached, on the current one).
+    internal void NotePictureChange()
+    {
+        if (_gameObject != null) _gameObject.Engine.NotePictureChange();
+        else GameEngine.PictureChanged();
+    }
+
     /// <summary>The owner's transform.</summary>
     public Transform Transform => GameObject.Transform;
 

@@ -155,10 +155,11 @@ internal sealed class ObjectRegistry
 
     public void RunUpdates()
     {
-        var count = _updating.Count;
+        var components = _updating;
+        var count = components.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _updating[i];
+            var c = components[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try { c.Update(); }
             catch (Exception e) { _engine.Failures.Report(c, nameof(Component.Update), e); }
@@ -167,10 +168,11 @@ internal sealed class ObjectRegistry
 
     public void RunLateUpdates()
     {
-        var count = _lateUpdating.Count;
+        var components = _lateUpdating;
+        var count = components.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _lateUpdating[i];
+            var c = components[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try { c.LateUpdate(); }
             catch (Exception e) { _engine.Failures.Report(c, nameof(Component.LateUpdate), e); }
@@ -179,10 +181,11 @@ internal sealed class ObjectRegistry
 
     public void RunFixedUpdates()
     {
-        var count = _fixedUpdating.Count;
+        var components = _fixedUpdating;
+        var count = components.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _fixedUpdating[i];
+            var c = components[i];
             // Physics-step callbacks count as per-frame calls: none before Start.
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try { c.FixedUpdate(); }

@@ -33,19 +33,19 @@ public enum CanvasScaleMode
 public sealed class Canvas : Component
 {
     /// <summary>Screen overlay or world space.</summary>
-    public CanvasRenderMode RenderMode { get; set => PictureChange.Set(ref field, value); } = CanvasRenderMode.ScreenSpaceOverlay;
+    public CanvasRenderMode RenderMode { get; set => PictureChange.Set(this, ref field, value); } = CanvasRenderMode.ScreenSpaceOverlay;
 
     /// <summary>Draw and event order among canvases: higher on top.</summary>
-    public int SortingOrder { get; set => PictureChange.Set(ref field, value); }
+    public int SortingOrder { get; set => PictureChange.Set(this, ref field, value); }
 
     /// <summary>The resolution the layout was made for.</summary>
-    public Vector2 ReferenceResolution { get; set => PictureChange.Set(ref field, value); } = new(1280, 720);
+    public Vector2 ReferenceResolution { get; set => PictureChange.Set(this, ref field, value); } = new(1280, 720);
 
     /// <summary>How a screen canvas follows the screen's shape.</summary>
-    public CanvasScaleMode ScaleMode { get; set => PictureChange.Set(ref field, value); } = CanvasScaleMode.Expand;
+    public CanvasScaleMode ScaleMode { get; set => PictureChange.Set(this, ref field, value); } = CanvasScaleMode.Expand;
 
     /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales with the width, 1 with the height, in between a logarithmic blend.</summary>
-    public float MatchWidthOrHeight { get; set => PictureChange.Set(ref field, value); } = 0.5f;
+    public float MatchWidthOrHeight { get; set => PictureChange.Set(this, ref field, value); } = 0.5f;
 
     /// <summary>Screen pixels per canvas unit for a screen canvas.</summary>
     public float ScaleFactor { get; private set; } = 1f;

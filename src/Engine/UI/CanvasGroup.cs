@@ -17,7 +17,7 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => _alpha;
-        set => PictureChange.Set(ref _alpha, Mathf.Clamp01(value));
+        set => PictureChange.Set(this, ref _alpha, Mathf.Clamp01(value));
     }
 
     /// <summary>When false, the controls below count as not interactable.</summary>

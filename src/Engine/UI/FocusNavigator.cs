@@ -6,10 +6,15 @@ namespace TankDuel.Engine.UI;
 
 /// <summary>
 /// Keyboard and pad focus over the controls on screen. The candidates are the interactable
-/// buttons, toggles and sliders that a finger could reach right now: shown on an enabled canvas,
-/// centred inside the screen and the topmost target at their centre. <see cref="Move"/> goes to the
-/// nearest candidate in a direction (ahead first, then little sideways); <see cref="Press"/> taps the
-/// focused control as a finger would, in the same frame; a focused slider takes left and right as steps. A ring is drawn around the focus while <see cref="RingVisible"/> is set.
+/// buttons, toggles, sliders and focus stops that a finger could reach right now: shown on an
+/// enabled canvas, centred inside the screen and the topmost target at their centre (inside
+/// <see cref="Scope"/> when one is set). <see cref="Move"/> goes to the nearest candidate in a
+/// direction (ahead first, then little sideways), <see cref="Cycle"/> to the next in reading order;
+/// <see cref="Press"/> taps the focused control as a finger would, in the same frame; a focused
+/// slider takes left and right as steps. A focus whose control can no longer be reached goes back
+/// to the one it came from when that one can be reached again (a dialog closed), else to
+/// <see cref="StartOn"/>'s choice (see <see cref="Keep"/>). A ring is drawn around the focus while
+/// <see cref="RingVisible"/> is set.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -20,11 +25,16 @@ public sealed class FocusNavigator
     private const float RingThickness = 4f;
     private const float RingMargin = 6f;
     private const int SliderSteps = 10;
+    private const int Remembered = 8;
+    private const float RowTolerance = 8f;
     private static readonly Vector2 LabelSize = new(90, 26);
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<Selectable> _found = new();
     private readonly List<Selectable> _candidates = new();
+    private readonly List<Selectable> _readingOrder = new();
+    private readonly List<Selectable> _lost = new();
+    private readonly Comparison<Selectable> _byReadingOrder = CompareReadingOrder;
     private Selectable? _focused;
     private Canvas? _ringCanvas;
     private readonly RectTransform?[] _ringBars = new RectTransform?[4];
@@ -41,6 +51,15 @@ public sealed class FocusNavigator
 
     /// <summary>The focused control, if it can still be reached.</summary>
     public Selectable? Focused => _focused != null && IsReachable(_focused) ? _focused : null;
+
+    /// <summary>Only controls inside this object take the focus (an open list), or every control when null.</summary>
+    public GameObject? Scope { get; set; }
+
+    /// <summary>
+    /// Chooses among the candidates the control that takes the focus when none has it (a screen's
+    /// main action); when unset or when it chooses none, the first in reading order.
+    /// </summary>
+    public Func<IReadOnlyList<Selectable>, Selectable?>? StartOn { get; set; }
 
     /// <summary>Every control that can take the focus now (rebuilt on each call).</summary>
     public IReadOnlyList<Selectable> Candidates()
@@ -60,13 +79,60 @@ public sealed class FocusNavigator
         return _candidates;
     }
 
-    /// <summary>Focuses a control (null clears the focus).</summary>
-    public void Focus(Selectable? control) => _focused = control;
+    /// <summary>Focuses a control (null clears the focus and what it came from).</summary>
+    public void Focus(Selectable? control)
+    {
+        _focused = control;
+        if (control == null) _lost.Clear();
+    }
 
     /// <summary>
-    /// Moves the focus one step in a direction (y up). Without a focus, the first control in reading
-    /// order takes it. A focused slider turns left and right into value steps. Returns whether
-    /// anything changed.
+    /// Makes sure a control has the focus while any can: when the focused one can no longer be
+    /// reached, the one the focus last came from takes it if it can be reached again, else the
+    /// starting control of <see cref="StartOn"/>. Returns the focus.
+    /// </summary>
+    public Selectable? Keep()
+    {
+        var focus = Focused;
+        if (focus != null) return focus;
+        if (_focused != null && !_focused.GameObject.IsDestroyed && !_lost.Contains(_focused))
+        {
+            if (_lost.Count == Remembered) _lost.RemoveAt(0);
+            _lost.Add(_focused);
+        }
+        for (var i = _lost.Count - 1; i >= 0; i--)
+        {
+            if (_lost[i].GameObject.IsDestroyed || !IsReachable(_lost[i])) continue;
+            _focused = _lost[i];
+            _lost.RemoveRange(i, _lost.Count - i);
+            return _focused;
+        }
+        var candidates = Candidates();
+        _focused = candidates.Count == 0 ? null : StartOn?.Invoke(candidates) ?? FirstInReadingOrder(candidates);
+        return _focused;
+    }
+
+    /// <summary>Moves the focus to the next candidate in reading order (a negative step: the one before), round from the last to the first.</summary>
+    public bool Cycle(int step)
+    {
+        var from = Keep();
+        if (from == null || step == 0) return false;
+        _readingOrder.Clear();
+        foreach (var c in Candidates())
+        {
+            if (!_readingOrder.Contains(c)) _readingOrder.Add(c);
+        }
+        _readingOrder.Sort(_byReadingOrder);
+        var at = _readingOrder.IndexOf(from);
+        var count = _readingOrder.Count;
+        _focused = _readingOrder[((at + step) % count + count) % count];
+        return _focused != from;
+    }
+
+    /// <summary>
+    /// Moves the focus one step in a direction (y up). Without a focus, the starting control takes it
+    /// (see <see cref="Keep"/>). A focused slider turns left and right into value steps. Returns
+    /// whether anything changed.
     /// </summary>
     public bool Move(Vector2 direction)
     {
@@ -82,7 +148,7 @@ public sealed class FocusNavigator
         if (candidates.Count == 0) return false;
         if (from == null)
         {
-            _focused = FirstInReadingOrder(candidates);
+            Keep();
             return true;
         }
         var origin = CentreOf(from);
@@ -109,18 +175,13 @@ public sealed class FocusNavigator
     }
 
     /// <summary>
-    /// Taps the focused control in this frame, as a finger would (see <see cref="EventSystem.Click"/>).
-    /// Without a focus, the first control in reading order takes it and is not tapped.
+    /// Taps the focused control in this frame, as a finger would (see <see cref="EventSystem.Click"/>);
+    /// without a focus, the starting control (see <see cref="Keep"/>).
     /// </summary>
     public void Press()
     {
-        var target = Focused;
-        if (target == null)
-        {
-            Move(Vector2.UnitX);
-            return;
-        }
-        EventSystem.Click(CentreOf(target));
+        var target = Keep();
+        if (target != null) EventSystem.Click(CentreOf(target));
     }
 
     /// <summary>Call once per frame after input is sampled: places the ring around the focus, or hides it.</summary>
@@ -186,25 +247,47 @@ public sealed class FocusNavigator
         var best = candidates[0];
         foreach (var c in candidates)
         {
-            var a = CentreOf(c);
-            var b = CentreOf(best);
-            // Rows are a few pixels apart at most; within a row, left first.
-            if (a.Y > b.Y + 8f || (MathF.Abs(a.Y - b.Y) <= 8f && a.X < b.X)) best = c;
+            if (CompareReadingOrder(c, best) < 0) best = c;
         }
         return best;
     }
 
+    // Rows are a few pixels apart at most; top row first, and within a row, left first.
+    private static int CompareReadingOrder(Selectable a, Selectable b)
+    {
+        var p = CentreOf(a);
+        var q = CentreOf(b);
+        if (MathF.Abs(p.Y - q.Y) > RowTolerance) return q.Y.CompareTo(p.Y);
+        return p.X.CompareTo(q.X);
+    }
+
     private static Vector2 CentreOf(Selectable s) => s.RectTransform!.GetScreenBounds().Center;
 
-    private static bool IsReachable(Selectable s)
+    /// <summary>Whether a finger could reach the control now: interactable and <see cref="IsTopmost"/>.</summary>
+    public static bool CanReach(Selectable s) => s.IsInteractable() && IsTopmost(s);
+
+    /// <summary>Whether the control is shown, centred on the screen and the topmost target at its centre, interactable or not.</summary>
+    public static bool IsTopmost(Selectable s)
     {
-        if (s.GameObject.IsDestroyed || !s.IsActiveAndEnabled || !s.IsInteractable() || s.RectTransform == null) return false;
+        if (s.GameObject.IsDestroyed || !s.IsActiveAndEnabled || s.RectTransform == null) return false;
         var centre = CentreOf(s);
         var engine = s.Engine;
         if (centre.X < 0 || centre.Y < 0 || centre.X > engine.Screen.Width || centre.Y > engine.Screen.Height) return false;
+        var area = (s as FocusStop)?.Area;
         for (var o = engine.Pointers.Raycast(centre); o != null; o = o.Parent)
         {
-            if (o == s.GameObject) return true;
+            if (o == s.GameObject || o == area) return true;
+        }
+        return false;
+    }
+
+    private bool IsReachable(Selectable s) => CanReach(s) && (Scope == null || IsInside(s.GameObject, Scope));
+
+    private static bool IsInside(GameObject o, GameObject scope)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            if (p == scope) return true;
         }
         return false;
     }

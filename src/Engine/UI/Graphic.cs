@@ -8,7 +8,7 @@ namespace TankDuel.Engine.UI;
 public abstract class Graphic : Component
 {
     /// <summary>A tint; its alpha fades the graphic.</summary>
-    public Color Color { get; set => PictureChange.Set(ref field, value); } = Color.White;
+    public Color Color { get; set => PictureChange.Set(this, ref field, value); } = Color.White;
 
     /// <summary>Whether the graphic catches pointer events.</summary>
     public bool RaycastTarget { get; set; } = true;
@@ -17,7 +17,7 @@ public abstract class Graphic : Component
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
 
     /// <summary>The state tint a <see cref="Selectable"/> lays over <see cref="Color"/>; white otherwise.</summary>
-    public Color Tint { get; internal set => PictureChange.Set(ref field, value); } = Color.White;
+    public Color Tint { get; internal set => PictureChange.Set(this, ref field, value); } = Color.White;
 
     /// <summary>The colour to draw with: colour × tint, its alpha faded by the canvas groups above.</summary>
     public Color EffectiveColor
@@ -57,26 +57,26 @@ public sealed class Image : Graphic
     private float _fillAmount = 1f;
 
     /// <summary>The picture, or null for a plain colour.</summary>
-    public Sprite? Sprite { get; set => PictureChange.Set(ref field, value); }
+    public Sprite? Sprite { get; set => PictureChange.Set(this, ref field, value); }
 
     /// <summary>Simple, sliced or filled.</summary>
-    public ImageType Type { get; set => PictureChange.Set(ref field, value); } = ImageType.Simple;
+    public ImageType Type { get; set => PictureChange.Set(this, ref field, value); } = ImageType.Simple;
 
     /// <summary>Direction of the fill for a filled image.</summary>
-    public FillMethod FillMethod { get; set => PictureChange.Set(ref field, value); } = FillMethod.Horizontal;
+    public FillMethod FillMethod { get; set => PictureChange.Set(this, ref field, value); } = FillMethod.Horizontal;
 
     /// <summary>Fill from the right (or top) instead of the left (or bottom).</summary>
-    public bool FillFromEnd { get; set => PictureChange.Set(ref field, value); }
+    public bool FillFromEnd { get; set => PictureChange.Set(this, ref field, value); }
 
     /// <summary>Share shown of a filled image, kept within [0, 1].</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set => PictureChange.Set(ref _fillAmount, Mathf.Clamp01(value));
+        set => PictureChange.Set(this, ref _fillAmount, Mathf.Clamp01(value));
     }
 
     /// <summary>Keep the sprite's proportions inside the rectangle.</summary>
-    public bool PreserveAspect { get; set => PictureChange.Set(ref field, value); }
+    public bool PreserveAspect { get; set => PictureChange.Set(this, ref field, value); }
 }
 
 /// <summary>Horizontal and vertical placement of text in its rectangle.</summary>
@@ -113,14 +113,14 @@ public sealed class Text : Graphic
     public string Value
     {
         get => _value;
-        set => PictureChange.Set(ref _value, value ?? "");
+        set => PictureChange.Set(this, ref _value, value ?? "");
     }
 
     /// <summary>
     /// Whether <see cref="Value"/> goes through the engine's <see cref="GameEngine.TextTranslator"/>
     /// (true); false for what reads the same in every language, such as a key's name.
     /// </summary>
-    public bool Translated { get; set => PictureChange.Set(ref field, value); } = true;
+    public bool Translated { get; set => PictureChange.Set(this, ref field, value); } = true;
 
     /// <summary>The text the player reads: <see cref="Value"/> in the current language, kept until either changes.</summary>
     public string Shown
@@ -141,22 +141,22 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Font size in canvas units.</summary>
-    public float FontSize { get; set => PictureChange.Set(ref field, value); } = 20f;
+    public float FontSize { get; set => PictureChange.Set(this, ref field, value); } = 20f;
 
     /// <summary>Placement in the rectangle.</summary>
-    public TextAnchor Alignment { get; set => PictureChange.Set(ref field, value); } = TextAnchor.MiddleCenter;
+    public TextAnchor Alignment { get; set => PictureChange.Set(this, ref field, value); } = TextAnchor.MiddleCenter;
 
     /// <summary>Wrapping or overflow.</summary>
-    public TextOverflow Overflow { get; set => PictureChange.Set(ref field, value); } = TextOverflow.Wrap;
+    public TextOverflow Overflow { get; set => PictureChange.Set(this, ref field, value); } = TextOverflow.Wrap;
 
     /// <summary>Heavier strokes.</summary>
-    public bool Bold { get; set => PictureChange.Set(ref field, value); }
+    public bool Bold { get; set => PictureChange.Set(this, ref field, value); }
 
     /// <summary>Outline colour, or null for none.</summary>
-    public Color? OutlineColor { get; set => PictureChange.Set(ref field, value); }
+    public Color? OutlineColor { get; set => PictureChange.Set(this, ref field, value); }
 
     /// <summary>Outline thickness in canvas units.</summary>
-    public float OutlineWidth { get; set => PictureChange.Set(ref field, value); } = 2f;
+    public float OutlineWidth { get; set => PictureChange.Set(this, ref field, value); } = 2f;
 
     /// <summary>Texts do not catch pointer events unless asked.</summary>
     public Text() => RaycastTarget = false;

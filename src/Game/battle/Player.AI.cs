@@ -21,6 +21,9 @@ public partial class Player
 
     private AimErrors? _aimErrors;
     private TurnSteps? _turnSteps;
+    private Vector2 _aimTarget;
+    private float _aimApex;
+    private Vector2 _perfectAim;
 
     public void StartAI()
     {
@@ -83,28 +86,122 @@ public partial class Player
         var e = enemy?.Transform.Position ?? Vector3.Zero;
         var target = new Vector2(e.X + TargetOffsets[Rng.Range(0, TargetOffsets.Length)], e.Y);
         if (aimStyle is { AimsAtTank: true }) target = new Vector2(e.X, e.Y);
-        var velocity = Calculate(target);
+        _aimTarget = target;
+        _aimApex = Rng.Range(4, 8);
+        var velocity = _perfectAim = aimStyle == null ? HardAim(target, enemy) : Calculate(target, _aimApex);
         if (aimStyle != null)
         {
             _aimErrors ??= new AimErrors(aimStyle);
             velocity = _aimErrors.Scatter(velocity, new Vector2(e.X, e.Y));
         }
-        var angle = Mathf.Angle(Vector2.UnitX, velocity);
-        if (turret != null) turret.Transform.EulerAngles = new Vector3(0, 0, angle);
+        TurnTurretTo(velocity);
         return velocity;
     }
 
+    private void TurnTurretTo(Vector2 velocity)
+    {
+        if (turret != null) turret.Transform.EulerAngles = new Vector3(0, 0, Mathf.Angle(Vector2.UnitX, velocity));
+    }
+
+    // Hard knows what the shot will meet: it lifts the arc while the ground or the cover between
+    // would stop the shell short of its mark.
+    private Vector2 HardAim(Vector2 target, Player? enemy)
+    {
+        var velocity = Calculate(target, _aimApex);
+        if (!StopsShort(velocity, target, enemy)) return velocity;
+        for (var higher = 1; higher <= 8; higher++)
+        {
+            var over = Calculate(target, _aimApex + higher);
+            if (StopsShort(over, target, enemy)) continue;
+            _aimApex += higher;
+            return over;
+        }
+        return velocity;
+    }
+
+    private bool StopsShort(Vector2 velocity, Vector2 target, Player? enemy)
+    {
+        // Short: it comes down before it is over its mark, not on the slope where the mark lies.
+        var forecast = Forecast(velocity, enemy);
+        var from = Muzzle().X;
+        return forecast is { Hit: ForecastHit.Ground or ForecastHit.Cover } f && MathF.Abs(f.Point.X - target.X) > 1.5f && MathF.Abs(f.Point.X - from) < MathF.Abs(target.X - from);
+    }
+
+    private (ForecastHit Hit, Vector2 Point)? Forecast(Vector2 velocity, Player? enemy)
+    {
+        var conditions = GameController.Instance?.conditions;
+        if (conditions?.Ground == null || conditions.Field == null || spwan == null) return null;
+        var clearance = GetComponent<LaunchGuard>()?.clearance ?? 1.8f;
+        return ShotForecast.Landing(Muzzle(), velocity, GRAVITY + conditions.WindAcceleration, conditions.Ground, conditions.Field.Layout.PlayHalfWidth, this, enemy, clearance);
+    }
+
+    private bool HurtsItself(Vector2 velocity, Bullet.Type kind) =>
+        Forecast(velocity, Opponent()) is { } f && ShotForecast.Hurts(kind, f.Hit, f.Point, Transform.Position.X);
+
+    // A shot that the cover or the ground right in front would turn on the computer itself goes
+    // over a higher arc, erring as much as it did; null when no arc clears.
+    private Vector2? ClearOfItself(Vector2 velocity, Bullet.Type kind)
+    {
+        if (!HurtsItself(velocity, kind)) return velocity;
+        for (var higher = 1; higher <= 8; higher++)
+        {
+            var over = AimErrors.SameError(_perfectAim, velocity, Calculate(_aimTarget, _aimApex + higher));
+            if (!HurtsItself(over, kind)) return over;
+        }
+        return null;
+    }
+
+    // Above Easy the computer never hurts itself through cover right in front of it: a higher arc,
+    // or else a weapon that the cover cannot turn on it, or else a shot away over its back.
     private void FireChosenWeapon(Vector2 velocity)
     {
         if (activeWeapons.Count > 0)
         {
             var i = ChooseWeapon();
+            if (aimStyle != ComputerStyle.Easy)
+            {
+                var clear = ClearOfItself(velocity, KindOf(activeWeapons[i]));
+                if (clear == null)
+                {
+                    var harmless = HarmlessWeapon(velocity);
+                    if (harmless >= 0) i = harmless;
+                    else clear = OverItsBack(KindOf(activeWeapons[i]));
+                }
+                if (clear is { } safer && safer != velocity)
+                {
+                    velocity = safer;
+                    TurnTurretTo(velocity);
+                }
+            }
             selectedWeapon = activeWeapons[i];
             usedWeaponIds.Add(selectedWeapon.id);
             activeWeapons.RemoveAt(i);
         }
         LAUNCH_VELOCITY = velocity;
         Fire();
+    }
+
+    private Vector2? OverItsBack(Bullet.Type kind)
+    {
+        var x = Transform.Position.X;
+        var away = MathF.Sign(x - (Opponent()?.Transform.Position.X ?? 0));
+        var shot = Calculate(new Vector2(x + (away == 0 ? 1 : away) * 12f, Transform.Position.Y), _aimApex);
+        return HurtsItself(shot, kind) ? null : shot;
+    }
+
+    private static Bullet.Type KindOf(RowWeapon weapon)
+    {
+        var weapons = Scenes.Templates.WeaponTable.All;
+        return weapon.id >= 1 && weapon.id <= weapons.Length ? weapons[weapon.id - 1].Kind : Bullet.Type.ROCKET;
+    }
+
+    private int HarmlessWeapon(Vector2 velocity)
+    {
+        for (var i = 0; i < activeWeapons.Count; i++)
+        {
+            if (!HurtsItself(velocity, KindOf(activeWeapons[i]))) return i;
+        }
+        return -1;
     }
 
     // The human's tank for the computer of seat 2; the other seat's when the computer plays seat 1.

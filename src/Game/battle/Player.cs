@@ -25,15 +25,19 @@ public partial class Player : Component
     /// <summary>Played from the other computer of an online match: the human controls here stay hidden on its turn.</summary>
     public bool isRemote;
 
+    /// <summary>The name the banner and the health plate give this seat ("You", an online opponent's name); null for the seat's own.</summary>
+    public string? displayName;
+
     /// <summary>This tank's own upgrade levels (an online opponent's); null takes the player record's.</summary>
     public int? speedLevel;
     public int? powerLevel;
 
     /// <summary>
     /// When set, a shot is handed to it instead of being launched here: on the guest of an online
-    /// match the host's simulation fires it.
+    /// match the host's simulation fires it. It answers whether it took the shot (not while the
+    /// link to the host is lost: the player may fire again).
     /// </summary>
-    public Action<Player>? fireHandler;
+    public Func<Player, bool>? fireHandler;
     public GameObject? body;
     public GameObject? shell;
     public GameObject? turret;
@@ -125,8 +129,12 @@ public partial class Player : Component
         var angle = MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg;
         // A hull tilted on a slope points a level barrel a little below the horizon: that reads as 0 or 180.
         if (angle < 0) angle = angle < -90 ? 180 : 0;
-        textAngle.Value = ((int)Mathf.Clamp(angle, maxAngle.X, maxAngle.Y)).ToString();
+        textAngle.Value = ShownAngle(Mathf.Clamp(angle, maxAngle.X, maxAngle.Y));
     }
+
+    // The second seat faces left: its read-out is the barrel's elevation over its own front, as the
+    // first seat's is, not the world angle from the right (which would read 180 for a level barrel).
+    private string ShownAngle(float worldAngle) => (playerType == 2 ? 180 - (int)worldAngle : (int)worldAngle).ToString();
 
     public void Move()
     {
@@ -167,7 +175,7 @@ public partial class Player : Component
         if (!(angle > 0)) return;
         angle = Mathf.Clamp(angle, maxAngle.X, maxAngle.Y);
         turret.Transform.EulerAngles = new Vector3(0, 0, angle);
-        if (textAngle != null) textAngle.Value = ((int)angle).ToString();
+        if (textAngle != null) textAngle.Value = ShownAngle(angle);
     }
 
     public void SetActive(bool isActive)
@@ -206,9 +214,9 @@ public partial class Player : Component
         if (!fireEnabled || selectedWeapon == null || spwan == null || turret == null) return;
         if (fireHandler != null)
         {
+            if (!fireHandler(this)) return;
             GameController.Instance?.InputController(false);
             fireEnabled = false;
-            fireHandler(this);
             return;
         }
         SoundManager.Instance?.PlayShot();

@@ -30,6 +30,19 @@ public sealed class AimErrors
         return MathF.Max(MathF.Pow(_style.Learning, ShotsAtTarget), _style.Floor);
     }
 
+    /// <summary>
+    /// The shot that errs from <paramref name="perfect"/> as <paramref name="erred"/> erred from
+    /// <paramref name="was"/>: the same share of speed and the same turn of angle.
+    /// </summary>
+    public static Vector2 SameError(Vector2 was, Vector2 erred, Vector2 perfect)
+    {
+        var wasLength = was.Length();
+        if (wasLength == 0) return perfect;
+        var turn = MathF.Atan2(erred.Y, erred.X) - MathF.Atan2(was.Y, was.X);
+        var angle = MathF.Atan2(perfect.Y, perfect.X) + turn;
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (perfect.Length() * erred.Length() / wasLength);
+    }
+
     /// <summary>The launch velocity a person would have sent instead of the perfect one, at the enemy's position.</summary>
     public Vector2 Scatter(Vector2 perfect, Vector2 enemy)
     {

@@ -7,31 +7,42 @@ namespace TankDuel.Game.Computer;
 
 /// <summary>
 /// The balance table: the computer at one level plays itself with every pairing of the chosen
-/// tanks, in both seats, then a scripted average player takes seat 1 against it. Match seeds follow
-/// from one seed, so the same seed prints the same table.
+/// tanks, in both seats, then a scripted average player takes seat 1 against it; all of it once
+/// for each set of match options. Match seeds follow from one seed, so the same seed prints the
+/// same table, and every option set plays the same seeds.
 /// </summary>
 public sealed class BalanceSimulation
 {
+    /// <summary>The option sets of a table that asks for none: the game as designed, then wind and craters.</summary>
+    public static IReadOnlyList<MatchOptions> OptionSets { get; } =
+    [
+        MatchOptions.Default,
+        new(null, WindOption.Light, GroundOption.Solid),
+        new(null, WindOption.Strong, GroundOption.Solid),
+        new(null, WindOption.Off, GroundOption.Craters),
+        new(null, WindOption.Strong, GroundOption.Craters),
+    ];
+
     private readonly int _matchesPerPairing;
     private readonly ComputerLevel _level;
     private readonly int _seed;
     private readonly IReadOnlyList<int> _tanks;
-    private readonly MatchOptions _options;
+    private readonly IReadOnlyList<MatchOptions> _sets;
 
     /// <param name="matchesPerPairing">Matches for each ordered pair of tanks (seat 1, seat 2).</param>
     /// <param name="tanks">The tank ids to pair, each with every other and itself.</param>
-    /// <param name="options">The options of every match (a field by name, or null to draw one for each).</param>
-    public BalanceSimulation(int matchesPerPairing, ComputerLevel level, int seed, IReadOnlyList<int> tanks, MatchOptions? options = null)
+    /// <param name="sets">The match options to play it all with, one column each (a field by name, or null to draw one for each match).</param>
+    public BalanceSimulation(int matchesPerPairing, ComputerLevel level, int seed, IReadOnlyList<int> tanks, IReadOnlyList<MatchOptions>? sets = null)
     {
-        _options = options ?? MatchOptions.Default;
         _matchesPerPairing = matchesPerPairing;
         _level = level;
         _seed = seed;
         _tanks = tanks;
+        _sets = sets is { Count: > 0 } ? sets : [MatchOptions.Default];
     }
 
     /// <summary>Matches the whole run plays.</summary>
-    public int MatchCount => (_tanks.Count * _tanks.Count * _matchesPerPairing) + AverageMatches;
+    public int MatchCount => ((_tanks.Count * _tanks.Count * _matchesPerPairing) + AverageMatches) * _sets.Count;
 
     /// <summary>Game seconds played so far, for the speed figure.</summary>
     public double GameSeconds { get; private set; }
@@ -41,58 +52,60 @@ public sealed class BalanceSimulation
     /// <summary>Plays every match, reporting each finished one to <paramref name="progress"/>, and returns the table as text.</summary>
     public string Run(string dataFolder, Action<int, int>? progress = null)
     {
+        var played = 0;
+        var results = new List<SetResult>();
+        foreach (var options in _sets) results.Add(Play(options, dataFolder, () => progress?.Invoke(++played, MatchCount)));
+        var text = new StringBuilder(Table(results[0]));
+        if (results.Count > 1) text.Append(Columns(results));
+        return text.ToString();
+    }
+
+    // One option set: every pairing, then the average player; the same seeds for every set.
+    private SetResult Play(MatchOptions options, string dataFolder, Action finished)
+    {
         var style = ComputerStyle.Of(_level);
         var n = _tanks.Count;
-        var wins = new int[n, n];
-        var games = new int[n, n];
-        var seatWins = new int[3];
-        var seconds = 0.0;
-        var shots = 0;
-        var played = 0;
+        var result = new SetResult(options, new int[n, n], new int[n, n], new int[3]);
+        var match = 0;
         for (var a = 0; a < n; a++)
         {
             for (var b = 0; b < n; b++)
             {
                 for (var k = 0; k < _matchesPerPairing; k++)
                 {
-                    var result = HeadlessMatch.Play(_tanks[a], style, _tanks[b], style, SeedOf(played), dataFolder, _options);
-                    played++;
-                    seatWins[result.Winner]++;
-                    if (result.Winner == 1) wins[a, b]++;
-                    if (result.Winner == 2) wins[b, a]++;
-                    games[a, b]++;
-                    if (a != b) games[b, a]++;
-                    seconds += result.Seconds;
-                    shots += result.Shots;
-                    GameSeconds += result.Seconds;
-                    progress?.Invoke(played, MatchCount);
+                    var end = HeadlessMatch.Play(_tanks[a], style, _tanks[b], style, SeedOf(match++), dataFolder, options);
+                    result.SeatWins[end.Winner]++;
+                    if (end.Winner == 1) result.Wins[a, b]++;
+                    if (end.Winner == 2) result.Wins[b, a]++;
+                    result.Games[a, b]++;
+                    if (a != b) result.Games[b, a]++;
+                    result.Seconds += end.Seconds;
+                    result.Shots += end.Shots;
+                    GameSeconds += end.Seconds;
+                    finished();
                 }
             }
         }
-
-        var averageWins = 0;
         for (var k = 0; k < AverageMatches; k++)
         {
-            var result = HeadlessMatch.Play(_tanks[k % n], ComputerStyle.AveragePlayer, _tanks[(k / n + k) % n], style, SeedOf(played), dataFolder, _options);
-            played++;
-            if (result.Winner == 1) averageWins++;
-            GameSeconds += result.Seconds;
-            progress?.Invoke(played, MatchCount);
+            var end = HeadlessMatch.Play(_tanks[k % n], ComputerStyle.AveragePlayer, _tanks[(k / n + k) % n], style, SeedOf(match++), dataFolder, options);
+            if (end.Winner == 1) result.AverageWins++;
+            GameSeconds += end.Seconds;
+            finished();
         }
-
-        var pairMatches = played - AverageMatches;
-        return Table(wins, games, seatWins, pairMatches, seconds / pairMatches, (double)shots / pairMatches, averageWins);
+        result.Matches = match - AverageMatches;
+        return result;
     }
 
     // Far-apart seeds for neighbouring matches.
     private int SeedOf(int match) => unchecked(_seed * 7919 + (match * 104729) + 17);
 
-    private string Table(int[,] wins, int[,] games, int[] seatWins, int matches, double meanSeconds, double meanShots, int averageWins)
+    private string Table(SetResult r)
     {
         var c = CultureInfo.InvariantCulture;
         var n = _tanks.Count;
         var text = new StringBuilder();
-        text.AppendLine(c, $"Balance at {ComputerLevels.Title(_level)}: {_matchesPerPairing} matches per pairing, seed {_seed}");
+        text.AppendLine(c, $"Balance at {ComputerLevels.Title(_level)}: {_matchesPerPairing} matches per pairing, seed {_seed}, {Describe(r.Options)}");
         text.AppendLine("Share of the matches the row tank won against the column tank, both seats (mirror matches count for the seats only):");
         text.Append(' ', 12);
         foreach (var id in _tanks) text.Append(c, $"{Name(id),10}");
@@ -100,29 +113,77 @@ public sealed class BalanceSimulation
         for (var a = 0; a < n; a++)
         {
             text.Append(c, $"{Name(_tanks[a]),-12}");
-            int won = 0, all = 0;
             for (var b = 0; b < n; b++)
             {
                 // A tank against itself wins every match it plays: the cell stays empty.
-                if (a == b)
-                {
-                    text.Append(c, $"{"-",10}");
-                    continue;
-                }
-                text.Append(c, $"{Percent(wins[a, b], games[a, b]),10}");
-                won += wins[a, b];
-                all += games[a, b];
+                text.Append(c, $"{(a == b ? "-" : Percent(r.Wins[a, b], r.Games[a, b])),10}");
             }
-            text.AppendLine(c, $"{Percent(won, all),10}");
+            text.AppendLine(c, $"{Percent(r.Won(a), r.Played(a)),10}");
         }
-        text.AppendLine(c, $"Seat 1 won {Percent(seatWins[1], matches)}, seat 2 {Percent(seatWins[2], matches)}, {seatWins[0]} unfinished after {HeadlessMatch.TimeLimit:0} s, of {matches} matches");
-        text.AppendLine(c, $"Mean match length: {meanSeconds:0.0} game seconds, {meanShots:0.0} shots");
-        text.AppendLine(c, $"Scripted average player (seat 1) against the computer at {ComputerLevels.Title(_level)}: won {Percent(averageWins, AverageMatches)} of {AverageMatches} matches");
+        text.AppendLine(c, $"Seat 1 won {Percent(r.SeatWins[1], r.Matches)}, seat 2 {Percent(r.SeatWins[2], r.Matches)}, {r.SeatWins[0]} unfinished after {HeadlessMatch.TimeLimit:0} s, of {r.Matches} matches");
+        text.AppendLine(c, $"Mean match length: {r.Seconds / r.Matches:0.0} game seconds, {(double)r.Shots / r.Matches:0.0} shots");
+        text.AppendLine(c, $"Scripted average player (seat 1) against the computer at {ComputerLevels.Title(_level)}: won {Percent(r.AverageWins, AverageMatches)} of {AverageMatches} matches");
         return text.ToString();
     }
+
+    // One column per option set: each tank's share of its matches, then what the sets change overall.
+    private string Columns(IReadOnlyList<SetResult> results)
+    {
+        const int width = 15;
+        var c = CultureInfo.InvariantCulture;
+        var text = new StringBuilder();
+        text.AppendLine("By match options (wind/ground), the same seeds in every column:");
+        text.Append(' ', 16);
+        foreach (var r in results) text.Append(c, $"{MatchOptions.NameOf(r.Options.Wind) + "/" + MatchOptions.NameOf(r.Options.Ground),width}");
+        text.AppendLine();
+        for (var a = 0; a < _tanks.Count; a++) Row(Name(_tanks[a]), r => Percent(r.Won(a), r.Played(a)));
+        Row("seat 1 won", r => Percent(r.SeatWins[1], r.Matches));
+        Row("unfinished", r => r.SeatWins[0].ToString(c));
+        Row("length (s)", r => (r.Seconds / r.Matches).ToString("0.0", c));
+        Row("shots", r => ((double)r.Shots / r.Matches).ToString("0.0", c));
+        Row("average player", r => Percent(r.AverageWins, AverageMatches));
+        return text.ToString();
+
+        void Row(string title, Func<SetResult, string> cell)
+        {
+            text.Append(c, $"{title,-16}");
+            foreach (var r in results) text.Append(c, $"{cell(r),width}");
+            text.AppendLine();
+        }
+    }
+
+    private static string Describe(MatchOptions o) =>
+        $"field {o.Field ?? "drawn"}, wind {MatchOptions.NameOf(o.Wind)}, ground {MatchOptions.NameOf(o.Ground)}";
 
     private static string Percent(int part, int whole) =>
         whole == 0 ? "-" : string.Create(CultureInfo.InvariantCulture, $"{100.0 * part / whole:0} %");
 
     private static string Name(int id) => BattleArt.Tanks[id].Name;
+
+    private sealed class SetResult(MatchOptions options, int[,] wins, int[,] games, int[] seatWins)
+    {
+        public MatchOptions Options { get; } = options;
+        public int[,] Wins { get; } = wins;
+        public int[,] Games { get; } = games;
+        public int[] SeatWins { get; } = seatWins;
+        public double Seconds { get; set; }
+        public int Shots { get; set; }
+        public int Matches { get; set; }
+        public int AverageWins { get; set; }
+
+        // A tank's wins and matches against the others (mirror matches left out).
+        public int Won(int a) => Sum(a, Wins);
+
+        public int Played(int a) => Sum(a, Games);
+
+        private static int Sum(int a, int[,] table)
+        {
+            var sum = 0;
+            for (var b = 0; b < table.GetLength(1); b++)
+            {
+                if (b != a) sum += table[a, b];
+            }
+            return sum;
+        }
+    }
 }

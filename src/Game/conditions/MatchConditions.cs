@@ -55,12 +55,19 @@ public sealed class MatchConditions : Component
         Wind = Rng.Value < 0.5f ? -strength : strength;
     }
 
+    /// <summary>Every blast, whether it dug or not: the host of an online match tells its guest where.</summary>
+    public event Action<Vector2, float>? Blasted;
+
+    /// <summary>The wind the host of an online match drew for this turn, on its guest's copy of the match.</summary>
+    public void Blow(float wind) => Wind = wind;
+
     /// <summary>
     /// A blast of the given radius at a point: with craters on, it digs into the ground, and the
     /// tanks wake so that they settle into what it left.
     /// </summary>
     public void Blast(Vector2 point, float radius)
     {
+        Blasted?.Invoke(point, radius);
         if (Options.Ground != GroundOption.Craters || Ground == null || !Ground.Dig(point, radius)) return;
         var controller = GameController.Instance;
         Wake(controller?.player1);

@@ -9,11 +9,13 @@ namespace TankDuel.Game.Controls;
 /// <summary>
 /// The one door into a match for control input that is not a finger on the battle's own controls:
 /// keys, a pad, a player at another computer. Every command names the seat it acts for and is
-/// refused (false) unless it is that seat's turn and its controls are out: no seat drives, aims,
-/// chooses or fires in another's turn. Driving and aiming deflect the battle's joysticks, so the
-/// rules cannot tell who moved them; firing and choosing take the way the fire button and a weapon
-/// row take. The fire button itself fires through <see cref="Fire"/>. Built with the battle's HUD,
-/// on the match controller's object.
+/// refused (false) unless it is that seat's turn and it has not fired yet: no seat drives, aims,
+/// chooses or fires in another's turn or after its shot. Driving and aiming deflect the battle's
+/// joysticks, so the rules cannot tell who moved them; firing and choosing take the match
+/// controller's and the tank's own ways. The fire button itself fires through <see cref="Fire"/>.
+/// Keys and pads press the buttons only while they are on screen and uncovered (<see cref="Uncovered"/>);
+/// a player at another computer has no buttons here. Built with the battle's HUD, on the match
+/// controller's object.
 /// </summary>
 public sealed class BattleControls : Component
 {
@@ -47,9 +49,14 @@ public sealed class BattleControls : Component
     /// <summary>The seat (1 or 2) whose turn it is, or 0 between matches.</summary>
     public int ActiveSeat => _controller?.activePlayer is { } p && !p.GameObject.IsDestroyed ? p.playerType : 0;
 
-    /// <summary>Whether a person may act for the seat now: its turn, its controls out, the match not over.</summary>
+    /// <summary>
+    /// Whether a person may act for the seat now: its turn, before its shot, the match not over, and
+    /// its controls out, or the seat played from the other computer of an online match (whose
+    /// controls stay hidden here).
+    /// </summary>
     public bool Accepts(int seat) =>
-        seat != 0 && seat == ActiveSeat && _controller is { isGameover: false, activePlayer.isAI: false } && _fire is { GameObject.ActiveInHierarchy: true };
+        seat != 0 && seat == ActiveSeat && _controller is { isGameover: false, activePlayer: { isAI: false, isActive: true, fireEnabled: true } } &&
+        (_controller.activePlayer.isRemote || _fire is { GameObject.ActiveInHierarchy: true });
 
     /// <summary>
     /// Whether the battle's controls are on screen and nothing (a dialog, the open weapon list)
@@ -118,19 +125,21 @@ public sealed class BattleControls : Component
     /// <summary>Fires the seat's shot with its selected weapon.</summary>
     public bool Fire(int seat)
     {
-        if (!Accepts(seat) || _controller?.activePlayer is not { fireEnabled: true }) return false;
-        _controller.Fire();
+        if (!Accepts(seat)) return false;
+        _controller!.Fire();
         return true;
     }
 
-    /// <summary>Takes a weapon for the seat's next shot, as a tap on its row does; refused for a weapon it has fired.</summary>
+    /// <summary>Takes a weapon for the seat's next shot (its button shows it); refused for a weapon the seat has fired.</summary>
     public bool ChooseWeapon(int seat, int weaponId)
     {
         if (!Accepts(seat)) return false;
-        foreach (var row in _rows)
+        var player = _controller!.activePlayer!;
+        foreach (var weapon in player.activeWeapons)
         {
-            if (row.id != weaponId || !row.GameObject.ActiveSelf) continue;
-            row.OnClick();
+            if (weapon.id != weaponId) continue;
+            player.SetWeapon(weapon);
+            _weapons?.UpdateView(weapon);
             return true;
         }
         return false;
@@ -152,6 +161,9 @@ public sealed class BattleControls : Component
         }
         return _shownRows;
     }
+
+    /// <summary>The list of weapons that slides out, with its rows.</summary>
+    public GameObject? WeaponList => _weapons?.weaponListView?.GameObject;
 
     /// <summary>The fire button.</summary>
     public Button? FireButton => _fire;

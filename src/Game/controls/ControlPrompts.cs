@@ -27,6 +27,7 @@ public sealed class ControlPrompts
     private readonly ScreenControls _screens;
     private InputDevice _shownFor = InputDevice.Pointer;
     private int _bindingsShown = -1;
+    private string _pressLabel = "";
     private int _languageShown;
 
     public ControlPrompts(PlayBindings bindings, FocusNavigator focus, ScreenControls screens)
@@ -61,7 +62,9 @@ public sealed class ControlPrompts
             label.Value = caption(pad);
             plate.Rect!.SizeDelta = new Vector2(PlatePadding + CharWidth * label.Value.Length, PlateSize.Y);
         }
-        if (changed) _focus.RingLabel = pad ? "A" : KeyNames.Display(Key.Enter);
+        if (changed) _pressLabel = pad ? "A" : KeyNames.Display(Key.Enter);
+        // On a place such as the garage's strip the arrows act, not the press.
+        _focus.RingLabel = _focus.RingVisible && _focus.Focused is FocusStop ? "< >" : _pressLabel;
     }
 
     private bool PlatesGone() => _plates.Count > 0 && _plates[0].Plate.IsDestroyed;

@@ -13,12 +13,15 @@ namespace TankDuel.Game.Controls;
 /// The "Controls" page, opened from a "CONTROLS" button that it adds to the home and the in-match
 /// settings dialogs: every battle action with its key. Pressing an action's key button waits for
 /// the next key, which becomes the action's key unless another action has it (refused, with a
-/// message); Esc cancels the wait. DEFAULTS puts the original keys back.
+/// message); Esc cancels the wait, and else closes the page. DEFAULTS puts the original keys back.
 /// </summary>
 public sealed class ControlsPage
 {
     public const int SortingOrder = 60;
     public const string OpenerName = "btnControls";
+
+    /// <summary>The empty place a settings dialog keeps for the CONTROLS button.</summary>
+    public const string OpenerSlot = "controlsSlot";
 
     private static readonly Vector2 CardSize = new(760, 640);
     private static readonly Vector2 RowSize = new(340, 52);
@@ -145,6 +148,7 @@ public sealed class ControlsPage
         });
         var close = StyledButton.Create(card.GameObject, "btnClose", UiArt.ConfirmButton, new Vector2(150, -CardSize.Y / 2 + 55), new Vector2(240, 70), "CLOSE");
         close.OnClick.AddListener(Close);
+        BackCloses.On(close);
     }
 
     private void AddRow(GameObject card, string action, Vector2 at)
@@ -177,12 +181,13 @@ public sealed class ControlsPage
         }
     }
 
-    // Just below the dialog's card: a way on to another page, not one of the dialog's own switches.
+    // In the place the dialog keeps for it, inside its card; a dialog without one gets it just below the card.
     private void AddOpener(GameObject dialog)
     {
         if (dialog.Transform.Find(OpenerName) != null || dialog.Rect == null) return;
-        var at = new Vector2(0, -dialog.Rect.Size.Y / 2 - OpenerSize.Y / 2 - 14);
-        var opener = StyledButton.Create(dialog, OpenerName, UiArt.SecondaryButton, at, OpenerSize, "CONTROLS");
+        var slot = dialog.Transform.Find(OpenerSlot)?.GameObject.Rect;
+        var at = slot?.AnchoredPosition ?? new Vector2(0, -dialog.Rect.Size.Y / 2 - OpenerSize.Y / 2 - 14);
+        var opener = StyledButton.Create(dialog, OpenerName, UiArt.SecondaryButton, at, slot?.SizeDelta ?? OpenerSize, "CONTROLS");
         opener.OnClick.AddListener(Open);
     }
 }

@@ -2,16 +2,18 @@ using TankDuel.Engine;
 using TankDuel.Engine.Inputs;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Replays;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Controls;
 
 /// <summary>
 /// Keyboard and pad play for the whole game, run each frame right after the engine samples the
-/// devices. While the battle's own controls are on screen, the battle bindings play them for the
-/// seat whose turn it is; anywhere else (screens, dialogs, the open weapon list) the keys and the
-/// pad move a focus over the controls. One key press drives one of the two, never both. The focus
-/// ring shows while keys or a pad are in use and hides on mouse or touch use. A replay plays its
-/// recorded taps and steering instead.
+/// devices. The back key first closes the topmost thing on screen. While the battle's own controls
+/// are on screen, the battle bindings play them for the seat whose turn it is; anywhere else
+/// (screens, dialogs, the open weapon list) the keys and the pad move a focus over the controls,
+/// which starts on the screen's main action and stays on a control while the screen does. One key
+/// press drives one of the two, never both. The focus ring shows while keys or a pad are in use
+/// and hides on mouse or touch use. A replay plays its recorded taps and steering instead.
 /// </summary>
 public sealed class KeyboardAndPad
 {
@@ -19,6 +21,7 @@ public sealed class KeyboardAndPad
     private readonly MenuKeys _menu;
     private readonly ControlPrompts _prompts;
     private readonly ControlsPage _page;
+    private readonly BackKey _back = new();
     private readonly ScreenControls _screens = new();
     private BattleControls? _controls;
 
@@ -27,6 +30,7 @@ public sealed class KeyboardAndPad
         Bindings = bindings;
         _battle = new BattleKeys(bindings);
         _menu = new MenuKeys(bindings) { Pages = GaragePages };
+        _menu.Navigator.StartOn = MainActionOf;
         _prompts = new ControlPrompts(bindings, _menu.Navigator, _screens);
         _page = new ControlsPage(bindings, _screens);
         engine.InputSampled += Update;
@@ -48,10 +52,10 @@ public sealed class KeyboardAndPad
     {
         if (MatchRecorder.Playback != null) return;
         _page.Update();
-        // The back key closes the page, and only the page.
-        if (_page.IsOpen && Input.ConsumeKeyDown(Key.Back)) _page.Close();
         Bindings.Battle.Update();
         Bindings.Menu.Update();
+        if (Bindings.Menu[PlayBindings.Back].WasPressed) Input.Source.InjectKeyTap(Key.Back);
+        _back.Update();
         if (_controls == null || _controls.GameObject.IsDestroyed) _controls = BattleControls.InPlay();
         var controls = _controls;
         var listOpen = controls is { WeaponListOpen: true };
@@ -69,44 +73,41 @@ public sealed class KeyboardAndPad
             BattleMode = battle;
         }
 
-        if (Bindings.Menu[PlayBindings.Back].WasPressed) Input.Source.InjectKeyTap(Key.Back);
+        var keysInUse = Input.LastDevice != InputDevice.Pointer;
+        var gear = _screens.BattleSettingsButton;
+        _menu.Navigator.Scope = listOpen ? controls!.WeaponList : null;
         if (battle)
         {
-            if (Input.LastDevice != InputDevice.Pointer) controls!.TapAwayCatcher();
+            if (keysInUse) controls!.TapAwayCatcher();
             _battle.Update(controls!);
         }
         else
         {
             if (listOpen) PickWeapon(controls!);
-            _menu.Update();
+            // The battle waiting for a turn (the computer's, a shot in flight) has nothing to focus
+            // but its settings button, which Enter must not open: Enter there fires in the next turn.
+            var waiting = !listOpen && controls is { IsActiveAndEnabled: true } && gear != null && FocusNavigator.CanReach(gear);
+            _menu.Update(keepFocus: keysInUse && !waiting, cycle: !listOpen);
         }
         // The settings key works while the computer plays too, whenever no dialog covers the button.
-        if (Bindings.Battle[PlayBindings.Settings].WasPressed && _screens.BattleSettingsButton is { } gear && (battle || IsCandidate(gear)))
-        {
-            KeyTap.On(gear);
-        }
-        _menu.Navigator.RingVisible = !battle && Input.LastDevice != InputDevice.Pointer;
+        if (Bindings.Battle[PlayBindings.Settings].WasPressed && gear != null && FocusNavigator.CanReach(gear)) KeyTap.On(gear);
+        _menu.Navigator.RingVisible = !battle && keysInUse;
         _menu.Navigator.Update();
         _prompts.Update(controls, battle);
     }
 
-    // A plain loop: a lambda here would capture the button and cost an allocation every frame.
-    private bool IsCandidate(Selectable target)
+    // The topmost main action among the controls that can take the focus.
+    private static Selectable? MainActionOf(IReadOnlyList<Selectable> candidates)
     {
-        var candidates = _menu.Navigator.Candidates();
-        for (var i = 0; i < candidates.Count; i++)
+        for (var i = candidates.Count - 1; i >= 0; i--)
         {
-            if (candidates[i] == target) return true;
+            if (candidates[i].GetComponent<MainAction>() != null) return candidates[i];
         }
-        return false;
+        return null;
     }
 
-    // Left and right turn the garage's pages while it is on screen and its page buttons can be reached.
-    private (Button Previous, Button Next)? GaragePages()
-    {
-        if (_screens.GaragePages(_menu.Navigator.Focused) is not { } pages) return null;
-        return IsCandidate(pages.Previous) || IsCandidate(pages.Next) ? pages : null;
-    }
+    // Left and right turn the garage's pages while the focus is on its strip.
+    private (Button Previous, Button Next)? GaragePages() => _screens.GaragePages(_menu.Navigator.Focused);
 
     // Tab or Y closes the list again; the number keys pick its rows as they are shown and numbered.
     private void PickWeapon(BattleControls controls)

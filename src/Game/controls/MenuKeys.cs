@@ -7,7 +7,8 @@ namespace TankDuel.Game.Controls;
 
 /// <summary>
 /// Screens and dialogs from the keyboard or a pad: arrows, the D-pad or the left stick move the
-/// focus (held, they repeat), and Enter or A taps the focused control in the frame it goes down.
+/// focus (held, they repeat), Tab (Shift+Tab back) or the shoulder buttons go round every control
+/// in reading order, and Enter or A taps the focused control in the frame it goes down.
 /// </summary>
 public sealed class MenuKeys
 {
@@ -29,12 +30,19 @@ public sealed class MenuKeys
     /// <summary>The focus and its ring.</summary>
     public FocusNavigator Navigator { get; } = new();
 
-    /// <summary>One frame of menu input; call after the engine sampled the devices.</summary>
-    public void Update()
+    /// <summary>
+    /// One frame of menu input; call after the engine sampled the devices. Where the focus is not
+    /// kept on a control (the battle waiting for its turn), Enter presses only a control the player
+    /// moved to; without <paramref name="cycle"/>, Tab is left to the caller (it closes the weapon list).
+    /// </summary>
+    public void Update(bool keepFocus, bool cycle)
     {
         var map = _bindings.Menu;
+        if (keepFocus) Navigator.Keep();
         MoveFocus(map);
-        if (map[PlayBindings.Press].WasPressed) Navigator.Press();
+        if (cycle && map[PlayBindings.Next].WasPressed) Navigator.Cycle(Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1);
+        if (cycle && map[PlayBindings.Previous].WasPressed) Navigator.Cycle(-1);
+        if (map[PlayBindings.Press].WasPressed && (keepFocus || Navigator.Focused != null)) Navigator.Press();
     }
 
     /// <summary>Forgets a held direction (the screen is left for the battle's own controls).</summary>

@@ -33,6 +33,8 @@ public sealed class PlayBindings
     public const string Left = "Left";
     public const string Right = "Right";
     public const string Press = "Press";
+    public const string Next = "Next";
+    public const string Previous = "Previous";
     public const string Back = "Back";
 
     private readonly string? _folder;
@@ -67,6 +69,9 @@ public sealed class PlayBindings
         Menu.Add(Left, InputBinding.Of(Key.Left), InputBinding.Of(PadButton.DPadLeft), InputBinding.Of(PadAxis.LeftStickLeft));
         Menu.Add(Right, InputBinding.Of(Key.Right), InputBinding.Of(PadButton.DPadRight), InputBinding.Of(PadAxis.LeftStickRight));
         Menu.Add(Press, InputBinding.Of(Key.Enter), InputBinding.Of(Key.Space), InputBinding.Of(PadButton.A));
+        // Shift+Tab goes back (see MenuKeys).
+        Menu.Add(Next, InputBinding.Of(Key.Tab), InputBinding.Of(PadButton.RightShoulder));
+        Menu.Add(Previous, InputBinding.Of(PadButton.LeftShoulder));
         Menu.Add(Back, InputBinding.Of(PadButton.B), InputBinding.Of(PadButton.Back));
         Load();
     }

@@ -16,14 +16,14 @@ public sealed class ScreenControls
     public Button? BattleSettingsButton => GameSettings.Instance?.OpenSetting is { } gear && !gear.GameObject.IsDestroyed ? gear : null;
 
     /// <summary>
-    /// The garage's previous and next page buttons while the garage is on screen and the focus is
-    /// on it (not on a control around it, which the arrows must be able to leave), else null.
+    /// The garage's previous and next page buttons while the focus is on its strip of pages, else
+    /// null: from every other control the arrows move the focus.
     /// </summary>
     public (Button Previous, Button Next)? GaragePages(Selectable? focused)
     {
         var garage = TankListView.Instance;
         if (garage?.prevButton == null || garage.nextButton == null || !garage.IsActiveAndEnabled) return null;
-        if (focused != null && focused.GetComponentInParent<TankListView>() != garage) return null;
+        if (focused is not FocusStop || focused.GetComponentInParent<TankListView>() != garage) return null;
         return (garage.prevButton, garage.nextButton);
     }
 

@@ -46,6 +46,8 @@ public class GameSettings : SwitchDialog
     {
         iAnim = Rescale(iAnim, rect, Constants.ZERO_VECTOR, Constants.ONE_VECTOR);
         isOpen = true;
+        // The weapon list would stay open behind the dialog, and still take the keys.
+        WeaponButton.Instance?.HideList();
         KeshADManager.ShowADOnBack();
     }
 

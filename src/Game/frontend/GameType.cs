@@ -34,6 +34,7 @@ public class GameType : Component
         _listening = true;
         btnFriend?.OnClick.AddListener(OnFriend);
         btnComputer?.OnClick.AddListener(OnComputer);
+        btnOnline?.OnClick.AddListener(OnOnline);
     }
 
     public void Show()
@@ -65,6 +66,16 @@ public class GameType : Component
         if (btnComputer != null) StartRoutine(AnimationHelper.IButtonClick(btnComputer, ComputerCallback));
         KeshADManager.ShowADOnBack();
     }
+
+    /// <summary>Play against a friend at another computer: the garage asks for this side's tank, then the online panel opens.</summary>
+    public void OnOnline()
+    {
+        if (btnOnline != null) StartRoutine(AnimationHelper.IButtonClick(btnOnline, OnlineCallback));
+        // The ad moments of a match between friends.
+        KeshADManager.ShowADOnPause();
+    }
+
+    public void OnlineCallback() => Online.OnlineLobby.Find()?.Begin();
 
     public void ComputerCallback()
     {

@@ -28,6 +28,15 @@ public class RowUpgrade : Component
 
     public Button? btnUpgrade;
     public Text? txtInfo;
+
+    /// <summary>The level the player has now ("Now x2"), beside the design's next-level caption.</summary>
+    public Text? txtLevel;
+
+    /// <summary>What a paid row's button looks like while the balance cannot pay its price (it still answers, with the design's message).</summary>
+    public static readonly TankDuel.Engine.Core.Color UNAFFORDABLE = TankDuel.Engine.Core.Color.FromHex("#8E96A6");
+
+    /// <summary>The current level's caption.</summary>
+    public const string LEVEL_NOW = "Now x{0}";
     public Type type;
     public int[] speedCoin = Array.Empty<int>();
     public int[] powerGem = Array.Empty<int>();
@@ -95,8 +104,31 @@ public class RowUpgrade : Component
     {
         if (isForSpeed) GameData.playerState.speedMultiplier++;
         else GameData.playerState.powerMultiplier++;
-        GameData.SaveData();
-        Redraw();
+        // Said as a paid upgrade says it, while the player is still on the upgrades to read it.
+        if (ScreenTransController.Instance?.myStage == ScreenTransController.STAGE.UPGRADE) Succeed(isForSpeed ? SPEED_RAISED : POWER_RAISED);
+        else
+        {
+            GameData.SaveData();
+            Redraw();
+        }
+    }
+
+    /// <summary>Whether the balance pays this paid row's next step now; video rows always can.</summary>
+    public bool Affordable()
+    {
+        var record = GameData.playerState;
+        return type switch
+        {
+            Type.Speed => !TryPrice(speedCoin, record.speedMultiplier, out var coins) || record.score >= coins,
+            Type.Power => !TryPrice(powerGem, record.powerMultiplier, out var gems) || record.gem >= gems,
+            _ => true,
+        };
+    }
+
+    // Balances change elsewhere too (a tank bought): the look follows them.
+    protected override void Update()
+    {
+        if (btnUpgrade?.TargetGraphic is { } face) face.Color = Affordable() ? TankDuel.Engine.Core.Color.White : UNAFFORDABLE;
     }
 
     // A stored level may lie outside the table (an old record, a reward past the last step, a
@@ -171,5 +203,6 @@ public class RowUpgrade : Component
         var canRise = level < steps;
         btnUpgrade?.GameObject.SetActive(canRise);
         if (txtInfo != null) txtInfo.Value = "x" + (canRise ? level + 1 : level) + caption;
+        if (txtLevel != null) txtLevel.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, LEVEL_NOW, level);
     }
 }

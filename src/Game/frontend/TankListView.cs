@@ -5,6 +5,7 @@ using TankDuel.Engine.Routines;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Frontend;
 
@@ -44,6 +45,12 @@ public class TankListView : Component, IBeginDragHandler, IDragHandler, IEndDrag
     public Button? chooseButton;
     public Button? buyButton;
     public Button? upgradeButton;
+
+    /// <summary>Says why a purchase did not happen (a balance must exceed the price).</summary>
+    public TimedNotice? buyNotice;
+
+    /// <summary>What <see cref="buyNotice"/> says when the coins are not more than the price.</summary>
+    public const string NEED_MORE_COINS = "You need more than {0} coins for this tank";
     public GameObject? player1Tag;
     public GameObject? player2Tag;
     public GameObject? player2TagFull;
@@ -327,12 +334,15 @@ public class TankListView : Component, IBeginDragHandler, IDragHandler, IEndDrag
             record.score -= price;
             UIController.Instance?.UpdateUI();
             chooseButton?.GameObject.SetActive(true);
+            // Owned now, so it can be upgraded at once, as on any owned page.
+            upgradeButton?.GameObject.SetActive(true);
             buyButton?.GameObject.SetActive(false);
             GameData.SaveData();
         }
         else
         {
             Log.Info("Not Sufficient money");
+            buyNotice?.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, NEED_MORE_COINS, price));
         }
     }
 
@@ -351,6 +361,7 @@ public class TankListView : Component, IBeginDragHandler, IDragHandler, IEndDrag
         player1Id = id;
         GameData.player1Id = id;
         isPlayer1Selected = true;
+        if (Online.OnlineLobby.Find()?.TakeChoice() == true) return;
         if (GameData.isPlayWithAI)
         {
             ScreenTransController.Instance?.OpenScene(ScreenTransController.STAGE.GAME);

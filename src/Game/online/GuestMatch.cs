@@ -3,6 +3,7 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Physics;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Replays;
 using TankDuel.Network.Protocol;
 using TankDuel.Network.Transport;
@@ -24,20 +25,27 @@ public sealed class GuestMatch : IOnlineMatch
     private readonly OnlineSession _session;
     private readonly SnapshotBuffer _snapshots = new();
     private readonly ShellCopies _shells = new();
-    private readonly Queue<TurnStart> _turns = new();
-    private readonly Queue<Damage> _damage = new();
+    // The host's events in the order they came, acted on after the frame: a crater the host dug
+    // after the end comes after the end here too.
+    private readonly Queue<object> _events = new();
     private GameController? _controller;
     private Player? _tank1;
     private Player? _tank2;
     private ushort _turn;
     private ushort _sequence;
     private float _sinceControl;
+    private float _drive;
+    private Vector2 _aim;
     private int _weaponSent;
-    private MatchOver? _over;
+    private bool _saving;
+    private bool _replayToKeep;
 
-    public GuestMatch(OnlineSession session)
+    private readonly RematchOffer _rematch;
+
+    public GuestMatch(OnlineSession session, RematchOffer rematch)
     {
         _session = session;
+        _rematch = rematch;
         session.Match = this;
     }
 
@@ -50,8 +58,17 @@ public sealed class GuestMatch : IOnlineMatch
     /// <summary>Whether the end this side reached has the digest the host reported.</summary>
     public bool AgreesWithHost { get; private set; }
 
+    /// <summary>When this side's drives began to go out (a clock shared by the processes of this computer), for the delay figure.</summary>
+    public List<long> DriveStarts { get; } = new();
+
     /// <summary>The host's recording of the last match, once it has come.</summary>
     public byte[]? Replay { get; private set; }
+
+    /// <summary>The host's field, its seed, wind and ground, fixed for the guest's copy of the match.</summary>
+    public static MatchOptionOverrides ConditionsOf(MatchStart start) => MatchOptionOverrides.All(
+        new MatchOptions(start.Field.Length > 0 ? start.Field : null, Enum.IsDefined((WindOption)start.Wind) ? (WindOption)start.Wind : WindOption.Off,
+            Enum.IsDefined((GroundOption)start.Ground) ? (GroundOption)start.Ground : GroundOption.Solid),
+        start.LandSeed);
 
     public void OnMatchStart(MatchStart start)
     {
@@ -60,19 +77,32 @@ public sealed class GuestMatch : IOnlineMatch
         Replay = null;
     }
 
-    public void OnTurnStart(TurnStart turn) => _turns.Enqueue(turn);
+    public void OnTurnStart(TurnStart turn) => _events.Enqueue(turn);
 
     public void OnSnapshot(Snapshot snapshot) => _snapshots.Add(snapshot);
 
-    public void OnDamage(Damage damage) => _damage.Enqueue(damage);
+    public void OnDamage(Damage damage) => _events.Enqueue(damage);
 
     public void OnImpact(Impact impact) => ShellCopies.Land(impact);
 
-    public void OnMatchOver(MatchOver over) => _over = over;
+    // The host's blasts, dug in the order they came: the same ground as the host's.
+    public void OnCrater(Crater crater) => _events.Enqueue(crater);
 
-    public void OnReplay(byte[] file) => Replay = file;
+    public void OnMatchOver(MatchOver over) => _events.Enqueue(over);
 
-    public void OnLeave() => Concede(_tank1);
+    public void OnReplay(byte[] file)
+    {
+        Replay = file;
+        _replayToKeep = true;
+    }
+
+    public void OnLeave()
+    {
+        _rematch.Left();
+        Concede(_tank1);
+    }
+
+    public void OnRematch(RematchStep step) => _rematch.Heard(step);
 
     public void OnForfeit() => Concede(_tank1);
 
@@ -90,14 +120,30 @@ public sealed class GuestMatch : IOnlineMatch
         if (controller?.player1 != null && controller.player2 != null && controller.player1 != _tank1) TakeUp(controller);
         _snapshots.Advance(realSeconds);
         if (_controller == null || _tank1 == null || _tank2 == null) return;
-        while (_damage.Count > 0) Hit(_damage.Dequeue());
-        while (_turns.Count > 0) BeginTurn(_turns.Dequeue());
-        if (_over != null)
+        while (_events.Count > 0)
         {
-            Finish(_over);
-            _over = null;
+            switch (_events.Dequeue())
+            {
+                case Damage damage: Hit(damage); break;
+                case TurnStart turn: BeginTurn(turn); break;
+                case Crater crater: _controller.conditions?.Blast(new Vector2(crater.X, crater.Y), crater.Radius); break;
+                case MatchOver over: Finish(over); break;
+            }
+        }
+        if (_replayToKeep && Ended != null)
+        {
+            // The host's recording is this side's replay of the match.
+            _replayToKeep = false;
+            MatchRecorder.Saving = _saving;
+            MatchRecorder.Keep(OnlineReplay.Read(Replay));
         }
         if (Ended != null || _controller.isGameover) return;
+        if (_controller.activePlayer == null)
+        {
+            // The battle was left from its settings: the host is told, and wins.
+            _session.Leave();
+            return;
+        }
         Pose();
         SendControls(realSeconds);
     }
@@ -108,13 +154,17 @@ public sealed class GuestMatch : IOnlineMatch
         _tank1 = controller.player1;
         _tank2 = controller.player2;
         _tank1!.isRemote = true;
-        _tank2!.fireHandler = Fire;
+        _tank1.displayName = _session.Opponent?.Name;
+        _tank2!.displayName = OnlineTexts.You;
+        _tank2.fireHandler = Fire;
         foreach (var tank in new[] { _tank1, _tank2 }) HoldStill(tank);
         _snapshots.Clear();
         _shells.Clear();
         _turn = 0;
         _weaponSent = 0;
-        _over = null;
+        // The frames seen here would not play the host's match again: the host's recording is kept instead.
+        _saving = MatchRecorder.Saving;
+        MatchRecorder.Saving = false;
     }
 
     // The copies go where the host says; physics must not move them.
@@ -155,6 +205,13 @@ public sealed class GuestMatch : IOnlineMatch
             if (!tank.usedWeaponIds.Contains(row.id)) tank.activeWeapons.Add(row);
         }
         if (_controller.activePlayer != tank) _controller.ChangeTurn();
+        else if (turn.AwaitsShot && tank == _tank2 && !tank.fireEnabled)
+        {
+            // Back from a lost link, the host never got this side's shot: it may fire again.
+            tank.fireEnabled = true;
+            _controller.InputController(true);
+        }
+        _controller.conditions?.Blow(turn.Wind);
         _weaponSent = 0;
     }
 
@@ -194,23 +251,29 @@ public sealed class GuestMatch : IOnlineMatch
             _weaponSent = tank.selectedWeapon.id;
             _session.Send(new ControlAction(_turn, ControlKind.ChooseWeapon, (byte)_weaponSent, 0, 0).Write, Delivery.Reliable);
         }
-        if ((_sinceControl += realSeconds) < 1f / ControlRate) return;
-        _sinceControl = 0;
         // The drive is what the tank's own wheels were told this frame, by the joystick or by the computer playing this seat.
-        var motor = tank.frontWheel?.Motor.MotorSpeed ?? 0;
+        var drive = MathF.Sign(tank.frontWheel?.Motor.MotorSpeed ?? 0);
         var aim = tank.isAI ? Vector2.Zero : _controller!.rotateJoystic?.Direction ?? Vector2.Zero;
-        _session.Send(new ControlState(_turn, ++_sequence, MathF.Sign(motor), aim.X, aim.Y).Write, Delivery.Latest);
+        // A change goes at once; a held control goes again at the control rate, in case one was lost.
+        _sinceControl += realSeconds;
+        if (drive == _drive && aim == _aim && _sinceControl < 1f / ControlRate) return;
+        if (drive != 0 && _drive == 0) DriveStarts.Add(System.Diagnostics.Stopwatch.GetTimestamp());
+        _sinceControl = 0;
+        _drive = drive;
+        _aim = aim;
+        _session.Send(new ControlState(_turn, ++_sequence, drive, aim.X, aim.Y).Write, Delivery.Latest);
     }
 
     // The shot leaves with the aim shown here: the barrel's direction and the power of the dotted arc.
-    private void Fire(Player tank)
+    private bool Fire(Player tank)
     {
         var weapon = tank.selectedWeapon;
-        if (weapon == null || !MyTurnLive(ignoreFired: true)) return;
+        if (weapon == null || !MyTurnLive()) return false;
         var v = tank.LAUNCH_VELOCITY;
         var share = weapon.power > 0 ? MathF.Min(v.Length() / weapon.power, 1f) : 0f;
         var aim = v == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(v) * share;
         _session.Send(new ControlAction(_turn, ControlKind.Fire, (byte)weapon.id, aim.X, aim.Y).Write, Delivery.Reliable);
+        return true;
     }
 
     private void Finish(MatchOver over)
@@ -219,11 +282,13 @@ public sealed class GuestMatch : IOnlineMatch
         TankPoses.Apply(_tank2!, over.Tank2);
         if (!_controller!.isGameover) Concede(over.Winner == 1 ? _tank2 : _tank1);
         _controller.mPlayer1Turn = over.Player1Turn;
+        _controller.conditions?.Blow(over.Wind);
         // The loser's wreck was moved off the field by its own end, on both sides alike.
         var loser = over.Winner == 1 ? _tank2! : _tank1!;
         TankPoses.Apply(loser, over.Winner == 1 ? over.Tank2 : over.Tank1);
         var digest = MatchDigest.Of(_controller);
         Ended = (over.Winner, digest);
+        MatchRecorder.Keep(null);
         AgreesWithHost = digest == over.Digest;
         if (!AgreesWithHost) Log.Info($"online: this side's end differs from the host's (digest {MatchDigest.Text(digest)}, host {MatchDigest.Text(over.Digest)})");
     }
@@ -235,8 +300,8 @@ public sealed class GuestMatch : IOnlineMatch
         loser.StartRoutine(loser.IGameOver());
     }
 
-    private bool MyTurnLive(bool ignoreFired = false) =>
-        _controller != null && _controller.activePlayer == _tank2 && _tank2!.isActive && (ignoreFired || _tank2.fireEnabled) && _session.State == SessionState.Joined;
+    private bool MyTurnLive() =>
+        _controller != null && _controller.activePlayer == _tank2 && _tank2!.isActive && _tank2.fireEnabled && _session.State == SessionState.Joined;
 
     private static TankPose Lerp(in TankPose a, in TankPose b, float t) => new(
         Mathf.Lerp(a.X, b.X, t), Mathf.Lerp(a.Y, b.Y, t), LerpAngle(a.Angle, b.Angle, t), LerpAngle(a.Turret, b.Turret, t),

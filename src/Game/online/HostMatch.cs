@@ -1,6 +1,8 @@
 using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Conditions;
+using TankDuel.Game.Controls;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes.Fields;
 using TankDuel.Network.Protocol;
@@ -19,6 +21,8 @@ public sealed class HostMatch : IOnlineMatch
 {
     /// <summary>Snapshots a second.</summary>
     public const float SnapshotRate = 20f;
+
+    private const int GuestSeat = 2;
 
     // A joystick's deflection is at most 1 long; a little more is rounding on the way.
     private const float AimSlack = 1.0001f;
@@ -41,10 +45,14 @@ public sealed class HostMatch : IOnlineMatch
     private MatchEnd _endReason = MatchEnd.Destroyed;
     private ushort _lastSequence;
     private bool _fireNextFrame;
+    private float _guestDrive;
 
-    public HostMatch(OnlineSession session)
+    private readonly RematchOffer _rematch;
+
+    public HostMatch(OnlineSession session, RematchOffer rematch)
     {
         _session = session;
+        _rematch = rematch;
         session.Match = this;
     }
 
@@ -54,19 +62,27 @@ public sealed class HostMatch : IOnlineMatch
     /// <summary>The match being played, if any.</summary>
     public bool Playing => _controller != null && !_over;
 
-    /// <summary>Seconds of the network work in this match so far, for the figures.</summary>
+    /// <summary>When the guest's drives began to move its tank here (a clock shared by the processes of this computer), for the delay figure.</summary>
+    public List<long> DriveStarts { get; } = new();
+
+    /// <summary>What crossed the network during the host's turns and during the guest's, for the figures.</summary>
+    public TurnTraffic Traffic { get; } = new();
+
+    /// <summary>Seconds of the network work in this match so far (taking packets in, sending what changed), for the figures.</summary>
     public TimeSpan WorkTime { get; private set; }
+
+    /// <summary>Adds the time the session took to take this frame's packets in.</summary>
+    public void CountWork(TimeSpan polling)
+    {
+        if (Playing) WorkTime += polling;
+    }
 
     /// <summary>Before the session delivers this frame's packets: a shot asked for last frame is fired now, with last frame's aim.</summary>
     public void BeforePoll()
     {
         if (!_fireNextFrame) return;
         _fireNextFrame = false;
-        if (GuestMayAct())
-        {
-            MatchRecorder.RemoteControl(0, fire: true);
-            _controller!.Fire();
-        }
+        if (GuestMayAct() && Controls?.Fire(GuestSeat) == true) MatchRecorder.RemoteControl(0, fire: true);
         Release();
     }
 
@@ -77,7 +93,15 @@ public sealed class HostMatch : IOnlineMatch
         var controller = GameController.Instance;
         if (controller?.player1 != null && controller.player2 != null && controller.player1 != _tank1) TakeUp(controller);
         if (_controller == null || _tank1 == null || _tank2 == null || _over) return;
+        if (_controller.activePlayer == null && !_controller.isGameover)
+        {
+            // The battle was left from its settings: the guest is told, and wins.
+            _over = true;
+            _session.Leave();
+            return;
+        }
         _clock += realSeconds;
+        Traffic.Count(_turnOf == _tank2 ? 2 : 1, _session.Transport, realSeconds);
         SendTurn();
         SendDamage(1, _tank1, ref _health1);
         SendDamage(2, _tank2, ref _health2);
@@ -98,7 +122,13 @@ public sealed class HostMatch : IOnlineMatch
     /// <summary>The guest is gone for good: its tank loses.</summary>
     public void OnForfeit() => Concede(_tank2, MatchEnd.Forfeit);
 
-    public void OnLeave() => Concede(_tank2, MatchEnd.Left);
+    public void OnLeave()
+    {
+        _rematch.Left();
+        Concede(_tank2, MatchEnd.Left);
+    }
+
+    public void OnRematch(RematchStep step) => _rematch.Heard(step);
 
     /// <summary>This side leaves the match from its settings: its own tank loses, and the guest is told.</summary>
     public void Leave() => Concede(_tank1, MatchEnd.Left);
@@ -115,7 +145,7 @@ public sealed class HostMatch : IOnlineMatch
         Time.TimeScale = 1;
         if (_tank1 == null || _tank2 == null) return;
         SendStart();
-        _session.Send(new TurnStart(_turn, Seat(_turnOf), Used(_turnOf)).Write, Delivery.Reliable);
+        _session.Send(new TurnStart(_turn, Seat(_turnOf), Used(_turnOf), Wind, _turnOf is { fireEnabled: true }).Write, Delivery.Reliable);
         _session.Send(new Damage(1, 0, _tank1.health).Write, Delivery.Reliable);
         _session.Send(new Damage(2, 0, _tank2.health).Write, Delivery.Reliable);
     }
@@ -129,33 +159,43 @@ public sealed class HostMatch : IOnlineMatch
             return;
         }
         _lastSequence = state.Sequence;
-        _controller!.moveJoystick?.Steer(new Vector2(state.Drive, 0));
-        _controller.rotateJoystic?.Steer(new Vector2(state.AimX, state.AimY));
+        if (state.Drive != 0 && _guestDrive == 0) DriveStarts.Add(System.Diagnostics.Stopwatch.GetTimestamp());
+        _guestDrive = state.Drive;
+        var controls = Controls;
+        if (controls == null || !controls.Drive(GuestSeat, state.Drive) || !controls.Aim(GuestSeat, new Vector2(state.AimX, state.AimY))) _session.Drops.CountIgnoredInput();
     }
 
     public void OnControlAction(ControlAction action)
     {
-        var weapon = _tank2?.activeWeapons.Find(w => w.id == action.Weapon);
         var aimed = action.Kind != ControlKind.Fire || (AimFits(action.AimX, action.AimY) && (action.AimX != 0 || action.AimY != 0));
-        if (!GuestMayAct() || action.Turn != _turn || weapon == null || !aimed || _fireNextFrame)
+        var controls = Controls;
+        // The weapon is taken as a tap on its row would: refused for one the guest's tank has fired or never had.
+        if (!GuestMayAct() || action.Turn != _turn || !aimed || _fireNextFrame || controls == null || !TakeWeapon(controls, action.Weapon))
         {
             _session.Drops.CountIgnoredInput();
             return;
         }
-        _tank2!.SetWeapon(weapon);
-        MatchRecorder.RemoteControl((byte)weapon.id, fire: false);
+        MatchRecorder.RemoteControl(action.Weapon, fire: false);
         if (action.Kind != ControlKind.Fire) return;
-        _controller!.rotateJoystic?.Steer(new Vector2(action.AimX, action.AimY));
+        // The shot leaves next frame, with the aim that this frame gives the barrel and the dotted arc.
+        controls.Aim(GuestSeat, new Vector2(action.AimX, action.AimY));
         _fireNextFrame = true;
     }
 
+    private bool TakeWeapon(BattleControls controls, byte weapon) =>
+        _tank2?.selectedWeapon?.id == weapon && _tank2.activeWeapons.Exists(w => w.id == weapon) || controls.ChooseWeapon(GuestSeat, weapon);
+
     private void TakeUp(GameController controller)
     {
+        if (_controller?.conditions != null) _controller.conditions.Blasted -= SendCrater;
         _controller = controller;
+        if (controller.conditions != null) controller.conditions.Blasted += SendCrater;
         _tank1 = controller.player1;
         _tank2 = controller.player2;
         var guest = _session.Opponent;
         _tank2!.isRemote = true;
+        _tank1!.displayName = OnlineTexts.You;
+        _tank2.displayName = guest?.Name;
         _tank2.speedLevel = guest?.SpeedLevel;
         _tank2.powerLevel = guest?.PowerLevel;
         _match++;
@@ -176,8 +216,11 @@ public sealed class HostMatch : IOnlineMatch
     private void SendStart()
     {
         var guest = _session.Opponent;
-        _session.Send(new MatchStart(_match, FieldCatalog.Current?.Name ?? "", (byte)_tank1!.id, (byte)_tank2!.id,
-            (byte)_tank1.SpeedLevel, (byte)_tank1.PowerLevel, (byte)(guest?.SpeedLevel ?? 1), (byte)(guest?.PowerLevel ?? 1)).Write, Delivery.Reliable);
+        var conditions = _controller?.conditions;
+        var options = conditions?.Options ?? MatchOptions.Default;
+        _session.Send(new MatchStart(_match, conditions?.Field?.Name ?? FieldCatalog.Current?.Name ?? "", (byte)_tank1!.id, (byte)_tank2!.id,
+            (byte)_tank1.SpeedLevel, (byte)_tank1.PowerLevel, (byte)(guest?.SpeedLevel ?? 1), (byte)(guest?.PowerLevel ?? 1),
+            conditions?.Field?.Seed ?? 0, (byte)options.Wind, (byte)options.Ground).Write, Delivery.Reliable);
     }
 
     // A turn starts when a tank becomes the active one and may fire.
@@ -192,7 +235,7 @@ public sealed class HostMatch : IOnlineMatch
         if (!started) return;
         _turn++;
         if (active == _tank2) Release();
-        _session.Send(new TurnStart(_turn, Seat(active), Used(active)).Write, Delivery.Reliable);
+        _session.Send(new TurnStart(_turn, Seat(active), Used(active), Wind).Write, Delivery.Reliable);
     }
 
     private void SendDamage(byte seat, Player tank, ref float last)
@@ -201,6 +244,8 @@ public sealed class HostMatch : IOnlineMatch
         _session.Send(new Damage(seat, MathF.Max(last - tank.health, 0), tank.health).Write, Delivery.Reliable);
         last = tank.health;
     }
+
+    private void SendCrater(Vector2 point, float radius) => _session.Send(new Crater(point.X, point.Y, radius).Write, Delivery.Reliable);
 
     private void SendSnapshot()
     {
@@ -222,7 +267,14 @@ public sealed class HostMatch : IOnlineMatch
         var winner = GameData.winnerName == "Player 2" ? 2 : 1;
         var digest = MatchDigest.Of(_controller);
         Ended = (winner, digest);
-        _session.Send(new MatchOver((byte)winner, _endReason, digest, TankPoses.End(_tank1!), TankPoses.End(_tank2!), _controller!.mPlayer1Turn).Write, Delivery.Reliable);
+        _session.Send(new MatchOver((byte)winner, _endReason, digest, TankPoses.End(_tank1!), TankPoses.End(_tank2!), _controller!.mPlayer1Turn, Wind).Write, Delivery.Reliable);
+        // The guest keeps the recording of the match as its own.
+        if (MatchRecorder.LastFinished is { } replay)
+        {
+            using var file = new MemoryStream();
+            ReplayFile.Write(replay, file);
+            _session.Send(new ReplayCopy(file.ToArray()).Write, Delivery.Reliable);
+        }
     }
 
     private void Concede(Player? loser, MatchEnd reason)
@@ -242,10 +294,13 @@ public sealed class HostMatch : IOnlineMatch
     // The guest's hands come off the joysticks.
     private void Release()
     {
-        if (_controller?.activePlayer != _tank2) return;
-        _controller?.moveJoystick?.Steer(Vector2.Zero);
-        _controller?.rotateJoystic?.Steer(Vector2.Zero);
+        if (_controller?.activePlayer == _tank2) Controls?.LetGo();
     }
+
+    /// <summary>The door through which the guest's controls reach the match, as any player's do.</summary>
+    private BattleControls? Controls => _controller?.GetComponent<BattleControls>();
+
+    private float Wind => _controller?.conditions?.Wind ?? 0f;
 
     private byte Seat(Player? tank) => tank == _tank2 ? (byte)2 : (byte)1;
 

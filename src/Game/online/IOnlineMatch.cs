@@ -21,6 +21,8 @@ public interface IOnlineMatch
 
     void OnImpact(Impact impact) { }
 
+    void OnCrater(Crater crater) { }
+
     void OnDamage(Damage damage) { }
 
     void OnMatchOver(MatchOver over) { }

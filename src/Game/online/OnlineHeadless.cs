@@ -22,7 +22,10 @@ public sealed record OnlineResult(int Winner, ulong Digest, string? Problem, Rep
 
 /// <summary>What the network cost this side during the match.</summary>
 /// <param name="NetworkSeconds">Host only: the time spent in the match's network work.</param>
-public sealed record OnlineFigures(long BytesSent, long BytesReceived, float MatchSeconds, int Frames, double NetworkSeconds, string Drops);
+/// <param name="Traffic">Host only: bytes a second each way during each seat's turns.</param>
+/// <param name="DriveStarts">When the guest's drives went out (guest) or began to move its tank (host), in the clock of <see cref="System.Diagnostics.Stopwatch"/>.</param>
+public sealed record OnlineFigures(long BytesSent, long BytesReceived, float MatchSeconds, int Frames, double NetworkSeconds, string Drops, TurnTraffic? Traffic = null,
+    IReadOnlyList<long>? DriveStarts = null);
 
 /// <summary>
 /// One whole online match without a window, the computer playing this side's seat: the host runs
@@ -45,14 +48,14 @@ public sealed class OnlineHeadless
 
     private readonly OnlineLink _link;
     private readonly GameEngine _engine;
-    private readonly ComputerLevel _level;
+    private readonly ComputerLevel? _level;
     private readonly Stopwatch _clock = new();
     private long _frames;
     private float _matchSeconds;
 
     private readonly Func<string?> _pathProblem;
 
-    private OnlineHeadless(GameEngine engine, OnlineLink link, ComputerLevel level, Func<string?> pathProblem)
+    private OnlineHeadless(GameEngine engine, OnlineLink link, ComputerLevel? level, Func<string?> pathProblem)
     {
         _engine = engine;
         _link = link;
@@ -63,13 +66,13 @@ public sealed class OnlineHeadless
     /// <summary>Sets a side up on a fresh engine; the caller has opened the transport (a port in use fails there, before anything runs).</summary>
     /// <param name="dataFolder">A scratch folder for what the match saves (never the player's).</param>
     /// <param name="pathProblem">Why the way to the opponent cannot open (a match server's refusal), checked while waiting for it.</param>
-    public static OnlineHeadless Start(OnlineStart start, ITransport transport, OnlineProfile profile, ComputerLevel level, string dataFolder, string? field,
+    public static OnlineHeadless Start(OnlineStart start, ITransport transport, OnlineProfile profile, ComputerLevel? level, string dataFolder, MatchOptions options,
         Func<string?>? pathProblem = null)
     {
         var engine = new GameEngine(new EngineOptions { StorageFolder = dataFolder, LogToStandardError = false });
         Screen.SetSize(1280, 720);
         MatchRecorder.Saving = false;
-        MatchChoices.ForThisRun = new MatchOptionOverrides(field);
+        MatchChoices.ForThisRun = MatchOptionOverrides.All(options);
         var session = start.Role == OnlineRole.Host ? OnlineSession.Host(transport, profile) : OnlineSession.Join(transport, profile, start.Host!);
         return new OnlineHeadless(engine, OnlineLink.Create(session), level, pathProblem ?? (static () => null));
     }
@@ -87,7 +90,7 @@ public sealed class OnlineHeadless
         var replay = ShareReplay(session);
         var (winner, digest) = Ended.Value;
         var figures = new OnlineFigures(session.Transport.BytesSent, session.Transport.BytesReceived, _matchSeconds, (int)_frames,
-            _link.Host?.WorkTime.TotalSeconds ?? 0, session.Drops.ToString());
+            _link.Host?.WorkTime.TotalSeconds ?? 0, session.Drops.ToString(), _link.Host?.Traffic, _link.Host?.DriveStarts ?? _link.Guest?.DriveStarts);
         _link.Close();
         Frame();
         return new OnlineResult(winner, digest, null, replay, figures);
@@ -115,32 +118,25 @@ public sealed class OnlineHeadless
             var start = _link.Guest!.Start!;
             GameData.player1Id = start.Tank1;
             GameData.player2Id = start.Tank2;
-            MatchChoices.ForThisRun = new MatchOptionOverrides(start.Field.Length > 0 ? start.Field : null);
+            MatchChoices.ForThisRun = GuestMatch.ConditionsOf(start);
         }
         GameData.isPlayWithAI = false;
         GameData.playerState.speedMultiplier = session.Profile.SpeedLevel;
         GameData.playerState.powerMultiplier = session.Profile.PowerLevel;
-        ComputerSeats.Set(mine, ComputerStyle.Of(_level));
+        if (_level is { } level) ComputerSeats.Set(mine, ComputerStyle.Of(level));
         MainScene.StartStage = ScreenTransController.STAGE.GAME;
         SceneManager.Register(MainScene.NAME, MainScene.Build);
         SceneManager.LoadScene(MainScene.NAME);
     }
 
-    // The host sends its recording; the guest keeps it as its own.
+    // The host sent its recording with the end of the match; the guest keeps it as its own.
     private Replay? ShareReplay(OnlineSession session)
     {
         if (session.Role == OnlineRole.Host)
         {
-            var replay = MatchRecorder.LastFinished;
-            if (replay != null)
-            {
-                using var file = new MemoryStream();
-                ReplayFile.Write(replay, file);
-                session.Send(new Network.Protocol.ReplayCopy(file.ToArray()).Write, Delivery.Reliable);
-            }
             // Time for the guest to take it, and to see the end of the match.
             RunUntil(() => session.State == SessionState.Ended, 3f);
-            return replay;
+            return MatchRecorder.LastFinished;
         }
         RunUntil(() => _link.Guest!.Replay != null || session.State == SessionState.Ended, 10f);
         return OnlineReplay.Read(_link.Guest!.Replay);
@@ -165,8 +161,12 @@ public sealed class OnlineHeadless
         return true;
     }
 
+    /// <summary>Called before every frame: a test's hands on this side's controls when no computer plays it.</summary>
+    public Action? BetweenFrames { get; set; }
+
     private void Frame()
     {
+        BetweenFrames?.Invoke();
         _engine.Frame(FrameTime);
         _frames++;
         if (_link.Host?.Playing == true || (_link.Guest != null && GameController.Instance != null)) _matchSeconds += FrameTime;

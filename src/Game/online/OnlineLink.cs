@@ -21,6 +21,9 @@ public sealed class OnlineLink : Component
     /// <summary>The guest's match side, when this computer joined.</summary>
     public GuestMatch? Guest { get; private set; }
 
+    /// <summary>Asking for another match on the results.</summary>
+    public RematchOffer? Rematch { get; private set; }
+
     /// <summary>Keeps a session on an object of its own that survives loading scenes.</summary>
     public static OnlineLink Create(OnlineSession session)
     {
@@ -28,8 +31,10 @@ public sealed class OnlineLink : Component
         GameObject.DontDestroyOnLoad(holder);
         var link = holder.AddComponent<OnlineLink>();
         link.Session = session;
-        if (session.Role == OnlineRole.Host) link.Host = new HostMatch(session);
-        else link.Guest = new GuestMatch(session);
+        link.Rematch = new RematchOffer(session);
+        if (session.Role == OnlineRole.Host) link.Host = new HostMatch(session, link.Rematch);
+        else link.Guest = new GuestMatch(session, link.Rematch);
+        WaitingNotice.Build(holder, session);
         return link;
     }
 
@@ -67,6 +72,8 @@ public sealed class OnlineLink : Component
     private void OnInput(InputSnapshot source)
     {
         Host?.BeforePoll();
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         Session?.Update(Time.UnscaledDeltaTime);
+        Host?.CountWork(System.Diagnostics.Stopwatch.GetElapsedTime(started));
     }
 }

@@ -9,11 +9,8 @@ public static class OnlineTexts
     public const string HostGame = "HOST GAME";
     public const string JoinGame = "JOIN GAME";
     public const string Back = "BACK";
-    public const string Play = "PLAY";
     public const string Join = "JOIN";
-    public const string Search = "SEARCH";
-    public const string YourName = "Your name";
-    public const string AddressHint = "address[:port]";
+    public const string Delete = "DEL";
     public const string TellYourFriend = "Tell your friend one of these addresses:";
     public const string NoGuestsYet = "Waiting for players to connect…";
     public const string NoGamesFound = "No games found on this network yet.";
@@ -22,20 +19,19 @@ public static class OnlineTexts
     public const string WaitingForHost = "Waiting for the host to start…";
     public const string HostFull = "The host is full or is not a TankDuel game.";
     public const string Unreachable = "The host could not be reached. Check the address and that its port is open.";
-    public const string BadAddress = "That is not an address such as 192.168.1.20 or 192.168.1.20:47017.";
     public const string You = "You";
     public const string RematchAsked = "Your opponent asks for a rematch.";
     public const string RematchWaiting = "Waiting for your opponent to answer…";
     public const string RematchDeclined = "Your opponent went home.";
     public const string Rematch = "REMATCH";
+    public const string ChooseHostOrJoin = "Host a game for a friend, or join one.";
+    public const string ChooseAGuest = "Choose who to play:";
 
     public static string PortLine(int port) => $"Port {port} (UDP): open it on your router to play across the internet.";
 
     public static string Waiting(string? name, int seconds) => $"Waiting for {name ?? "your opponent"}… ({seconds})";
 
     public static string NoComeback(string? name) => $"{name ?? "Your opponent"} did not come back: you win by forfeit.";
-
-    public static string OpponentLeft(string? name) => $"{name ?? "Your opponent"} left the match: you win.";
 
     public static string Wants(string name, string tank) => $"{name} ({tank})";
 

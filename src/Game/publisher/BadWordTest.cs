@@ -71,8 +71,14 @@ public class BadWordTest : Component
         }
         Log.Info("没有加载屏蔽词文件");
         filter.badWordText = Resources.Load<TextAsset>(RESOURCE_NAME);
-        if (filter.badWordText != null) Log.Info("屏蔽词文件加载成功");
-        else Log.Warning($"No '{RESOURCE_NAME}' resource: no word is blocked.");
+        if (filter.badWordText != null)
+        {
+            Log.Info("屏蔽词文件加载成功");
+            return;
+        }
+        // Said once: later questions find the (empty) list loaded, as they would a real one.
+        Log.Warning($"No '{RESOURCE_NAME}' resource: no word is blocked.");
+        filter.badWordText = new TextAsset(RESOURCE_NAME, "");
     }
 
     public static void BuildBadWordList()

@@ -11,7 +11,7 @@ namespace TankDuel.Game.Publisher;
 
 /// <summary>
 /// A developer aid: P lists the cameras in the test panel, L closes it, and every touch reports in
-/// the panel what it hit and taps that control in the registry.
+/// the panel what it hit, and taps a world object it hit in the registry (a control's listener does that itself).
 /// </summary>
 public class TouchDetection : Component
 {
@@ -54,11 +54,14 @@ public class TouchDetection : Component
         var hits = new StringBuilder();
         foreach (var camera in _cameras)
         {
+            var control = EventSystem.Raycast(position);
             var world = camera.ScreenToWorldPoint(new Vector3(position, 0));
-            var hit = EventSystem.Raycast(position) ?? Physics2D.OverlapPoint(new Vector2(world.X, world.Y))?.GameObject;
+            var hit = control ?? Physics2D.OverlapPoint(new Vector2(world.X, world.Y))?.GameObject;
             if (hit == null) continue;
             hits.Append(hit.Name).Append(";\n");
-            ShowADManager.ClickEvent(hit.Name);
+            // A control's own listener already sent its requests (the registry's); only a ray into
+            // the world reaches what no listener watches.
+            if (control == null) ShowADManager.ClickEvent(hit.Name);
         }
         n++;
         NativeTestManager.ShowTestNative(n + "你点击到了这些按钮：\n" + hits);

@@ -7,7 +7,8 @@ namespace TankDuel.Game.Replays;
 /// The frames of the match being recorded, written as they come into one buffer kept for the whole
 /// run, so that recording allocates nothing per frame; they become <see cref="ReplayFrame"/>s once
 /// the match has ended. Each frame is its input (captured before the engine samples it) followed by
-/// its length, the screen's size, the joysticks that keys or a pad steered and the points they tapped.
+/// its length, the screen's size, the joysticks that keys or a pad steered, the points they tapped
+/// and the key presses their handling took.
 /// </summary>
 internal sealed class FrameTape
 {
@@ -39,7 +40,8 @@ internal sealed class FrameTape
     }
 
     /// <summary>The rest of the frame whose input was added last; ignored when there is none.</summary>
-    public void CompleteFrame(float realSeconds, int screenWidth, int screenHeight, Vector2 driveSteer, Vector2 aimSteer, IReadOnlyList<Vector2> keyClicks, byte weapon, bool fire)
+    public void CompleteFrame(float realSeconds, int screenWidth, int screenHeight, Vector2 driveSteer, Vector2 aimSteer, IReadOnlyList<Vector2> keyClicks,
+        IReadOnlyList<Key> keysTaken, byte weapon, bool fire)
     {
         if (!_inputWritten) return;
         _writer.Write(realSeconds);
@@ -51,6 +53,8 @@ internal sealed class FrameTape
         for (var i = 0; i < keyClicks.Count; i++) Write(keyClicks[i]);
         _writer.Write(weapon);
         _writer.Write(fire);
+        _writer.Write(keysTaken.Count);
+        for (var i = 0; i < keysTaken.Count; i++) _writer.Write((int)keysTaken[i]);
         _inputWritten = false;
         Count++;
     }
@@ -70,7 +74,9 @@ internal sealed class FrameTape
             var drive = Read(reader);
             var aim = Read(reader);
             var clicks = ReadClicks(reader);
-            frames.Add(new ReplayFrame(seconds, width, height, input, drive, aim, clicks, reader.ReadByte(), reader.ReadBoolean()));
+            var weapon = reader.ReadByte();
+            var fire = reader.ReadBoolean();
+            frames.Add(new ReplayFrame(seconds, width, height, input, drive, aim, clicks, weapon, fire, ReadKeys(reader)));
         }
         return frames;
     }
@@ -82,6 +88,15 @@ internal sealed class FrameTape
     }
 
     private static Vector2 Read(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle());
+
+    private static Key[]? ReadKeys(BinaryReader r)
+    {
+        var count = r.ReadInt32();
+        if (count == 0) return null;
+        var keys = new Key[count];
+        for (var i = 0; i < count; i++) keys[i] = (Key)r.ReadInt32();
+        return keys;
+    }
 
     private static Vector2[]? ReadClicks(BinaryReader r)
     {

@@ -16,7 +16,8 @@ public static class HeadlessReplay
 
     /// <summary>Plays the replay and returns how it ended (null when it never reached the end).</summary>
     /// <param name="dataFolder">A scratch folder for what the match saves (never the player's).</param>
-    public static ReplayPlayback Play(Replay replay, string dataFolder)
+    /// <param name="pace">Called before each frame shown, to choose the pace as a player watching would.</param>
+    public static ReplayPlayback Play(Replay replay, string dataFolder, Action<ReplayPace>? pace = null)
     {
         using var caller = GameEngine.KeepCurrent();
         // Its log would only repeat the match it plays again.
@@ -29,7 +30,11 @@ public static class HeadlessReplay
         SceneManager.Register(MainScene.NAME, MainScene.Build);
         SceneManager.LoadScene(MainScene.NAME);
         var limit = OpeningFrames + replay.Frames.Count;
-        for (var i = 0; i < limit && !playback.Done; i++) engine.Frame(playback.FrameSeconds(OpeningFrameTime));
+        for (var i = 0; i < limit && !playback.Done; i++)
+        {
+            pace?.Invoke(playback.Pace);
+            playback.RunShownFrame(engine, OpeningFrameTime, null);
+        }
         return playback;
     }
 }

@@ -46,6 +46,21 @@ public static class MatchRecorder
     /// <summary>The last finished match, saved or not.</summary>
     public static Replay? LastFinished => State.LastFinished;
 
+    /// <summary>Offers a finished match for "Watch replay" again (the results shown anew after watching it).</summary>
+    public static void Offer(Replay finished) => State.LastFinished = finished;
+
+    /// <summary>
+    /// The match just finished was recorded elsewhere (by the host of an online match): its
+    /// recording is this side's own, offered for "Watch replay" and saved as any match is; none
+    /// (null) offers nothing, where the local frames of a match drawn from the host would not play it again.
+    /// </summary>
+    public static void Keep(Replay? replay)
+    {
+        var state = State;
+        state.LastFinished = replay;
+        if (replay != null && state.Saving) Save(state, replay);
+    }
+
     /// <summary>The match controller opens a match: seed it, restart the fixed steps and start recording.</summary>
     public static void MatchOpening()
     {
@@ -172,12 +187,13 @@ public static class MatchRecorder
     // After the keys and pads have had their say: the joysticks they steer and the controls they tap are part of the frame.
     private static void Record()
     {
-        var run = GameRun.Current;
+        var engine = GameEngine.Require();
+        var run = GameRun.Of(engine);
         var state = run.Replays;
         if (state.Recording == null) return;
         var controller = run.Instances.GameController;
-        state.Tape.CompleteFrame(Time.UnscaledDeltaTime, Screen.Width, Screen.Height, Steer(controller?.moveJoystick), Steer(controller?.rotateJoystic),
-            EventSystem.ClicksThisFrame, state.RemoteWeapon, state.RemoteFire);
+        state.Tape.CompleteFrame(engine.Time.UnscaledDeltaTime, engine.Screen.Width, engine.Screen.Height, Steer(controller?.moveJoystick),
+            Steer(controller?.rotateJoystic), engine.Pointers.ClicksThisFrame, engine.Input.KeysTaken, state.RemoteWeapon, state.RemoteFire);
         state.RemoteWeapon = 0;
         state.RemoteFire = false;
     }

@@ -23,8 +23,9 @@ public enum SeatPlayer : byte
 /// <param name="KeyClicks">The screen points that keys or a pad tapped this frame (null for none).</param>
 /// <param name="Weapon">The weapon the other computer of an online match chose this frame, or 0.</param>
 /// <param name="Fire">Whether the other computer of an online match fired this frame.</param>
+/// <param name="KeysTaken">The key presses that the keys' own handling took before the game saw them (null for none).</param>
 public readonly record struct ReplayFrame(float RealSeconds, int ScreenWidth, int ScreenHeight, InputFrame Input, Vector2 DriveSteer, Vector2 AimSteer,
-    Vector2[]? KeyClicks = null, byte Weapon = 0, bool Fire = false);
+    Vector2[]? KeyClicks = null, byte Weapon = 0, bool Fire = false, Key[]? KeysTaken = null);
 
 /// <summary>How a match ended, to the last bit: the winner, each tank's health and position.</summary>
 /// <param name="Winner">The seat that won.</param>

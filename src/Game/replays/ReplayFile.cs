@@ -18,7 +18,7 @@ public sealed class ReplayRefusedException(string message) : Exception(message);
 public static class ReplayFile
 {
     /// <summary>The version of the recording format and of the rules it replays; bump it when either changes.</summary>
-    public const int Version = 5;
+    public const int Version = 6;
 
     /// <summary>The extension of replay files.</summary>
     public const string Extension = ".tdreplay";
@@ -63,8 +63,9 @@ public static class ReplayFile
             var resized = f.ScreenWidth != width || f.ScreenHeight != height;
             w.Write(f.RealSeconds);
             var clicks = f.KeyClicks ?? [];
+            var taken = f.KeysTaken ?? [];
             w.Write((byte)((resized ? 1 : 0) | (f.DriveSteer != Vector2.Zero ? 2 : 0) | (f.AimSteer != Vector2.Zero ? 4 : 0) | (clicks.Length > 0 ? 8 : 0)
-                | (f.Weapon != 0 ? 16 : 0) | (f.Fire ? 32 : 0)));
+                | (f.Weapon != 0 ? 16 : 0) | (f.Fire ? 32 : 0) | (taken.Length > 0 ? 64 : 0)));
             if (resized)
             {
                 w.Write((short)f.ScreenWidth);
@@ -79,6 +80,11 @@ public static class ReplayFile
                 foreach (var click in clicks) WriteVector(w, click);
             }
             if (f.Weapon != 0) w.Write(f.Weapon);
+            if (taken.Length > 0)
+            {
+                w.Write((byte)taken.Length);
+                foreach (var key in taken) w.Write((short)key);
+            }
             f.Input.Write(w);
         }
         var outcome = replay.Outcome ?? throw new InvalidOperationException("A replay is written once its match has ended.");
@@ -118,37 +124,22 @@ public static class ReplayFile
 
     private static Replay ReadBody(BinaryReader r)
     {
-        var seed = r.ReadInt32();
-        var field = r.ReadString();
-        if (field.Length > 0 && !FieldCatalog.IsKnown(field)) throw new InvalidDataException($"no field '{field}'");
-        var tank1 = Tank(r.ReadByte());
-        var tank2 = Tank(r.ReadByte());
-        var seat1 = Seat(r.ReadByte());
-        var seat2 = Seat(r.ReadByte());
-        var speedLevel = r.ReadInt32();
-        var powerLevel = r.ReadInt32();
-        var speedLevel2 = r.ReadInt32();
-        var powerLevel2 = r.ReadInt32();
-        var airStrikeKey = r.ReadBoolean();
-        var landSeed = r.ReadInt32();
-        var chosenField = r.ReadString();
-        if (chosenField.Length > 0 && !FieldCatalog.IsKnown(chosenField)) throw new InvalidDataException($"no field '{chosenField}'");
-        var options = new MatchOptions(chosenField.Length == 0 ? null : chosenField, Option<WindOption>(r.ReadByte()), Option<GroundOption>(r.ReadByte()));
+        // In the file's order: an initializer sets its members in the order written.
         var replay = new Replay
         {
-            Seed = seed,
-            Field = field,
-            LandSeed = landSeed,
-            Options = options,
-            Tank1 = tank1,
-            Tank2 = tank2,
-            Seat1 = seat1,
-            Seat2 = seat2,
-            SpeedLevel = speedLevel,
-            PowerLevel = powerLevel,
-            SpeedLevel2 = speedLevel2,
-            PowerLevel2 = powerLevel2,
-            AirStrikeKey = airStrikeKey,
+            Seed = r.ReadInt32(),
+            Field = FieldName(r),
+            Tank1 = Tank(r.ReadByte()),
+            Tank2 = Tank(r.ReadByte()),
+            Seat1 = Seat(r.ReadByte()),
+            Seat2 = Seat(r.ReadByte()),
+            SpeedLevel = r.ReadInt32(),
+            PowerLevel = r.ReadInt32(),
+            SpeedLevel2 = r.ReadInt32(),
+            PowerLevel2 = r.ReadInt32(),
+            AirStrikeKey = r.ReadBoolean(),
+            LandSeed = r.ReadInt32(),
+            Options = new MatchOptions(FieldName(r) is { Length: > 0 } chosen ? chosen : null, Option<WindOption>(r.ReadByte()), Option<GroundOption>(r.ReadByte())),
         };
         var count = r.ReadInt32();
         if (count is < 0 or > MaxFrames) throw new InvalidDataException($"{count} frames, not 0 to {MaxFrames}");
@@ -163,13 +154,21 @@ public static class ReplayFile
             var aim = (flags & 4) != 0 ? ReadVector(r) : Vector2.Zero;
             var clicks = (flags & 8) != 0 ? ReadClicks(r) : null;
             var weapon = (flags & 16) != 0 ? r.ReadByte() : (byte)0;
-            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim, clicks, weapon, (flags & 32) != 0));
+            var taken = (flags & 64) != 0 ? ReadKeys(r) : null;
+            replay.Frames.Add(new ReplayFrame(seconds, width, height, InputFrame.Read(r), drive, aim, clicks, weapon, (flags & 32) != 0, taken));
         }
         replay.Outcome = new ReplayOutcome(r.ReadByte(), r.ReadSingle(), r.ReadSingle(), ReadVector3(r), ReadVector3(r));
         return replay;
     }
 
     private static int Tank(byte id) => id >= 1 && id <= MatchSetup.TankCount ? id : throw new InvalidDataException($"no tank {id}");
+
+    // A field's name, or "" for none.
+    private static string FieldName(BinaryReader r)
+    {
+        var name = r.ReadString();
+        return name.Length == 0 || FieldCatalog.IsKnown(name) ? name : throw new InvalidDataException($"no field '{name}'");
+    }
 
     private static T Option<T>(byte value) where T : struct, Enum =>
         Enum.IsDefined(typeof(T), (int)value) ? (T)Enum.ToObject(typeof(T), value) : throw new InvalidDataException($"no {typeof(T).Name} {value}");
@@ -183,6 +182,17 @@ public static class ReplayFile
     }
 
     private static Vector2 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle());
+
+    private static Key[] ReadKeys(BinaryReader r)
+    {
+        var keys = new Key[r.ReadByte()];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var key = (Key)r.ReadInt16();
+            keys[i] = Enum.IsDefined(key) ? key : throw new InvalidDataException($"no key {(int)key}");
+        }
+        return keys;
+    }
 
     private static Vector2[] ReadClicks(BinaryReader r)
     {

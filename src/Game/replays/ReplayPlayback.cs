@@ -24,6 +24,9 @@ public sealed class ReplayPlayback
     /// <summary>The match being played back.</summary>
     public Replay Replay { get; }
 
+    /// <summary>How fast it plays, and what the player does meanwhile.</summary>
+    public ReplayPace Pace { get; } = new();
+
     /// <summary>How the played-back match ended, once it has.</summary>
     public ReplayOutcome? Reached { get; private set; }
 
@@ -53,6 +56,24 @@ public sealed class ReplayPlayback
     /// <summary>The length to give the next frame: the recorded one once the match has opened.</summary>
     public float FrameSeconds(float otherwise) => _next >= 0 && _next < Replay.Frames.Count ? Replay.Frames[_next].RealSeconds : otherwise;
 
+    /// <summary>
+    /// Runs the engine frames of one frame shown at the pace chosen: several recorded frames in a
+    /// row (only the last of them drawn), each with its own recorded length and input.
+    /// </summary>
+    public void RunShownFrame(GameEngine engine, float realSeconds, Action? draw)
+    {
+        Pace.BeginShownFrame();
+        var frames = Pace.FramesToRun(Done);
+        for (var i = 1; i < frames && !Done; i++)
+        {
+            engine.Frame(FrameSeconds(realSeconds));
+            Pace.AfterFrame();
+            if (!Pace.Skipping && frames == ReplayPace.SkipFrames) break;
+        }
+        engine.Frame(FrameSeconds(realSeconds), draw);
+        Pace.AfterFrame();
+    }
+
     /// <summary>The match opened: the recorded frames start with the next frame.</summary>
     internal void Begin()
     {
@@ -75,6 +96,7 @@ public sealed class ReplayPlayback
     private void Feed(InputSnapshot source)
     {
         if (_next < 0 || _next >= Replay.Frames.Count) return;
+        Pace.NoteRealInput(source);
         var frame = Replay.Frames[_next];
         Screen.SetSize(frame.ScreenWidth, frame.ScreenHeight);
         frame.Input.ApplyTo(source);
@@ -90,8 +112,8 @@ public sealed class ReplayPlayback
         if (frame.Weapon != 0 && controller?.activePlayer is { } tank && tank.activeWeapons.Find(w => w.id == frame.Weapon) is { } weapon) tank.SetWeapon(weapon);
         controller?.moveJoystick?.Steer(frame.DriveSteer);
         controller?.rotateJoystic?.Steer(frame.AimSteer);
-        if (frame.KeyClicks == null) return;
-        foreach (var click in frame.KeyClicks) EventSystem.Click(click);
+        foreach (var key in frame.KeysTaken ?? []) Input.ConsumeKeyDown(key);
+        foreach (var click in frame.KeyClicks ?? []) EventSystem.Click(click);
     }
 
     private static void SeatFor(int seat, SeatPlayer player)

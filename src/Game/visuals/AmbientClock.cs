@@ -1,4 +1,4 @@
-using TankDuel.Engine.Core;
+using TankDuel.Engine;
 
 namespace TankDuel.Game.Visuals;
 
@@ -13,7 +13,10 @@ public static class AmbientClock
     public const float StepsPerSecond = 15f;
 
     /// <summary>Game time (it stops while the game is paused), held at the start of its step.</summary>
-    public static float Now => MathF.Floor(Time.TotalTime * StepsPerSecond) / StepsPerSecond;
+    public static float Now => NowIn(GameEngine.Require());
+
+    /// <summary><see cref="Now"/> of an engine (the way for code that holds its engine).</summary>
+    public static float NowIn(GameEngine engine) => MathF.Floor(engine.Time.TotalTime * StepsPerSecond) / StepsPerSecond;
 
     /// <summary>How many whole steps of <paramref name="perSecond"/> fit in <paramref name="seconds"/> of ambient time, safe from rounding at step edges.</summary>
     public static int Steps(float seconds, float perSecond) => (int)MathF.Floor(seconds * perSecond + 1e-3f);

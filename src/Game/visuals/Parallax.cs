@@ -33,12 +33,13 @@ public class Parallax : Component
 
     protected override void LateUpdate()
     {
-        var cam = Camera.Main;
+        var engine = Engine;
+        var cam = Camera.MainOf(engine);
         if (cam == null) return;
         var c = cam.Transform.Position;
         var drift = Drift();
         // Placed relative to the view at rest, so the backdrop frames the field whatever the window's shape.
-        var rest = PanZoom.Instance?.centreY ?? 0;
+        var rest = GameRun.Of(engine).Instances.PanZoom?.centreY ?? 0;
         Transform.Position = new Vector3(_origin.X + drift + c.X * Factor, _origin.Y + rest + (c.Y - rest) * Factor, _origin.Z);
         if (FollowZoom) Transform.LocalScale = _scale * (cam.OrthographicSize / ReferenceSize);
     }
@@ -47,7 +48,7 @@ public class Parallax : Component
     private float Drift()
     {
         if (DriftSpeed == 0) return 0;
-        var carried = _origin.X + DriftSpeed * (AmbientClock.Now - _startedAt) + WrapAt;
+        var carried = _origin.X + DriftSpeed * (AmbientClock.NowIn(Engine) - _startedAt) + WrapAt;
         var span = 2 * WrapAt;
         return carried - MathF.Floor(carried / span) * span - WrapAt - _origin.X;
     }

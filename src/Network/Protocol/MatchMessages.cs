@@ -25,10 +25,11 @@ public enum RematchStep : byte
 }
 
 /// <summary>
-/// The host opens a match: the field to draw, each seat's tank and upgrade levels. Seat 1 is the
-/// host's, seat 2 the guest's.
+/// The host opens a match: the field to draw (a grown field by the seed it grew from), its wind
+/// and ground options, each seat's tank and upgrade levels. Seat 1 is the host's, seat 2 the guest's.
 /// </summary>
-public sealed record MatchStart(ushort Match, string Field, byte Tank1, byte Tank2, byte Speed1, byte Power1, byte Speed2, byte Power2)
+public sealed record MatchStart(ushort Match, string Field, byte Tank1, byte Tank2, byte Speed1, byte Power1, byte Speed2, byte Power2,
+    int LandSeed = 0, byte Wind = 0, byte Ground = 0)
 {
     public void Write(PacketWriter w)
     {
@@ -41,24 +42,34 @@ public sealed record MatchStart(ushort Match, string Field, byte Tank1, byte Tan
         w.WriteByte(Power1);
         w.WriteByte(Speed2);
         w.WriteByte(Power2);
+        w.WriteInt32(LandSeed);
+        w.WriteByte(Wind);
+        w.WriteByte(Ground);
     }
 
     public static MatchStart Read(ref PacketReader r)
     {
-        var start = new MatchStart(r.ReadUInt16(), r.ReadString(MaxLabelBytes), r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte());
+        var start = new MatchStart(r.ReadUInt16(), r.ReadString(MaxLabelBytes), r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte(),
+            r.ReadInt32(), r.ReadByte(), r.ReadByte());
         r.End();
         return start;
     }
 }
 
-/// <summary>A turn begins: whose it is, and the weapons that seat has fired since its supply came back.</summary>
-public sealed record TurnStart(ushort Turn, byte Seat, byte[] UsedWeapons)
+/// <summary>
+/// A turn begins: whose it is, the wind that blows in it, and the weapons that seat has fired since
+/// its supply came back. Sent again when a lost guest comes back, saying whether the seat's shot
+/// is still awaited.
+/// </summary>
+public sealed record TurnStart(ushort Turn, byte Seat, byte[] UsedWeapons, float Wind = 0, bool AwaitsShot = true)
 {
     public void Write(PacketWriter w)
     {
         w.WriteByte((byte)MessageKind.TurnStart);
         w.WriteUInt16(Turn);
         w.WriteByte(Seat);
+        w.WriteSingle(Wind);
+        w.WriteBool(AwaitsShot);
         w.WriteByte((byte)UsedWeapons.Length);
         foreach (var id in UsedWeapons) w.WriteByte(id);
     }
@@ -67,14 +78,16 @@ public sealed record TurnStart(ushort Turn, byte Seat, byte[] UsedWeapons)
     {
         var turn = r.ReadUInt16();
         var seat = r.ReadByteIn(1, 2, "seat");
+        var wind = r.ReadSingleIn(-MaxAmount, MaxAmount, "wind");
+        var awaits = r.ReadBool();
         var used = new byte[r.ReadCount(MaxWeapons, "weapons")];
         for (var i = 0; i < used.Length; i++) used[i] = r.ReadByte();
         r.End();
-        return new TurnStart(turn, seat, used);
+        return new TurnStart(turn, seat, used, wind, awaits);
     }
 }
 
-/// <summary>Where a shot, a drone bullet or a bomb came down, and what it was.</summary>
+/// <summary>Where a shot, a drone bullet or a bomb came down, and what it was (for its blast, sound and shake).</summary>
 public sealed record Impact(byte Kind, float X, float Y)
 {
     public void Write(PacketWriter w)
@@ -90,6 +103,25 @@ public sealed record Impact(byte Kind, float X, float Y)
         var impact = new Impact(r.ReadByte(), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "x"), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "y"));
         r.End();
         return impact;
+    }
+}
+
+/// <summary>A blast at its exact point and radius, so that the guest's ground gives where the host's did.</summary>
+public sealed record Crater(float X, float Y, float Radius)
+{
+    public void Write(PacketWriter w)
+    {
+        w.WriteByte((byte)MessageKind.Crater);
+        w.WriteSingle(X);
+        w.WriteSingle(Y);
+        w.WriteSingle(Radius);
+    }
+
+    public static Crater Read(ref PacketReader r)
+    {
+        var crater = new Crater(r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "x"), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "y"), r.ReadSingleIn(0, MaxCoordinate, "radius"));
+        r.End();
+        return crater;
     }
 }
 
@@ -134,7 +166,7 @@ public readonly record struct TankEnd(float X, float Y, float Z, float RotationZ
 /// The match is over: the winning seat, why, the tanks' final places and whose turn it was (the
 /// state the guest ends on), and the digest of the final state as the host has it.
 /// </summary>
-public sealed record MatchOver(byte Winner, MatchEnd Reason, ulong Digest, TankEnd Tank1, TankEnd Tank2, bool Player1Turn)
+public sealed record MatchOver(byte Winner, MatchEnd Reason, ulong Digest, TankEnd Tank1, TankEnd Tank2, bool Player1Turn, float Wind = 0)
 {
     public void Write(PacketWriter w)
     {
@@ -145,12 +177,13 @@ public sealed record MatchOver(byte Winner, MatchEnd Reason, ulong Digest, TankE
         Tank1.Write(w);
         Tank2.Write(w);
         w.WriteBool(Player1Turn);
+        w.WriteSingle(Wind);
     }
 
     public static MatchOver Read(ref PacketReader r)
     {
         var over = new MatchOver(r.ReadByteIn(1, 2, "seat"), (MatchEnd)r.ReadByteIn((byte)MatchEnd.Destroyed, (byte)MatchEnd.Left, "end"), r.ReadUInt64(),
-            TankEnd.Read(ref r), TankEnd.Read(ref r), r.ReadBool());
+            TankEnd.Read(ref r), TankEnd.Read(ref r), r.ReadBool(), r.ReadSingleIn(-MaxAmount, MaxAmount, "wind"));
         r.End();
         return over;
     }

@@ -17,6 +17,7 @@ public enum MessageKind : byte
     Leave = 26,
     Rematch = 27,
     Replay = 28,
+    Crater = 29,
     ControlState = 40,
     ControlAction = 41,
 }

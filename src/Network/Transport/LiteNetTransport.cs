@@ -82,6 +82,8 @@ public sealed class LiteNetTransport : ITransport
         if (!_manager.TryGetPeerById(peer, out var link) || link.ConnectionState != ConnectionState.Connected) return;
         link.Send(packet, delivery == Delivery.Reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Sequenced);
         BytesSent += packet.Length;
+        // Out now, not at the library's next tick: a control should not wait up to a tick to leave.
+        _manager.TriggerUpdate();
     }
 
     public void SendUnconnected(IPEndPoint to, ReadOnlySpan<byte> packet) => _manager.SendUnconnectedMessage(packet, to);

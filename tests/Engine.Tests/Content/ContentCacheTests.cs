@@ -14,7 +14,8 @@ public sealed class ContentCacheTests : IDisposable
     private const string Key = "meadow.sky";
 
     private readonly TempFolder _folder = new();
-    private readonly LogRecorder _log = new();
+    // The log recorded is that of an engine of the test's own, whatever thread runs it.
+    private readonly LogRecorder _log = new(new GameEngine());
     private int _made;
 
     public void Dispose()

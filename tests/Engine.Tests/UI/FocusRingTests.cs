@@ -26,3 +26,32 @@ public class FocusRingTests : UiFixture
         Assert.Equal(labelY, label.Center.Y, 1f);
     }
 }
+
+public class FocusKeepingTests : UiFixture
+{
+    [Fact]
+    public void A_covered_focus_moves_to_the_start_and_comes_back_when_the_cover_goes_and_a_scope_holds_it_inside()
+    {
+        var canvas = UIFactory.CreateCanvas("C");
+        var (left, _) = CountingButton(canvas.GameObject, "left", new Vector2(-300, 0), new Vector2(100, 60));
+        var (main, _) = CountingButton(canvas.GameObject, "main", new Vector2(300, 0), new Vector2(100, 60));
+        var navigator = new FocusNavigator { StartOn = c => c.FirstOrDefault(s => s == main) };
+        Frame();
+        Assert.Same(main, navigator.Keep());
+        navigator.Focus(left);
+
+        var dialog = UIFactory.CreateCanvas("Dialog", 5);
+        UIFactory.CreatePanel(dialog.GameObject, "shade", Color.Black);
+        var (ok, _) = CountingButton(dialog.GameObject, "ok", Vector2.Zero, new Vector2(100, 60));
+        Frame();
+        Assert.Same(ok, navigator.Keep());
+        dialog.GameObject.SetActive(false);
+        Frame();
+        Assert.Same(left, navigator.Keep());
+
+        navigator.Scope = main.GameObject;
+        Assert.Same(main, navigator.Keep());
+        Assert.False(navigator.Move(-Vector2.UnitX));
+        Assert.False(navigator.Cycle(1));
+    }
+}

@@ -36,7 +36,21 @@ public class AimingTests
             tank.Init();
         }
         Assert.Equal("0", f.Player1.textAngle!.Value);
-        Assert.Equal("180", f.Player2.textAngle!.Value);
+        // The second seat faces left: a level barrel is its 0 too.
+        Assert.Equal("0", f.Player2.textAngle!.Value);
+    }
+
+    [Theory]
+    [InlineData(135f, "45")]
+    [InlineData(47f, "133")]
+    public void The_second_seat_reads_its_barrels_elevation_over_its_own_front(float worldDegrees, string shown)
+    {
+        using var f = new BattleFixture();
+        f.FinishOpeningSweep();
+        f.Controller.ChangeTurn();
+        f.Loop.Step();
+        f.Aim(Towards(worldDegrees));
+        Assert.Equal(shown, f.Player2.textAngle!.Value);
     }
 
     [Theory]

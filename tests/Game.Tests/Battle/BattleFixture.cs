@@ -23,7 +23,7 @@ public class BattleFixture : IDisposable
     public BattleFixture(bool vsComputer = false, int tank1 = 1, int tank2 = 2, int seed = 7, bool open = true,
         int screenWidth = 1280, int screenHeight = 720, Action? beforeOpen = null,
         ScreenTransController.STAGE startStage = ScreenTransController.STAGE.GAME, string? field = "meadow", IAudioDevice? audio = null,
-        WindOption wind = WindOption.Off, GroundOption ground = GroundOption.Solid, bool welcome = false)
+        WindOption? wind = null, GroundOption? ground = null, bool welcome = false)
     {
         Loop = new HeadlessLoop();
         if (audio != null) AudioSystem.Install(audio);

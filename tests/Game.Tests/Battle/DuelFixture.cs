@@ -18,7 +18,7 @@ public sealed class DuelFixture : BattleFixture
     public const int AimFinger = 2;
 
     public DuelFixture(bool vsComputer = false, int seed = 7, int screenWidth = 1280, int screenHeight = 720,
-        Action? beforeOpen = null, string? field = "meadow", IAudioDevice? audio = null, WindOption wind = WindOption.Off, GroundOption ground = GroundOption.Solid)
+        Action? beforeOpen = null, string? field = "meadow", IAudioDevice? audio = null, WindOption? wind = null, GroundOption? ground = null)
         : base(vsComputer, seed: seed, screenWidth: screenWidth, screenHeight: screenHeight, beforeOpen: beforeOpen, field: field, audio: audio, wind: wind, ground: ground)
     {
     }

@@ -19,6 +19,20 @@ public class WeaponListSlideTests
         Assert.True(Vector2.Distance(expected, actual) <= 0.1f, $"expected {expected}, the list is at {actual}");
 
     [Fact]
+    public void The_in_match_settings_close_an_open_list_rather_than_cover_it()
+    {
+        using var f = OpenAtFirstTurn();
+        f.Tap(f.WeaponButton);
+        f.RunUntil(() => !f.WeaponButton.isRunning, 3, "the slide did not end");
+
+        TankDuel.Game.Frontend.GameSettings.Instance!.Show();
+        f.RunUntil(() => !f.WeaponButton.isRunning, 3, "the slide did not end");
+
+        Assert.False(f.WeaponButton.isOpened);
+        AssertNear(In, f.WeaponListView.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_second_click_during_the_slide_is_ignored_and_the_list_settles_out()
     {
         using var f = OpenAtFirstTurn();

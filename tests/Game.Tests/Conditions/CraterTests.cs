@@ -39,6 +39,14 @@ public class CraterTests
         Assert.Equal(ground.HeightAt(OpenGroundX), hit.Point.Y, 0.02f);
         var earth = ground.GetComponent<TankDuel.Engine.Rendering.MeshRenderer2D>()!;
         Assert.Contains(earth.Vertices, v => MathF.Abs(v.X - OpenGroundX) < 0.01f && MathF.Abs(v.Y - ground.HeightAt(OpenGroundX)) < 0.01f);
+
+        // Digging moves what is there in place: play stays free of allocation with craters on.
+        var drawn = earth.Version;
+        f.Conditions.Blast(new Vector2(OpenGroundX + 3, ground.HeightAt(OpenGroundX + 3)), 0.6f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        f.Conditions.Blast(new Vector2(OpenGroundX + 5, ground.HeightAt(OpenGroundX + 5)), 0.6f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Assert.True(earth.Version > drawn, "the ground's picture was not told it changed");
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using TankDuel.Game.Controls;
 using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
+using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Tests.Battle;
 using TankDuel.Game.Tests.Languages;
@@ -18,6 +19,24 @@ public class ControlsPageTests
     {
         f.Loop.Input.TapKey(key);
         f.Loop.Step(2);
+    }
+
+    [Theory]
+    [InlineData(STAGE.HOME)]
+    [InlineData(STAGE.GAME)]
+    public void The_controls_button_lies_inside_its_settings_dialog(STAGE stage)
+    {
+        var (f, _) = KeyboardMatch.OpenAt(stage, seed: 7);
+        using var __ = f;
+        f.RunUntil(() => ScreenTransController.Instance!.iAnim == null, 3, "the screen did not open");
+        if (stage == STAGE.HOME) UIController.Instance!.ShowSettings();
+        else GameSettings.Instance!.Show();
+        f.Settle(1f);
+        var opener = Named(ControlsPage.OpenerName);
+        var card = opener.GameObject.Parent!.Rect!.GetScreenBounds();
+        var button = opener.RectTransform!.GetScreenBounds();
+        Assert.True(button.X >= card.X && button.XMax <= card.XMax && button.Y >= card.Y && button.YMax <= card.YMax,
+            $"the button {button} reaches out of its dialog {card}");
     }
 
     [Fact]

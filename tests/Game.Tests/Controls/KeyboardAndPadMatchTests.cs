@@ -61,7 +61,11 @@ public class KeyboardAndPadMatchTests
         {
             PlayOut(f, turn =>
             {
-                // The weapon list's keys make taps too: they must be in the recording.
+                // The weapon list's keys and Esc over the list make taps and take keys: the recording keeps both.
+                turn.Loop.Input.TapKey(Key.Tab);
+                turn.Loop.Step(150);
+                turn.Loop.Input.TapKey(Key.Back);
+                turn.Loop.Step(150);
                 turn.Loop.Input.TapKey(Key.Tab);
                 turn.Loop.Step(150);
                 turn.Loop.Input.TapKey(Key.D1);

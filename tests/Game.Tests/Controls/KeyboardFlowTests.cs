@@ -11,6 +11,8 @@ namespace TankDuel.Game.Tests.Controls;
 /// <summary>Home, garage, battle, results and home again with the arrow keys and Enter alone.</summary>
 public class KeyboardFlowTests
 {
+    private const float RowHeight = 40;
+
     private static ScreenTransController Flow => ScreenTransController.Instance!;
 
     private static void Key(BattleFixture f, Key key)
@@ -31,7 +33,8 @@ public class KeyboardFlowTests
                 continue;
             }
             var d = target.RectTransform!.GetScreenBounds().Center - from.RectTransform!.GetScreenBounds().Center;
-            Key(f, MathF.Abs(d.Y) >= MathF.Abs(d.X) ? (d.Y > 0 ? Engine.Inputs.Key.Up : Engine.Inputs.Key.Down) : (d.X > 0 ? Engine.Inputs.Key.Right : Engine.Inputs.Key.Left));
+            // Rows first, as the eye goes: up or down to the target's row, then along it.
+            Key(f, MathF.Abs(d.Y) > RowHeight ? (d.Y > 0 ? Engine.Inputs.Key.Up : Engine.Inputs.Key.Down) : (d.X > 0 ? Engine.Inputs.Key.Right : Engine.Inputs.Key.Left));
         }
         Assert.Same(target, controls.Focus.Focused);
     }
@@ -53,14 +56,22 @@ public class KeyboardFlowTests
         f.RunUntil(() => Flow.myStage == STAGE.GAME_CHOSE && Flow.iAnim == null, 3, "the computer button did not open the garage");
         Assert.True(controls.Focus.RingVisible);
 
-        // Right turns the garage's page; left comes back to the first tank, which is owned.
+        // The garage starts on CHOOSE, whose neighbour UPGRADE the arrows reach; from the strip,
+        // right turns the page and left comes back to the first tank, which is owned.
         var garage = TankListView.Instance!;
+        f.Loop.Step();
+        Assert.Same(garage.chooseButton, controls.Focus.Focused);
+        Key(f, Engine.Inputs.Key.Right);
+        Assert.Same(garage.upgradeButton, controls.Focus.Focused);
+        var strip = garage.GameObject.GetComponentInChildren<FocusStop>()!;
+        FocusOn(f, controls, strip);
         Key(f, Engine.Inputs.Key.Right);
         f.Settle(0.6f);
         Assert.Equal(1, garage._currentIndex);
         Key(f, Engine.Inputs.Key.Left);
         f.Settle(0.6f);
         Assert.Equal(0, garage._currentIndex);
+        Assert.Same(strip, controls.Focus.Focused);
         Press(f, controls, garage.chooseButton!);
         f.RunUntil(() => Flow.myStage == STAGE.GAME && Flow.iAnim == null, 5, "choosing did not open the battle");
         f.FinishOpeningSweep();

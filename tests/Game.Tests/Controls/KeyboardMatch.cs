@@ -26,6 +26,13 @@ internal static class KeyboardMatch
         return (f, controls!);
     }
 
+    /// <summary>A mouse tap on a control, then a second for what it opens to settle.</summary>
+    public static void Tap(BattleFixture f, Engine.Scenes.Component control)
+    {
+        f.Tap(control);
+        f.Loop.RunSeconds(1f);
+    }
+
     // Before the scene, so that the keys have had their say when the match recorder takes the frame.
     private static KeyboardAndPad Attach() => new(GameEngine.Current!, new PlayBindings(SettingsStore.Folder, dev: false));
 }

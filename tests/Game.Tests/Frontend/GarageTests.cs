@@ -159,8 +159,11 @@ public class GarageTests
         Assert.Equal(coinsAfter.ToString(), f.Counters.tmpScore!.Value);
         Assert.Equal(bought, HomeFixture.OnScreen(f.Garage.chooseButton!));
         Assert.Equal(!bought, HomeFixture.OnScreen(f.Garage.buyButton!));
-        Assert.False(HomeFixture.OnScreen(f.Garage.upgradeButton!));
+        // Bought, it can be upgraded at once; not bought, the player is told why.
+        Assert.Equal(bought, HomeFixture.OnScreen(f.Garage.upgradeButton!));
         Assert.Equal(!bought, f.Log.Contains("Not Sufficient money"));
+        Assert.Equal(!bought, f.Garage.buyNotice!.Showing);
+        if (!bought) Assert.Equal("You need more than 20 coins for this tank", f.Garage.buyNotice.Label!.Value);
         var saved = f.OnDisk()!;
         Assert.Equal(coinsAfter, saved.score);
         Assert.Equal(bought ? new[] { 2 } : Array.Empty<int>(), saved.boughtTanks);

@@ -7,6 +7,7 @@ using TankDuel.Engine.Testing;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes;
 using TankDuel.Game.Scenes.Launch;
 using TankDuel.Game.Tests.Battle;
@@ -260,6 +261,30 @@ public class ScreenFlowTests
     }
 
     [Fact]
+    public void Back_from_a_replay_the_game_opens_on_the_results_it_was_watched_from_or_on_home()
+    {
+        var finished = new Replay
+        {
+            Tank1 = 3, Tank2 = 5, Seat1 = SeatPlayer.Human, Seat2 = SeatPlayer.ComputerHard,
+            Outcome = new ReplayOutcome(2, 0, 40, Vector3.Zero, Vector3.Zero),
+        };
+        foreach (var (options, stage) in new[] { (new GameOptions { ResultsOf = finished }, STAGE.GAMEOVER), (new GameOptions { OpenHome = true }, STAGE.HOME) })
+        {
+            using var f = new BattleFixture(open: false);
+            GameStartup.Boot(options);
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            do f.Loop.Step();
+            while ((SceneManager.ActiveScene.Name != MainScene.NAME || !SceneManager.ActiveScene.IsLoaded || Flow.iAnim != null) && DateTime.UtcNow < deadline);
+
+            Assert.Equal(stage, Flow.myStage);
+            if (stage != STAGE.GAMEOVER) continue;
+            Assert.True(WinnerPanel.Instance!.tanks[4].ActiveSelf, "the results did not show the computer's tank as the winner");
+            Assert.Equal("THE COMPUTER WINS!", GameObject.Find("winner")!.GetComponent<TankDuel.Engine.UI.Text>()!.Value);
+            Assert.Same(finished, MatchRecorder.LastFinished);
+        }
+    }
+
+    [Fact]
     public void On_the_home_screen_a_second_back_press_within_2_seconds_quits_and_after_2_seconds_the_hint_goes()
     {
         using var f = Open();
@@ -344,19 +369,6 @@ public class ScreenFlowTests
         f.RunUntil(() => Flow.myStage == STAGE.GAME_CHOSE, 1, "the press animation did not finish the choice");
         Assert.True(GameData.isPlayWithAI);
         Assert.True(Shown(TankChoice.rect));
-    }
-
-    [Fact]
-    public void The_online_button_looks_disabled_and_does_nothing()
-    {
-        using var f = Open();
-        var online = Modes.btnOnline!;
-        Assert.Equal(SelectionState.Disabled, online.State);
-
-        f.Tap(online);
-        f.Loop.RunSeconds(1);
-        Assert.Equal(STAGE.HOME, Flow.myStage);
-        Assert.Equal(Vector3.One, online.Transform.LocalScale);
     }
 
     [Theory]

@@ -158,8 +158,29 @@ public class UpgradeTests
         f.Loop.Step();
         Assert.Equal(("x3\nSpeed", "200"), (Info(paid), Price(paid)));
 
+        f.Press(f.Box.btnOk!);
         f.Press(paid.btnUpgrade!);
         Assert.Equal((800, 3), (f.OnDisk()!.score, f.OnDisk()!.speedMultiplier));
+    }
+
+    [Fact]
+    public void The_panel_shows_the_level_now_says_when_a_video_paid_and_shows_which_steps_the_balance_cannot_pay()
+    {
+        using var f = OpenPanel(Record(score: 150, gem: 2), VideoHost(watchedToTheEnd: true));
+        var speed = f.Row(RowUpgrade.Type.Speed);
+        var power = f.Row(RowUpgrade.Type.Power);
+        f.Loop.Step();
+        Assert.Equal(("Now x1", "Now x1"), (speed.txtLevel!.Value, power.txtLevel!.Value));
+        Assert.Equal(TankDuel.Engine.Core.Color.White, speed.btnUpgrade!.TargetGraphic!.Color);
+        Assert.Equal(RowUpgrade.UNAFFORDABLE, power.btnUpgrade!.TargetGraphic!.Color);
+
+        f.Press(f.Row(RowUpgrade.Type.SpeedAds).btnUpgrade!);
+        f.Loop.RunSeconds(0.5f);
+
+        Assert.True(MessageShown(f, RowUpgrade.SPEED_RAISED), "the reward was not said");
+        Assert.Equal("Now x2", speed.txtLevel.Value);
+        // The next coin step costs 200 now: more than the 150 there are.
+        Assert.Equal(RowUpgrade.UNAFFORDABLE, speed.btnUpgrade.TargetGraphic.Color);
     }
 
     [Fact]

@@ -87,7 +87,15 @@ internal sealed class OnlinePair : IDisposable
         public void OnDamage(Damage damage) => Heard.Add(damage);
         public void OnTurnStart(TurnStart turn) => Heard.Add(turn);
         public void OnMatchOver(MatchOver over) => Heard.Add(over);
-        public void OnLeave() => Left = true;
+        public RematchOffer? Offer { get; set; }
+
+        public void OnRematch(RematchStep step) => Offer?.Heard(step);
+
+        public void OnLeave()
+        {
+            Left = true;
+            Offer?.Left();
+        }
         public void OnLinkLost() => Lost++;
         public void OnLinkBack() => Back++;
         public void OnForfeit() => Forfeit = true;

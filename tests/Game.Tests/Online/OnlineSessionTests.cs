@@ -150,6 +150,37 @@ public class OnlineSessionTests
         Assert.Equal(0, pair.AtHost.Lost);
     }
 
+    [Theory]
+    [InlineData("the guest asks, the host accepts", false)]
+    [InlineData("both ask at once", true)]
+    public void A_rematch_is_agreed_when_both_sides_press_it(string what, bool together)
+    {
+        using var pair = new OnlinePair();
+        pair.Join();
+        var atHost = pair.AtHost.Offer = new RematchOffer(pair.Host);
+        var atGuest = pair.AtGuest.Offer = new RematchOffer(pair.Guest);
+
+        atGuest.Press();
+        if (together) atHost.Press();
+        else pair.Pump(() => atHost.State == RematchState.Offered);
+        if (!together) atHost.Press();
+        pair.Pump(() => atHost.State == RematchState.Agreed && atGuest.State == RematchState.Agreed);
+        Assert.True(what.Length > 0);
+    }
+
+    [Fact]
+    public void A_rematch_asked_of_a_side_that_goes_home_is_declined()
+    {
+        using var pair = new OnlinePair();
+        pair.Join();
+        var atGuest = pair.AtGuest.Offer = new RematchOffer(pair.Guest);
+        pair.AtHost.Offer = new RematchOffer(pair.Host);
+        atGuest.Press();
+        pair.Pump(() => pair.AtHost.Offer.State == RematchState.Offered);
+        pair.Host.Leave();
+        pair.Pump(() => atGuest.State == RematchState.Declined);
+    }
+
     [Fact]
     public void A_host_that_plays_already_turns_the_next_guest_away()
     {

@@ -123,7 +123,8 @@ public class HostControlTests
             },
             f.Log.Lines);
         Assert.True(Control(MoreGameManager.OBJECT_NAME).ActiveSelf);
-        Assert.Equal("客服邮箱：1234567890@qq.com", Control(EmailManager.OBJECT_NAME).GetComponent<EmailManager>()!.EmailNum!.Value);
+        // The label shows no stand-in address while no host has named a mailbox.
+        Assert.Equal("", Control(EmailManager.OBJECT_NAME).GetComponent<EmailManager>()!.EmailNum!.Value);
     }
 
     [Fact]

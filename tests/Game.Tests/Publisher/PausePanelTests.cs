@@ -40,6 +40,15 @@ public class PausePanelTests
     private static void Press(PublisherFixture f, Button button) => f.Loop.Input.Click(BattleFixture.ScreenCentre(button));
 
     [Fact]
+    public void As_shipped_no_timed_reminder_stops_a_match_even_after_a_long_sitting()
+    {
+        using var f = new PublisherFixture(new ScriptedHost("ShowOPPO", "ShowVIVO"));
+        f.LoadScene("Menu", () => PausePanelStyle.Build());
+        f.Loop.RunSeconds(16 * 60, 0.3f);
+        Assert.False(Manager.TipPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_panels_start_hidden_with_their_names_and_labels()
     {
         using var f = Fixture();

@@ -65,6 +65,20 @@ public class RegistryTests
     }
 
     [Fact]
+    public void With_the_developer_touch_report_a_tap_on_a_listed_control_still_sends_its_requests_once()
+    {
+        using var f = Registry(ADType.OPPO广告的按钮);
+        new GameObject("Main Camera").AddComponent<TankDuel.Engine.Rendering.Camera>();
+        new GameObject("touchReport").AddComponent<TouchDetection>();
+        f.Loop.Step();
+
+        f.Loop.Input.Click(BattleFixture.ScreenCentre(Fire));
+
+        Assert.Equal(1, TouchDetection.instance!.n);
+        Assert.Equal(new[] { "ShowOPPO", "ShowADOnAnyWhere" }, f.MethodsCalled.Where(m => m != "ShowTestNative"));
+    }
+
+    [Fact]
     public void Without_a_table_every_tap_is_an_anywhere_tap()
     {
         using var f = Registry();

@@ -79,11 +79,13 @@ public class WordFilterTests
     }
 
     [Fact]
-    public void Without_the_resource_nothing_is_blocked()
+    public void Without_the_resource_nothing_is_blocked_and_that_is_said_once()
     {
         using var f = new PublisherFixture();
 
         Assert.False(BadWordTest.HaveBadWord("anything"));
         Assert.False(BadWordTest.IsBadWord(""));
+        Assert.False(BadWordTest.HaveBadWord("again"));
+        Assert.Single(f.Log.Lines, l => l.Contains("no word is blocked", StringComparison.Ordinal));
     }
 }

@@ -88,6 +88,75 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_replay_ends_bit_identical_at_every_speed_and_when_skipping_turns_and_skipping_runs_ahead()
+    {
+        Replay replay;
+        using (var f = new DuelFixture(vsComputer: true, seed: 12))
+        {
+            replay = PlayMatch(f, uneven: true);
+        }
+        var shownFrames = new Dictionary<string, int>();
+        foreach (var (name, pace) in new (string, Action<ReplayPace>)[]
+        {
+            ("x1", p => p.SetSpeed(1)),
+            ("x2", p => p.SetSpeed(2)),
+            ("x4", p => p.SetSpeed(4)),
+            ("skip", p => { if (!p.Skipping) p.SkipToNextTurn(); }),
+        })
+        {
+            var scratch = Directory.CreateTempSubdirectory().FullName;
+            var shown = 0;
+            var playback = HeadlessReplay.Play(replay, scratch, p => { shown++; pace(p); });
+            Directory.Delete(scratch, recursive: true);
+            Assert.True(playback.EndedAsRecorded, $"at {name} the replay ended otherwise than the match");
+            shownFrames[name] = shown;
+        }
+        Assert.InRange(shownFrames["x2"], shownFrames["x1"] / 2 - 2, shownFrames["x1"] / 2 + 40);
+        Assert.InRange(shownFrames["x4"], shownFrames["x1"] / 4 - 2, shownFrames["x1"] / 4 + 40);
+        Assert.True(shownFrames["skip"] < shownFrames["x4"], "skipping to each next turn was not faster than ×4");
+    }
+
+    [Fact]
+    public void The_players_own_taps_and_keys_work_the_replay_bar_while_the_recorded_input_plays_the_match()
+    {
+        Replay replay;
+        using (var f = new DuelFixture(vsComputer: true, seed: 12))
+        {
+            replay = PlayMatch(f, uneven: false);
+        }
+        using var watching = new BattleFixture(open: false);
+        var playback = new ReplayPlayback(replay);
+        playback.Prepare();
+        SceneManager.Register(TankDuel.Game.Scenes.MainScene.NAME, TankDuel.Game.Scenes.MainScene.Build);
+        SceneManager.LoadScene(TankDuel.Game.Scenes.MainScene.NAME);
+        void Shown(int frames = 1)
+        {
+            for (var i = 0; i < frames; i++) playback.RunShownFrame(watching.Loop.Engine, 1 / 60f, null);
+        }
+        Shown(30);
+        var bar = GameObject.Find("replay")!.GetComponent<ReplayBar>()!;
+        Assert.True(bar.GameObject.ActiveInHierarchy);
+
+        // The recorded frame replaces the finger as soon as the replay has seen it.
+        watching.Loop.Input.Press(1, BattleFixture.ScreenCentre(bar.SpeedButtons[2]));
+        Shown();
+        Assert.Equal(4, playback.Pace.Speed);
+        Assert.Equal(ReplayBar.Chosen, bar.SpeedButtons[2].Color);
+
+        watching.Loop.Input.TapKey(Key.D2);
+        Shown();
+        Assert.Equal(2, playback.Pace.Speed);
+        var firstTurn = GameController.Instance!.mPlayer1Turn;
+        watching.Loop.Input.TapKey(Key.N);
+        Shown();
+        Assert.True(playback.Pace.Skipping || GameController.Instance.mPlayer1Turn != firstTurn);
+
+        watching.Loop.Input.TapKey(Key.Back);
+        Shown();
+        Assert.True(ReplaySession.Take().Return);
+    }
+
+    [Fact]
     public void A_developer_match_in_which_Space_called_the_air_strike_replays_from_its_file_bit_identical()
     {
         Replay recorded;

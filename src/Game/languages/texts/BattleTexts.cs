@@ -30,5 +30,7 @@ internal sealed class BattleTexts : TextArea
         new("CONTINUE", "继续"),
         new("WATCH REPLAY", "观看回放"),
         new("REPLAY", "回放"),
+        new("NEXT TURN ▶▶", "下一回合 ▶▶"),
+        new("THE MATCH PAID", "本局奖励"),
     };
 }

@@ -30,6 +30,7 @@ internal sealed class GarageTexts : TextArea
             new("BUY", "购买"),
             new("CHOOSE", "选择"),
             new("UPGRADE", "升级"),
+            new("You need more than {0} coins for this tank", "金币需要多于 {0} 枚才能买下这辆坦克"),
         };
         foreach (var name in Names)
         {

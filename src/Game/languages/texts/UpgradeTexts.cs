@@ -12,6 +12,7 @@ internal sealed class UpgradeTexts : TextArea
         new("VIDEO", "看视频"),
         new("OK", "好的"),
         new("x{0}\nSpeed", "x{0}\n速度"),
+        new("Now x{0}", "当前 x{0}"),
         new("x{0}\nPower", "x{0}\n能量"),
         new("You don't have enough coins !!!", "你没有足够的金币 !!!"),
         new("You don't have enough gems!!!", "你的宝石不够！！！"),

@@ -16,7 +16,7 @@ namespace TankDuel.Game.Scenes.Dialogs;
 public static class BattleDialogs
 {
     public const int SORTING_ORDER = 15;
-    private static readonly Vector2 SettingsSize = new(520, 650);
+    private static readonly Vector2 SettingsSize = new(520, 700);
     private static readonly Vector2 ConfirmationSize = new(580, 330);
     private static readonly Vector2 ActionSize = new(220, 80);
     private const float GearSize = 76;
@@ -42,17 +42,37 @@ public static class BattleDialogs
         return gear;
     }
 
-    // "REPLAY" at the top between the health plates while a recorded match plays.
+    // "REPLAY" at the top between the health plates while a recorded match plays, and under it
+    // the replay's speeds and its skip to the next turn. None of it catches a tap: the recorded
+    // taps must land where they landed in the match.
     private static void ReplayBadge(GameObject root)
     {
+        var shown = UIFactory.CreateRect(root, "replay", Vector2.Zero, Vector2.Zero).Stretch(0, 0, 0, 0).GameObject;
         var size = new Vector2(200, 52);
-        var plate = UIFactory.CreateImage(root, "replayBadge", UiArt.Panel, Color.White, Vector2.Zero, size);
+        var plate = UIFactory.CreateImage(shown, "replayBadge", UiArt.Panel, Color.White, Vector2.Zero, size);
         plate.RectTransform!.Place(Anchor.Top, new Vector2(0, -24), size);
         plate.RaycastTarget = false;
         var label = UIFactory.CreateText(plate.GameObject, "label", "REPLAY", 28, Color.FromHex("#FFD54A"), Vector2.Zero, size);
         label.Bold = true;
-        plate.GameObject.SetActive(false);
-        root.AddComponent<Replays.ReplayBadge>().Badge = plate.GameObject;
+        var bar = shown.AddComponent<Replays.ReplayBar>();
+        bar.SpeedButtons = Replays.ReplayPace.Speeds.Select((speed, i) => ReplayButton(shown, "speed" + speed, "×" + speed, -150 + i * 78, 70)).ToArray();
+        bar.SkipButton = ReplayButton(shown, "nextTurn", "NEXT TURN ▶▶", 120, 170);
+        shown.SetActive(false);
+        root.AddComponent<Replays.ReplayBadge>().Badge = shown;
+    }
+
+    private static Image ReplayButton(GameObject parent, string name, string caption, float x, float width)
+    {
+        var size = new Vector2(width, 46);
+        var face = UIFactory.CreateImage(parent, name, UiArt.SecondaryButton.Normal, Color.White, Vector2.Zero, size);
+        face.Type = ImageType.Sliced;
+        face.RectTransform!.Place(Anchor.Top, new Vector2(x, -84), size);
+        face.RaycastTarget = false;
+        var label = UIFactory.CreateText(face.GameObject, "label", caption, 22, Color.White, Vector2.Zero, size);
+        label.Bold = true;
+        label.Overflow = TextOverflow.Shrink;
+        label.OutlineColor = Hud.HudLayout.TextOutline;
+        return face;
     }
 
     private static void BuildSettings(GameObject root, Button gear)
@@ -62,14 +82,17 @@ public static class BattleDialogs
         shade.Dialog = panel;
         var dialog = panel.AddComponent<GameSettings>();
         DialogWidgets.UseSwitchFaces(dialog);
-        DialogWidgets.Title(panel, "SETTINGS", Color.White, 265);
-        dialog.btnMusic = DialogWidgets.Switch(panel, "btnMusic", DialogArt.MusicBadge, 175);
-        dialog.btnSound = DialogWidgets.Switch(panel, "btnSound", DialogArt.SoundBadge, 85);
-        dialog.btnVibration = DialogWidgets.Switch(panel, "btnVibration", DialogArt.VibrationBadge, -5);
-        DialogWidgets.Language(panel, -95);
-        dialog.btnResume = StyledButton.Create(panel, "btnResume", UiArt.ConfirmButton, new Vector2(-120, -220), ActionSize, "RESUME");
-        dialog.btnMainMenu = StyledButton.Create(panel, "btnMainMenu", UiArt.Button, new Vector2(120, -220), ActionSize, "MAIN MENU");
+        DialogWidgets.Title(panel, "SETTINGS", Color.White, 295);
+        dialog.btnMusic = DialogWidgets.Switch(panel, "btnMusic", DialogArt.MusicBadge, 205);
+        dialog.btnSound = DialogWidgets.Switch(panel, "btnSound", DialogArt.SoundBadge, 115);
+        dialog.btnVibration = DialogWidgets.Switch(panel, "btnVibration", DialogArt.VibrationBadge, 25);
+        DialogWidgets.Language(panel, -65);
+        DialogWidgets.ControlsSlot(panel, -150);
+        dialog.btnResume = StyledButton.Create(panel, "btnResume", UiArt.ConfirmButton, new Vector2(-120, -255), ActionSize, "RESUME");
+        dialog.btnMainMenu = StyledButton.Create(panel, "btnMainMenu", UiArt.Button, new Vector2(120, -255), ActionSize, "MAIN MENU");
         dialog.OpenSetting = gear;
+        MainAction.On(dialog.btnResume);
+        BackCloses.On(dialog.btnResume);
     }
 
     private static void BuildConfirmation(GameObject root)
@@ -84,6 +107,8 @@ public static class BattleDialogs
         question.RaycastTarget = false;
         dialog.btnCancel = StyledButton.Create(panel, "btnCancel", UiArt.SecondaryButton, new Vector2(-130, -90), ActionSize, "CANCEL");
         dialog.btnExit = StyledButton.Create(panel, "btnExit", DialogArt.DangerButton, new Vector2(130, -90), ActionSize, "EXIT");
+        MainAction.On(dialog.btnCancel);
+        BackCloses.On(dialog.btnCancel);
     }
 
     // Shrunk to nothing and off the screen until its dialog scales it in.

@@ -70,6 +70,10 @@ public static class DialogWidgets
         return language;
     }
 
+    /// <summary>The empty place, inside the card, where the controls room puts its CONTROLS button.</summary>
+    public static void ControlsSlot(GameObject dialog, float y) =>
+        UIFactory.CreateRect(dialog, Controls.ControlsPage.OpenerSlot, new Vector2(0, y), new Vector2(240, 64));
+
     /// <summary>Gives a switch dialog the on and off faces.</summary>
     public static void UseSwitchFaces(SwitchDialog dialog)
     {

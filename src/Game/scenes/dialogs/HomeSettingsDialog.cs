@@ -16,7 +16,7 @@ namespace TankDuel.Game.Scenes.Dialogs;
 public static class HomeSettingsDialog
 {
     public const int SORTING_ORDER = 40;
-    private static readonly Vector2 CardSize = new(560, 540);
+    private static readonly Vector2 CardSize = new(560, 620);
     private static readonly Color CardInk = Color.FromHex("#243043");
     private const float CloseButtonSize = 78;
 
@@ -34,14 +34,17 @@ public static class HomeSettingsDialog
         shade.Dialog = card.GameObject;
         card.GameObject.AddComponent<CanvasGroup>();
 
-        DialogWidgets.Title(card.GameObject, "SETTINGS", CardInk, 205);
-        settings.btnMusic = DialogWidgets.Switch(card.GameObject, "btnMusic", DialogArt.MusicBadge, 105);
-        settings.btnSound = DialogWidgets.Switch(card.GameObject, "btnSound", DialogArt.SoundBadge, 5);
-        settings.btnVibration = DialogWidgets.Switch(card.GameObject, "btnVibration", DialogArt.VibrationBadge, -95);
-        DialogWidgets.Language(card.GameObject, -195);
+        DialogWidgets.Title(card.GameObject, "SETTINGS", CardInk, 245);
+        settings.btnMusic = DialogWidgets.Switch(card.GameObject, "btnMusic", DialogArt.MusicBadge, 145);
+        settings.btnSound = DialogWidgets.Switch(card.GameObject, "btnSound", DialogArt.SoundBadge, 50);
+        settings.btnVibration = DialogWidgets.Switch(card.GameObject, "btnVibration", DialogArt.VibrationBadge, -45);
+        DialogWidgets.Language(card.GameObject, -140);
+        DialogWidgets.ControlsSlot(card.GameObject, -240);
         var close = StyledButton.Create(card.GameObject, "btnClose", DialogArt.CloseButton,
             new Vector2(CardSize.X / 2 - 30, CardSize.Y / 2 - 30), new Vector2(CloseButtonSize));
         settings.btnClose = close;
+        MainAction.On(settings.btnMusic);
+        BackCloses.On(close);
 
         settings.anim = card.GameObject.AddComponent<Animator>();
         settings.anim.AddClip("Open", OpenClip());

@@ -46,7 +46,8 @@ public static class GarageView
         area.Stretch();
         var root = area.GameObject;
         // Drags and taps land anywhere below the home screen's top bar, whose buttons stay usable.
-        UIFactory.CreatePanel(root, "touchArea", Color.Clear).RectTransform!.Stretch(0, 0, 0, TopBarHeight);
+        var touchArea = UIFactory.CreatePanel(root, "touchArea", Color.Clear);
+        touchArea.RectTransform!.Stretch(0, 0, 0, TopBarHeight);
         var scroll = root.AddComponent<ScrollRect>();
         var garage = root.AddComponent<TankListView>();
         garage.rect = area;
@@ -71,6 +72,8 @@ public static class GarageView
         container.AnchoredPosition = garage._startPosition;
         for (var id = 1; id <= BattleArt.Tanks.Count; id++) Page(container.GameObject, id, garage.spacing + garage.contentWidth, garage.contentWidth);
         garage._container = container;
+        // Keys rest on the strip to turn its pages with left and right, as a finger drags it.
+        viewport.GameObject.AddComponent<FocusStop>().Area = touchArea.GameObject;
         scroll.Content = container;
         scroll.Viewport = viewport;
         scroll.Vertical = false;
@@ -82,7 +85,10 @@ public static class GarageView
         garage.chooseButton = ActionButton(root, "chooseButton", UiArt.ConfirmButton, -ButtonsApart, "CHOOSE");
         garage.upgradeButton = ActionButton(root, "upgradeButton", UiArt.SecondaryButton, ButtonsApart, "UPGRADE");
         garage.buyButton = BuyButton(root);
+        garage.buyNotice = BuyNotice(root);
         garage.buyButton.GameObject.SetActive(false);
+        MainAction.On(garage.chooseButton);
+        MainAction.On(garage.buyButton);
         return garage;
     }
 
@@ -144,6 +150,19 @@ public static class GarageView
         var button = StyledButton.Create(root, name, look, Vector2.Zero, ButtonSize, label);
         button.RectTransform!.Place(Anchor.Bottom, new Vector2(x, ButtonsBottom), ButtonSize);
         return button;
+    }
+
+    // Over the strip, above the buttons, while a purchase is refused.
+    private static TimedNotice BuyNotice(GameObject root)
+    {
+        var size = new Vector2(760, 40);
+        var label = BattleHud.Label(root, "buyNotice", "", 26, Vector2.Zero, size);
+        label.RectTransform!.Place(Anchor.Bottom, new Vector2(0, ButtonsBottom + ButtonSize.Y + 10 + size.Y / 2), size);
+        label.Color = Color.FromHex("#FFD166");
+        label.Enabled = false;
+        var notice = label.GameObject.AddComponent<TimedNotice>();
+        notice.Label = label;
+        return notice;
     }
 
     // The price comes first so that the garage writes it into the button's first text.

@@ -54,6 +54,7 @@ public static class HomeScreen
         var upgrade = FullScreen(root, "upgradePanel");
         var exitHint = BuildExitHint(root);
         PublisherControls.Build(root, modes.GameObject);
+        OnlineLobbyView.Build(root);
         return new HomeSlots(garage, upgrade, settings, exitHint, modes, tankChoice);
     }
 
@@ -84,12 +85,13 @@ public static class HomeScreen
         TankBadge(friend, 1, new Vector2(-52, 28), mirrored: false);
         TankBadge(friend, 5, new Vector2(52, 28), mirrored: true);
         var computer = ModeButton(panel.GameObject, "btnComputer", UiArt.SecondaryButton, 0, "VS COMPUTER", "You against the machine");
+        MainAction.On(computer);
         TankBadge(computer, 6, new Vector2(0, 28), mirrored: true);
         LevelSelectorWidget.Build(panel.GameObject, new Vector2(0, MODE_ROW_Y + 102));
-        var online = ModeButton(panel.GameObject, "btnOnline", UiArt.Button, MODE_SPACING, "ONLINE", "Coming soon");
-        TankBadge(online, 2, new Vector2(0, 28), mirrored: false).Color = Color.White.WithAlpha(0.45f);
-        online.Interactable = false;
-        Locked(online, "ONLINE");
+        MatchOptionsWidget.Build(panel.GameObject, new Vector2(0, MODE_ROW_Y + 160));
+        var online = ModeButton(panel.GameObject, "btnOnline", UiArt.Button, MODE_SPACING, "ONLINE", "Two computers, a network");
+        TankBadge(online, 2, new Vector2(-52, 28), mirrored: false);
+        TankBadge(online, 3, new Vector2(52, 28), mirrored: true);
 
         var mode = panel.GameObject.AddComponent<GameType>();
         mode.btnFriend = friend;
@@ -97,22 +99,6 @@ public static class HomeScreen
         mode.btnOnline = online;
         mode.rect = panel;
         return mode;
-    }
-
-    private static void Locked(Button button, string title)
-    {
-        var label = button.GameObject.GetComponentInChildren<Text>()!;
-        label.Color = Caption.WithAlpha(0.8f);
-        var face = button.GameObject.AddComponent<MyButton>();
-        face.bg = button.TargetGraphic;
-        face.activeSprite = UiArt.Button.Normal;
-        face.lockedSprite = UiArt.Button.Disabled;
-        face.tmTitle = label;
-        face.imgLock = UIFactory.CreateImage(button.GameObject, "lock", HomeArt.Lock, Color.White, Vector2.Zero, new Vector2(46, 46));
-        face.imgLock.RectTransform!.Place(Anchor.TopRight, new Vector2(8, 10), new Vector2(46, 46));
-        face.imgLock.RaycastTarget = false;
-        face.isLocked = true;
-        face.title = title;
     }
 
     private static Button ModeButton(GameObject parent, string name, Art.Ui.ButtonSprites look, float x, string label, string subtitle)

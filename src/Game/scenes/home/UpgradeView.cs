@@ -60,6 +60,8 @@ public static class UpgradeView
         box.RectTransform.AnchoredPosition = Constants.HIDE_VECTOR;
         var messageBox = box.GameObject.AddComponent<MessageBox>();
         messageBox.btnOk = ok;
+        // The back key is the screen's own here: it closes the box and steps back from the upgrades.
+        MainAction.On(ok);
         messageBox.txtMsg = text;
         return messageBox;
     }
@@ -68,11 +70,16 @@ public static class UpgradeView
     {
         var label = UIFactory.CreateText(card, heading.ToLowerInvariant() + "Heading", heading, 28, CardInk, new Vector2(x, 112), new Vector2(RowSize.X, 40));
         label.Bold = true;
-        Row(card, heading.ToLowerInvariant() + "Paid", new Vector2(x, 20), paid, PriceButton(currency));
+        // Beside the heading: the row below it reads the next level.
+        var now = UIFactory.CreateText(card, heading.ToLowerInvariant() + "Now", "", 22, CardInk.WithAlpha(0.75f), new Vector2(x + 135, 112), new Vector2(150, 40), TextAnchor.MiddleLeft);
+        now.Overflow = TextOverflow.Shrink;
+        var first = Row(card, heading.ToLowerInvariant() + "Paid", new Vector2(x, 20), paid, PriceButton(currency));
+        first.GetComponentInParent<RowUpgrade>()!.txtLevel = now;
+        if (paid == RowUpgrade.Type.Speed) MainAction.On(first);
         Row(card, heading.ToLowerInvariant() + "Video", new Vector2(x, -150), byVideo, VideoButton);
     }
 
-    private static void Row(GameObject card, string name, Vector2 at, RowUpgrade.Type type, Func<GameObject, Button> button)
+    private static Button Row(GameObject card, string name, Vector2 at, RowUpgrade.Type type, Func<GameObject, Button> button)
     {
         var plate = UIFactory.CreateImage(card, name, UiArt.Panel, Color.White, at, RowSize).GameObject;
         var info = BattleHud.Label(plate, "txtInfo", "", 30, new Vector2(-98, 0), new Vector2(180, 100));
@@ -81,6 +88,7 @@ public static class UpgradeView
         row.type = type;
         row.txtInfo = info;
         row.btnUpgrade = button(plate);
+        return row.btnUpgrade;
     }
 
     // The price comes first and the currency second: the row fills the one and shows the other.

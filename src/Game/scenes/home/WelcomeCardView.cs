@@ -40,6 +40,8 @@ public static class WelcomeCardView
         UIFactory.CreateText(face, "switchHint", "Sound and music start off: switch them on here or in the settings.", 20,
             CardInk.WithAlpha(0.75f), new Vector2(0, -165), new Vector2(CardSize.X - 60, 30)).Overflow = TextOverflow.Shrink;
         card.btnPlay = StyledButton.Create(face, "btnPlay", UiArt.ConfirmButton, new Vector2(0, -225), new Vector2(280, 76), "LET'S PLAY");
+        MainAction.On(card.btnPlay);
+        BackCloses.On(card.btnPlay);
         card.popup = popup.GameObject;
         return card;
     }

@@ -34,6 +34,8 @@ public static class PrivacyPanel
         UIFactory.CreateText(card, "body", Body, 22, Ink.WithAlpha(0.85f), new Vector2(0, 20), new Vector2(640, 220), TextAnchor.UpperLeft);
 
         var close = StyledButton.Create(card, "closeButton", UiArt.ConfirmButton, new Vector2(0, -170), new Vector2(220, 76), "OK");
+        MainAction.On(close);
+        BackCloses.On(close);
         return new PrivacyPanelParts(root, close);
     }
 }

@@ -44,6 +44,7 @@ public static class VideoOverlay
 
         var close = StyledButton.Create(card, "closeButton", UiArt.CloseButton, Vector2.Zero, new Vector2(64, 64));
         close.RectTransform!.Place(Anchor.TopRight, new Vector2(-22, -22), new Vector2(64, 64));
+        BackCloses.On(close);
         return new VideoOverlayParts(root, progress, countdown, close);
     }
 }

@@ -46,10 +46,22 @@ public static class ResultsPanel
 
         // One way on from the card: a second button that did the same, or nothing, would only puzzle.
         var next = StyledButton.Create(card.GameObject, "continueButton", UiArt.ConfirmButton, new Vector2(0, -195), new Vector2(300, 80), "CONTINUE");
+        MainAction.On(next);
 
         var watch = StyledButton.Create(root, "watchReplayButton", UiArt.SecondaryButton, new Vector2(0, -CardSize.Y / 2 - 46), new Vector2(280, 64), "WATCH REPLAY");
         watch.GameObject.GetComponentInChildren<Text>()!.FontSize = 24;
         watch.GameObject.AddComponent<WatchReplayButton>();
+
+        // Online only: another match against the same opponent, if both want it, beside CONTINUE.
+        var rematch = StyledButton.Create(card.GameObject, "rematchButton", UiArt.Button, new Vector2(155, -195), new Vector2(280, 80), Online.OnlineTexts.Rematch);
+        var line = UIFactory.CreateText(root, "rematchLine", "", 24, Color.White, new Vector2(0, CardSize.Y / 2 + 40), new Vector2(900, 34));
+        line.Bold = true;
+        line.OutlineColor = CardInk;
+        var offer = root.AddComponent<Online.RematchButton>();
+        offer.Button = rematch;
+        offer.Line = line;
+        offer.ContinueAlone = new Vector2(0, -195);
+        offer.ContinueBeside = new Vector2(-155, -195);
 
         var panel = card.GameObject.AddComponent<WinnerPanel>();
         panel.rewarded = coinsWon.Value;

@@ -42,6 +42,7 @@ public static class LaunchCanvas
         Tanks(home);
         var start = StyledButton.Create(home, "StartButton", UiArt.Button, new Vector2(0, -60), StartSize, "开始游戏");
         start.GetComponentInChildren<Text>()!.FontSize = 38;
+        MainAction.On(start);
         MusicControls.Build(home, new Vector2(0, -210));
         var notice = UIFactory.CreateText(home, "Notice", "健康游戏提醒：请合理安排游戏时间。", 20, Color.White.WithAlpha(0.75f),
             new Vector2(0, 26), new Vector2(900, 30));
@@ -76,6 +77,9 @@ public static class LaunchCanvas
         heading.Bold = true;
         var enter = StyledButton.Create(card, "EnterButton", UiArt.ConfirmButton, new Vector2(0, -42), new Vector2(280, 90), "");
         enter.OnClick.AddListener(Kesh_CanvasController.CloseAllPanels);
+        MainAction.On(enter);
+        // The card's only way on; the back key takes it too rather than reach the home screen behind.
+        BackCloses.On(enter);
         controller.PausePanel = message;
         controller._infoText = enter.GetComponentInChildren<Text>();
     }

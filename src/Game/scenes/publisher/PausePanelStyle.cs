@@ -3,6 +3,7 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Art;
 using TankDuel.Game.Publisher;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Publisher;
 
@@ -16,7 +17,7 @@ public static class PausePanelStyle
     private static readonly Vector2 PauseCardSize = new(560, 360);
     private static readonly Vector2 ButtonSize = new(240, 80);
 
-    /// <summary>The reminder every ten minutes of play, the first after fifteen.</summary>
+    /// <summary>The reminder's pace if it is switched on: every ten minutes of play, the first after fifteen.</summary>
     public const int ReminderSeconds = 600;
 
     public static Kesh_PausePanelManager Build()
@@ -24,7 +25,9 @@ public static class PausePanelStyle
         var canvas = UIFactory.CreateCanvas(Kesh_PausePanelManager.OBJECT_NAME);
         var manager = canvas.GameObject.AddComponent<Kesh_PausePanelManager>();
         manager.BuildPanels();
-        manager.定时提示 = true;
+        // Off, as the manager's own default has it: a card popping up mid-match after fifteen
+        // minutes pauses a duel with no warning. A host can still show tips when it wants.
+        manager.定时提示 = false;
         manager.TipDelay = ReminderSeconds;
         StyleTip(manager);
         StylePause(manager);
@@ -49,6 +52,8 @@ public static class PausePanelStyle
         var button = tip.GetComponentInChildren<Button>(includeInactive: true)!;
         button.GameObject.SetParent(card);
         PublisherLook.MakeButton(button, UiArt.ConfirmButton, ButtonSize);
+        MainAction.On(button);
+        BackCloses.On(button);
     }
 
     private static void StylePause(Kesh_PausePanelManager manager)
@@ -62,6 +67,8 @@ public static class PausePanelStyle
         UIFactory.CreateText(card.GameObject, "Hint", "休息一下，准备好了就继续吧", 24, PublisherLook.Ink.WithAlpha(0.7f), new Vector2(0, 20), new Vector2(480, 40));
         var resume = pause.GetComponentInChildren<Button>(includeInactive: true)!;
         PublisherLook.MakeButton(resume, UiArt.Button, ButtonSize);
+        MainAction.On(resume);
+        BackCloses.On(resume);
         // On the card, so that the card is drawn under it.
         resume.GameObject.SetParent(card.GameObject);
         resume.RectTransform!.SetAnchors(Anchor.Center);

@@ -56,7 +56,7 @@ public static class PublisherControls
         label.Bold = true;
         label.Overflow = TextOverflow.Overflow;
         label.OutlineColor = Color.White;
-        label.Value = EmailManager.CAPTION + manager.TestValue + manager.mailDomain;
+        // Empty until the host names a mailbox: its test value is no address to show a player.
         manager.EmailNum = label;
     }
 }

@@ -1,0 +1,418 @@
+using System.Net;
+using System.Net.NetworkInformation;
+using System.Net.Sockets;
+using TankDuel.Engine.Inputs;
+using TankDuel.Engine.Scenes;
+using TankDuel.Engine.UI;
+using TankDuel.Game.Art;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Conditions;
+using TankDuel.Game.Frontend;
+using TankDuel.Network.Framing;
+using TankDuel.Network.Lobby;
+using TankDuel.Network.Protocol;
+using TankDuel.Network.Transport;
+
+namespace TankDuel.Game.Online;
+
+/// <summary>
+/// The ONLINE panel of the home screen, after the garage: HOST GAME shows this computer's
+/// addresses and port and the players asking to play (choosing one starts the match); JOIN GAME
+/// lists the games found on the local network and takes an address[:port] typed with the keys or
+/// the panel's own key pad. A refusal or a lost host is told on the panel in plain words.
+/// </summary>
+public sealed class OnlineLobby : Component, ITransportListener
+{
+    /// <summary>Rows of guests or found games shown at once.</summary>
+    public const int Rows = 4;
+
+    private const float RowPitch = 66f;
+
+    // A room code is read out to a friend: it stands larger than the addresses.
+    private const float CodeSize = 60f;
+    private const float AddressSize = 32f;
+
+    private const float SearchSeconds = 2f;
+
+    private readonly List<(IPEndPoint Address, string Name)> _found = new();
+    private readonly PacketWriter _writer = new();
+    private LiteNetTransport? _search;
+    private float _searchIn;
+    private bool _choosing;
+    private bool _opened;
+    private RoomDoor? _room;
+    private RoomCode? _shownCode;
+
+    public GameObject? Panel;
+    public GameObject? Choice;
+    public GameObject? HostView;
+    public GameObject? JoinView;
+    public Text? Status;
+    public Text? Tell;
+    public Text? Addresses;
+    public Text? Port;
+    public Text? Address;
+    public Button[] RowButtons = Array.Empty<Button>();
+    public Text[] PadLabels = Array.Empty<Text>();
+    public Text? PageLabel;
+
+    /// <summary>The key pad's pages: an address's characters, then a room code's letters.</summary>
+    public static readonly System.Collections.Immutable.ImmutableArray<string> PadPages = ["123456789.0:", "ABCDEFGHJKMN", "PQRSTUVWXYZ-"];
+
+    /// <summary>The page the pad shows.</summary>
+    public int PadPage { get; private set; }
+    public Button? Back;
+
+    /// <summary>The port a host listens on (the command line may give another).</summary>
+    public int HostPort { get; set; } = ProtocolLimits.DefaultPort;
+
+    /// <summary>The lobby of the home screen now, if any.</summary>
+    public static OnlineLobby? Find()
+    {
+        var found = new List<OnlineLobby>(1);
+        GameObject.FindComponents(found, includeInactive: true);
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    /// <summary>The ONLINE button: the garage asks for this side's tank, then this panel opens (see <see cref="TakeChoice"/>).</summary>
+    public void Begin()
+    {
+        _choosing = true;
+        GameData.isPlayWithAI = true;
+        ScreenTransController.Instance?.ChangeStage(ScreenTransController.STAGE.GAME_CHOSE);
+    }
+
+    /// <summary>The garage chose this side's tank: true when the choice was for online play, which opens the panel.</summary>
+    public bool TakeChoice()
+    {
+        if (!_choosing) return false;
+        _choosing = false;
+        ChoseTankPanel.Instance?.Hide();
+        Open();
+        return true;
+    }
+
+    /// <summary>Opens the panel on the choice of hosting or joining, or straight on one of them (the command line).</summary>
+    public void Open(OnlineStart? start = null)
+    {
+        Panel?.SetActive(true);
+        _opened = true;
+        HideModes();
+        ShowOnly(Choice);
+        Say(OnlineTexts.ChooseHostOrJoin);
+        if (start?.Role == OnlineRole.Host)
+        {
+            HostPort = start.Port;
+            Host();
+        }
+        else if (start?.Role == OnlineRole.Guest)
+        {
+            JoinPanel();
+            if (Address != null) Address.Value = start.Code?.Value ?? start.Host?.ToString() ?? "";
+        }
+    }
+
+    public void Host()
+    {
+        ShowOnly(HostView);
+        HostingTransport doors;
+        try
+        {
+            doors = new HostingTransport(LiteNetTransport.Listen(HostPort));
+        }
+        catch (IOException e)
+        {
+            Say(e.Message);
+            return;
+        }
+        OnlineLink.Find()?.Close();
+        var me = Me();
+        OnlineLink.Create(OnlineSession.Host(doors, me));
+        // Players on this network come by address; a friend anywhere by the room's code.
+        _room = RoomDoor.ForHost(doors, GameRun.Current.MatchServer, me.Name);
+        _shownCode = null;
+        ShowAddresses(doors.LocalPort);
+        Say(LobbyWords.AskingServer);
+    }
+
+    public void JoinPanel()
+    {
+        ShowOnly(JoinView);
+        _search?.Dispose();
+        _search = LiteNetTransport.Guest();
+        _searchIn = 0;
+        _found.Clear();
+        Say(OnlineTexts.NoGamesFound);
+    }
+
+    /// <summary>Joins the room of the typed code through the match server, or the host at the typed address.</summary>
+    public void JoinTyped()
+    {
+        if (Address != null && RoomCode.TryParse(Address.Value, out var code))
+        {
+            OnlineLink.Find()?.Close();
+            _room = RoomDoor.ForGuest(GameRun.Current.MatchServer, code, Me().Name,
+                (lobby, server) => OnlineLink.Create(OnlineSession.Join(lobby, Me(), server)));
+            Say(LobbyWords.JoiningRoom);
+            return;
+        }
+        if (Address == null || !OnlineAddress.TryParse(Address.Value, out var host))
+        {
+            Say(LobbyWords.NotACodeOrAddress);
+            return;
+        }
+        _room = null;
+        Join(host!);
+    }
+
+    /// <summary>A key of the panel's pad: a character of the address, or the key that takes the last one back.</summary>
+    public void Type(char key)
+    {
+        if (Address == null) return;
+        var text = Address.Value;
+        Address.Value = key == '\b' ? (text.Length > 0 ? text[..^1] : text) : text.Length < 48 ? text + key : text;
+    }
+
+    /// <summary>A key of the pad, by its place on the page shown.</summary>
+    public void TypePad(int slot) => Type(PadPages[PadPage][slot]);
+
+    /// <summary>Turns the pad to its next page.</summary>
+    public void NextPadPage()
+    {
+        PadPage = (PadPage + 1) % PadPages.Length;
+        for (var i = 0; i < PadLabels.Length; i++) PadLabels[i].Value = PadPages[PadPage][i].ToString();
+        if (PageLabel != null) PageLabel.Value = PageCaption((PadPage + 1) % PadPages.Length);
+    }
+
+    /// <summary>The caption of the key that turns the pad to <paramref name="page"/>: its first three characters.</summary>
+    public static string PageCaption(int page) => PadPages[page][..3];
+
+    /// <summary>A row: a guest to play (host) or a found game to join (guest).</summary>
+    public void PickRow(int row)
+    {
+        var session = OnlineLink.Find()?.Session;
+        if (session?.Role == OnlineRole.Host)
+        {
+            if (row < session.Guests.Count) Play(session, session.Guests[row]);
+            return;
+        }
+        if (row < _found.Count) Join(_found[row].Address);
+    }
+
+    /// <summary>BACK: the link closes and the home screen's mode choice comes back.</summary>
+    public void Leave()
+    {
+        OnlineLink.Find()?.Close();
+        Close();
+        ScreenTransController.Instance?.ChangeStage(ScreenTransController.STAGE.HOME);
+    }
+
+    // The mode choice stays away while the panel is open (the screen flow may show it after the panel opened).
+    private static void HideModes()
+    {
+        if (GameType.Instance?.rect is { AnchoredPosition: var at } && at == Constants.SHOW_VECTOR) GameType.Instance.Hide();
+    }
+
+    protected override void Update()
+    {
+        if (!_opened) return;
+        HideModes();
+        var link = OnlineLink.Find();
+        var session = link?.Session;
+        if (JoinView is { ActiveSelf: true }) Search();
+        _room?.Update();
+        if (session?.Role == OnlineRole.Host) ShowCode(session.Transport.LocalPort);
+        if (session == null)
+        {
+            if (_room?.Problem is { } notFound) Say(notFound);
+            return;
+        }
+        if (session.State == SessionState.Ended || (session.Role == OnlineRole.Guest && _room?.Problem != null))
+        {
+            Say(_room?.Problem ?? session.Problem ?? OnlineTexts.Unreachable);
+            return;
+        }
+        if (session.Role == OnlineRole.Guest && session.State == SessionState.Linking && _room != null)
+        {
+            Say(_room.Progress);
+            return;
+        }
+        if (session.Role == OnlineRole.Host) ShowGuests(session);
+        else if (session.State == SessionState.Joined)
+        {
+            Say(OnlineTexts.WaitingForHost);
+            if (link!.Guest?.Start is { } start) OpenMatch(start);
+        }
+    }
+
+    protected override void OnDestroy() => _search?.Dispose();
+
+    private void Join(IPEndPoint host)
+    {
+        OnlineLink.Find()?.Close();
+        OnlineLink.Create(OnlineSession.Join(LiteNetTransport.Guest(), Me(), host));
+        Say(OnlineTexts.Connecting);
+    }
+
+    private void Play(OnlineSession session, OnlineGuest guest)
+    {
+        session.Choose(guest);
+        GameData.isPlayWithAI = false;
+        GameData.player2Id = guest.Profile.Tank;
+        Close();
+        ScreenTransController.Instance?.OpenScene(ScreenTransController.STAGE.GAME);
+    }
+
+    private void OpenMatch(MatchStart start)
+    {
+        GameData.isPlayWithAI = false;
+        GameData.player1Id = start.Tank1;
+        GameData.player2Id = start.Tank2;
+        MatchChoices.ForThisRun = GuestMatch.ConditionsOf(start);
+        Close();
+        ScreenTransController.Instance?.OpenScene(ScreenTransController.STAGE.GAME);
+    }
+
+    private void ShowGuests(OnlineSession session)
+    {
+        for (var i = 0; i < RowButtons.Length; i++)
+        {
+            var shown = i < session.Guests.Count;
+            RowButtons[i].GameObject.SetActive(shown);
+            if (shown) Label(RowButtons[i]).Value = OnlineTexts.Wants(session.Guests[i].Profile.Name, BattleArt.Tanks[session.Guests[i].Profile.Tank].Name);
+        }
+        if (session.Problem != null) Say(session.Problem);
+        else if (session.Guests.Count > 0) Say(OnlineTexts.ChooseAGuest);
+        else Say(_room?.Problem ?? (_room?.Code == null && _room != null ? _room.Progress : OnlineTexts.NoGuestsYet));
+    }
+
+    // Every two seconds a search to the local network; answers become rows.
+    private void Search()
+    {
+        if (_search == null) return;
+        _search.Poll(this);
+        TypeWithKeys();
+        if ((_searchIn -= TankDuel.Engine.Core.Time.UnscaledDeltaTime) > 0) return;
+        _searchIn = SearchSeconds;
+        new DiscoveryRequest(ProtocolLimits.Version).Write(_writer.Reset());
+        _search.Broadcast(ProtocolLimits.DefaultPort, _writer.Written);
+        for (var i = 0; i < RowButtons.Length; i++)
+        {
+            var shown = i < _found.Count;
+            RowButtons[i].GameObject.SetActive(shown);
+            if (shown) Label(RowButtons[i]).Value = OnlineTexts.Wants(_found[i].Name, _found[i].Address.ToString());
+        }
+        if (_found.Count > 0 && OnlineLink.Find() == null) Say(OnlineTexts.GamesFound);
+    }
+
+    private void TypeWithKeys()
+    {
+        for (var d = 0; d <= 9; d++)
+        {
+            if (Input.GetKeyDown(Key.D0 + d)) Type((char)('0' + d));
+        }
+        if (Input.GetKeyDown(Key.Period)) Type('.');
+        for (var k = Key.A; k <= Key.Z; k++)
+        {
+            if (Input.GetKeyDown(k)) Type((char)('A' + (k - Key.A)));
+        }
+        if (Input.GetKeyDown(Key.Backspace)) Type('\b');
+    }
+
+    private void Close()
+    {
+        _opened = false;
+        _search?.Dispose();
+        _search = null;
+        Panel?.SetActive(false);
+    }
+
+    // The rows stand below the host's addresses, or at the top of the join view above its address field.
+    private void ShowOnly(GameObject? view)
+    {
+        foreach (var v in new[] { Choice, HostView, JoinView }) v?.SetActive(v == view);
+        var top = view == HostView ? 60f : 190f;
+        for (var i = 0; i < RowButtons.Length; i++)
+        {
+            RowButtons[i].GameObject.SetActive(false);
+            RowButtons[i].RectTransform!.AnchoredPosition = new System.Numerics.Vector2(0, top - i * RowPitch);
+        }
+    }
+
+    // The code when the match server gave one, this computer's addresses otherwise (and for players on its network).
+    private void ShowCode(int port)
+    {
+        var code = _room?.Code;
+        if (code == _shownCode) return;
+        _shownCode = code;
+        if (code is not { } shown)
+        {
+            ShowAddresses(port);
+            return;
+        }
+        if (Tell != null) Tell.Value = LobbyWords.TellTheCode;
+        if (Addresses != null)
+        {
+            Addresses.Value = LobbyWords.Code(shown);
+            Addresses.FontSize = CodeSize;
+        }
+        if (Port != null) Port.Value = LobbyWords.AlsoOnYourNetwork(string.Join(", ", LocalAddresses()), port);
+    }
+
+    private void ShowAddresses(int port)
+    {
+        if (Tell != null) Tell.Value = OnlineTexts.TellYourFriend;
+        if (Addresses != null)
+        {
+            Addresses.Value = string.Join("\n", LocalAddresses());
+            Addresses.FontSize = AddressSize;
+        }
+        if (Port != null) Port.Value = OnlineTexts.PortLine(port);
+    }
+
+    private void Say(string text)
+    {
+        if (Status != null) Status.Value = text;
+    }
+
+    private static Text Label(Button button) => button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+
+    private static OnlineProfile Me() => OnlineProfile.Local(OnlineProfile.FromSystem(), GameData.player1Id);
+
+    // This computer's own addresses (read from its interfaces, nothing is sent).
+    private static IEnumerable<string> LocalAddresses()
+    {
+        var addresses = NetworkInterface.GetAllNetworkInterfaces()
+            .Where(n => n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback)
+            .SelectMany(n => n.GetIPProperties().UnicastAddresses)
+            .Where(a => a.Address.AddressFamily == AddressFamily.InterNetwork)
+            .Select(a => a.Address.ToString())
+            .Take(3)
+            .ToList();
+        return addresses.Count > 0 ? addresses : new List<string> { IPAddress.Loopback.ToString() };
+    }
+
+    void ITransportListener.OnConnected(int peer) { }
+
+    void ITransportListener.OnDisconnected(int peer, LinkLoss loss, ReadOnlySpan<byte> farewell) { }
+
+    void ITransportListener.OnPacket(int peer, ReadOnlySpan<byte> packet) { }
+
+    void ITransportListener.OnUnconnected(IPEndPoint from, ReadOnlySpan<byte> packet)
+    {
+        if (packet.Length is 0 or > 256 || packet[0] != (byte)MessageKind.DiscoveryAnswer) return;
+        var reader = new PacketReader(packet[1..]);
+        DiscoveryAnswer answer;
+        try
+        {
+            answer = DiscoveryAnswer.Read(ref reader);
+        }
+        catch (MalformedPacketException)
+        {
+            return;
+        }
+        if (!answer.Open || answer.Protocol != ProtocolLimits.Version || answer.GameVersion != OnlineRules.GameVersion || Network.PlayerName.Problem(answer.HostName) != null) return;
+        var address = new IPEndPoint(from.Address, answer.Port);
+        if (_found.Count < Rows && !_found.Exists(f => f.Address.Equals(address))) _found.Add((address, answer.HostName));
+    }
+}

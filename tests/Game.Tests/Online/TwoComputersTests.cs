@@ -1,0 +1,131 @@
+using System.Net;
+using System.Numerics;
+using TankDuel.Engine.Core;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Conditions;
+using TankDuel.Game.Controls;
+using TankDuel.Game.Online;
+using TankDuel.Network.Transport;
+
+namespace TankDuel.Game.Tests.Online;
+
+/// <summary>A host and a guest in one process, each game on its own engine and thread, over loopback.</summary>
+public sealed class TwoComputersTests : IDisposable
+{
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("tankduel-two-computers-");
+
+    public void Dispose() => _data.Delete(recursive: true);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_whole_match_played_through_the_controls_ends_alike_on_both_sides_even_with_the_link_lost_mid_turn(int dropper)
+    {
+        var hostTransport = LiteNetTransport.Listen(0, timeoutMs: 1500);
+        var guestTransport = LiteNetTransport.Guest(timeoutMs: 1500);
+        var port = hostTransport.LocalPort;
+        // The side that drops the link (none, the host or the guest) does it as the guest's first turn begins.
+        var host = new Side(1, dropper == 1 ? hostTransport : null);
+        var guest = new Side(2, dropper == 2 ? guestTransport : null);
+        var threads = new[]
+        {
+            new Thread(() => host.Play(OnlineStart.Hosting(port), hostTransport, new OnlineProfile("Host", 2, 1, 1), Folder("host"))),
+            new Thread(() => guest.Play(OnlineStart.Joining(new IPEndPoint(IPAddress.Loopback, port)), guestTransport, new OnlineProfile("Guest", 5, 2, 3), Folder("guest"))),
+        };
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) Assert.True(t.Join(TimeSpan.FromMinutes(4)), "a side did not finish");
+
+        Assert.Null(host.Failure);
+        Assert.Null(guest.Failure);
+        Assert.Null(host.Result!.Problem);
+        Assert.Null(guest.Result!.Problem);
+        Assert.InRange(host.Result.Winner, 1, 2);
+        Assert.Equal(host.Result.Winner, guest.Result.Winner);
+        Assert.Equal(host.Result.Digest, guest.Result.Digest);
+        Assert.Equal(host.Health, guest.Health);
+        Assert.True(host.Health.Seat1 <= 0 || host.Health.Seat2 <= 0, $"no tank was destroyed ({host.Health})");
+        Assert.True(guest.Shots > 0 && host.Shots > 0, "a side never fired through its controls");
+        // Each side's own record earns the match's coins, once: a new record's 100 and 200.
+        Assert.Equal((300, 300), (host.Coins, guest.Coins));
+        // Both keep the host's recording: the frames the guest saw would not play the match again.
+        Assert.NotNull(guest.Result.Replay);
+        Assert.Equal(host.Kept!.Seed, guest.Kept!.Seed);
+        Assert.Equal(host.Kept.Frames.Count, guest.Kept.Frames.Count);
+        Assert.Equal(dropper != 0, host.SawWait && guest.SawWait);
+    }
+
+    private string Folder(string name) => Directory.CreateDirectory(Path.Combine(_data.FullName, name)).FullName;
+
+    /// <summary>One computer: its headless game, with a hand on its seat's controls that aims at the other tank and fires.</summary>
+    private sealed class Side(int seat, ITransport? drops)
+    {
+        private int _framesInTurn;
+        private bool _dropped;
+
+        public OnlineResult? Result { get; private set; }
+        public Exception? Failure { get; private set; }
+        public (float Seat1, float Seat2) Health { get; private set; }
+        public int Shots { get; private set; }
+        public int Coins { get; private set; }
+        public bool SawWait { get; private set; }
+        public Game.Replays.Replay? Kept { get; private set; }
+
+        public void Play(OnlineStart start, ITransport transport, OnlineProfile profile, string folder)
+        {
+            try
+            {
+                var side = OnlineHeadless.Start(start, transport, profile, level: null, folder, new MatchOptions("meadow"));
+                side.BetweenFrames = Act;
+                Result = side.Play();
+                Coins = GameData.playerState.score;
+                Kept = Game.Replays.MatchRecorder.LastFinished;
+            }
+            catch (Exception e)
+            {
+                Failure = e;
+            }
+        }
+
+        // Half a second into this seat's turn, the barrel goes to 45° towards the other tank with the power
+        // whose arc comes down on it, for a few frames, then the shot.
+        private void Act()
+        {
+            var controller = GameController.Instance;
+            if (controller?.player1 != null && controller.player2 != null && !controller.player1.GameObject.IsDestroyed)
+            {
+                Health = (controller.player1.health, controller.player2.health);
+            }
+            SawWait |= OnlineLink.Find()?.Session?.State == SessionState.Waiting;
+            if (drops != null && !_dropped && controller?.activePlayer is { playerType: 2, isActive: true })
+            {
+                _dropped = true;
+                drops.Disconnect(0);
+            }
+            var controls = BattleControls.InPlay();
+            var tank = controller?.activePlayer;
+            if (controls == null || tank == null || !controls.Accepts(seat) || !tank.fireEnabled)
+            {
+                _framesInTurn = 0;
+                return;
+            }
+            _framesInTurn++;
+            var enemy = tank == controller!.player1 ? controller.player2! : controller.player1!;
+            if (_framesInTurn > 30 && _framesInTurn <= 40) controls.Aim(seat, AimAt(tank, enemy));
+            // A shot the lost link did not take may be fired again.
+            if (_framesInTurn > 40 && _framesInTurn % 30 == 11 && controls.Fire(seat)) Shots++;
+        }
+
+        private static Vector2 AimAt(Player shooter, Player enemy)
+        {
+            var toward = MathF.Sign(enemy.Transform.Position.X - shooter.Transform.Position.X);
+            var degrees = toward > 0 ? 45f : 135f;
+            var direction = new Vector2(MathF.Cos(degrees * Mathf.Deg2Rad), MathF.Sin(degrees * Mathf.Deg2Rad));
+            var muzzle = shooter.spwan!.Transform.Position;
+            var d = new Vector2(enemy.Transform.Position.X - muzzle.X, enemy.Transform.Position.Y - muzzle.Y);
+            var tan = direction.Y / direction.X;
+            var speed = MathF.Sqrt(9.8f * d.X * d.X / (2 * direction.X * direction.X * (d.X * tan - d.Y)));
+            return direction * MathF.Min(speed / shooter.MAX_SPEED, 1);
+        }
+    }
+}
