@@ -105,6 +105,9 @@ public sealed class HostMatchTests : IDisposable
             return Heard<MatchOver>() != null;
         }, 300, "the match did not end");
         Assert.Equal(1, Heard<MatchOver>()!.Winner);
+        var caption = FindComponent<TankDuel.Game.Visuals.WinnerCaption>();
+        _f.RunUntil(() => caption.IsActiveAndEnabled, 10, "the results did not show");
+        Assert.Equal(TankDuel.Game.Visuals.WinnerCaption.YouWin, caption.GetComponent<TankDuel.Engine.UI.Text>()!.Value);
         var rematch = FindButton("rematchButton");
         _f.RunUntil(() => rematch.GameObject.ActiveInHierarchy, 10, "the results showed no REMATCH");
         Assert.Equal(new System.Numerics.Vector2(-155, -195), WinnerPanel.Instance!.continueButton!.RectTransform!.AnchoredPosition);
@@ -120,6 +123,13 @@ public sealed class HostMatchTests : IDisposable
     }
 
     private readonly HashSet<ushort> _firedIn = new();
+
+    private static T FindComponent<T>() where T : class
+    {
+        var found = new List<T>();
+        TankDuel.Engine.Scenes.GameObject.FindComponents(found, includeInactive: true);
+        return found[0];
+    }
 
     private static TankDuel.Engine.UI.Button FindButton(string name)
     {
