@@ -21,6 +21,7 @@ internal sealed class OnlinePairs : TextArea
         new("The host could not be reached. Check the address and that its port is open.", "无法连接主机。请检查地址，并确认它的端口已开放。"),
         new("You", "你"),
         new("YOU", "你"),
+        new("YOU WIN!", "你赢了！"),
         new("Your opponent asks for a rematch.", "对手请求再来一局。"),
         new("Waiting for your opponent to answer…", "正在等待对手回应…"),
         new("Your opponent went home.", "对手已返回主页。"),
