@@ -38,7 +38,7 @@ public static class GameStartup
         var winner = finished.Outcome?.Winner ?? 1;
         GameData.winnerName = winner == 2 ? "Player 2" : "Player 1";
         GameData.winnerId = winner == 2 ? finished.Tank2 : finished.Tank1;
-        GameData.rewarded = 200;
+        GameData.rewarded = GameController.REWARD;
         GameData.isPlayWithAI = finished.Seat1 == SeatPlayer.Human && finished.Seat2 != SeatPlayer.Human;
         GameData.player1Id = finished.Tank1;
         GameData.player2Id = finished.Tank2;

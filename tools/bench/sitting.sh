@@ -12,6 +12,8 @@ app="$1" work="$2" matches="${3:-5}"
 log="$work/game-sitting.txt"
 data="$work/data-sitting"
 mkdir -p "$data"
+# A player who has played before: no first-start welcome card over home.
+[ -e "$data/settings.json" ] || echo '{"WelcomeSeen":1}' >"$data/settings.json"
 
 display=99
 while [ -e "/tmp/.X11-unix/X$display" ] || [ -e "/tmp/.X$display-lock" ]; do display=$((display + 1)); done

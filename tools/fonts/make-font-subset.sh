@@ -19,8 +19,8 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
 # Printable ASCII plus the game's characters, each once: those of game-chars.txt (comment lines
-# skipped) and every other character of the language sets in src/Game/languages/texts.
-"$python" - "$here/game-chars.txt" "$out/glyphs.txt" "$here/../../src/Game/languages/texts" <<'PY'
+# skipped) and every other character of the languages and their sets in src/Game/languages.
+"$python" - "$here/game-chars.txt" "$out/glyphs.txt" "$here/../../src/Game/languages" <<'PY'
 import pathlib, sys
 chars = [chr(c) for c in range(0x20, 0x7f)]
 def add(text):
@@ -31,7 +31,7 @@ with open(sys.argv[1], encoding="utf-8") as f:
     for line in f:
         if not line.startswith("#"):
             add(line.strip())
-for source in sorted(pathlib.Path(sys.argv[3]).glob("*.cs")):
+for source in sorted(pathlib.Path(sys.argv[3]).rglob("*.cs")):
     add(ch for ch in source.read_text(encoding="utf-8") if ord(ch) > 0x7e)
 with open(sys.argv[2], "w", encoding="utf-8") as f:
     f.write("".join(chars) + "\n")

@@ -93,7 +93,7 @@ for ((i = 1; i <= matches; i++)); do
   g=$(grep '^online:' "$work/guest$i.txt" || echo "guest: $(tail -1 "$work/guest$i.txt")")
   if [ "$h" = "$g" ] && [[ "$h" == online:\ winner* ]]; then same=$((same + 1)); verdict=same; else verdict=DIFFERENT; fi
   echo "match $i: $verdict | $h | $g"
-  grep -h '^network' "$work/host$i.txt" | sed 's/^/    host  /'
+  grep -hE '^(network|turns)' "$work/host$i.txt" | sed 's/^/    host  /'
   grep -h '^network' "$work/guest$i.txt" | sed 's/^/    guest /'
 done
 echo "$same of $matches matches ended on both sides with the same winner and digest, in $(( $(date +%s) - started )) s"

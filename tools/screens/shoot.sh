@@ -75,12 +75,14 @@ stop
 start --match ai
 wait_for "pictures and sounds ready" 90
 shot battle 14
+xdotool key Tab; shot weapons 2.5
+xdotool key Tab; sleep 2.5
 xdotool key F10; shot battle-settings 1.5
 stop
 
 start --match ai --dev
 wait_for "pictures and sounds ready" 90
 sleep 14
-for _ in 1 2 3 4 5 6 7 8; do xdotool key space; sleep 4; grep -q "Game over" "$log" && break; done
+for _ in 1 2 3 4 5 6 7 8 9 10 11 12; do xdotool key space; sleep 4; grep -q "Game over" "$log" && break; done
 shot results 5
 stop

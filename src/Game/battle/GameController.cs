@@ -13,6 +13,9 @@ namespace TankDuel.Game.Battle;
 /// <summary>Runs one duel: creates the tanks, alternates the turns, records the result and leaves.</summary>
 public class GameController : Component
 {
+    /// <summary>The coins every finished match adds to the record, whichever seat wins.</summary>
+    public const int REWARD = 200;
+
     public Joystick? moveJoystick;
     public Joystick? rotateJoystic;
     public GameObject? goFire;
@@ -36,7 +39,7 @@ public class GameController : Component
     /// <summary>The options, field, wind and ground of the match.</summary>
     public MatchConditions? conditions;
 
-    public static GameController? Instance { get => GameRun.Current.Instances.GameController; set => GameRun.Current.Instances.GameController = value; }
+    public static GameController? Instance { get => GameRun.Current.Instances.GameController.Value; set => GameRun.Current.Instances.GameController.Value = value; }
 
     protected override void Awake() => Instance = this;
 
@@ -152,8 +155,8 @@ public class GameController : Component
         GameData.winnerName = lostPlayerType == 1 ? "Player 2" : "Player 1";
         var winner = lostPlayerType == 1 ? player2 : player1;
         GameData.winnerId = winner?.id ?? 0;
-        GameData.playerState.AddScore(200);
-        GameData.rewarded = 200;
+        GameData.playerState.AddScore(REWARD);
+        GameData.rewarded = REWARD;
         GameData.SaveData();
         MatchRecorder.MatchEnded(this, lostPlayerType == 1 ? 2 : 1);
     }

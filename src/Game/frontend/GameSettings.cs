@@ -2,7 +2,6 @@ using TankDuel.Engine.Routines;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
-using TankDuel.Game.Widgets;
 using TankDuel.Game.Publisher;
 
 namespace TankDuel.Game.Frontend;
@@ -13,7 +12,7 @@ namespace TankDuel.Game.Frontend;
 /// </summary>
 public class GameSettings : SwitchDialog
 {
-    public static GameSettings? Instance { get => GameRun.Current.Instances.GameSettings; set => GameRun.Current.Instances.GameSettings = value; }
+    public static GameSettings? Instance { get => GameRun.Current.Instances.GameSettings.Value; set => GameRun.Current.Instances.GameSettings.Value = value; }
 
     public RectTransform? rect;
     public Routine? iAnim;
@@ -78,19 +77,13 @@ public class GameSettings : SwitchDialog
 
     public void OnSound()
     {
-        if (btnSound != null) PressStart(btnSound);
-        GameData.Sound(!GameData.playerState.isSound);
-        PrepareButton(btnSound, GameData.playerState.isSound, Caption("声音", COLON, GameData.playerState.isSound));
+        FlipSound(btnSound);
         KeshADManager.ShowADOnAnyWhere();
     }
 
     public void OnMusic()
     {
-        if (btnMusic != null) PressStart(btnMusic);
-        GameData.Music(!GameData.playerState.isMusic);
-        PrepareButton(btnMusic, GameData.playerState.isMusic, Caption("音乐", COLON, GameData.playerState.isMusic));
-        SoundManager.Instance?.PlayGameBackground();
-        MusicLink.Follow(GameData.playerState.isMusic);
+        FlipMusic(btnMusic, () => SoundManager.Instance?.PlayGameBackground());
         KeshADManager.ShowADOnPause();
     }
 

@@ -1,7 +1,6 @@
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
-using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Frontend;
 
@@ -46,21 +45,9 @@ public class Settings : SwitchDialog
 
     public void HidePopup() => popup?.SetActive(false);
 
-    public void OnSound()
-    {
-        if (btnSound != null) PressStart(btnSound);
-        GameData.Sound(!GameData.playerState.isSound);
-        PrepareButton(btnSound, GameData.playerState.isSound, SoundCaption(GameData.playerState.isSound));
-    }
+    public void OnSound() => FlipSound(btnSound);
 
-    public void OnMusic()
-    {
-        if (btnMusic != null) PressStart(btnMusic);
-        GameData.Music(!GameData.playerState.isMusic);
-        PrepareButton(btnMusic, GameData.playerState.isMusic, MusicCaption(GameData.playerState.isMusic));
-        SoundManager.Instance?.PlayHomeBackground();
-        MusicLink.Follow(GameData.playerState.isMusic);
-    }
+    public void OnMusic() => FlipMusic(btnMusic, () => SoundManager.Instance?.PlayHomeBackground());
 
     public void OnVibrate()
     {

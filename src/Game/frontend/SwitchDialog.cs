@@ -1,6 +1,8 @@
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Rendering;
 using TankDuel.Engine.UI;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Frontend;
 
@@ -21,6 +23,27 @@ public abstract class SwitchDialog : DialogButtons
 
     /// <summary>"音乐: 开" and the like: the switch's name, a colon and 开 (on) or 关 (off).</summary>
     protected static string Caption(string name, string colon, bool isOn) => name + colon + (isOn ? "开" : "关");
+
+    /// <summary>A press of a sound switch: the press look, the switch flipped and saved, its toggle caption.</summary>
+    protected void FlipSound(Button? button)
+    {
+        if (button != null) PressStart(button);
+        GameData.Sound(!GameData.playerState.isSound);
+        PrepareButton(button, GameData.playerState.isSound, Caption("声音", COLON, GameData.playerState.isSound));
+    }
+
+    /// <summary>
+    /// A press of a music switch: as <see cref="FlipSound"/>, then the screen's music started or
+    /// stopped by the new switch, and the publisher's music switch following it.
+    /// </summary>
+    protected void FlipMusic(Button? button, Action? playScreenMusic)
+    {
+        if (button != null) PressStart(button);
+        GameData.Music(!GameData.playerState.isMusic);
+        PrepareButton(button, GameData.playerState.isMusic, Caption("音乐", COLON, GameData.playerState.isMusic));
+        playScreenMusic?.Invoke();
+        MusicLink.Follow(GameData.playerState.isMusic);
+    }
 
     public void PrepareButton(Button? button, bool isOn, string title)
     {

@@ -6,7 +6,6 @@ using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Controls;
 using TankDuel.Game.Online;
-using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Frontend;
 
@@ -66,21 +65,9 @@ public sealed class WelcomeCard : SwitchDialog
         if (txtFire != null) txtFire.Value = fire;
     }
 
-    public void OnSound()
-    {
-        if (btnSound != null) PressStart(btnSound);
-        GameData.Sound(!GameData.playerState.isSound);
-        PrepareButton(btnSound, GameData.playerState.isSound, Caption("声音", COLON, GameData.playerState.isSound));
-    }
+    public void OnSound() => FlipSound(btnSound);
 
-    public void OnMusic()
-    {
-        if (btnMusic != null) PressStart(btnMusic);
-        GameData.Music(!GameData.playerState.isMusic);
-        PrepareButton(btnMusic, GameData.playerState.isMusic, Caption("音乐", COLON, GameData.playerState.isMusic));
-        SoundManager.Instance?.PlayHomeBackground();
-        MusicLink.Follow(GameData.playerState.isMusic);
-    }
+    public void OnMusic() => FlipMusic(btnMusic, () => SoundManager.Instance?.PlayHomeBackground());
 
     public void Close()
     {

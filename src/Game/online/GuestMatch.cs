@@ -25,8 +25,9 @@ public sealed class GuestMatch : IOnlineMatch
     private readonly OnlineSession _session;
     private readonly SnapshotBuffer _snapshots = new();
     private readonly ShellCopies _shells = new();
-    private readonly Queue<TurnStart> _turns = new();
-    private readonly Queue<Damage> _damage = new();
+    // The host's events in the order they came, acted on after the frame: a crater the host dug
+    // after the end comes after the end here too.
+    private readonly Queue<object> _events = new();
     private GameController? _controller;
     private Player? _tank1;
     private Player? _tank2;
@@ -36,7 +37,6 @@ public sealed class GuestMatch : IOnlineMatch
     private float _drive;
     private Vector2 _aim;
     private int _weaponSent;
-    private MatchOver? _over;
     private bool _saving;
     private bool _replayToKeep;
 
@@ -77,18 +77,18 @@ public sealed class GuestMatch : IOnlineMatch
         Replay = null;
     }
 
-    public void OnTurnStart(TurnStart turn) => _turns.Enqueue(turn);
+    public void OnTurnStart(TurnStart turn) => _events.Enqueue(turn);
 
     public void OnSnapshot(Snapshot snapshot) => _snapshots.Add(snapshot);
 
-    public void OnDamage(Damage damage) => _damage.Enqueue(damage);
+    public void OnDamage(Damage damage) => _events.Enqueue(damage);
 
     public void OnImpact(Impact impact) => ShellCopies.Land(impact);
 
     // The host's blasts, dug in the order they came: the same ground as the host's.
-    public void OnCrater(Crater crater) => GameController.Instance?.conditions?.Blast(new Vector2(crater.X, crater.Y), crater.Radius);
+    public void OnCrater(Crater crater) => _events.Enqueue(crater);
 
-    public void OnMatchOver(MatchOver over) => _over = over;
+    public void OnMatchOver(MatchOver over) => _events.Enqueue(over);
 
     public void OnReplay(byte[] file)
     {
@@ -120,12 +120,15 @@ public sealed class GuestMatch : IOnlineMatch
         if (controller?.player1 != null && controller.player2 != null && controller.player1 != _tank1) TakeUp(controller);
         _snapshots.Advance(realSeconds);
         if (_controller == null || _tank1 == null || _tank2 == null) return;
-        while (_damage.Count > 0) Hit(_damage.Dequeue());
-        while (_turns.Count > 0) BeginTurn(_turns.Dequeue());
-        if (_over != null)
+        while (_events.Count > 0)
         {
-            Finish(_over);
-            _over = null;
+            switch (_events.Dequeue())
+            {
+                case Damage damage: Hit(damage); break;
+                case TurnStart turn: BeginTurn(turn); break;
+                case Crater crater: _controller.conditions?.Blast(new Vector2(crater.X, crater.Y), crater.Radius); break;
+                case MatchOver over: Finish(over); break;
+            }
         }
         if (_replayToKeep && Ended != null)
         {
@@ -159,7 +162,6 @@ public sealed class GuestMatch : IOnlineMatch
         _shells.Clear();
         _turn = 0;
         _weaponSent = 0;
-        _over = null;
         // The frames seen here would not play the host's match again: the host's recording is kept instead.
         _saving = MatchRecorder.Saving;
         MatchRecorder.Saving = false;

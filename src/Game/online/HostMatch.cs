@@ -30,6 +30,7 @@ public sealed class HostMatch : IOnlineMatch
     private readonly OnlineSession _session;
     private readonly ProjectileTracker _projectiles = new();
     private readonly Snapshot _snapshot = new();
+    private readonly Action<Network.Framing.PacketWriter> _writeSnapshot;
     private GameController? _controller;
     private Player? _tank1;
     private Player? _tank2;
@@ -51,6 +52,8 @@ public sealed class HostMatch : IOnlineMatch
 
     public HostMatch(OnlineSession session, RematchOffer rematch)
     {
+        // Twenty snapshots a second through one delegate, not a new one each.
+        _writeSnapshot = _snapshot.Write;
         _session = session;
         _rematch = rematch;
         session.Match = this;
@@ -257,7 +260,7 @@ public sealed class HostMatch : IOnlineMatch
         _snapshot.DroneX = drone.X;
         _snapshot.DroneY = drone.Y;
         _projectiles.Fill(_snapshot.Projectiles);
-        _session.Send(_snapshot.Write, Delivery.Latest);
+        _session.Send(_writeSnapshot, Delivery.Latest);
     }
 
     private void End()

@@ -40,6 +40,9 @@ public sealed class OnlineSession : ITransportListener, IDisposable
     /// <summary>Guests a host keeps in its list at once, besides the one playing.</summary>
     public const int MaxWaitingGuests = 4;
 
+    /// <summary>Answers to searches of the local network a host gives in a second.</summary>
+    public const int MaxAnswersPerSecond = 8;
+
     private readonly ITransport _transport;
     private readonly PacketWriter _writer = new();
     private readonly Snapshot _snapshot = new();
@@ -49,6 +52,8 @@ public sealed class OnlineSession : ITransportListener, IDisposable
     private uint _token;
     private float _waitLeft;
     private float _retryIn;
+    private float _answerClock;
+    private int _answersThisSecond;
 
     private OnlineSession(OnlineRole role, ITransport transport, OnlineProfile profile, IPEndPoint? hostAddress)
     {
@@ -104,6 +109,11 @@ public sealed class OnlineSession : ITransportListener, IDisposable
     public void Update(float realSeconds)
     {
         _transport.Poll(this);
+        if ((_answerClock += realSeconds) >= 1f)
+        {
+            _answerClock = 0;
+            _answersThisSecond = 0;
+        }
         if (State != SessionState.Waiting) return;
         _waitLeft -= realSeconds;
         if (_waitLeft <= 0)
@@ -195,6 +205,9 @@ public sealed class OnlineSession : ITransportListener, IDisposable
     void ITransportListener.OnUnconnected(IPEndPoint from, ReadOnlySpan<byte> packet)
     {
         if (Role != OnlineRole.Host || packet.Length == 0 || packet.Length > 64 || packet[0] != (byte)MessageKind.DiscoveryRequest) return;
+        // A few answers a second are enough for any search; more would let forged searches aim the answers at someone.
+        if (_answersThisSecond >= MaxAnswersPerSecond) return;
+        _answersThisSecond++;
         var reader = new PacketReader(packet[1..]);
         try
         {

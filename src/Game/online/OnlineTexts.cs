@@ -19,7 +19,6 @@ public static class OnlineTexts
     public const string WaitingForHost = "Waiting for the host to start…";
     public const string HostFull = "The host is full or is not a TankDuel game.";
     public const string Unreachable = "The host could not be reached. Check the address and that its port is open.";
-    public const string BadAddress = "That is not an address such as 192.168.1.20 or 192.168.1.20:47017.";
     public const string You = "You";
     public const string RematchAsked = "Your opponent asks for a rematch.";
     public const string RematchWaiting = "Waiting for your opponent to answer…";

@@ -26,29 +26,17 @@ public sealed class RematchButton : Component
 
     protected override void OnEnable()
     {
-        var link = OnlineLink.Find();
-        var online = link?.Session is { State: SessionState.Joined };
-        Button?.GameObject.SetActive(online);
-        Line?.GameObject.SetActive(online);
+        _openedMatch = OnlineLink.Find()?.Guest?.Start?.Match ?? 0;
         if (Line != null) Line.Value = "";
-        _openedMatch = link?.Guest?.Start?.Match ?? 0;
-        if (Button != null && !_listening)
-        {
-            _listening = true;
-            Button.OnClick.AddListener(Press);
-        }
-        var next = WinnerPanel.Instance?.continueButton;
-        if (next?.RectTransform != null) next.RectTransform.AnchoredPosition = online ? ContinueBeside : ContinueAlone;
-        if (next != null && next != _continue)
-        {
-            _continue = next;
-            next.OnClick.AddListener(static () => OnlineLink.Find()?.Close());
-        }
+        if (Button == null || _listening) return;
+        _listening = true;
+        Button.OnClick.AddListener(Press);
     }
 
     protected override void Update()
     {
         var link = OnlineLink.Find();
+        Lay(link?.Session is { State: SessionState.Joined } || link?.Rematch?.State == RematchState.Declined);
         var offer = link?.Rematch;
         if (link == null || offer == null || Line == null) return;
         Line.Value = offer.State switch
@@ -74,6 +62,20 @@ public sealed class RematchButton : Component
             MatchChoices.ForThisRun = GuestMatch.ConditionsOf(start);
             Open();
         }
+    }
+
+    // REMATCH beside CONTINUE in an online match, CONTINUE alone otherwise; CONTINUE also closes the link.
+    private void Lay(bool online)
+    {
+        if (Button != null && Button.GameObject.ActiveSelf != online) Button.GameObject.SetActive(online);
+        if (Line != null && Line.GameObject.ActiveSelf != online) Line.GameObject.SetActive(online);
+        var next = WinnerPanel.Instance?.continueButton;
+        if (next?.RectTransform == null) return;
+        var at = online ? ContinueBeside : ContinueAlone;
+        if (next.RectTransform.AnchoredPosition != at) next.RectTransform.AnchoredPosition = at;
+        if (next == _continue) return;
+        _continue = next;
+        next.OnClick.AddListener(static () => OnlineLink.Find()?.Close());
     }
 
     private void Press() => OnlineLink.Find()?.Rematch?.Press();

@@ -124,37 +124,22 @@ public static class ReplayFile
 
     private static Replay ReadBody(BinaryReader r)
     {
-        var seed = r.ReadInt32();
-        var field = r.ReadString();
-        if (field.Length > 0 && !FieldCatalog.IsKnown(field)) throw new InvalidDataException($"no field '{field}'");
-        var tank1 = Tank(r.ReadByte());
-        var tank2 = Tank(r.ReadByte());
-        var seat1 = Seat(r.ReadByte());
-        var seat2 = Seat(r.ReadByte());
-        var speedLevel = r.ReadInt32();
-        var powerLevel = r.ReadInt32();
-        var speedLevel2 = r.ReadInt32();
-        var powerLevel2 = r.ReadInt32();
-        var airStrikeKey = r.ReadBoolean();
-        var landSeed = r.ReadInt32();
-        var chosenField = r.ReadString();
-        if (chosenField.Length > 0 && !FieldCatalog.IsKnown(chosenField)) throw new InvalidDataException($"no field '{chosenField}'");
-        var options = new MatchOptions(chosenField.Length == 0 ? null : chosenField, Option<WindOption>(r.ReadByte()), Option<GroundOption>(r.ReadByte()));
+        // In the file's order: an initializer sets its members in the order written.
         var replay = new Replay
         {
-            Seed = seed,
-            Field = field,
-            LandSeed = landSeed,
-            Options = options,
-            Tank1 = tank1,
-            Tank2 = tank2,
-            Seat1 = seat1,
-            Seat2 = seat2,
-            SpeedLevel = speedLevel,
-            PowerLevel = powerLevel,
-            SpeedLevel2 = speedLevel2,
-            PowerLevel2 = powerLevel2,
-            AirStrikeKey = airStrikeKey,
+            Seed = r.ReadInt32(),
+            Field = FieldName(r),
+            Tank1 = Tank(r.ReadByte()),
+            Tank2 = Tank(r.ReadByte()),
+            Seat1 = Seat(r.ReadByte()),
+            Seat2 = Seat(r.ReadByte()),
+            SpeedLevel = r.ReadInt32(),
+            PowerLevel = r.ReadInt32(),
+            SpeedLevel2 = r.ReadInt32(),
+            PowerLevel2 = r.ReadInt32(),
+            AirStrikeKey = r.ReadBoolean(),
+            LandSeed = r.ReadInt32(),
+            Options = new MatchOptions(FieldName(r) is { Length: > 0 } chosen ? chosen : null, Option<WindOption>(r.ReadByte()), Option<GroundOption>(r.ReadByte())),
         };
         var count = r.ReadInt32();
         if (count is < 0 or > MaxFrames) throw new InvalidDataException($"{count} frames, not 0 to {MaxFrames}");
@@ -177,6 +162,13 @@ public static class ReplayFile
     }
 
     private static int Tank(byte id) => id >= 1 && id <= MatchSetup.TankCount ? id : throw new InvalidDataException($"no tank {id}");
+
+    // A field's name, or "" for none.
+    private static string FieldName(BinaryReader r)
+    {
+        var name = r.ReadString();
+        return name.Length == 0 || FieldCatalog.IsKnown(name) ? name : throw new InvalidDataException($"no field '{name}'");
+    }
 
     private static T Option<T>(byte value) where T : struct, Enum =>
         Enum.IsDefined(typeof(T), (int)value) ? (T)Enum.ToObject(typeof(T), value) : throw new InvalidDataException($"no {typeof(T).Name} {value}");

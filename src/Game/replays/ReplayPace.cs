@@ -88,7 +88,10 @@ public sealed class ReplayPace
         var at = source.ContactCount > 0 ? source.ContactPosition(0) : source.MousePosition;
         if (held && !_heldBefore) _tap = at;
         _heldBefore = held;
-        foreach (var key in Watched) if (source.WasKeyPressed(key)) _keys.Add(key);
+        for (var i = 0; i < Watched.Count; i++)
+        {
+            if (source.WasKeyPressed(Watched[i])) _keys.Add(Watched[i]);
+        }
     }
 
     // The keys a replay answers: the speeds, the skip and the way out.

@@ -41,15 +41,17 @@ public sealed class SceneRenderer : IDisposable
     {
         var pp = _device.PresentationParameters;
         int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
-        var version = GameEngine.Current?.PictureVersion;
-        if (version == _drawnVersion && version != null && width == _drawnWidth && height == _drawnHeight && !_presented.MustDraw)
+        var engine = GameEngine.Current;
+        // A new engine (a replay starting) counts from nothing again.
+        if (engine != null && engine == _drawnBy && engine.PictureVersion == _drawnVersion && width == _drawnWidth && height == _drawnHeight && !_presented.MustDraw)
         {
             UnchangedFrames++;
             return false;
         }
         var drew = DrawChanged(width, height);
         // Laying the canvases out may itself have noted a change, which this frame already shows.
-        _drawnVersion = GameEngine.Current?.PictureVersion;
+        _drawnBy = engine;
+        _drawnVersion = engine?.PictureVersion ?? 0;
         _drawnWidth = width;
         _drawnHeight = height;
         return drew;
@@ -67,7 +69,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>How many frames were left undrawn because nothing drawn had changed.</summary>
     public long UnchangedFrames { get; private set; }
 
-    private long? _drawnVersion;
+    private GameEngine? _drawnBy;
+    private long _drawnVersion;
     private int _drawnWidth;
     private int _drawnHeight;
 

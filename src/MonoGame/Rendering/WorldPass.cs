@@ -212,7 +212,8 @@ internal sealed class WorldPass : IDisposable
         if (opaque) _batch.SetBlend(BlendState.Opaque);
         var (l, r) = part.Across(left, right);
         var strips = opaque ? 1 : Strips(m, l, r, top, bottom);
-        var profile = strips > 1 ? _textures.ProfileOf(sprite.Texture) : null;
+        // A wrapping texture samples across its edges, so it is drawn whole.
+        var profile = strips > 1 && !sprite.Texture.Repeat ? _textures.ProfileOf(sprite.Texture) : null;
         var first = _batch.Reserve(texture, TextureCache.SamplerFor(sprite.Texture), 4 * strips, 6 * strips);
         if (profile == null)
         {

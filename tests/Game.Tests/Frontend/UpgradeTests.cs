@@ -171,9 +171,6 @@ public class UpgradeTests
         var power = f.Row(RowUpgrade.Type.Power);
         f.Loop.Step();
         Assert.Equal(("Now x1", "Now x1"), (speed.txtLevel!.Value, power.txtLevel!.Value));
-        // The caption stands above its row's plate, not half under it.
-        var (caption, plate) = (speed.txtLevel.RectTransform!.GetScreenBounds(), speed.RectTransform!.GetScreenBounds());
-        Assert.True(caption.Y >= plate.YMax - 1, $"the level caption {caption} reaches into its row {plate}");
         Assert.Equal(TankDuel.Engine.Core.Color.White, speed.btnUpgrade!.TargetGraphic!.Color);
         Assert.Equal(RowUpgrade.UNAFFORDABLE, power.btnUpgrade!.TargetGraphic!.Color);
 

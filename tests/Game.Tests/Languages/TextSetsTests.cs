@@ -62,6 +62,7 @@ public class TextSetsTests
         var glyphs = File.ReadAllText(Path.Combine(RepositoryRoot(), "src", "MonoGame", "fonts", "glyphs.txt"));
         var missing = TextSets.Game.Pairs
             .SelectMany(p => p.English + p.Chinese)
+            .Concat(LanguageCodes.All.SelectMany(l => l.NativeName()))
             .Where(c => !char.IsWhiteSpace(c) && !glyphs.Contains(c))
             .Distinct()
             .ToArray();

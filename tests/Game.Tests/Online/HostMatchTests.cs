@@ -91,6 +91,53 @@ public sealed class HostMatchTests : IDisposable
         Assert.Equal(1, _link!.Host!.Ended?.Winner);
     }
 
+    [Fact]
+    public void Rematch_on_the_results_asked_by_the_guest_and_pressed_here_opens_the_next_match()
+    {
+        // The guest's every shot goes behind it, into its own border: the host's computer wins.
+        _f.RunUntil(() =>
+        {
+            if (LastTurn() is { Seat: 2 } turn && _f.Player2.fireEnabled && !_firedIn.Contains(turn.Turn))
+            {
+                _firedIn.Add(turn.Turn);
+                _pair.Guest.Send(new ControlAction(turn.Turn, ControlKind.Fire, (byte)_f.Player2.activeWeapons[0].id, 0.7f, 0.7f).Write, Delivery.Reliable);
+            }
+            return Heard<MatchOver>() != null;
+        }, 300, "the match did not end");
+        Assert.Equal(1, Heard<MatchOver>()!.Winner);
+        var caption = FindComponent<TankDuel.Game.Visuals.WinnerCaption>();
+        _f.RunUntil(() => caption.IsActiveAndEnabled, 10, "the results did not show");
+        Assert.Equal(TankDuel.Game.Visuals.WinnerCaption.YouWin, caption.GetComponent<TankDuel.Engine.UI.Text>()!.Value);
+        var rematch = FindButton("rematchButton");
+        _f.RunUntil(() => rematch.GameObject.ActiveInHierarchy, 10, "the results showed no REMATCH");
+        Assert.Equal(new System.Numerics.Vector2(-155, -195), WinnerPanel.Instance!.continueButton!.RectTransform!.AnchoredPosition);
+
+        _pair.Guest.Send(new Rematch(RematchStep.Ask).Write, Delivery.Reliable);
+        _f.RunUntil(() => _link!.Rematch!.State == RematchState.Offered, 10, "the guest's ask did not arrive");
+        _f.RunUntil(() => TankDuel.Game.Frontend.ScreenTransController.Instance!.iAnim == null, 10, "the results did not settle");
+        _f.Tap(rematch);
+        _f.RunUntil(() => _pair.AtGuest.Heard.OfType<MatchStart>().Count() == 2, 20, "the next match did not open");
+        Assert.Equal(2, Heard<MatchStart>()!.Match);
+        Assert.Equal((1, 2), (_f.Player1.id, _f.Player2.id));
+        Assert.True(_f.Player2.isRemote);
+    }
+
+    private readonly HashSet<ushort> _firedIn = new();
+
+    private static T FindComponent<T>() where T : class
+    {
+        var found = new List<T>();
+        TankDuel.Engine.Scenes.GameObject.FindComponents(found, includeInactive: true);
+        return found[0];
+    }
+
+    private static TankDuel.Engine.UI.Button FindButton(string name)
+    {
+        var buttons = new List<TankDuel.Engine.UI.Button>();
+        TankDuel.Engine.Scenes.GameObject.FindComponents(buttons, includeInactive: true);
+        return buttons.First(b => b.GameObject.Name == name);
+    }
+
     private void SendAndCount(string what, Action<Network.Framing.PacketWriter> write, Delivery delivery)
     {
         var before = Ignored;

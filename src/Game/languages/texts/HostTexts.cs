@@ -6,14 +6,7 @@ internal sealed class HostTexts : TextArea
     public override IReadOnlyList<TextPair> Pairs { get; } = new TextPair[]
     {
         new(
-            "TankDuel keeps nothing about you beyond its local save: your coins, gems, upgrades, " +
-            "bought tanks and settings, stored in the game's data folder on this computer. No account, no tracking.\n\n" +
-            "Only ONLINE play sends anything over the network. The other player's game receives your network " +
-            "address, your name (this computer's user name), your tank and its upgrades, the game's version and " +
-            "your moves; a game you host also tells its name to players searching your local network. To play by " +
-            "room code, the match server receives your name and network address to bring the two of you together, " +
-            "and logs that address with the room's events.\n\n" +
-            "Deleting the data folder removes everything the game has stored.",
+            Scenes.Host.PrivacyPanel.Body,
             "除本机存档外，《坦克对决》不保存任何关于你的信息：存档只有你的金币、宝石、升级、" +
             "已购坦克和设置，存放在这台电脑上游戏的数据文件夹中。无需账号，没有跟踪。\n\n" +
             "只有联机对战会通过网络发送数据：对方的游戏会收到你的网络地址、你的名字（这台电脑的用户名）、" +

@@ -68,11 +68,12 @@ public static class UpgradeView
 
     private static void Column(GameObject card, string heading, float x, RowUpgrade.Type paid, RowUpgrade.Type byVideo, Sprite currency)
     {
-        var label = UIFactory.CreateText(card, heading.ToLowerInvariant() + "Heading", heading, 28, CardInk, new Vector2(x, 125), new Vector2(RowSize.X, 36));
+        var label = UIFactory.CreateText(card, heading.ToLowerInvariant() + "Heading", heading, 28, CardInk, new Vector2(x, 112), new Vector2(RowSize.X, 40));
         label.Bold = true;
-        // The level now stands between the heading and the row, clear of the row's plate.
-        var now = UIFactory.CreateText(card, heading.ToLowerInvariant() + "Now", "", 20, CardInk.WithAlpha(0.75f), new Vector2(x, 95), new Vector2(RowSize.X, 24));
-        var first = Row(card, heading.ToLowerInvariant() + "Paid", new Vector2(x, 5), paid, PriceButton(currency));
+        // Beside the heading: the row below it reads the next level.
+        var now = UIFactory.CreateText(card, heading.ToLowerInvariant() + "Now", "", 22, CardInk.WithAlpha(0.75f), new Vector2(x + 135, 112), new Vector2(150, 40), TextAnchor.MiddleLeft);
+        now.Overflow = TextOverflow.Shrink;
+        var first = Row(card, heading.ToLowerInvariant() + "Paid", new Vector2(x, 20), paid, PriceButton(currency));
         first.GetComponentInParent<RowUpgrade>()!.txtLevel = now;
         if (paid == RowUpgrade.Type.Speed) MainAction.On(first);
         Row(card, heading.ToLowerInvariant() + "Video", new Vector2(x, -150), byVideo, VideoButton);

@@ -30,6 +30,9 @@ public static class HudLayout
     /// <summary>Height of the open list's bottom edge over the window's bottom: clear of the fire button below it.</summary>
     public const float WeaponListBottom = 168;
 
+    /// <summary>Room kept free above the open list for the top corner's health plate and settings button.</summary>
+    public const float WeaponListTopReserved = 200;
+
     public static readonly Color Ink = Color.White;
     public static readonly Color TextOutline = Color.FromHex("#151B26");
     public static readonly Color HealthFill = Color.FromHex("#5BD35B");

@@ -62,6 +62,8 @@ public static class ResultsPanel
         offer.Line = line;
         offer.ContinueAlone = new Vector2(0, -195);
         offer.ContinueBeside = new Vector2(-155, -195);
+        rematch.GameObject.SetActive(false);
+        line.GameObject.SetActive(false);
 
         var panel = card.GameObject.AddComponent<WinnerPanel>();
         panel.rewarded = coinsWon.Value;

@@ -26,6 +26,11 @@ public static class WeaponList
         // The list slides out from the right edge between the fire button below and the top corner's controls.
         var dock = UIFactory.CreateRect(root.GameObject, "weaponListDock", Vector2.Zero, Vector2.Zero)
             .Place(Anchor.BottomRight, new Vector2(0, WeaponListBottom + WeaponListSize.Y / 2), Vector2.Zero);
+        var placement = dock.GameObject.AddComponent<Visuals.WeaponListPlacement>();
+        placement.LowestBottom = WeaponListBottom;
+        placement.ClearBottom = AimJoystickAt.Y + JoystickDiameter / 2 + 12;
+        placement.ListHeight = WeaponListSize.Y;
+        placement.TopReserved = WeaponListTopReserved;
         var list = UIFactory.CreateImage(dock.GameObject, "weaponListView", UiArt.Panel, Color.White, Vector2.Zero, WeaponListSize);
         list.RectTransform!.SetAnchors(new Vector2(0.5f, 0.5f));
         list.RectTransform.Pivot = new Vector2(0, 0.5f);

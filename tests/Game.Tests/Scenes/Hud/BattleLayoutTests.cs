@@ -106,4 +106,20 @@ public class BattleLayoutTests
                 $"the label '{text.Value}' ({text.GameObject.Name}) lies at {rect}, outside {width}×{height}");
         }
     }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    public void In_a_window_of_4_by_3_or_taller_the_open_weapon_list_stands_clear_of_the_aim_joystick(int width, int height)
+    {
+        using var f = new DuelFixture(screenWidth: width, screenHeight: height);
+        f.FinishOpeningSweep();
+        f.Tap(f.WeaponButton);
+        f.RunUntil(() => !f.WeaponButton.isRunning, 3, "the list did not slide out");
+
+        var list = f.WeaponListView.GetScreenBounds();
+        var joystick = f.Controller.rotateJoystic!.RectTransform!.GetScreenBounds();
+        Assert.False(Overlap(list, joystick), $"the list {list} covers the aim joystick {joystick}");
+    }
 }
