@@ -13,7 +13,9 @@ namespace TankDuel.Engine.UI;
 /// <see cref="Press"/> taps the focused control as a finger would, in the same frame; a focused
 /// slider takes left and right as steps. A focus whose control can no longer be reached goes back
 /// to the one it came from when that one can be reached again (a dialog closed), else to
-/// <see cref="StartOn"/>'s choice (see <see cref="Keep"/>). A ring is drawn around the focus while
+/// <see cref="StartOn"/>'s choice (see <see cref="Keep"/>). The focus and the text being typed go
+/// together: a text field being edited (tapped, say) holds the focus, a move onto a text field
+/// begins its editing and a move away ends it. A ring is drawn around the focus while
 /// <see cref="RingVisible"/> is set.
 /// </summary>
 public sealed class FocusNavigator
@@ -82,17 +84,20 @@ public sealed class FocusNavigator
     /// <summary>Focuses a control (null clears the focus and what it came from).</summary>
     public void Focus(Selectable? control)
     {
-        _focused = control;
+        MoveTo(control);
         if (control == null) _lost.Clear();
     }
 
     /// <summary>
     /// Makes sure a control has the focus while any can: when the focused one can no longer be
     /// reached, the one the focus last came from takes it if it can be reached again, else the
-    /// starting control of <see cref="StartOn"/>. Returns the focus.
+    /// starting control of <see cref="StartOn"/>. A text field being edited takes the focus.
+    /// Returns the focus.
     /// </summary>
     public Selectable? Keep()
     {
+        var editing = TextField.Editing;
+        if (editing != null && editing != _focused && IsReachable(editing)) _focused = editing;
         var focus = Focused;
         if (focus != null) return focus;
         if (_focused != null && !_focused.GameObject.IsDestroyed && !_lost.Contains(_focused))
@@ -125,7 +130,7 @@ public sealed class FocusNavigator
         _readingOrder.Sort(_byReadingOrder);
         var at = _readingOrder.IndexOf(from);
         var count = _readingOrder.Count;
-        _focused = _readingOrder[((at + step) % count + count) % count];
+        MoveTo(_readingOrder[((at + step) % count + count) % count]);
         return _focused != from;
     }
 
@@ -170,7 +175,7 @@ public sealed class FocusNavigator
             }
         }
         if (best == null) return false;
-        _focused = best;
+        MoveTo(best);
         return true;
     }
 
@@ -182,6 +187,15 @@ public sealed class FocusNavigator
     {
         var target = Keep();
         if (target != null) EventSystem.Click(CentreOf(target));
+    }
+
+    // The player moved the focus: a field left stops taking text, a field reached starts.
+    private void MoveTo(Selectable? control)
+    {
+        _focused = control;
+        var editing = TextField.Editing;
+        if (editing != null && editing != control) editing.EndEditing();
+        if (control is TextField field) field.BeginEditing();
     }
 
     /// <summary>Call once per frame after input is sampled: places the ring around the focus, or hides it.</summary>
