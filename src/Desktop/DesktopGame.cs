@@ -27,6 +27,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private InputFeeder? _input;
     private MonoGameAudioDevice? _audio;
     private bool _screenshotTaken;
+    private bool _iconSet;
     private bool _wasInSight = true;
     private long _updatesRun;
 
@@ -48,8 +49,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        var icon = AppIconArt.Window;
-        SdlWindowState.SetIcon(Window.Handle, icon.Width, icon.Height, icon.Pixels ?? AppIconArt.Paint(AppIconArt.WindowSize).Pixels!);
         _sizing.Restore();
         Deactivated += (_, _) => _input?.ReleaseAll();
         SdlWindowState.WatchWindowEvents();
@@ -91,6 +90,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Not before the first frame is on screen: that waits for nothing else.
         if (_stats.AnyPresented)
         {
+            if (!_iconSet) SetIcon();
             _memory.AfterFrame(drawing.PixelBytesLetGo);
             drawing.WarmFonts();
         }
@@ -135,6 +135,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _drawing?.Dispose();
         _audio?.Dispose();
         base.UnloadContent();
+    }
+
+    // Painted once the first frame is on screen: the window shows sooner, and nobody looks at its icon before.
+    private void SetIcon()
+    {
+        _iconSet = true;
+        var icon = AppIconArt.Window;
+        SdlWindowState.SetIcon(Window.Handle, icon.Width, icon.Height, icon.Pixels ?? AppIconArt.Paint(AppIconArt.WindowSize).Pixels!);
     }
 
     private void TakeScreenshot()

@@ -23,6 +23,7 @@ internal sealed class DesktopRun : IDisposable
     private readonly MemoryReturn _memory;
     private readonly Action _screenSize;
     private readonly ContentCache? _content;
+    private Task<HostSettings>? _hostSettingsAhead;
     private DirectoryInfo? _replayFolder;
     private Replay? _watchedFromResults;
 
@@ -34,8 +35,9 @@ internal sealed class DesktopRun : IDisposable
         _screenSize = screenSize;
         // The real data folder, also while a replay keeps its saves in a scratch one.
         _content = GameContentCache.For(_options.DataDir);
-        // Painted meanwhile, while the window and the GL context open.
-        GameStartup.PaintAhead(_content);
+        // Made and read meanwhile, while the window and the GL context open.
+        GameStartup.MakeAhead(_content);
+        _hostSettingsAhead = Task.Run(() => HostSettings.Load(options.DataDir));
     }
 
     /// <summary>The engine the game runs on now.</summary>
@@ -95,6 +97,14 @@ internal sealed class DesktopRun : IDisposable
         _replayFolder = null;
     }
 
+    // The first engine takes the settings read ahead; every later one reads them afresh.
+    private HostSettings TakeHostSettings()
+    {
+        var ahead = _hostSettingsAhead;
+        _hostSettingsAhead = null;
+        return ahead?.Result ?? HostSettings.Load(_options.DataDir);
+    }
+
     private void Start(GameOptions game)
     {
         Engine?.Dispose();
@@ -106,7 +116,7 @@ internal sealed class DesktopRun : IDisposable
         if (Audio != null) AudioSystem.Install(Audio);
         Engine.CanDraw = CanDraw;
         _ = new KeyboardAndPad(Engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
-        var hostSettings = HostSettings.Load(_options.DataDir);
+        var hostSettings = TakeHostSettings();
         if (!_options.NoHost) HostBridge.Install(new DesktopHost(hostSettings, _options.Game.Dev));
         // The command line's match server wins over the one of host.json.
         GameRun.Of(Engine).MatchServer = game.MatchServer ?? hostSettings.Server;

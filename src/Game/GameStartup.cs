@@ -23,14 +23,19 @@ namespace TankDuel.Game;
 public static class GameStartup
 {
     /// <summary>
-    /// Starts painting the first screen's interface art on a worker, kept in the given cache, so
-    /// that <see cref="Boot"/> finds it made, or half made, instead of painting it all on the
-    /// caller's thread. Call it as long before <see cref="Boot"/> as can be.
+    /// Starts painting the first screen's interface art on a worker, kept in the given cache, and
+    /// gathering the texts of both languages on another, so that <see cref="Boot"/> and the first
+    /// frames find them made, or half made, instead of making them on the caller's thread. Call it
+    /// as long before <see cref="Boot"/> as can be.
     /// </summary>
-    public static void PaintAhead(ContentCache? cache) => GameContentCache.MakeAhead(cache, static () =>
+    public static void MakeAhead(ContentCache? cache)
     {
-        foreach (var piece in ArtLibrary.FirstScreen) piece();
-    });
+        TextSets.GatherAhead();
+        GameContentCache.MakeAhead(cache, static () =>
+        {
+            foreach (var piece in ArtLibrary.FirstScreen) piece();
+        });
+    }
 
     // The run state the results of a finished match show, as the match left it.
     private static ScreenTransController.STAGE ResultsOf(Replay finished)

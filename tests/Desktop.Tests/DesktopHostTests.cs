@@ -57,7 +57,7 @@ public sealed class DesktopHostTests
         KeshADManager.ShowAD("Policy");
         KeshADManager.ShowAD("Policy");
         f.Loop.Step();
-        Assert.Contains("nothing is sent", GameObject.Find("body")!.GetComponent<Text>()!.Value);
+        Assert.Contains("Only ONLINE play sends anything", GameObject.Find("body")!.GetComponent<Text>()!.Value);
         Assert.Single(Canvas.All, c => c.GameObject.Name == "PrivacyCanvas");
 
         f.Tap(GameObject.Find("closeButton")!.GetComponent<Button>()!);

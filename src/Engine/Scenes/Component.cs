@@ -87,6 +87,16 @@ public abstract class Component
     /// <summary>Once, when the component is really removed.</summary>
     protected internal virtual void OnDestroy() { }
 
+    // The slots holding this component (see ComponentSlot), told once it is really removed.
+    internal event Action<Component>? Removed;
+
+    internal void NoteRemoved()
+    {
+        var removed = Removed;
+        Removed = null;
+        removed?.Invoke(this);
+    }
+
     /// <summary>Its object was put back in a template's pool: drop what a fresh one would not carry.</summary>
     internal virtual void OnParked() { }
 

@@ -346,6 +346,7 @@ internal sealed class ObjectRegistry
     {
         _engine.Routines.StopAll(c);
         _engine.DelayedCalls.Forget(c);
+        c.NoteRemoved();
         // Destroyed components are skipped by the frame passes until the lists are compacted.
         _callListsHaveGaps = true;
     }

@@ -9,7 +9,8 @@ namespace TankDuel.Engine.UI;
 /// buttons, toggles, sliders and focus stops that a finger could reach right now: shown on an
 /// enabled canvas, centred inside the screen and the topmost target at their centre (inside
 /// <see cref="Scope"/> when one is set). <see cref="Move"/> goes to the nearest candidate in a
-/// direction (ahead first, then little sideways), <see cref="Cycle"/> to the next in reading order;
+/// direction (in line with the focus before any off to the side, then ahead first and little
+/// sideways), <see cref="Cycle"/> to the next in reading order;
 /// <see cref="Press"/> taps the focused control as a finger would, in the same frame; a focused
 /// slider takes left and right as steps. A focus whose control can no longer be reached goes back
 /// to the one it came from when that one can be reached again (a dialog closed), else to
@@ -157,9 +158,11 @@ public sealed class FocusNavigator
             return true;
         }
         var origin = CentreOf(from);
+        var fromBounds = from.RectTransform!.GetScreenBounds();
         var d = Vector2.Normalize(direction);
         Selectable? best = null;
         var bestScore = float.MaxValue;
+        var bestInLine = false;
         foreach (var c in candidates)
         {
             if (c == from) continue;
@@ -168,10 +171,14 @@ public sealed class FocusNavigator
             if (ahead <= 1f) continue;
             var side = MathF.Abs(offset.X * d.Y - offset.Y * d.X);
             var score = ahead + SideWeight * side;
-            if (score < bestScore)
+            // A small control just off the line (a button above a row of cards) must not win over
+            // the next one in the row, however much nearer its centre is.
+            var inLine = InLine(fromBounds, c.RectTransform!.GetScreenBounds(), d);
+            if (inLine == bestInLine ? score < bestScore : inLine)
             {
                 bestScore = score;
                 best = c;
+                bestInLine = inLine;
             }
         }
         if (best == null) return false;
@@ -276,6 +283,11 @@ public sealed class FocusNavigator
     }
 
     private static Vector2 CentreOf(Selectable s) => s.RectTransform!.GetScreenBounds().Center;
+
+    // Whether b lies across from a along a straight direction: their spans overlap across it.
+    private static bool InLine(Rect a, Rect b, Vector2 direction) =>
+        direction.Y == 0 ? a.Y < b.YMax && b.Y < a.YMax
+        : direction.X == 0 && a.X < b.XMax && b.X < a.XMax;
 
     /// <summary>Whether a finger could reach the control now: interactable and <see cref="IsTopmost"/>.</summary>
     public static bool CanReach(Selectable s) => s.IsInteractable() && IsTopmost(s);

@@ -13,7 +13,7 @@ public class CameraController : Component
     private const float MAGNITUDE = 0.4f;
     private Vector3 _rest;
 
-    public static CameraController? Instance { get => GameRun.Current.Instances.CameraController; set => GameRun.Current.Instances.CameraController = value; }
+    public static CameraController? Instance { get => GameRun.Current.Instances.CameraController.Value; set => GameRun.Current.Instances.CameraController.Value = value; }
     public Camera? cam;
     public Routine? anim;
     public float duration = 0.2f;

@@ -15,7 +15,7 @@ public class Drone : Component
     private static readonly WaitForSeconds BetweenBullets = new(0.2f);
     private static readonly WaitForSeconds AfterAttack = new(3f);
 
-    public static Drone? Instance { get => GameRun.Current.Instances.Drone; set => GameRun.Current.Instances.Drone = value; }
+    public static Drone? Instance { get => GameRun.Current.Instances.Drone.Value; set => GameRun.Current.Instances.Drone.Value = value; }
 
     public Prefab? prefBullet;
     public Prefab? airBullet;

@@ -39,7 +39,7 @@ public class GameController : Component
     /// <summary>The options, field, wind and ground of the match.</summary>
     public MatchConditions? conditions;
 
-    public static GameController? Instance { get => GameRun.Current.Instances.GameController; set => GameRun.Current.Instances.GameController = value; }
+    public static GameController? Instance { get => GameRun.Current.Instances.GameController.Value; set => GameRun.Current.Instances.GameController.Value = value; }
 
     protected override void Awake() => Instance = this;
 

@@ -8,7 +8,7 @@ public class GameOverManager : Component
 {
     public ScreenTransAnim? screenTrans;
 
-    public static GameOverManager? Instance { get => GameRun.Current.Instances.GameOverManager; set => GameRun.Current.Instances.GameOverManager = value; }
+    public static GameOverManager? Instance { get => GameRun.Current.Instances.GameOverManager.Value; set => GameRun.Current.Instances.GameOverManager.Value = value; }
 
     private bool _started;
 
@@ -29,7 +29,7 @@ public class GameManager : Component
 {
     public ScreenTransAnim? screenTran;
 
-    public static GameManager? Instance { get => GameRun.Current.Instances.GameManager; set => GameRun.Current.Instances.GameManager = value; }
+    public static GameManager? Instance { get => GameRun.Current.Instances.GameManager.Value; set => GameRun.Current.Instances.GameManager.Value = value; }
 
     protected override void Awake() => Instance = this;
 }

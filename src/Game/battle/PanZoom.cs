@@ -43,7 +43,7 @@ public class PanZoom : Component
     /// <summary>Height of the view's centre at the widest zoom and of the pan limits' middle.</summary>
     public float centreY;
 
-    public static PanZoom? Instance { get => GameRun.Current.Instances.PanZoom; set => GameRun.Current.Instances.PanZoom = value; }
+    public static PanZoom? Instance { get => GameRun.Current.Instances.PanZoom.Value; set => GameRun.Current.Instances.PanZoom.Value = value; }
 
     protected override void Awake() => Instance = this;
 

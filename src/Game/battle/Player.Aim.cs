@@ -66,7 +66,7 @@ public partial class Player
         return new Vector2((target.X - p.X - (0.5f * Wind().X * flight * flight)) / flight, MathF.Sqrt(19.6f * h));
     }
 
-    private Vector2 Wind() => GameRun.Of(Engine).Instances.GameController?.conditions?.WindAcceleration ?? Vector2.Zero;
+    private Vector2 Wind() => GameRun.Of(Engine).Instances.GameController.Value?.conditions?.WindAcceleration ?? Vector2.Zero;
 
     private Vector2 Muzzle()
     {

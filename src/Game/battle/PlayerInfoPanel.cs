@@ -14,7 +14,7 @@ public class PlayerInfoPanel : Component
     public readonly Vector2 initPosLogo = new(538, -165);
     public readonly Vector2 initPos = new(528, -118);
 
-    public static PlayerInfoPanel? Instance { get => GameRun.Current.Instances.PlayerInfoPanel; set => GameRun.Current.Instances.PlayerInfoPanel = value; }
+    public static PlayerInfoPanel? Instance { get => GameRun.Current.Instances.PlayerInfoPanel.Value; set => GameRun.Current.Instances.PlayerInfoPanel.Value = value; }
 
     private bool _placed;
 

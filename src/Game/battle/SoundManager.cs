@@ -16,7 +16,7 @@ public class SoundManager : Component
     public AudioClip? homeBackground;
     public AudioClip? gameBackground;
 
-    public static SoundManager? Instance { get => GameRun.Current.Instances.SoundManager; set => GameRun.Current.Instances.SoundManager = value; }
+    public static SoundManager? Instance { get => GameRun.Current.Instances.SoundManager.Value; set => GameRun.Current.Instances.SoundManager.Value = value; }
 
     protected override void Awake() => Instance = this;
 

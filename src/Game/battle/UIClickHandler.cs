@@ -6,7 +6,7 @@ namespace TankDuel.Game.Battle;
 /// <summary>An invisible full-screen catcher behind the weapon list: a tap outside the list closes it.</summary>
 public class UIClickHandler : Component
 {
-    public static UIClickHandler? Instance { get => GameRun.Current.Instances.UIClickHandler; set => GameRun.Current.Instances.UIClickHandler = value; }
+    public static UIClickHandler? Instance { get => GameRun.Current.Instances.UIClickHandler.Value; set => GameRun.Current.Instances.UIClickHandler.Value = value; }
 
     private bool _initialised;
 

@@ -11,7 +11,7 @@ public class UIController : Component
     public Text? tmpGem;
     public Settings? settings;
 
-    public static UIController? Instance { get => GameRun.Current.Instances.UIController; set => GameRun.Current.Instances.UIController = value; }
+    public static UIController? Instance { get => GameRun.Current.Instances.UIController.Value; set => GameRun.Current.Instances.UIController.Value = value; }
 
     private bool _shown;
 

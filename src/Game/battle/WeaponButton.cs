@@ -23,7 +23,7 @@ public class WeaponButton : Component
     public Routine? iAnim;
     private SlideSteps? _slide;
 
-    public static WeaponButton? Instance { get => GameRun.Current.Instances.WeaponButton; set => GameRun.Current.Instances.WeaponButton = value; }
+    public static WeaponButton? Instance { get => GameRun.Current.Instances.WeaponButton.Value; set => GameRun.Current.Instances.WeaponButton.Value = value; }
 
     protected override void Awake()
     {

@@ -22,7 +22,7 @@ public class WinnerPanel : Component
     public Button? continueButton;
     public GameObject[] tanks = Array.Empty<GameObject>();
 
-    public static WinnerPanel? Instance { get => GameRun.Current.Instances.WinnerPanel; set => GameRun.Current.Instances.WinnerPanel = value; }
+    public static WinnerPanel? Instance { get => GameRun.Current.Instances.WinnerPanel.Value; set => GameRun.Current.Instances.WinnerPanel.Value = value; }
 
     private bool _listening;
 

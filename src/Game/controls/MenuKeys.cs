@@ -35,13 +35,15 @@ public sealed class MenuKeys
     /// <summary>
     /// One frame of menu input; call after the engine sampled the devices. Where the focus is not
     /// kept on a control (the battle waiting for its turn), Enter presses only a control the player
-    /// moved to; without <paramref name="cycle"/>, Tab is left to the caller (it closes the weapon list).
+    /// moved to; without <paramref name="cycle"/>, Tab is left to the caller (it closes the weapon list);
+    /// without <paramref name="arrows"/>, the arrows and sticks move nothing (they are the battle's).
     /// </summary>
-    public void Update(bool keepFocus, bool cycle)
+    public void Update(bool keepFocus, bool cycle, bool arrows)
     {
         var map = _bindings.Menu;
         if (keepFocus) Navigator.Keep();
-        MoveFocus(map);
+        if (arrows) MoveFocus(map);
+        else LetGo();
         if (cycle && map[PlayBindings.Next].WasPressed) Navigator.Cycle(Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1);
         if (cycle && map[PlayBindings.Previous].WasPressed) Navigator.Cycle(-1);
         if (map[PlayBindings.Press].WasPressed && (keepFocus || Navigator.Focused != null)) Navigator.Press();

@@ -6,7 +6,7 @@ namespace TankDuel.Game.Frontend;
 /// <summary>The home screen's tank choice, which holds the garage.</summary>
 public class ChoseTankPanel : Component
 {
-    public static ChoseTankPanel? Instance { get => GameRun.Current.Instances.ChoseTankPanel; set => GameRun.Current.Instances.ChoseTankPanel = value; }
+    public static ChoseTankPanel? Instance { get => GameRun.Current.Instances.ChoseTankPanel.Value; set => GameRun.Current.Instances.ChoseTankPanel.Value = value; }
 
     /// <summary>The garage in this panel (the code reaches it through its own instance).</summary>
     public TankListView? tankListView;
@@ -15,12 +15,6 @@ public class ChoseTankPanel : Component
     private bool _measured;
 
     protected override void Awake() => Instance = this;
-
-    // A scene loaded after this one may have no such panel; it must not reach this one.
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void OnEnable()
     {

@@ -8,7 +8,7 @@ namespace TankDuel.Game.Frontend;
 /// <summary>Asks before a match is left: cancel goes back to the in-match settings, exit goes home.</summary>
 public class Confirmation : DialogButtons
 {
-    public static Confirmation? Instance { get => GameRun.Current.Instances.Confirmation; set => GameRun.Current.Instances.Confirmation = value; }
+    public static Confirmation? Instance { get => GameRun.Current.Instances.Confirmation.Value; set => GameRun.Current.Instances.Confirmation.Value = value; }
 
     public Button? btnCancel;
     public Button? btnExit;

@@ -12,7 +12,7 @@ namespace TankDuel.Game.Frontend;
 /// </summary>
 public class GameSettings : SwitchDialog
 {
-    public static GameSettings? Instance { get => GameRun.Current.Instances.GameSettings; set => GameRun.Current.Instances.GameSettings = value; }
+    public static GameSettings? Instance { get => GameRun.Current.Instances.GameSettings.Value; set => GameRun.Current.Instances.GameSettings.Value = value; }
 
     public RectTransform? rect;
     public Routine? iAnim;

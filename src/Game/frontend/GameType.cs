@@ -16,17 +16,11 @@ public class GameType : Component
     public Button? btnOnline;
     public RectTransform? rect;
 
-    public static GameType? Instance { get => GameRun.Current.Instances.GameType; set => GameRun.Current.Instances.GameType = value; }
+    public static GameType? Instance { get => GameRun.Current.Instances.GameType.Value; set => GameRun.Current.Instances.GameType.Value = value; }
 
     private bool _listening;
 
     protected override void Awake() => Instance = this;
-
-    // A scene loaded after this one may have no such panel; it must not reach this one.
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void OnEnable()
     {

@@ -19,7 +19,7 @@ public class HomeManager : Component
 
     public const string GAME_SCENE = "Game";
 
-    public static HomeManager? Instance { get => GameRun.Current.Instances.HomeManager; set => GameRun.Current.Instances.HomeManager = value; }
+    public static HomeManager? Instance { get => GameRun.Current.Instances.HomeManager.Value; set => GameRun.Current.Instances.HomeManager.Value = value; }
 
     public GameObject? backDialog;
     public ScreenTransAnim? screenTran;
@@ -31,12 +31,6 @@ public class HomeManager : Component
     private bool _opened;
 
     protected override void Awake() => Instance = this;
-
-    // A scene loaded after this one may have no home manager; it must not reach this one.
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void OnEnable()
     {

@@ -14,7 +14,7 @@ public class MessageBox : Component
     public Text? txtMsg;
     public RectTransform? rect;
 
-    public static MessageBox? Instance { get => GameRun.Current.Instances.MessageBox; set => GameRun.Current.Instances.MessageBox = value; }
+    public static MessageBox? Instance { get => GameRun.Current.Instances.MessageBox.Value; set => GameRun.Current.Instances.MessageBox.Value = value; }
 
     private bool _setUp;
     private Routine? _scaling;

@@ -14,7 +14,7 @@ public class ScreenTransAnim : Component
     public const float DURATION = 2f;
     public const float CLOSE_ENOUGH = 0.2f;
 
-    public static ScreenTransAnim? Instance { get => GameRun.Current.Instances.ScreenTransAnim; set => GameRun.Current.Instances.ScreenTransAnim = value; }
+    public static ScreenTransAnim? Instance { get => GameRun.Current.Instances.ScreenTransAnim.Value; set => GameRun.Current.Instances.ScreenTransAnim.Value = value; }
 
     public Image? zoomImage;
     public Vector3 from;

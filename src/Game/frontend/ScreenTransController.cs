@@ -26,7 +26,7 @@ public class ScreenTransController : Component
 
     public const float SETTINGS_DELAY = 0.3f;
 
-    public static ScreenTransController? Instance { get => GameRun.Current.Instances.ScreenTransController; set => GameRun.Current.Instances.ScreenTransController = value; }
+    public static ScreenTransController? Instance { get => GameRun.Current.Instances.ScreenTransController.Value; set => GameRun.Current.Instances.ScreenTransController.Value = value; }
 
     public GameObject? gameAllObjs;
     public RectTransform? homeZoomRect;
@@ -44,12 +44,6 @@ public class ScreenTransController : Component
     private bool _opened;
 
     protected override void Awake() => Instance = this;
-
-    // A scene loaded after this one may have no screen flow; it must not reach this one.
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void OnEnable()
     {

@@ -58,7 +58,7 @@ public class TankListView : Component, IBeginDragHandler, IDragHandler, IEndDrag
     public RectTransform? rectChooseTitle;
     public GameObject?[] tanks = Array.Empty<GameObject?>();
 
-    public static TankListView? Instance { get => GameRun.Current.Instances.TankListView; set => GameRun.Current.Instances.TankListView = value; }
+    public static TankListView? Instance { get => GameRun.Current.Instances.TankListView.Value; set => GameRun.Current.Instances.TankListView.Value = value; }
 
     public GameObject? prevTank;
     public RectTransform? lastSelected;

@@ -10,7 +10,7 @@ public class UpgradePanel : Component
 {
     private static readonly Vector2 Away = new(2000, 0);
 
-    public static UpgradePanel? Instance { get => GameRun.Current.Instances.UpgradePanel; set => GameRun.Current.Instances.UpgradePanel = value; }
+    public static UpgradePanel? Instance { get => GameRun.Current.Instances.UpgradePanel.Value; set => GameRun.Current.Instances.UpgradePanel.Value = value; }
 
     public Button? backButton;
     public RectTransform? rect;

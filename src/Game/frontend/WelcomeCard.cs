@@ -5,6 +5,7 @@ using TankDuel.Engine.Storage;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Controls;
+using TankDuel.Game.Online;
 
 namespace TankDuel.Game.Frontend;
 
@@ -28,6 +29,8 @@ public sealed class WelcomeCard : SwitchDialog
 
     private InputDevice? _shownFor;
     private PlayBindings? _keys;
+    private OnlineLobby? _lobby;
+    private bool _waiting;
 
     /// <summary>Whether the card is up.</summary>
     public bool IsOpen => popup is { ActiveSelf: true };
@@ -41,7 +44,9 @@ public sealed class WelcomeCard : SwitchDialog
         btnMusic?.OnClick.AddListener(OnMusic);
         btnPlay?.OnClick.AddListener(Close);
         var first = IsFirstStart(SettingsStore.Current);
-        popup?.SetActive(first);
+        _waiting = first;
+        _lobby = OnlineLobby.Find();
+        popup?.SetActive(first && OnBareHome());
         if (!first) return;
         var state = GameData.playerState;
         PrepareButton(btnSound, state.isSound, Caption("声音", COLON, state.isSound));
@@ -51,6 +56,7 @@ public sealed class WelcomeCard : SwitchDialog
     // The lines follow the device the player last used.
     protected override void Update()
     {
+        if (_waiting) popup?.SetActive(OnBareHome());
         if (!IsOpen || Input.LastDevice == _shownFor) return;
         _shownFor = Input.LastDevice;
         var (drive, aim, fire) = Lines(Input.LastDevice);
@@ -66,11 +72,16 @@ public sealed class WelcomeCard : SwitchDialog
     public void Close()
     {
         if (btnPlay != null) PressStart(btnPlay);
+        _waiting = false;
         popup?.SetActive(false);
         var store = SettingsStore.Current;
         store.SetInt(SEEN_KEY, 1);
         store.Save();
     }
+
+    // A game started at the ONLINE panel (--host, --join) greets its new player once back home.
+    private bool OnBareHome() =>
+        _lobby is not { IsOpen: true } && ScreenTransController.Instance?.myStage is null or ScreenTransController.STAGE.HOME;
 
     private (string Drive, string Aim, string Fire) Lines(InputDevice device)
     {

@@ -15,12 +15,13 @@ public sealed class TextBook : ITextTranslator
     // Enough for every text of the game; past it the memory of what was looked up starts afresh.
     private const int RememberedTexts = 4096;
 
-    private readonly TextSets _sets;
+    // Null for the game's own sets, taken at the first text: the book is installed before they are gathered.
+    private readonly TextSets? _sets;
     private readonly Dictionary<string, string> _looked = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
     /// <summary>A book of the game's sets in <paramref name="language"/>.</summary>
-    public TextBook(Language language) : this(language, TextSets.Game) { }
+    public TextBook(Language language) => Language = language;
 
     /// <summary>A book of the given sets in <paramref name="language"/>.</summary>
     public TextBook(Language language, TextSets sets)
@@ -69,7 +70,7 @@ public sealed class TextBook : ITextTranslator
     public string Translate(string text)
     {
         if (_looked.TryGetValue(text, out var known)) return known;
-        var shown = _sets.Find(text, Language);
+        var shown = (_sets ?? TextSets.Game).Find(text, Language);
         if (shown == null)
         {
             shown = text;

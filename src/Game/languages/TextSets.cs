@@ -16,8 +16,15 @@ public sealed class TextSets
     private readonly FrozenDictionary<string, TextPair> _exact;
     private readonly ImmutableArray<Pattern> _patterns;
 
+    // Gathering them (every area found by reflection, a pattern's expressions built) costs start-up
+    // tens of milliseconds: they are made once, on first use or ahead on a worker (GatherAhead).
+    private static readonly Lazy<TextSets> GameSets = new(static () => new TextSets(FindAreas()));
+
     /// <summary>The sets of the game's texts.</summary>
-    public static TextSets Game { get; } = new(FindAreas());
+    public static TextSets Game => GameSets.Value;
+
+    /// <summary>Starts gathering <see cref="Game"/> on a worker, so that the first text shown finds it made.</summary>
+    public static void GatherAhead() => Task.Run(static () => GameSets.Value);
 
     /// <summary>Sets made of the given pairs.</summary>
     public TextSets(IEnumerable<TextPair> pairs)

@@ -76,6 +76,9 @@ public sealed class OnlineLobby : Component, ITransportListener
     /// <summary>The port a host listens on (the command line may give another).</summary>
     public int HostPort { get; set; } = ProtocolLimits.DefaultPort;
 
+    /// <summary>Whether the panel is up.</summary>
+    public bool IsOpen => _opened;
+
     /// <summary>The lobby of the home screen now, if any.</summary>
     public static OnlineLobby? Find()
     {

@@ -13,7 +13,7 @@ public class BadWordTest : Component
     public const string RESOURCE_NAME = "BadWord";
     public const string OBJECT_NAME = "BadWordTestManager";
 
-    public static BadWordTest? instance { get => GameRun.Current.Instances.BadWordTest; set => GameRun.Current.Instances.BadWordTest = value; }
+    public static BadWordTest? instance { get => GameRun.Current.Instances.BadWordTest.Value; set => GameRun.Current.Instances.BadWordTest.Value = value; }
 
     public TextAsset? badWordText;
     public string[]? BadWordList;
@@ -98,9 +98,7 @@ public class BadWordTest : Component
     private static string[] Split(string text) =>
         text.Replace("\r\n", "\n", StringComparison.Ordinal).Split(['\u3001', ',', '\n'], StringSplitOptions.RemoveEmptyEntries);
 
-    protected override void Awake() => KeshSingleInstance.Claim(ref GameRun.Current.Instances.BadWordTest, this);
-
-    protected override void OnDestroy() => KeshSingleInstance.Release(ref GameRun.Current.Instances.BadWordTest, this);
+    protected override void Awake() => KeshSingleInstance.Claim(GameRun.Current.Instances.BadWordTest, this);
 
     private void Rename()
     {

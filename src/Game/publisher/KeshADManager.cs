@@ -12,7 +12,7 @@ namespace TankDuel.Game.Publisher;
 /// </summary>
 public class KeshADManager : Component
 {
-    public static KeshADManager? _instance { get => GameRun.Current.Instances.KeshADManager; set => GameRun.Current.Instances.KeshADManager = value; }
+    public static KeshADManager? _instance { get => GameRun.Current.Instances.KeshADManager.Value; set => GameRun.Current.Instances.KeshADManager.Value = value; }
 
     private const string NO_ARGUMENTS = "()没有实现";
     private const string ONE_ARGUMENT = "(String GameObjectName)没有实现";
@@ -27,21 +27,10 @@ public class KeshADManager : Component
 
     protected override void Awake()
     {
-        if (_instance != null && _instance != this && !_instance.IsDestroyed)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        _instance = this;
-        // The ad-button registry on the same object keeps it too; keeping it here as well means
-        // the dispatcher never depends on which of the two a scene happens to carry.
-        GameObject.DontDestroyOnLoad(GameObject);
+        // The ad-button registry on the same object keeps it across loads too; keeping it here as
+        // well means the dispatcher never depends on which of the two a scene happens to carry.
+        if (!KeshSingleInstance.Claim(GameRun.Current.Instances.KeshADManager, this)) return;
         Log.Info("广告管理器已就绪");
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 
     public static void ShowAD(string ADName) => Call(ADName, NO_ARGUMENTS);

@@ -13,7 +13,7 @@ public class KeshRewardManager : Component
     public const string NAME = "Kesh_RewardManager";
     public const string CALLBACK = "RewardCallBack";
 
-    public static KeshRewardManager? instance { get => GameRun.Current.Instances.KeshRewardManager; set => GameRun.Current.Instances.KeshRewardManager = value; }
+    public static KeshRewardManager? instance { get => GameRun.Current.Instances.KeshRewardManager.Value; set => GameRun.Current.Instances.KeshRewardManager.Value = value; }
     public static Action? rewardAction
     {
         get => GameRun.Current.Publisher.RewardAction;
@@ -22,21 +22,10 @@ public class KeshRewardManager : Component
 
     protected override void Awake()
     {
-        if (IsLive(instance) && instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
+        if (!KeshSingleInstance.Claim(GameRun.Current.Instances.KeshRewardManager, this)) return;
         if (GameObject.Name != NAME) GameObject.Name = NAME;
         Transform.Zero();
         Log.Info("激励管理器已就绪");
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>The host's report that the reward was earned; the string it sends is not read.</summary>

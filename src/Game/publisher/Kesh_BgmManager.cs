@@ -18,7 +18,7 @@ public class Kesh_BgmManager : Component
 {
     public const string OBJECT_NAME = "Kesh_BGM Manager";
 
-    public static Kesh_BgmManager? instance { get => GameRun.Current.Instances.BgmManager; set => GameRun.Current.Instances.BgmManager = value; }
+    public static Kesh_BgmManager? instance { get => GameRun.Current.Instances.BgmManager.Value; set => GameRun.Current.Instances.BgmManager.Value = value; }
     public const string BGM_TYPE = "BGM_TYPE";
     public const string BGM_VOLUME_TYPE = "BGM_VOLUME_TYPE";
 
@@ -85,7 +85,7 @@ public class Kesh_BgmManager : Component
         _aud = GetComponent<AudioSource>();
         BGM_ON += BGM_Play;
         BGM_OFF += BGM_Stop;
-        KeshSingleInstance.Claim(ref GameRun.Current.Instances.BgmManager, this);
+        KeshSingleInstance.Claim(GameRun.Current.Instances.BgmManager, this);
     }
 
     protected override void Start()
@@ -117,7 +117,6 @@ public class Kesh_BgmManager : Component
     {
         BGM_ON -= BGM_Play;
         BGM_OFF -= BGM_Stop;
-        KeshSingleInstance.Release(ref GameRun.Current.Instances.BgmManager, this);
     }
 
     private static bool GameGovernsMusic() => SoundManager.Instance is { IsDestroyed: false } sounds && sounds.audioSource != null;

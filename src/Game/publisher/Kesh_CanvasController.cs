@@ -21,7 +21,7 @@ public class Kesh_CanvasController : Component
     public const int MAIN_SCENE_INDEX = 1;
     public const float SHOWN_AS_DONE = 0.9f;
 
-    public static Kesh_CanvasController? instance { get => GameRun.Current.Instances.PublisherCanvas; set => GameRun.Current.Instances.PublisherCanvas = value; }
+    public static Kesh_CanvasController? instance { get => GameRun.Current.Instances.PublisherCanvas.Value; set => GameRun.Current.Instances.PublisherCanvas.Value = value; }
     public static event Kesh_Event ALL_Kesh_Panel_Close
     {
         add => State.CloseAllPanels += value;
@@ -97,7 +97,7 @@ public class Kesh_CanvasController : Component
     {
         ALL_Kesh_Panel_Close += closeallPanel;
         ShowPausePanel += ShowPauseInfo;
-        if (!KeshSingleInstance.Claim(ref GameRun.Current.Instances.PublisherCanvas, this)) return;
+        if (!KeshSingleInstance.Claim(GameRun.Current.Instances.PublisherCanvas, this)) return;
         if (LoadingSlider != null) LoadingSlider.Interactable = false;
         CloseAllPanels();
         StartButton?.OnClick.AddListener(StartGame);
@@ -108,7 +108,6 @@ public class Kesh_CanvasController : Component
     {
         ALL_Kesh_Panel_Close -= closeallPanel;
         ShowPausePanel -= ShowPauseInfo;
-        KeshSingleInstance.Release(ref GameRun.Current.Instances.PublisherCanvas, this);
     }
 
     private void ShowProgress(float value)

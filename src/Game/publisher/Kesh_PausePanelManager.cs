@@ -21,7 +21,7 @@ public class Kesh_PausePanelManager : Component
     public const int SORTING_ORDER = 32767;
     public const float CALLBACK_DELAY = 0.1f;
 
-    public static Kesh_PausePanelManager? instance { get => GameRun.Current.Instances.PausePanelManager; set => GameRun.Current.Instances.PausePanelManager = value; }
+    public static Kesh_PausePanelManager? instance { get => GameRun.Current.Instances.PausePanelManager.Value; set => GameRun.Current.Instances.PausePanelManager.Value = value; }
     // The caller waiting for the panel's answer, in the names the design gives it.
     public static GameObject? GameObjectName
     {
@@ -172,7 +172,7 @@ public class Kesh_PausePanelManager : Component
         btn.Interactable = true;
     }
 
-    protected override void Awake() => KeshSingleInstance.Claim(ref GameRun.Current.Instances.PausePanelManager, this, 跨场景展示);
+    protected override void Awake() => KeshSingleInstance.Claim(GameRun.Current.Instances.PausePanelManager, this, 跨场景展示);
 
     protected override void Start()
     {
@@ -184,8 +184,6 @@ public class Kesh_PausePanelManager : Component
         PausePanel?.SetActive(false);
         if (定时提示) Invoke(nameof(ShowTip), TipDelay * 1.5f);
     }
-
-    protected override void OnDestroy() => KeshSingleInstance.Release(ref GameRun.Current.Instances.PausePanelManager, this);
 
     private Button? TipButton => TipPanel?.GetComponentInChildren<Button>(includeInactive: true);
 

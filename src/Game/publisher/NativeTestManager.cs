@@ -22,7 +22,7 @@ public class NativeTestManager : Component
         Vertical = 1,
     }
 
-    public static NativeTestManager? instance { get => GameRun.Current.Instances.NativeTestManager; set => GameRun.Current.Instances.NativeTestManager = value; }
+    public static NativeTestManager? instance { get => GameRun.Current.Instances.NativeTestManager.Value; set => GameRun.Current.Instances.NativeTestManager.Value = value; }
 
     public float initSize = 5f;
     public float popSize = 87.5f;
@@ -109,8 +109,6 @@ public class NativeTestManager : Component
     }
 
     protected override void Start() => SetSize(initSize);
-
-    protected override void OnDestroy() => KeshSingleInstance.Release(ref GameRun.Current.Instances.NativeTestManager, this);
 
     // Opening and closing run the same curve, the closing one backwards.
     private IEnumerator IAnimate(bool opening)

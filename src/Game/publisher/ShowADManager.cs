@@ -31,7 +31,7 @@ public class ShowADManager : Component
         (Key.T, Key.C, ADType.更新列表的按钮),
     ];
 
-    public static ShowADManager? _instance { get => GameRun.Current.Instances.ShowADManager; set => GameRun.Current.Instances.ShowADManager = value; }
+    public static ShowADManager? _instance { get => GameRun.Current.Instances.ShowADManager.Value; set => GameRun.Current.Instances.ShowADManager.Value = value; }
     public static ADList? _ADList
     {
         get => GameRun.Current.Publisher.AdList;
@@ -144,7 +144,7 @@ public class ShowADManager : Component
 
     protected override void Awake()
     {
-        if (!KeshSingleInstance.Claim(ref GameRun.Current.Instances.ShowADManager, this)) return;
+        if (!KeshSingleInstance.Claim(GameRun.Current.Instances.ShowADManager, this)) return;
         _ADList = Resources.Load<ADList>(ADList.RESOURCE_NAME);
         SceneManager.SceneLoaded += OnSceneLoaded;
         isNewScene();
@@ -154,7 +154,6 @@ public class ShowADManager : Component
     {
         if (_instance != this) return;
         SceneManager.SceneLoaded -= OnSceneLoaded;
-        _instance = null;
     }
 
     private void OnSceneLoaded(Scene scene) => isNewScene();

@@ -15,15 +15,13 @@ namespace TankDuel.Game.Publisher;
 /// </summary>
 public class TouchDetection : Component
 {
-    public static TouchDetection? instance { get => GameRun.Current.Instances.TouchDetection; set => GameRun.Current.Instances.TouchDetection = value; }
+    public static TouchDetection? instance { get => GameRun.Current.Instances.TouchDetection.Value; set => GameRun.Current.Instances.TouchDetection.Value = value; }
 
     public int n;
 
     private readonly List<Camera> _cameras = new();
 
-    protected override void Awake() => KeshSingleInstance.Claim(ref GameRun.Current.Instances.TouchDetection, this);
-
-    protected override void OnDestroy() => KeshSingleInstance.Release(ref GameRun.Current.Instances.TouchDetection, this);
+    protected override void Awake() => KeshSingleInstance.Claim(GameRun.Current.Instances.TouchDetection, this);
 
     protected override void Update()
     {

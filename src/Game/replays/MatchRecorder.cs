@@ -76,7 +76,7 @@ public static class MatchRecorder
             playback.Begin();
             return;
         }
-        var conditions = run.Instances.GameController?.conditions;
+        var conditions = run.Instances.GameController.Value?.conditions;
         state.Recording = new Replay
         {
             Seed = seed,
@@ -191,7 +191,7 @@ public static class MatchRecorder
         var run = GameRun.Of(engine);
         var state = run.Replays;
         if (state.Recording == null) return;
-        var controller = run.Instances.GameController;
+        var controller = run.Instances.GameController.Value;
         state.Tape.CompleteFrame(engine.Time.UnscaledDeltaTime, engine.Screen.Width, engine.Screen.Height, Steer(controller?.moveJoystick),
             Steer(controller?.rotateJoystic), engine.Pointers.ClicksThisFrame, engine.Input.KeysTaken, state.RemoteWeapon, state.RemoteFire);
         state.RemoteWeapon = 0;

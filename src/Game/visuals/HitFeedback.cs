@@ -12,7 +12,7 @@ namespace TankDuel.Game.Visuals;
 /// </summary>
 public class HitFeedback : Component
 {
-    public static HitFeedback? Instance { get => GameRun.Current.Instances.HitFeedback; set => GameRun.Current.Instances.HitFeedback = value; }
+    public static HitFeedback? Instance { get => GameRun.Current.Instances.HitFeedback.Value; set => GameRun.Current.Instances.HitFeedback.Value = value; }
 
     public static readonly Color DamageInk = Color.FromHex("#FFD23F");
     public static readonly Color MissInk = Color.FromHex("#E8F1FF");
@@ -43,7 +43,6 @@ public class HitFeedback : Component
     protected override void OnDestroy()
     {
         if (Watch != null) Watch.TurnStarted -= OnTurnStarted;
-        if (Instance == this) Instance = null;
     }
 
     /// <summary>A tank fired at <paramref name="target"/>: its outcome is shown when the turn passes.</summary>

@@ -39,7 +39,7 @@ public class Parallax : Component
         var c = cam.Transform.Position;
         var drift = Drift();
         // Placed relative to the view at rest, so the backdrop frames the field whatever the window's shape.
-        var rest = GameRun.Of(engine).Instances.PanZoom?.centreY ?? 0;
+        var rest = GameRun.Of(engine).Instances.PanZoom.Value?.centreY ?? 0;
         Transform.Position = new Vector3(_origin.X + drift + c.X * Factor, _origin.Y + rest + (c.Y - rest) * Factor, _origin.Z);
         if (FollowZoom) Transform.LocalScale = _scale * (cam.OrthographicSize / ReferenceSize);
     }

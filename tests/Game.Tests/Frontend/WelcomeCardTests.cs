@@ -5,7 +5,9 @@ using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Controls;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Online;
 using TankDuel.Game.Publisher;
+using TankDuel.Game.Tests.Battle;
 using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Tests.Frontend;
@@ -79,6 +81,25 @@ public class WelcomeCardTests
         using var h = new HomeFixture(storedRecord: "{\"score\":500}", welcome: true);
         h.Loop.Step();
         Assert.False(Card().IsOpen);
+    }
+
+    [Fact]
+    public void A_first_start_at_the_online_panel_greets_the_player_once_the_panel_is_left()
+    {
+        using var f = new BattleFixture(open: false, welcome: true);
+        // --host: bound to a port of the system's choosing here.
+        GameStartup.Boot(new GameOptions { Online = OnlineStart.Hosting(0) });
+        // The home screen loads in the background, behind drawn frames.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        do f.Loop.Step();
+        while ((OnlineLobby.Find() is not { IsOpen: true } || ScreenTransController.Instance?.iAnim != null) && DateTime.UtcNow < deadline);
+        var card = Card();
+        Assert.False(card.IsOpen, "the welcome card stands over the online panel");
+
+        f.Tap(OnlineLobby.Find()!.Back!);
+        f.Loop.RunSeconds(1f);
+        Assert.True(card.IsOpen);
+        OnlineLink.Find()?.Close();
     }
 
     [Fact]
