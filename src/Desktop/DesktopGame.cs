@@ -61,7 +61,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.Game.Dev) _drawing.CountFilledPixels();
         _audio = MonoGameAudioDevice.TryCreate();
         _run.Audio = _audio;
-        _input = new InputFeeder(Window);
+        _run.CanDraw = _drawing.CanDraw;
+        _input = new InputFeeder(Window) { Clipboard = SdlWindowState.ClipboardText };
         _input.KeyPressed += OnKeyPressed;
         _run.Start();
         _clock.Start();

@@ -46,6 +46,9 @@ internal sealed class DesktopRun : IDisposable
     /// <summary>The sound device, installed on every engine the game starts.</summary>
     public IAudioDevice? Audio { get; set; }
 
+    /// <summary>Whether the window's font has a character, for every engine of the run.</summary>
+    public Func<System.Text.Rune, bool>? CanDraw { get; set; }
+
     /// <summary>Starts the game as the command line asked.</summary>
     public void Start() => Start(_options.Game);
 
@@ -111,6 +114,7 @@ internal sealed class DesktopRun : IDisposable
         GameRun.Start(Engine, _content);
         _screenSize();
         if (Audio != null) AudioSystem.Install(Audio);
+        Engine.CanDraw = CanDraw;
         _ = new KeyboardAndPad(Engine, new PlayBindings(_options.DataDir, _options.Game.Dev));
         var hostSettings = TakeHostSettings();
         if (!_options.NoHost) HostBridge.Install(new DesktopHost(hostSettings, _options.Game.Dev));

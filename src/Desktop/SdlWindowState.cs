@@ -6,8 +6,8 @@ namespace TankDuel.Desktop;
 /// <summary>
 /// What MonoGame does not tell about its SDL window: the display's refresh rate, the screens and
 /// the window's frame, whether the window is minimised or hidden, and whether anything happened to
-/// it (exposed, shown, moved, focused) that may have cost it its pixels; and the one thing it does
-/// not set, the game's own icon. Asks the SDL library MonoGame already loaded; where that fails,
+/// it (exposed, shown, moved, focused) that may have cost it its pixels; the text on the
+/// clipboard, for pasting; and the one thing it does not set, the game's own icon. Asks the SDL library MonoGame already loaded; where that fails,
 /// the answers are "unknown" and "shown", and the window keeps the icon it has.
 /// </summary>
 internal static class SdlWindowState
@@ -117,6 +117,22 @@ internal static class SdlWindowState
         }
     }
 
+    /// <summary>The text on the system's clipboard, or null when there is none or SDL cannot tell.</summary>
+    public static string? ClipboardText()
+    {
+        try
+        {
+            var text = GetClipboardText();
+            if (text == IntPtr.Zero) return null;
+            try { return Marshal.PtrToStringUTF8(text); }
+            finally { Free(text); }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Starts noting window events; see <see cref="TakeWindowEvent"/>.</summary>
     public static void WatchWindowEvents()
     {
@@ -180,6 +196,12 @@ internal static class SdlWindowState
 
     [DllImport(Sdl, EntryPoint = "SDL_FreeSurface")]
     private static extern void FreeSurface(IntPtr surface);
+
+    [DllImport(Sdl, EntryPoint = "SDL_GetClipboardText")]
+    private static extern IntPtr GetClipboardText();
+
+    [DllImport(Sdl, EntryPoint = "SDL_free")]
+    private static extern void Free(IntPtr memory);
 
     [DllImport(Sdl, EntryPoint = "SDL_GetWindowFlags")]
     private static extern uint GetWindowFlags(IntPtr window);

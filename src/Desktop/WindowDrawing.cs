@@ -38,6 +38,9 @@ internal sealed class WindowDrawing : IDisposable
     /// <summary>Whether the last frame was drawn whole (not only where it changed).</summary>
     public bool DrewWhole => _renderer.DrewWhole;
 
+    /// <summary>Whether the font has a character.</summary>
+    public bool CanDraw(System.Text.Rune c) => _fonts.Has(c);
+
     /// <summary>Bytes of picture buffers let go after their upload, so far.</summary>
     public long PixelBytesLetGo => _renderer.PixelBytesLetGo;
 

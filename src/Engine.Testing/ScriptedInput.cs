@@ -92,6 +92,9 @@ public sealed class ScriptedInput
     /// <summary>A key pressed and let go before the next frame: that frame sees it go down.</summary>
     public void TapKey(Key key) => Source.TapKey(key);
 
+    /// <summary>Text typed before the next frame, as the system hands over what the keys composed: that frame reads it.</summary>
+    public void Type(string text) => Source.TypeText(text);
+
     private bool IsDown(int fingerId)
     {
         var s = Source;

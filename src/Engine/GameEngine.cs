@@ -55,6 +55,7 @@ public sealed class GameEngine : IDisposable
         Screen = new ScreenSize();
         Physics = new PhysicsWorld(this);
         Pointers = new PointerRouter(this);
+        TextFocus = new TextFocus();
         Audio = new AudioMixer();
         Host = new HostLink();
         Resources = new ResourceStore(Log);
@@ -83,6 +84,9 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>Pointer events for the UI.</summary>
     public PointerRouter Pointers { get; }
+
+    /// <summary>The text field that takes what is typed.</summary>
+    public TextFocus TextFocus { get; }
 
     /// <summary>Messages by object and method name.</summary>
     public MessageQueue Messages { get; }
@@ -146,6 +150,12 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>What the labels of this engine show in place of their text (the game's languages); none shows the text as it is.</summary>
     public ITextTranslator? TextTranslator { get; set; }
+
+    /// <summary>
+    /// Whether the font the labels are drawn with has a character (set by a backend that draws
+    /// text, so that a field for names can let in only what shows); null when every character goes.
+    /// </summary>
+    public Func<System.Text.Rune, bool>? CanDraw { get; set; }
 
     /// <summary>
     /// Raised each frame right after the devices are sampled, before the fixed steps and the UI:

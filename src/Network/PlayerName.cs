@@ -45,7 +45,8 @@ public static class PlayerName
         return name.Length == 0 ? null : name;
     }
 
-    private static bool Allowed(Rune rune) => Rune.GetUnicodeCategory(rune) switch
+    /// <summary>Whether a name may hold this character (a field where names are typed lets in only these).</summary>
+    public static bool Allowed(Rune rune) => Rune.GetUnicodeCategory(rune) switch
     {
         UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
             or UnicodeCategory.PrivateUse or UnicodeCategory.Surrogate or UnicodeCategory.OtherNotAssigned => false,

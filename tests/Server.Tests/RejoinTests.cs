@@ -20,7 +20,8 @@ public class RejoinTests
         cable.Cut = true;
         Player.Pump(() => guest.Downs.Count == 1, host, guest);
         cable.Cut = false;
-        Player.Pump(() => guest.Up && server.Logged("guest back from"), host, guest);
+        // The host hears the guest left and came back from the server: until then its sends go nowhere.
+        Player.Pump(() => guest.Up && host.Downs.Count == 1 && host.Up && server.Logged("guest back from"), host, guest);
         Assert.Equal(RoomPath.Relayed, guest.Lobby.Path);
 
         host.Send(9);

@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Screenshots of the game's screens as a player reaches them, for looking at layouts and texts:
 # the launch screen, the first start's welcome card, home, the home settings, the garage, the upgrades, a battle, the in-match
-# settings and the results, in one window size and language. xdotool works the mouse and keys of
+# settings, the results and the ONLINE panel (a name and an address typed), in one window size and language. xdotool works the mouse and keys of
 # the window on a 2560x1440 virtual display; xwd takes the pictures.
 # Usage: tools/screens/shoot.sh WxH en|zh OUT_DIR [APP]   (APP: a published build's folder; default: dotnet run)
+# SCREENS=online shoots the ONLINE panel alone (after a first start of its own).
 set -uo pipefail
 size="$1" lang="$2" out="$3" app="${4:-}"
 here="$(cd "$(dirname "$0")" && pwd)"
@@ -61,16 +62,33 @@ shot() {
     echo "$out/$1-$lang-$size.png"
 }
 
+screens="${SCREENS:-all}"
 start
 shot launch 1
 click centre 640 420; wait_for "pictures and sounds ready" 90; sleep 3
 click centre 640 400; shot welcome 3
 click centre 640 585; shot home 1.5        # the welcome card's button
+if [ "$screens" = online ]; then stop; else
 click top-left 66 58; shot home-settings 1.5
 click centre 890 80; sleep 1.5          # the card's close button
 click centre 640 470; shot garage 2.5
 click bottom 772 658; shot upgrades 2
 stop
+fi
+
+# ONLINE, the garage's CHOOSE, then the panel: a name typed over the one it had, JOIN GAME and an address typed.
+start
+click centre 640 420; wait_for "pictures and sounds ready" 90; sleep 3
+click centre 640 400; sleep 2
+click centre 1000 466; sleep 2.5
+click bottom 508 658; shot online 2
+click centre 640 184; xdotool key End; for _ in $(seq 20); do xdotool key BackSpace; done
+xdotool type --delay 60 "Zoë the Great"; shot online-name 1
+xdotool key Tab
+click centre 840 340; sleep 1
+xdotool type --delay 60 "[::1]:47017"; shot online-join 1
+stop
+[ "$screens" = online ] && exit 0
 
 start --match ai
 wait_for "pictures and sounds ready" 90

@@ -46,6 +46,9 @@ public static class Input
     /// <inheritdoc cref="InputState.KeysPressed"/>
     public static IReadOnlyCollection<Key> KeysPressed => Of.KeysPressed;
 
+    /// <inheritdoc cref="InputState.TextTyped"/>
+    public static string TextTyped => Of.TextTyped;
+
     /// <inheritdoc cref="InputState.GetKeyUp"/>
     public static bool GetKeyUp(Key key) => Of.GetKeyUp(key);
 

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace TankDuel.Engine.Inputs;
 
 /// <summary>
-/// Everything one frame takes from <see cref="Input.Source"/>: contacts, mouse, wheel, keys and the
-/// pad, as a value that can be stored and put back. Recording the frame a source held just before
+/// Everything one frame takes from <see cref="Input.Source"/>: contacts, mouse, wheel, keys, the
+/// text typed and the pad, as a value that can be stored and put back. Recording the frame a source held just before
 /// it was sampled, and putting it back before the same frame of another run, makes that run see
 /// exactly the same input.
 /// </summary>
@@ -17,6 +17,7 @@ public sealed class InputFrame : IEquatable<InputFrame>
     private Key[] _keysHeld = Array.Empty<Key>();
     private Key[] _keysPressed = Array.Empty<Key>();
     private Key[] _keysInjected = Array.Empty<Key>();
+    private string _text = "";
     private readonly bool[] _padHeld = new bool[GamepadSnapshot.ButtonCount];
     private readonly bool[] _padPressed = new bool[GamepadSnapshot.ButtonCount];
     private bool _padConnected;
@@ -37,6 +38,7 @@ public sealed class InputFrame : IEquatable<InputFrame>
             _keysHeld = Sorted(source.KeysHeld),
             _keysPressed = Sorted(source.KeysPressedSinceSample),
             _keysInjected = Sorted(source.InjectedSinceSample),
+            _text = source.TextSinceSample.ToString(),
             _mouse = source.MousePosition,
             _wheel = source.WheelNotches,
         };
@@ -65,6 +67,7 @@ public sealed class InputFrame : IEquatable<InputFrame>
         Refill(source.KeysHeld, _keysHeld);
         Refill(source.KeysPressedSinceSample, _keysPressed);
         Refill(source.InjectedSinceSample, _keysInjected);
+        source.TextSinceSample.Clear().Append(_text);
         var pad = source.Pad;
         pad.Connected = _padConnected;
         _padHeld.CopyTo(pad.Held, 0);
@@ -78,11 +81,11 @@ public sealed class InputFrame : IEquatable<InputFrame>
     /// <summary>Writes the frame in a compact binary form.</summary>
     public void Write(BinaryWriter w) =>
         WriteParts(w, _contactIds, _contactPositions, _mouseHeld, _mousePressed, _padConnected, _mouse, _wheel,
-            _keysHeld, _keysPressed, _keysInjected, _padHeld, _padPressed, _leftStick, _rightStick, _leftTrigger, _rightTrigger);
+            _keysHeld, _keysPressed, _keysInjected, _text, _padHeld, _padPressed, _leftStick, _rightStick, _leftTrigger, _rightTrigger);
 
     /// <summary>
     /// Writes what the source holds now in the form of <see cref="Write(BinaryWriter)"/>, without making a
-    /// frame: what a recorder calls every frame, allocating nothing.
+    /// frame: what a recorder calls every frame, allocating nothing unless text was typed.
     /// </summary>
     public static void WriteFrom(InputSnapshot source, BinaryWriter w)
     {
@@ -94,7 +97,8 @@ public sealed class InputFrame : IEquatable<InputFrame>
         WriteParts(w, source.ContactIds.AsSpan(0, source.ContactCount), source.ContactPositions.AsSpan(0, source.ContactCount),
             source.MouseHeld, source.MousePressedSinceSample, pad.Connected, source.MousePosition, source.WheelNotches,
             SortedInto(source.KeysHeld, held), SortedInto(source.KeysPressedSinceSample, pressed),
-            SortedInto(source.InjectedSinceSample, injected), pad.Held, pad.PressedSinceSample,
+            SortedInto(source.InjectedSinceSample, injected), source.TextSinceSample.Length == 0 ? "" : source.TextSinceSample.ToString(),
+            pad.Held, pad.PressedSinceSample,
             pad.LeftStick, pad.RightStick, pad.LeftTrigger, pad.RightTrigger);
     }
 
@@ -108,7 +112,7 @@ public sealed class InputFrame : IEquatable<InputFrame>
 
     private static void WriteParts(BinaryWriter w, ReadOnlySpan<int> contactIds, ReadOnlySpan<Vector2> contactPositions,
         bool[] mouseHeld, bool[] mousePressed, bool padConnected, Vector2 mouse, float wheel,
-        ReadOnlySpan<Key> keysHeld, ReadOnlySpan<Key> keysPressed, ReadOnlySpan<Key> keysInjected,
+        ReadOnlySpan<Key> keysHeld, ReadOnlySpan<Key> keysPressed, ReadOnlySpan<Key> keysInjected, string text,
         bool[] padHeld, bool[] padPressed, Vector2 leftStick, Vector2 rightStick, float leftTrigger, float rightTrigger)
     {
         w.Write((byte)contactIds.Length);
@@ -123,6 +127,7 @@ public sealed class InputFrame : IEquatable<InputFrame>
         WriteKeys(w, keysHeld);
         WriteKeys(w, keysPressed);
         WriteKeys(w, keysInjected);
+        w.Write(text);
         if (!padConnected) return;
         w.Write(Bits(padHeld));
         w.Write(Bits(padPressed));
@@ -154,6 +159,8 @@ public sealed class InputFrame : IEquatable<InputFrame>
         f._keysHeld = ReadKeys(r);
         f._keysPressed = ReadKeys(r);
         f._keysInjected = ReadKeys(r);
+        f._text = r.ReadString();
+        if (f._text.Length > InputSnapshot.MaxTextPerFrame) throw new InvalidDataException("too much text in one frame");
         if (!f._padConnected) return f;
         Unbits(r.ReadInt32(), f._padHeld);
         Unbits(r.ReadInt32(), f._padPressed);

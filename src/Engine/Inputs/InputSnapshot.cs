@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace TankDuel.Engine.Inputs;
 
@@ -16,6 +17,10 @@ public sealed class InputSnapshot
     internal readonly HashSet<Key> KeysHeld = new();
     internal readonly HashSet<Key> KeysPressedSinceSample = new();
     internal readonly HashSet<Key> InjectedSinceSample = new();
+    internal readonly StringBuilder TextSinceSample = new();
+
+    /// <summary>The most characters one frame takes as typed text (a long paste is cut there).</summary>
+    public const int MaxTextPerFrame = 256;
 
     /// <summary>The first gamepad.</summary>
     public GamepadSnapshot Pad { get; } = new();
@@ -100,4 +105,24 @@ public sealed class InputSnapshot
     /// as the key going down, but not counted as keyboard use.
     /// </summary>
     public void InjectKeyTap(Key key) => InjectedSinceSample.Add(key);
+
+    /// <summary>
+    /// Text typed (or pasted) since the last frame, as the system composed it from the keys: the
+    /// next frame reads it as <see cref="InputState.TextTyped"/>. Control characters and broken
+    /// surrogate pairs are left out (editing keys arrive as keys); past
+    /// <see cref="MaxTextPerFrame"/> characters in one frame the rest is dropped.
+    /// </summary>
+    public void TypeText(ReadOnlySpan<char> text)
+    {
+        var rest = text;
+        Span<char> chars = stackalloc char[2];
+        while (!rest.IsEmpty)
+        {
+            var status = Rune.DecodeFromUtf16(rest, out var rune, out var used);
+            rest = rest[used..];
+            if (status != System.Buffers.OperationStatus.Done || Rune.IsControl(rune)) continue;
+            if (TextSinceSample.Length + rune.Utf16SequenceLength > MaxTextPerFrame) return;
+            TextSinceSample.Append(chars[..rune.EncodeToUtf16(chars)]);
+        }
+    }
 }

@@ -83,6 +83,13 @@ public sealed class InputState
     /// <summary>The keys that went down this frame.</summary>
     public IReadOnlyCollection<Key> KeysPressed => _keysDown;
 
+    /// <summary>
+    /// The text typed since the last frame, as the system composed it from the keys (a letter with
+    /// Shift, an accent, a character of an input method): what a focused text field takes. Empty
+    /// when nothing was typed; editing keys (Backspace, the arrows, Enter) are keys, not text.
+    /// </summary>
+    public string TextTyped { get; private set; } = "";
+
     /// <summary>Whether a key went up this frame.</summary>
     public bool GetKeyUp(Key key) => _keysUp.Contains(key);
 
@@ -143,7 +150,9 @@ public sealed class InputState
         _keysTaken.Clear();
         _keysUp.Clear();
         foreach (var k in s.KeysPressedSinceSample) _keysDown.Add(k);
-        var typed = _keysDown.Count > 0;
+        TextTyped = s.TextSinceSample.Length == 0 ? "" : s.TextSinceSample.ToString();
+        s.TextSinceSample.Clear();
+        var typed = _keysDown.Count > 0 || TextTyped.Length > 0;
         foreach (var k in s.InjectedSinceSample) _keysDown.Add(k);
         s.InjectedSinceSample.Clear();
         foreach (var k in _keysNow)

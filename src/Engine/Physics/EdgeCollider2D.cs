@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace TankDuel.Engine.Physics;
@@ -9,10 +10,16 @@ namespace TankDuel.Engine.Physics;
 /// </summary>
 public sealed class EdgeCollider2D : PointsCollider2D
 {
-    private static readonly Action<Shape, ShapePlacement, EdgeCollider2D> MoveChain = static (shape, placement, edge) =>
+    // Each segment from the one ending at the first moved point's neighbour to the one starting at
+    // the last moved point's neighbour takes its points anew.
+    private static readonly Action<Shape, ShapePlacement, EdgeCollider2D> MoveSegments = static (shape, placement, edge) =>
     {
-        var chain = (ChainShape)shape;
-        for (var i = edge._movedFirst; i < edge._movedFirst + edge._movedCount; i++) chain.Vertices[i] = placement.Point(edge.PointArray[i] + edge.Offset);
+        var segment = (ChainSegment)shape;
+        var i = segment.Index;
+        if (i < edge._movedFirst - 2 || i > edge._movedFirst + edge._movedCount) return;
+        var points = edge.PointArray;
+        segment.Fit(i > 0 ? edge.Placed(placement, i - 1) : null, edge.Placed(placement, i), edge.Placed(placement, i + 1),
+            i + 2 < points.Length ? edge.Placed(placement, i + 2) : null);
     };
 
     private int _movedFirst;
@@ -30,12 +37,14 @@ public sealed class EdgeCollider2D : PointsCollider2D
         points.CopyTo(PointArray.AsSpan(first));
         _movedFirst = first;
         _movedCount = points.Length;
-        ReshapeLive(this, MoveChain);
+        ReshapeLive(this, MoveSegments);
     }
 
     private protected override void AddShapes(ShapePlacement placement, List<Shape> shapes)
     {
         if (PointArray.Length < 2) return;
-        shapes.Add(new ChainShape(PointLists.Place(PointArray, Offset, placement), createLoop: false));
+        ChainSegment.AddAll(PointLists.Place(PointArray, Offset, placement), shapes);
     }
+
+    private AetherVector2 Placed(ShapePlacement placement, int point) => placement.Point(PointArray[point] + Offset);
 }

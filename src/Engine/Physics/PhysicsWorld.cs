@@ -15,10 +15,6 @@ public sealed class PhysicsWorld
 {
     private static readonly Vector2 DefaultGravity = new(0, -9.81f);
 
-    // The physics library works chain shapes through one edge it keeps in a static (contacts of a
-    // chain with other shapes, rays against a chain), so two worlds must not step or cast at once.
-    private static readonly object LibraryGate = new();
-
     private readonly List<Body> _bodiesToRemove = new();
     private readonly List<WheelJoint2D> _waitingJoints = new();
     private readonly RayCastReportFixtureDelegate _rayHitHandler;
@@ -72,7 +68,7 @@ public sealed class PhysicsWorld
         CreateWaitingJoints();
         Bodies.ApplySteadyForces(_gravity);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        lock (LibraryGate) _world.Step(dt);
+        _world.Step(dt);
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         RemoveQueuedBodies();
         Bodies.DriveObjects();
@@ -89,7 +85,7 @@ public sealed class PhysicsWorld
         if (distance <= 0f || direction == Vector2.Zero) return false;
         var end = origin + Vector2.Normalize(direction) * distance;
         _rayFixture = null;
-        lock (LibraryGate) _world.RayCast(_rayHitHandler, origin.ToAether(), end.ToAether());
+        _world.RayCast(_rayHitHandler, origin.ToAether(), end.ToAether());
         if (_rayFixture?.Tag is not Collider2D collider) return false;
         _rayFixture = null;
         hit = new RaycastHit2D(collider, _rayPoint, _rayNormal, _rayFraction * distance);

@@ -9,11 +9,14 @@ namespace TankDuel.Engine.UI;
 /// buttons, toggles, sliders and focus stops that a finger could reach right now: shown on an
 /// enabled canvas, centred inside the screen and the topmost target at their centre (inside
 /// <see cref="Scope"/> when one is set). <see cref="Move"/> goes to the nearest candidate in a
-/// direction (ahead first, then little sideways), <see cref="Cycle"/> to the next in reading order;
+/// direction (in line with the focus before any off to the side, then ahead first and little
+/// sideways), <see cref="Cycle"/> to the next in reading order;
 /// <see cref="Press"/> taps the focused control as a finger would, in the same frame; a focused
 /// slider takes left and right as steps. A focus whose control can no longer be reached goes back
 /// to the one it came from when that one can be reached again (a dialog closed), else to
-/// <see cref="StartOn"/>'s choice (see <see cref="Keep"/>). A ring is drawn around the focus while
+/// <see cref="StartOn"/>'s choice (see <see cref="Keep"/>). The focus and the text being typed go
+/// together: a text field being edited (tapped, say) holds the focus, a move onto a text field
+/// begins its editing and a move away ends it. A ring is drawn around the focus while
 /// <see cref="RingVisible"/> is set.
 /// </summary>
 public sealed class FocusNavigator
@@ -82,17 +85,20 @@ public sealed class FocusNavigator
     /// <summary>Focuses a control (null clears the focus and what it came from).</summary>
     public void Focus(Selectable? control)
     {
-        _focused = control;
+        MoveTo(control);
         if (control == null) _lost.Clear();
     }
 
     /// <summary>
     /// Makes sure a control has the focus while any can: when the focused one can no longer be
     /// reached, the one the focus last came from takes it if it can be reached again, else the
-    /// starting control of <see cref="StartOn"/>. Returns the focus.
+    /// starting control of <see cref="StartOn"/>. A text field being edited takes the focus.
+    /// Returns the focus.
     /// </summary>
     public Selectable? Keep()
     {
+        var editing = TextField.Editing;
+        if (editing != null && editing != _focused && IsReachable(editing)) _focused = editing;
         var focus = Focused;
         if (focus != null) return focus;
         if (_focused != null && !_focused.GameObject.IsDestroyed && !_lost.Contains(_focused))
@@ -125,7 +131,7 @@ public sealed class FocusNavigator
         _readingOrder.Sort(_byReadingOrder);
         var at = _readingOrder.IndexOf(from);
         var count = _readingOrder.Count;
-        _focused = _readingOrder[((at + step) % count + count) % count];
+        MoveTo(_readingOrder[((at + step) % count + count) % count]);
         return _focused != from;
     }
 
@@ -152,9 +158,11 @@ public sealed class FocusNavigator
             return true;
         }
         var origin = CentreOf(from);
+        var fromBounds = from.RectTransform!.GetScreenBounds();
         var d = Vector2.Normalize(direction);
         Selectable? best = null;
         var bestScore = float.MaxValue;
+        var bestInLine = false;
         foreach (var c in candidates)
         {
             if (c == from) continue;
@@ -163,14 +171,18 @@ public sealed class FocusNavigator
             if (ahead <= 1f) continue;
             var side = MathF.Abs(offset.X * d.Y - offset.Y * d.X);
             var score = ahead + SideWeight * side;
-            if (score < bestScore)
+            // A small control just off the line (a button above a row of cards) must not win over
+            // the next one in the row, however much nearer its centre is.
+            var inLine = InLine(fromBounds, c.RectTransform!.GetScreenBounds(), d);
+            if (inLine == bestInLine ? score < bestScore : inLine)
             {
                 bestScore = score;
                 best = c;
+                bestInLine = inLine;
             }
         }
         if (best == null) return false;
-        _focused = best;
+        MoveTo(best);
         return true;
     }
 
@@ -182,6 +194,15 @@ public sealed class FocusNavigator
     {
         var target = Keep();
         if (target != null) EventSystem.Click(CentreOf(target));
+    }
+
+    // The player moved the focus: a field left stops taking text, a field reached starts.
+    private void MoveTo(Selectable? control)
+    {
+        _focused = control;
+        var editing = TextField.Editing;
+        if (editing != null && editing != control) editing.EndEditing();
+        if (control is TextField field) field.BeginEditing();
     }
 
     /// <summary>Call once per frame after input is sampled: places the ring around the focus, or hides it.</summary>
@@ -262,6 +283,11 @@ public sealed class FocusNavigator
     }
 
     private static Vector2 CentreOf(Selectable s) => s.RectTransform!.GetScreenBounds().Center;
+
+    // Whether b lies across from a along a straight direction: their spans overlap across it.
+    private static bool InLine(Rect a, Rect b, Vector2 direction) =>
+        direction.Y == 0 ? a.Y < b.YMax && b.Y < a.YMax
+        : direction.X == 0 && a.X < b.XMax && b.X < a.XMax;
 
     /// <summary>Whether a finger could reach the control now: interactable and <see cref="IsTopmost"/>.</summary>
     public static bool CanReach(Selectable s) => s.IsInteractable() && IsTopmost(s);

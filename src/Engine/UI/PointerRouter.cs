@@ -155,6 +155,7 @@ public sealed class PointerRouter
         data.PressPosition = data.Position;
         data.PressRaycastTarget = hit;
         data.Delta = Vector2.Zero;
+        _engine.TextFocus.PressedOn(hit);
 
         var downTarget = PointerHandlers.Find<IPointerDownHandler>(hit);
         data.PressTarget = downTarget ?? PointerHandlers.Find<IPointerClickHandler>(hit);

@@ -80,6 +80,23 @@ public static class UIFactory
         return button;
     }
 
+    /// <summary>
+    /// A text field on an image: its text (child "Label") stands left-aligned inside a margin of
+    /// half the font size and shrinks rather than run past the field.
+    /// </summary>
+    public static TextField CreateTextField(GameObject parent, string name, Sprite? sprite, Color color,
+        Vector2 anchoredPosition, Vector2 size, float fontSize = ButtonFontSize)
+    {
+        var image = CreateImage(parent, name, sprite, color, anchoredPosition, size);
+        var field = image.GameObject.AddComponent<TextField>();
+        field.TargetGraphic = image;
+        var label = CreateText(image.GameObject, "Label", "", fontSize, Color.White, Vector2.Zero, Vector2.Zero, TextAnchor.MiddleLeft);
+        label.RectTransform!.Stretch(fontSize / 2, 0, fontSize / 2, 0);
+        label.Overflow = TextOverflow.Shrink;
+        field.Label = label;
+        return field;
+    }
+
     /// <summary>A toggle: a background image with a check mark (child "Checkmark") inset by a tenth of its size.</summary>
     public static Toggle CreateToggle(GameObject parent, string name, Sprite? background, Sprite? checkmark,
         Vector2 anchoredPosition, Vector2 size, bool isOn = false)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using TankDuel.Engine;
 using TankDuel.Game.Art;
 using TankDuel.Game.Conditions;
 
@@ -9,7 +10,8 @@ namespace TankDuel.Game.Computer;
 /// The balance table: the computer at one level plays itself with every pairing of the chosen
 /// tanks, in both seats, then a scripted average player takes seat 1 against it; all of it once
 /// for each set of match options. Match seeds follow from one seed, so the same seed prints the
-/// same table, and every option set plays the same seeds.
+/// same table, and every option set plays the same seeds. The matches play side by side on the
+/// machine's processors, each on an engine of its own; the table is added up in their order.
 /// </summary>
 public sealed class BalanceSimulation
 {
@@ -44,26 +46,75 @@ public sealed class BalanceSimulation
     /// <summary>Matches the whole run plays.</summary>
     public int MatchCount => ((_tanks.Count * _tanks.Count * _matchesPerPairing) + AverageMatches) * _sets.Count;
 
-    /// <summary>Game seconds played so far, for the speed figure.</summary>
+    /// <summary>Game seconds the last <see cref="Run"/> played, for the speed figure.</summary>
     public double GameSeconds { get; private set; }
+
+    /// <summary>
+    /// How many matches play at once, each on an engine of its own on its own thread (at least one;
+    /// the machine's processors unless set). The table is the same for any number.
+    /// </summary>
+    public int MatchesAtOnce { get; init; } = Environment.ProcessorCount;
 
     private int AverageMatches => _tanks.Count * _matchesPerPairing;
 
     /// <summary>Plays every match, reporting each finished one to <paramref name="progress"/>, and returns the table as text.</summary>
+    /// <param name="dataFolder">A scratch folder: each match saves its settings in a folder of its own there, removed when it ends.</param>
+    /// <param name="progress">Told the matches finished and the matches in all, from one thread at a time.</param>
     public string Run(string dataFolder, Action<int, int>? progress = null)
     {
-        var played = 0;
+        var plans = new List<MatchPlan>();
+        foreach (var options in _sets) plans.AddRange(PlansOf(options));
+        var ends = PlayAll(plans, dataFolder, progress);
+        var perSet = plans.Count / _sets.Count;
         var results = new List<SetResult>();
-        foreach (var options in _sets) results.Add(Play(options, dataFolder, () => progress?.Invoke(++played, MatchCount)));
+        for (var set = 0; set < _sets.Count; set++) results.Add(Tally(_sets[set], ends.AsSpan(set * perSet, perSet)));
+        GameSeconds = 0;
+        foreach (var end in ends) GameSeconds += end.Seconds;
         var text = new StringBuilder(Table(results[0]));
         if (results.Count > 1) text.Append(Columns(results));
         return text.ToString();
     }
 
     // One option set: every pairing, then the average player; the same seeds for every set.
-    private SetResult Play(MatchOptions options, string dataFolder, Action finished)
+    private IEnumerable<MatchPlan> PlansOf(MatchOptions options)
     {
         var style = ComputerStyle.Of(_level);
+        var n = _tanks.Count;
+        var match = 0;
+        for (var a = 0; a < n; a++)
+        {
+            for (var b = 0; b < n; b++)
+            {
+                for (var k = 0; k < _matchesPerPairing; k++) yield return Plan(_tanks[a], style, _tanks[b], style, match++, options);
+            }
+        }
+        for (var k = 0; k < AverageMatches; k++) yield return Plan(_tanks[k % n], ComputerStyle.AveragePlayer, _tanks[(k / n + k) % n], style, match++, options);
+    }
+
+    private MatchPlan Plan(int tank1, ComputerStyle? style1, int tank2, ComputerStyle? style2, int match, MatchOptions options) =>
+        new(new SeatPlan(tank1, style1), new SeatPlan(tank2, style2), SeedOf(match), options);
+
+    // Each match starts from a fresh engine, seed and folder, so it ends the same whichever thread
+    // plays it and whatever plays beside it.
+    private MatchResult[] PlayAll(List<MatchPlan> plans, string dataFolder, Action<int, int>? progress)
+    {
+        var ends = new MatchResult[plans.Count];
+        var finished = 0;
+        var reporting = new Lock();
+        Parallel.For(0, plans.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, MatchesAtOnce) }, i =>
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(dataFolder, i.ToString(CultureInfo.InvariantCulture)));
+            // The thread goes back to the pool without the match's engine current on it.
+            using (GameEngine.KeepCurrent()) ends[i] = HeadlessMatch.Start(plans[i], folder.FullName).Play();
+            folder.Delete(recursive: true);
+            lock (reporting) progress?.Invoke(++finished, plans.Count);
+        });
+        return ends;
+    }
+
+    // The ends of one set's matches, in the order its plans were made.
+    private SetResult Tally(MatchOptions options, ReadOnlySpan<MatchResult> ends)
+    {
         var n = _tanks.Count;
         var result = new SetResult(options, new int[n, n], new int[n, n], new int[3]);
         var match = 0;
@@ -73,7 +124,7 @@ public sealed class BalanceSimulation
             {
                 for (var k = 0; k < _matchesPerPairing; k++)
                 {
-                    var end = HeadlessMatch.Play(_tanks[a], style, _tanks[b], style, SeedOf(match++), dataFolder, options);
+                    var end = ends[match++];
                     result.SeatWins[end.Winner]++;
                     if (end.Winner == 1) result.Wins[a, b]++;
                     if (end.Winner == 2) result.Wins[b, a]++;
@@ -81,19 +132,14 @@ public sealed class BalanceSimulation
                     if (a != b) result.Games[b, a]++;
                     result.Seconds += end.Seconds;
                     result.Shots += end.Shots;
-                    GameSeconds += end.Seconds;
-                    finished();
                 }
             }
         }
+        result.Matches = match;
         for (var k = 0; k < AverageMatches; k++)
         {
-            var end = HeadlessMatch.Play(_tanks[k % n], ComputerStyle.AveragePlayer, _tanks[(k / n + k) % n], style, SeedOf(match++), dataFolder, options);
-            if (end.Winner == 1) result.AverageWins++;
-            GameSeconds += end.Seconds;
-            finished();
+            if (ends[match++].Winner == 1) result.AverageWins++;
         }
-        result.Matches = match - AverageMatches;
         return result;
     }
 

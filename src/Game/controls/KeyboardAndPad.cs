@@ -86,8 +86,10 @@ public sealed class KeyboardAndPad
             if (listOpen) PickWeapon(controls!);
             // The battle waiting for a turn (the computer's, a shot in flight) has nothing to focus
             // but its settings button, which Enter must not open: Enter there fires in the next turn.
+            // Its arrows are the aim keys, pressed ahead or held over the turn's end: they walk
+            // nowhere; Tab reaches the button.
             var waiting = !listOpen && controls is { IsActiveAndEnabled: true } && gear != null && FocusNavigator.CanReach(gear);
-            _menu.Update(keepFocus: keysInUse && !waiting, cycle: !listOpen);
+            _menu.Update(keepFocus: keysInUse && !waiting, cycle: !listOpen, arrows: !waiting);
         }
         // The settings key works while the computer plays too, whenever no dialog covers the button.
         if (Bindings.Battle[PlayBindings.Settings].WasPressed && gear != null && FocusNavigator.CanReach(gear)) KeyTap.On(gear);

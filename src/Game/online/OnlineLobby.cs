@@ -16,10 +16,11 @@ using TankDuel.Network.Transport;
 namespace TankDuel.Game.Online;
 
 /// <summary>
-/// The ONLINE panel of the home screen, after the garage: HOST GAME shows this computer's
-/// addresses and port and the players asking to play (choosing one starts the match); JOIN GAME
-/// lists the games found on the local network and takes an address[:port] typed with the keys or
-/// the panel's own key pad. A refusal or a lost host is told on the panel in plain words.
+/// The ONLINE panel of the home screen, after the garage: the player's name, typed or kept from
+/// the last time, then HOST GAME, which shows this computer's addresses and port and the players
+/// asking to play (choosing one starts the match), or JOIN GAME, which lists the games found on
+/// the local network and takes a room code or an address[:port]. Both fields take the keyboard and
+/// the panel's own key pad (for pads). A refusal or a lost host is told on the panel in plain words.
 /// </summary>
 public sealed class OnlineLobby : Component, ITransportListener
 {
@@ -51,13 +52,22 @@ public sealed class OnlineLobby : Component, ITransportListener
     public Text? Tell;
     public Text? Addresses;
     public Text? Port;
-    public Text? Address;
+    public TextField? Name;
+    public TextField? Address;
+    public GameObject? Pad;
     public Button[] RowButtons = Array.Empty<Button>();
+    public Button[] PadKeys = Array.Empty<Button>();
     public Text[] PadLabels = Array.Empty<Text>();
     public Text? PageLabel;
 
-    /// <summary>The key pad's pages: an address's characters, then a room code's letters.</summary>
-    public static readonly System.Collections.Immutable.ImmutableArray<string> PadPages = ["123456789.0:", "ABCDEFGHJKMN", "PQRSTUVWXYZ-"];
+    /// <summary>The most characters of a code or an address: an IPv6 address in brackets with its port.</summary>
+    public const int AddressLength = 48;
+
+    /// <summary>The key pad's pages: an address's characters, then the letters, then a few signs (brackets for IPv6).</summary>
+    public static readonly System.Collections.Immutable.ImmutableArray<string> PadPages = ["123456789.0:", "ABCDEFGHIJKL", "MNOPQRSTUVWX", "YZ-_[]!?#+&@"];
+
+    /// <summary>What an address field takes: a room code's letters and digits, an IPv4 or bracketed IPv6 address, a port, localhost.</summary>
+    public static bool AddressAllows(System.Text.Rune c) => c.IsAscii && (char.IsAsciiLetterOrDigit((char)c.Value) || ".:[]-".Contains((char)c.Value));
 
     /// <summary>The page the pad shows.</summary>
     public int PadPage { get; private set; }
@@ -101,6 +111,7 @@ public sealed class OnlineLobby : Component, ITransportListener
         Panel?.SetActive(true);
         _opened = true;
         HideModes();
+        if (Name != null) Name.Value = OnlineName.Stored();
         ShowOnly(Choice);
         Say(OnlineTexts.ChooseHostOrJoin);
         if (start?.Role == OnlineRole.Host)
@@ -141,6 +152,8 @@ public sealed class OnlineLobby : Component, ITransportListener
     public void JoinPanel()
     {
         ShowOnly(JoinView);
+        // A code or an address is what the player came to type.
+        Address?.BeginEditing();
         _search?.Dispose();
         _search = LiteNetTransport.Guest();
         _searchIn = 0;
@@ -168,23 +181,20 @@ public sealed class OnlineLobby : Component, ITransportListener
         Join(host!);
     }
 
-    /// <summary>A key of the panel's pad: a character of the address, or the key that takes the last one back.</summary>
-    public void Type(char key)
-    {
-        if (Address == null) return;
-        var text = Address.Value;
-        Address.Value = key == '\b' ? (text.Length > 0 ? text[..^1] : text) : text.Length < 48 ? text + key : text;
-    }
+    /// <summary>The field the pad types into: the name beside HOST and JOIN, the code or address on JOIN GAME.</summary>
+    public TextField? Typing => JoinView is { ActiveSelf: true } ? Address : Choice is { ActiveSelf: true } ? Name : null;
 
     /// <summary>A key of the pad, by its place on the page shown.</summary>
-    public void TypePad(int slot) => Type(PadPages[PadPage][slot]);
+    public void TypePad(int slot) => Typing?.Type([PadPages[PadPage][slot]]);
+
+    /// <summary>The pad's key that takes the last character back.</summary>
+    public void ErasePad() => Typing?.Erase();
 
     /// <summary>Turns the pad to its next page.</summary>
     public void NextPadPage()
     {
         PadPage = (PadPage + 1) % PadPages.Length;
-        for (var i = 0; i < PadLabels.Length; i++) PadLabels[i].Value = PadPages[PadPage][i].ToString();
-        if (PageLabel != null) PageLabel.Value = PageCaption((PadPage + 1) % PadPages.Length);
+        ShowPad();
     }
 
     /// <summary>The caption of the key that turns the pad to <paramref name="page"/>: its first three characters.</summary>
@@ -294,7 +304,6 @@ public sealed class OnlineLobby : Component, ITransportListener
     {
         if (_search == null) return;
         _search.Poll(this);
-        TypeWithKeys();
         if ((_searchIn -= TankDuel.Engine.Core.Time.UnscaledDeltaTime) > 0) return;
         _searchIn = SearchSeconds;
         new DiscoveryRequest(ProtocolLimits.Version).Write(_writer.Reset());
@@ -306,20 +315,6 @@ public sealed class OnlineLobby : Component, ITransportListener
             if (shown) Label(RowButtons[i]).Value = OnlineTexts.Wants(_found[i].Name, _found[i].Address.ToString());
         }
         if (_found.Count > 0 && OnlineLink.Find() == null) Say(OnlineTexts.GamesFound);
-    }
-
-    private void TypeWithKeys()
-    {
-        for (var d = 0; d <= 9; d++)
-        {
-            if (Input.GetKeyDown(Key.D0 + d)) Type((char)('0' + d));
-        }
-        if (Input.GetKeyDown(Key.Period)) Type('.');
-        for (var k = Key.A; k <= Key.Z; k++)
-        {
-            if (Input.GetKeyDown(k)) Type((char)('A' + (k - Key.A)));
-        }
-        if (Input.GetKeyDown(Key.Backspace)) Type('\b');
     }
 
     private void Close()
@@ -334,6 +329,8 @@ public sealed class OnlineLobby : Component, ITransportListener
     private void ShowOnly(GameObject? view)
     {
         foreach (var v in new[] { Choice, HostView, JoinView }) v?.SetActive(v == view);
+        Pad?.SetActive(view != HostView);
+        ShowPad();
         var top = view == HostView ? 60f : 190f;
         for (var i = 0; i < RowButtons.Length; i++)
         {
@@ -380,7 +377,29 @@ public sealed class OnlineLobby : Component, ITransportListener
 
     private static Text Label(Button button) => button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
 
-    private static OnlineProfile Me() => OnlineProfile.Local(OnlineProfile.FromSystem(), GameData.player1Id);
+    // The name as typed (kept for the next time), with the tank chosen in the garage.
+    private OnlineProfile Me() => OnlineProfile.Local(Name == null ? OnlineName.Stored() : OnlineName.Keep(Name.Value), GameData.player1Id);
+
+    /// <summary>The name field was left: the name is kept, and shows as it will be sent (trimmed; the last one when nothing usable is left).</summary>
+    public void KeepName()
+    {
+        if (Name == null) return;
+        var name = OnlineName.Keep(Name.Value);
+        if (Name.Value != name) Name.Value = name;
+    }
+
+    // The page's characters on the keys; a key whose character the field refuses is greyed.
+    private void ShowPad()
+    {
+        var page = PadPages[PadPage];
+        var field = Typing;
+        for (var i = 0; i < PadLabels.Length; i++)
+        {
+            PadLabels[i].Value = page[i].ToString();
+            if (i < PadKeys.Length) PadKeys[i].Interactable = field?.Allows?.Invoke(new System.Text.Rune(page[i])) != false;
+        }
+        if (PageLabel != null) PageLabel.Value = PageCaption((PadPage + 1) % PadPages.Length);
+    }
 
     // This computer's own addresses (read from its interfaces, nothing is sent).
     private static IEnumerable<string> LocalAddresses()

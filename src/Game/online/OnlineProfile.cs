@@ -15,9 +15,6 @@ public sealed record OnlineProfile(string Name, int Tank, int SpeedLevel, int Po
     /// <summary>The name a player has before choosing one.</summary>
     public const string DefaultName = "Player";
 
-    /// <summary>The name of this computer's user, made into a name the other side can show; <see cref="DefaultName"/> when it cannot be.</summary>
-    public static string FromSystem() => Network.PlayerName.Clean(Environment.UserName) ?? DefaultName;
-
     /// <summary>This computer's player with the tank chosen in the garage and the levels of the player record.</summary>
     public static OnlineProfile Local(string name, int tank) =>
         new(name, tank, GameData.playerState.speedMultiplier, GameData.playerState.powerMultiplier);

@@ -26,6 +26,7 @@ public static class OnlineTexts
     public const string Rematch = "REMATCH";
     public const string ChooseHostOrJoin = "Host a game for a friend, or join one.";
     public const string ChooseAGuest = "Choose who to play:";
+    public const string YourName = "Your name";
 
     public static string PortLine(int port) => $"Port {port} (UDP): open it on your router to play across the internet.";
 

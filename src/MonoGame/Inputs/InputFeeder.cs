@@ -10,7 +10,8 @@ namespace TankDuel.MonoGame.Inputs;
 /// <summary>
 /// Writes the window's mouse, touch and keyboard into the engine's input source. The left button
 /// is also finger 0, so touch-driven controls work with a mouse; real fingers get ids from 1 up.
-/// Keys come from window events, so a tap shorter than a frame still counts. The first gamepad is
+/// Keys come from window events, so a tap shorter than a frame still counts; so does the text the
+/// system composes from them (shifted letters, accents, input methods). The first gamepad is
 /// polled every frame, so one plugged in or out during play is picked up or dropped at once.
 /// </summary>
 public sealed class InputFeeder
@@ -32,7 +33,11 @@ public sealed class InputFeeder
         _lastWheel = Mouse.GetState(window).ScrollWheelValue;
         window.KeyDown += OnKeyDown;
         window.KeyUp += OnKeyUp;
+        window.TextInput += OnTextInput;
     }
+
+    /// <summary>The system clipboard's text: Ctrl+V or Shift+Insert types it, as if it were typed.</summary>
+    public Func<string?>? Clipboard { get; set; }
 
     /// <summary>True while either Alt key is held.</summary>
     public bool AltHeld => _held.Contains(Key.LeftAlt) || _held.Contains(Key.RightAlt);
@@ -146,7 +151,16 @@ public sealed class InputFeeder
         var key = KeyMap.ToEngine(e.Key);
         if (key == Key.None || !_held.Add(key)) return;
         TankDuel.Engine.Inputs.Input.Source.SetKey(key, true);
+        var control = _held.Contains(Key.LeftControl) || _held.Contains(Key.RightControl);
+        var shift = _held.Contains(Key.LeftShift) || _held.Contains(Key.RightShift);
+        if ((key == Key.V && control) || (key == Key.Insert && shift)) TankDuel.Engine.Inputs.Input.Source.TypeText(Clipboard?.Invoke());
         KeyPressed?.Invoke(e.Key);
+    }
+
+    // Editing keys (Backspace, Enter, Tab) come as control characters too: the engine takes those as keys.
+    private static void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        if (!char.IsControl(e.Character)) TankDuel.Engine.Inputs.Input.Source.TypeText([e.Character]);
     }
 
     // A release in the same frame as its press leaves the press recorded, so the tap is not lost.

@@ -19,6 +19,7 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<int, DynamicSpriteFont> _regularSizes = new();
     private readonly Dictionary<int, DynamicSpriteFont> _boldSizes = new();
     private readonly string _glyphs;
+    private readonly System.Collections.Frozen.FrozenSet<int> _glyphSet;
     private readonly float _lineHeightPerEm;
 
     private FontLibrary(FontSystem regular, FontSystem bold, string glyphs, float lineHeightPerEm)
@@ -26,6 +27,7 @@ public sealed class FontLibrary : IDisposable
         _regular = regular;
         _bold = bold;
         _glyphs = glyphs;
+        _glyphSet = System.Collections.Frozen.FrozenSet.ToFrozenSet(glyphs.EnumerateRunes().Select(static r => r.Value).Append(' '));
         _lineHeightPerEm = lineHeightPerEm;
     }
 
@@ -104,6 +106,9 @@ public sealed class FontLibrary : IDisposable
         }
         return new FontWarmUp(new TextQuadSink(device, null), fonts, _glyphs);
     }
+
+    /// <summary>Whether the faces hold a character (the shipped glyph list; without one, every character counts as held).</summary>
+    public bool Has(System.Text.Rune c) => _glyphs.Length == 0 || _glyphSet.Contains(c.Value);
 
     public void Dispose()
     {

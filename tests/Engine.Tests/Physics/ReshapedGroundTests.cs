@@ -40,4 +40,32 @@ public class ReshapedGroundTests
         Assert.Equal(rested - 1.5f, tank.Hull.Position.Y, 1);
         Assert.Throws<ArgumentOutOfRangeException>(() => edge.MovePoints(18, lowered));
     }
+
+    [Fact]
+    public void Ground_moved_in_place_plays_bit_for_bit_as_ground_laid_with_the_moved_points()
+    {
+        var lowered = Flat(5, -0.8f);
+        for (var i = 0; i < lowered.Length; i++) lowered[i].X = -1 + i;
+        var dug = new GameEngine();
+        PhysicsScene.Ground(Flat(21, 0)).GetComponent<EdgeCollider2D>()!.MovePoints(9, lowered);
+        var dugTank = PhysicsScene.Tank(-2.5f);
+        var laid = new GameEngine();
+        var points = Flat(21, 0);
+        lowered.CopyTo(points, 9);
+        PhysicsScene.Ground(points);
+        var laidTank = PhysicsScene.Tank(-2.5f);
+
+        // Down into the dip and out of it, over every seam the move changed.
+        dugTank.Drive(400);
+        laidTank.Drive(400);
+        for (var frame = 0; frame < 240; frame++)
+        {
+            dug.Frame(1f / 60f);
+            laid.Frame(1f / 60f);
+        }
+
+        Assert.True(dugTank.Hull.Position.X is > 1.5f and < 8f, $"the tank should have crossed the dip, it is at {dugTank.Hull.Position}");
+        Assert.Equal(laidTank.Hull.Position, dugTank.Hull.Position);
+        Assert.Equal(laidTank.Hull.Rotation, dugTank.Hull.Rotation);
+    }
 }

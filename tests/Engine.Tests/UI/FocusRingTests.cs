@@ -55,3 +55,31 @@ public class FocusKeepingTests : UiFixture
         Assert.False(navigator.Cycle(1));
     }
 }
+
+public class FocusMoveTests : UiFixture
+{
+    [Fact]
+    public void The_arrows_keep_to_a_row_of_cards_before_a_nearer_small_button_off_the_row()
+    {
+        // Three cards in a row and, above the middle one's right end, a small button whose centre
+        // is nearer to the middle card's than the next card's is (the home screen's level buttons).
+        var canvas = UIFactory.CreateCanvas("C");
+        var (left, _) = CountingButton(canvas.GameObject, "left", new Vector2(-360, -60), new Vector2(300, 130));
+        var (middle, _) = CountingButton(canvas.GameObject, "middle", new Vector2(0, -60), new Vector2(300, 130));
+        var (right, _) = CountingButton(canvas.GameObject, "right", new Vector2(360, -60), new Vector2(300, 130));
+        var (small, _) = CountingButton(canvas.GameObject, "small", new Vector2(120, 40), new Vector2(100, 40));
+        var navigator = new FocusNavigator();
+        Frame();
+
+        navigator.Focus(middle);
+        navigator.Move(Vector2.UnitX);
+        Assert.Same(right, navigator.Focused);
+        navigator.Move(-Vector2.UnitX);
+        navigator.Move(-Vector2.UnitX);
+        Assert.Same(left, navigator.Focused);
+        // With nothing in line, the nearest off the line still takes it.
+        navigator.Focus(middle);
+        navigator.Move(Vector2.UnitY);
+        Assert.Same(small, navigator.Focused);
+    }
+}

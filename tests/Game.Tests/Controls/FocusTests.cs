@@ -98,6 +98,28 @@ public class FocusTests
         Assert.Same(start, controls.Focus.Focused);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(720, 1280)]
+    public void Left_and_right_go_along_the_mode_cards_past_the_level_buttons_above_them(int width, int height)
+    {
+        var (f, controls) = KeyboardMatch.OpenAt(STAGE.HOME, width: width, height: height);
+        using var _ = f;
+        f.RunUntil(() => Flow.iAnim == null, 3, "home did not open");
+        var modes = GameType.Instance!;
+        controls.Focus.Focus(modes.btnFriend);
+
+        var reached = new List<Selectable?>();
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Left, Key.Left })
+        {
+            Press(f, key);
+            reached.Add(controls.Focus.Focused);
+        }
+        Assert.Equal([modes.btnComputer, modes.btnOnline, modes.btnComputer, modes.btnFriend], reached);
+    }
+
     [Fact]
     public void In_the_open_weapon_list_the_arrows_stay_in_it_and_Enter_chooses_the_row()
     {

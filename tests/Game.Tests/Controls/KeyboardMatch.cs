@@ -19,10 +19,10 @@ internal static class KeyboardMatch
     }
 
     /// <summary>The game from a stage of the front end.</summary>
-    public static (BattleFixture Fixture, KeyboardAndPad Controls) OpenAt(STAGE stage, int seed = 21)
+    public static (BattleFixture Fixture, KeyboardAndPad Controls) OpenAt(STAGE stage, int seed = 21, int width = 1280, int height = 720)
     {
         KeyboardAndPad? controls = null;
-        var f = new BattleFixture(startStage: stage, seed: seed, beforeOpen: () => controls = Attach());
+        var f = new BattleFixture(startStage: stage, seed: seed, screenWidth: width, screenHeight: height, beforeOpen: () => controls = Attach());
         return (f, controls!);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Frontend;
 
@@ -117,6 +118,29 @@ public class GarageTests
         f.Loop.Input.Click(new Vector2(f.MarkerX - 60, y));
         f.Settle();
         Assert.Equal(4, f.Garage._currentIndex);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void Every_page_of_the_strip_stands_on_its_shelf_whichever_tank_is_in_front(int width, int height)
+    {
+        using var f = new HomeFixture(width: width, height: height);
+        f.OpenGarage();
+        var shelf = f.Garage.GameObject.FindDescendant("shelf")!.Rect!.GetScreenBounds();
+        foreach (var last in new[] { false, true })
+        {
+            if (last)
+            {
+                f.Garage.LerpToPage(5);
+                f.Settle();
+            }
+            foreach (var page in f.Garage._container!.GameObject.Children)
+            {
+                var at = page.Rect!.GetScreenBounds();
+                Assert.True(at.X >= shelf.X && at.XMax <= shelf.XMax, $"{page.Name} at {at} stands off the shelf {shelf} at {width}×{height}");
+            }
+        }
     }
 
     [Fact]

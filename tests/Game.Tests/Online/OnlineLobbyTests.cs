@@ -1,7 +1,10 @@
+using TankDuel.Engine;
 using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
+using TankDuel.Engine.Storage;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Controls;
 using TankDuel.Game.Frontend;
 using TankDuel.Game.Online;
 using TankDuel.Game.Tests.Frontend;
@@ -17,8 +20,11 @@ namespace TankDuel.Game.Tests.Online;
 /// <summary>The ONLINE panel, played as a person would: after the garage, host or join, then the match.</summary>
 public sealed class OnlineLobbyTests : IDisposable
 {
-    private readonly HomeFixture _f = new();
+    private readonly HomeFixture _f;
     private OnlineSession? _guest;
+
+    // With the keys and pads as the game has them, so that they meet the panel's fields as a player's would.
+    public OnlineLobbyTests() => _f = new HomeFixture(beforeOpen: () => _ = new KeyboardAndPad(GameEngine.Current!, new PlayBindings(SettingsStore.Folder, dev: false)));
 
     public void Dispose()
     {
@@ -62,14 +68,15 @@ public sealed class OnlineLobbyTests : IDisposable
     }
 
     [Fact]
-    public void Join_takes_an_address_from_its_key_pad_and_the_keys_and_says_when_it_is_none()
+    public void Join_takes_an_address_from_its_key_pad_and_the_keyboard_ipv6_included_and_says_when_it_is_none()
     {
         OpenPanel(tankPage: 0);
         _f.Press(Button("btnJoin"));
-        foreach (var key in new[] { "key0", "key6", "key9" }) _f.Press(Button(key));
+        // The field is ready for the keys at once.
+        Type("17.");
         Assert.Equal("17.", Lobby.Address!.Value);
-        _f.Loop.Input.TapKey(Key.D5);
-        _f.Loop.Step();
+        _f.Press(Button("key4"));
+        Assert.Equal("17.5", Lobby.Address.Value);
         _f.Press(Button("keyBack"));
         _f.Press(Button("btnJoinAddress"));
         Assert.Equal(LobbyWords.NotACodeOrAddress, Lobby.Status!.Value);
@@ -78,6 +85,70 @@ public sealed class OnlineLobbyTests : IDisposable
         foreach (var c in "127.0.0.1:47017") _f.Press(Button("key" + PadKeys.IndexOf(c)));
         Assert.Equal("127.0.0.1:47017", Lobby.Address.Value);
         Assert.True(OnlineAddress.TryParse(Lobby.Address.Value, out var host) && host!.Port == 47017);
+
+        // Clicked, the field takes the keyboard again: an IPv6 address in brackets, its colons and
+        // the arrows the field's, a space and a stray sign refused; Enter joins.
+        _f.Press(Lobby.Address);
+        Tap(Key.Home);
+        for (var i = 0; i < 15; i++) Tap(Key.Delete);
+        Type("[::1 #");
+        Tap(Key.Left);
+        Tap(Key.Right);
+        Tap(Key.Enter);
+        Assert.Equal("[::1", Lobby.Address.Value);
+        Assert.Equal(LobbyWords.NotACodeOrAddress, Lobby.Status.Value);
+        Type("]:47017");
+        Assert.True(OnlineAddress.TryParse(Lobby.Address.Value, out host) && host!.Address.Equals(System.Net.IPAddress.IPv6Loopback) && host.Port == 47017);
+        Assert.True(Lobby.Address.IsEditing);
+    }
+
+    [Fact]
+    public void The_name_typed_beside_host_and_join_is_cleaned_kept_for_the_next_time_and_is_the_one_sent()
+    {
+        var texts = new TextsSeen();
+        OpenPanel(tankPage: 0);
+        var name = Lobby.Name!;
+        // Before one is typed: the computer's user name, made into a name.
+        Assert.Equal(Network.PlayerName.Clean(Environment.UserName) ?? OnlineProfile.DefaultName, name.Value);
+        texts.Look();
+        texts.AssertAllKnown();
+
+        // Up from HOST GAME the keys reach the name, which takes the keys that type it (Space among them).
+        Tap(Key.Up);
+        Assert.True(name.IsEditing, "the keys did not reach the name");
+        Tap(Key.End);
+        for (var i = 0; i < 40; i++) Tap(Key.Backspace);
+        // What the font cannot show, or the name rules refuse (a direction mark), does not go in.
+        _f.Loop.Engine.CanDraw = static c => c.IsAscii || c.Value == 'ë';
+        Type("  Zoë\u202E 伟the Great");
+        // Space as a keyboard sends it: the key, and its text.
+        _f.Loop.Input.TapKey(Key.Space);
+        Type(" ");
+        Type("Tank Commander");
+        Assert.Equal("  Zoë the Great ", name.Value);
+        // Tab leaves it: kept as it goes out, without the spaces at its ends.
+        Tap(Key.Tab);
+        Assert.False(name.IsEditing);
+        Assert.Equal("Zoë the Great", name.Value);
+        Assert.Equal("Zoë the Great", new SettingsStore(_f.DataDir).GetString(OnlineName.KEY));
+
+        // On a pad, the key pad types it.
+        _f.Press(Button("keyPage"));
+        _f.Press(Button("key1"));
+        Assert.Equal("Zoë the GreatB", name.Value);
+        Lobby.HostPort = 0;
+        _f.Press(Button("btnHost"));
+        Assert.Equal("Zoë the GreatB", OnlineLink.Find()!.Session!.Profile.Name);
+
+        _f.Press(Lobby.Back!);
+        OpenPanel(tankPage: 0);
+        Assert.Equal("Zoë the GreatB", Lobby.Name!.Value);
+        // Nothing usable typed: the name stays what it was.
+        _f.Press(Lobby.Name);
+        for (var i = 0; i < 20; i++) Tap(Key.Backspace);
+        Type("\u200B");
+        _f.Press(Button("btnJoin"));
+        Assert.Equal("Zoë the GreatB", new SettingsStore(_f.DataDir).GetString(OnlineName.KEY));
     }
 
     [Fact]
@@ -155,14 +226,11 @@ public sealed class OnlineLobbyTests : IDisposable
         _f.Press(Button("btnJoinAddress"));
         InRealTime(() => Lobby.Status!.Value == LobbyWords.Refused(LobbyRefusal.NoSuchRoom), "the refusal was not told");
 
-        // The host's code, typed on the keyboard.
+        // The host's code, typed on the keyboard in lower case, after a click on the field.
         for (var i = 0; i < 6; i++) _f.Press(Button("keyBack"));
-        foreach (var c in host.Code!.Value.Value)
-        {
-            _f.Loop.Input.TapKey(char.IsDigit(c) ? Key.D0 + (c - '0') : Key.A + (c - 'A'));
-            _f.Loop.Step();
-        }
-        Assert.Equal(host.Code.Value.Value, Lobby.Address.Value);
+        _f.Press(Lobby.Address);
+        Type(host.Code!.Value.Value.ToLowerInvariant());
+        Assert.Equal(host.Code.Value.Value.ToLowerInvariant(), Lobby.Address.Value);
         _f.Press(Button("btnJoinAddress"));
         InRealTime(() =>
         {
@@ -192,6 +260,18 @@ public sealed class OnlineLobbyTests : IDisposable
         Lobby.Open(OnlineStart.JoiningRoom(RoomCode.TryParse("K7M2QX", out var code) ? code : default));
         Assert.True(Lobby.JoinView!.ActiveSelf);
         Assert.Equal("K7M2QX", Lobby.Address!.Value);
+    }
+
+    private void Type(string text)
+    {
+        _f.Loop.Input.Type(text);
+        _f.Loop.Step();
+    }
+
+    private void Tap(Key key)
+    {
+        _f.Loop.Input.TapKey(key);
+        _f.Loop.Step();
     }
 
     private static RoomCode? CodeShown() => RoomCode.TryParse(Lobby.Addresses!.Value, out var code) ? code : null;

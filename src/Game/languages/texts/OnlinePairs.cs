@@ -28,6 +28,7 @@ internal sealed class OnlinePairs : TextArea
         new("REMATCH", "再来一局"),
         new("Host a game for a friend, or join one.", "为好友创建对局，或者加入一个对局。"),
         new("Choose who to play:", "选择你的对手："),
+        new("Your name", "你的名字"),
         new("Port {0} (UDP): open it on your router to play across the internet.", "端口 {0}（UDP）：在路由器上开放它，就能通过互联网对战。"),
         new("Waiting for {0}… ({1})", "正在等待 {0}…（{1}）"),
         new("Waiting for your opponent… ({0})", "正在等待对手…（{0}）"),

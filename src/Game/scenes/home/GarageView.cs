@@ -29,6 +29,7 @@ public static class GarageView
     private static readonly Vector2 TitleSize = new(520, 60);
     private static readonly Vector2 StripAt = new(0, 120);
     private static readonly Vector2 StripSize = new(1270, 140);
+    private const float ShelfMargin = 20;
     private static readonly Vector2 MarkerAt = new(0, 250);
     private static readonly Vector2 MarkerSize = new(80, 56);
     private static readonly Vector2 ArrowSize = new(84, 84);
@@ -61,7 +62,10 @@ public static class GarageView
         garage.prevButton = Arrow(root, "prevButton", "<", -1);
         garage.nextButton = Arrow(root, "nextButton", ">", 1);
 
-        var shelfSize = new Vector2(StripSize.X - 30, StripSize.Y + 10);
+        // The shelf reaches under the farthest page on either side of the one in front, so that no
+        // page stands beside it off the shelf where the window is wide enough to show one.
+        var reach = (BattleArt.Tanks.Count - 1) * (garage.spacing + garage.contentWidth) + garage.contentWidth / 2f + ShelfMargin;
+        var shelfSize = new Vector2(2 * reach, StripSize.Y + 10);
         var shelf = UIFactory.CreateImage(root, "shelf", UiArt.Panel, Color.White.WithAlpha(0.8f), Vector2.Zero, shelfSize);
         shelf.RectTransform!.Place(Anchor.Bottom, StripAt - new Vector2(0, 5), shelfSize);
         shelf.RaycastTarget = false;

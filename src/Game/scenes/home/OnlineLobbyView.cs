@@ -11,8 +11,9 @@ namespace TankDuel.Game.Scenes.Home;
 
 /// <summary>
 /// The ONLINE panel over the home screen: its title, the choice of hosting or joining, the
-/// host's addresses and the players asking, the join's found games, address field and key pad,
-/// a status line and BACK. Everything is a button or a label, so the focus reaches every control.
+/// player's name, the host's addresses and the players asking, the join's found games and code or
+/// address field, the key pad under the name and the address, a status line and BACK. Everything
+/// is a button, a text field or a label, so the focus reaches every control.
 /// </summary>
 public static class OnlineLobbyView
 {
@@ -20,6 +21,7 @@ public static class OnlineLobbyView
     private static readonly Vector2 RowSize = new(560, 58);
     private static readonly Vector2 KeySize = new(64, 56);
     private static readonly Vector2 BackSize = new(150, 84);
+    private static readonly Vector2 FieldSize = new(420, 60);
 
     /// <summary>Builds the panel, hidden, below the home screen's root.</summary>
     public static OnlineLobby Build(GameObject root)
@@ -35,7 +37,14 @@ public static class OnlineLobbyView
         lobby.Status.Bold = false;
 
         var choice = UIFactory.CreateRect(panel.GameObject, "choice", Vector2.Zero, Vector2.Zero).GameObject;
-        StyledButton.Create(choice, "btnHost", UiArt.Button, new Vector2(-200, 20), ChoiceSize, OnlineTexts.HostGame).OnClick.AddListener(lobby.Host);
+        Label(choice, "nameHint", OnlineTexts.YourName, 18, new Vector2(0, 218), new Vector2(420, 24)).Bold = false;
+        lobby.Name = Field(choice, "nameField", new Vector2(0, 176));
+        lobby.Name.MaxLength = Network.PlayerName.MaxLength;
+        lobby.Name.Allows = OnlineName.Takes;
+        lobby.Name.OnEditingEnded.AddListener(_ => lobby.KeepName());
+        var hostButton = StyledButton.Create(choice, "btnHost", UiArt.Button, new Vector2(-200, 20), ChoiceSize, OnlineTexts.HostGame);
+        hostButton.OnClick.AddListener(lobby.Host);
+        MainAction.On(hostButton);
         StyledButton.Create(choice, "btnJoin", UiArt.SecondaryButton, new Vector2(200, 20), ChoiceSize, OnlineTexts.JoinGame).OnClick.AddListener(lobby.JoinPanel);
         lobby.Choice = choice;
 
@@ -49,31 +58,14 @@ public static class OnlineLobbyView
         lobby.HostView = host;
 
         var join = UIFactory.CreateRect(panel.GameObject, "joinView", Vector2.Zero, Vector2.Zero).GameObject;
-        var field = UIFactory.CreateImage(join, "addressField", UiArt.Panel, Color.White, new Vector2(-120, -175), new Vector2(420, 60));
-        field.RaycastTarget = false;
-        lobby.Address = Label(field.GameObject, "address", "", 30, Vector2.Zero, new Vector2(400, 56));
-        lobby.Address.Translated = false;
+        lobby.Address = Field(join, "addressField", new Vector2(-120, -175));
+        lobby.Address.MaxLength = OnlineLobby.AddressLength;
+        lobby.Address.Allows = OnlineLobby.AddressAllows;
+        lobby.Address.OnSubmit.AddListener(_ => lobby.JoinTyped());
         Label(join, "hint", LobbyWords.CodeOrAddress, 18, new Vector2(-120, -133), new Vector2(420, 24)).Bold = false;
         StyledButton.Create(join, "btnJoinAddress", UiArt.ConfirmButton, new Vector2(210, -175), new Vector2(200, 64), OnlineTexts.Join).OnClick.AddListener(lobby.JoinTyped);
-        var keys = OnlineLobby.PadPages[0].Length;
-        lobby.PadLabels = new Text[keys];
-        for (var i = 0; i < keys; i++)
-        {
-            var slot = i;
-            var at = new Vector2(-400 + i * (KeySize.X + 6), -250);
-            var button = StyledButton.Create(join, "key" + i, UiArt.SecondaryButton, at, KeySize, OnlineLobby.PadPages[0][i].ToString());
-            button.OnClick.AddListener(() => lobby.TypePad(slot));
-            lobby.PadLabels[i] = button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
-            lobby.PadLabels[i].Translated = false;
-        }
-        StyledButton.Create(join, "keyBack", UiArt.Button, new Vector2(-400 + keys * (KeySize.X + 6) + 18, -250), new Vector2(100, KeySize.Y), OnlineTexts.Delete)
-            .OnClick.AddListener(() => lobby.Type('\b'));
-        // Room codes have letters: this key turns the pad's page from digits to letters and back.
-        var page = StyledButton.Create(join, "keyPage", UiArt.Button, new Vector2(-400 + keys * (KeySize.X + 6) + 130, -250), new Vector2(100, KeySize.Y), OnlineLobby.PageCaption(1));
-        page.OnClick.AddListener(lobby.NextPadPage);
-        lobby.PageLabel = page.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
-        lobby.PageLabel.Translated = false;
         lobby.JoinView = join;
+        BuildPad(panel.GameObject, lobby);
 
         // The rows serve both views: players asking to play the host, or games found to join.
         lobby.RowButtons = new Button[OnlineLobby.Rows];
@@ -92,6 +84,42 @@ public static class OnlineLobbyView
         lobby.Back = back;
         panel.GameObject.SetActive(false);
         return lobby;
+    }
+
+    // The key pad for pads (and mice): it types into the field of the view shown, its page key turns
+    // from digits to letters to signs.
+    private static void BuildPad(GameObject panel, OnlineLobby lobby)
+    {
+        var pad = UIFactory.CreateRect(panel, "keyPad", Vector2.Zero, Vector2.Zero).GameObject;
+        var keys = OnlineLobby.PadPages[0].Length;
+        lobby.PadLabels = new Text[keys];
+        lobby.PadKeys = new Button[keys];
+        for (var i = 0; i < keys; i++)
+        {
+            var slot = i;
+            var at = new Vector2(-400 + i * (KeySize.X + 6), -250);
+            var button = StyledButton.Create(pad, "key" + i, UiArt.SecondaryButton, at, KeySize, OnlineLobby.PadPages[0][i].ToString());
+            button.OnClick.AddListener(() => lobby.TypePad(slot));
+            lobby.PadKeys[i] = button;
+            lobby.PadLabels[i] = button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+            lobby.PadLabels[i].Translated = false;
+        }
+        StyledButton.Create(pad, "keyBack", UiArt.Button, new Vector2(-400 + keys * (KeySize.X + 6) + 18, -250), new Vector2(100, KeySize.Y), OnlineTexts.Delete)
+            .OnClick.AddListener(lobby.ErasePad);
+        var page = StyledButton.Create(pad, "keyPage", UiArt.Button, new Vector2(-400 + keys * (KeySize.X + 6) + 130, -250), new Vector2(100, KeySize.Y), OnlineLobby.PageCaption(1));
+        page.OnClick.AddListener(lobby.NextPadPage);
+        lobby.PageLabel = page.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+        lobby.PageLabel.Translated = false;
+        lobby.Pad = pad;
+    }
+
+    private static TextField Field(GameObject parent, string name, Vector2 at)
+    {
+        var field = UIFactory.CreateTextField(parent, name, UiArt.Panel, Color.White, at, FieldSize, 30);
+        field.Label!.Bold = true;
+        field.NormalColor = Color.White;
+        field.PressedColor = Color.White;
+        return field;
     }
 
     private static Text Label(GameObject parent, string name, string text, float size, Vector2 at, Vector2 box) =>
