@@ -28,6 +28,9 @@ public class MessageTests
         Assert.Equal(over, RoundTrip(w, over.Write, MatchOver.Read));
         var turn = RoundTrip(w, new TurnStart(3, 2, new byte[] { 1, 4 }).Write, TurnStart.Read);
         Assert.Equal(new byte[] { 1, 4 }, turn.UsedWeapons);
+        var ground = RoundTrip(w, new GroundState(256, [new Crater(-3.25f, 1.5f, 2), new Crater(7, -0.125f, 1.75f)]).Write, GroundState.Read);
+        Assert.Equal(256, ground.First);
+        Assert.Equal(new[] { new Crater(-3.25f, 1.5f, 2), new Crater(7, -0.125f, 1.75f) }, ground.Craters);
 
         snapshot.Write(w.Reset());
         var back = new Snapshot();
@@ -51,6 +54,8 @@ public class MessageTests
         { "more weapons than there are", Packet(w => new TurnStart(1, 1, new byte[ProtocolLimits.MaxWeapons + 1]).Write(w)) },
         { "an infinite aim", Packet(w => new ControlAction(1, ControlKind.Fire, 1, float.PositiveInfinity, 0).Write(w)) },
         { "a replay block of negative length", [(byte)MessageKind.Replay, 0xFF, 0xFF, 0xFF, 0xFF] },
+        { "more craters than one message holds", [(byte)MessageKind.GroundState, 0, 0, ProtocolLimits.MaxCratersPerMessage + 1] },
+        { "a crater of negative radius", Packet(w => new GroundState(0, [new Crater(0, 0, -1)]).Write(w)) },
     };
 
     [Theory]
@@ -89,6 +94,7 @@ public class MessageTests
             case MessageKind.TurnStart: TurnStart.Read(ref r); break;
             case MessageKind.ControlAction: ControlAction.Read(ref r); break;
             case MessageKind.Replay: ReplayCopy.Read(ref r); break;
+            case MessageKind.GroundState: GroundState.Read(ref r); break;
             default: throw new InvalidOperationException(kind.ToString());
         }
     }
