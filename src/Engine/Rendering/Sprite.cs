@@ -19,6 +19,16 @@ public sealed class Sprite
         Border = border;
     }
 
+    /// <summary>
+    /// Where the picture shows, as triangles (every three points one, none overlapping) in
+    /// fractions of the region from its lower-left corner; null for the whole region. A simple
+    /// image is drawn over these triangles only, so a sparse picture fills far fewer pixels.
+    /// </summary>
+    public IReadOnlyList<Vector2>? Shape { get; private init; }
+
+    /// <summary>The same picture drawn only over <paramref name="triangles"/> (see <see cref="Shape"/>); every pixel outside them must be clear.</summary>
+    public Sprite Within(IReadOnlyList<Vector2> triangles) => new(Texture, Region, Pivot, PixelsPerUnit, Border) { Shape = triangles };
+
     /// <summary>The texture the sprite shows.</summary>
     public Texture Texture { get; }
 

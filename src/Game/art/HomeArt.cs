@@ -95,23 +95,64 @@ public static class HomeArt
         return p.ToSprite(name);
     });
 
+    private const int RaysSize = 512;
+    private const int RayCount = 14;
+    // A ray's width in radians; the gaps between rays are wider.
+    private const float RaySpan = MathF.PI / RayCount * 0.8f;
+
     private static Sprite PaintRays() => GameContentCache.Sprite("ui.home.rays", name =>
     {
-        const int size = 512;
-        const int count = 14;
-        var c = new Vector2(size / 2f);
-        var p = new Painter(size, size);
-        var fade = new RadialGradient(c, size / 2f,
+        var c = new Vector2(RaysSize / 2f);
+        var p = new Painter(RaysSize, RaysSize);
+        var fade = new RadialGradient(c, RaysSize / 2f,
             new GradientStop(0f, Color.White.Fade(0.26f)), new GradientStop(0.5f, Color.White.Fade(0.1f)), new GradientStop(1f, Color.White.Fade(0f)));
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < RayCount; i++)
         {
-            var a = i * MathF.Tau / count;
-            var b = a + (MathF.PI / count * 0.8f);
-            var reach = size / 2f;
-            p.Fill(p.NewShape().Polygon(c, c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach), c + (new Vector2(MathF.Cos(b), MathF.Sin(b)) * reach)), fade);
+            var a = i * MathF.Tau / RayCount;
+            var reach = RaysSize / 2f;
+            p.Fill(p.NewShape().Polygon(c, c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach), c + (new Vector2(MathF.Cos(a + RaySpan), MathF.Sin(a + RaySpan)) * reach)), fade);
         }
         return p.ToSprite(name);
-    });
+    }).Within(RaysShape());
+
+    /// <summary>
+    /// Where the rays show: a small polygon round the middle, where they meet, and from its edges one
+    /// quadrilateral along each ray, each a few pixels wider than the ray (its soft edge and what
+    /// smooth sampling reads beside it). The gaps and corners between are left out: they are clear.
+    /// </summary>
+    internal static Vector2[] RaysShape()
+    {
+        const float margin = 3f;
+        const float inner = 24f;
+        const float outer = RaysSize / 2f + margin;
+        var c = new Vector2(RaysSize / 2f);
+        // Painted y down; a sprite's shape counts up from its lower-left corner.
+        Vector2 At(float angle, float radius)
+        {
+            var painted = c + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+            return new Vector2(painted.X / RaysSize, 1f - (painted.Y / RaysSize));
+        }
+        float InnerStart(int i) => (i * MathF.Tau / RayCount) - (margin / inner);
+        float InnerEnd(int i) => (i * MathF.Tau / RayCount) + RaySpan + (margin / inner);
+        var middle = At(0f, 0f);
+        var triangles = new List<Vector2>();
+        for (var i = 0; i < RayCount; i++)
+        {
+            var start = i * MathF.Tau / RayCount;
+            // The middle polygon: the ray's inner edge, then the gap's up to the next ray.
+            triangles.AddRange([middle, At(InnerStart(i), inner), At(InnerEnd(i), inner)]);
+            triangles.AddRange([middle, At(InnerEnd(i), inner), At(InnerStart(i + 1), inner)]);
+            // The ray from the inner edge outwards.
+            // Its outer edge passes the painted reach even midway between its corners.
+            var corner = outer / MathF.Cos((RaySpan / 2f) + (margin / outer));
+            var a = At(InnerStart(i), inner);
+            var b = At(InnerEnd(i), inner);
+            var d = At(start + RaySpan + (margin / outer), corner);
+            var e = At(start - (margin / outer), corner);
+            triangles.AddRange([a, b, d, a, d, e]);
+        }
+        return [.. triangles];
+    }
 
     private static Sprite PaintLock() => GameContentCache.Sprite("ui.lock", name =>
     {

@@ -62,6 +62,11 @@ internal sealed class ImageDrawer
     {
         var part = ShownPart.Whole(opaque: true);
         if (sprite != null && !_textures.Shows(sprite, out part)) return;
+        if (sprite?.Shape is { } shape)
+        {
+            Shaped(texture, sampler, m, color, r, uv, shape);
+            return;
+        }
         var opaque = color.A == 255 && part.Opaque;
         if (opaque) _batch.SetBlend(BlendState.Opaque);
         var (x0, x1) = part.Across(r.X, r.XMax);
@@ -69,6 +74,18 @@ internal sealed class ImageDrawer
         var shown = part.Of(uv);
         Quad(texture, sampler, m, color, x0, y0, x1, y1, shown.Left, shown.Bottom, shown.Right, shown.Top);
         if (opaque) _batch.SetBlend(BlendState.AlphaBlend);
+    }
+
+    // Only the triangles where the sprite shows, mapped like the rectangle's corners.
+    private void Shaped(Texture2D texture, SamplerState sampler, in Matrix3x2 m, XnaColor color, Rect r, SpriteUv uv, IReadOnlyList<Vector2> shape)
+    {
+        var first = _batch.Reserve(texture, sampler, shape.Count, shape.Count);
+        for (var i = 0; i < shape.Count; i++)
+        {
+            var at = shape[i];
+            _batch.Vertex(Vector2.Transform(new Vector2(r.X + r.Width * at.X, r.Y + r.Height * at.Y), m), color, new Vector2(uv.U(at.X), uv.V(at.Y)));
+            _batch.Index(first + i);
+        }
     }
 
     private void DrawLinearFill(Image image, Rect r, SpriteUv uv, Texture2D texture, SamplerState sampler, in Matrix3x2 m, XnaColor color)

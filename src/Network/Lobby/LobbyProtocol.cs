@@ -12,6 +12,9 @@ public static class LobbyProtocol
     /// <summary>The match server's UDP port unless told otherwise (beside the game's own, 47017).</summary>
     public const int DefaultPort = 47018;
 
+    /// <summary>The match server's host unless told otherwise: this computer.</summary>
+    public const string DefaultHost = "localhost";
+
     /// <summary>
     /// Channels of every LiteNetLib manager on the path. A relayed packet keeps its channel and
     /// delivery method, so the server must offer as many as the game uses.

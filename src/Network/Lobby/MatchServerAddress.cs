@@ -12,7 +12,7 @@ namespace TankDuel.Network.Lobby;
 public sealed record MatchServerAddress(string Host, int Port)
 {
     /// <summary>The address the game uses unless told another: a server on this computer.</summary>
-    public static readonly MatchServerAddress Default = new("localhost", LobbyProtocol.DefaultPort);
+    public static readonly MatchServerAddress Default = new(LobbyProtocol.DefaultHost, LobbyProtocol.DefaultPort);
 
     /// <summary>Reads HOST:PORT, or HOST alone for the default port; null when it is no address.</summary>
     public static MatchServerAddress? Parse(string text)

@@ -1,7 +1,7 @@
 using TankDuel.Network.Lobby;
 using TankDuel.Server.Directory;
 
-namespace TankDuel.Server.Tests;
+namespace TankDuel.Server.Tests.Directory;
 
 public class RedisTests
 {

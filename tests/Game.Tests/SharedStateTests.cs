@@ -1,6 +1,6 @@
 using TankDuel.Engine.Testing;
 
-namespace TankDuel.Game.Tests.Runs;
+namespace TankDuel.Game.Tests;
 
 public sealed class SharedStateTests
 {

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
-namespace TankDuel.Server.Tests;
+namespace TankDuel.Server.Tests.Directory;
 
 /// <summary>
 /// A real redis-server of the test's own: a free port on 127.0.0.1, a temporary folder, nothing

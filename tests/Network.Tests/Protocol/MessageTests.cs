@@ -1,7 +1,7 @@
 using TankDuel.Network.Framing;
 using TankDuel.Network.Protocol;
 
-namespace TankDuel.Network.Tests;
+namespace TankDuel.Network.Tests.Protocol;
 
 public class MessageTests
 {

@@ -1,7 +1,7 @@
 using System.Net;
 using TankDuel.Network.Transport;
 
-namespace TankDuel.Network.Tests;
+namespace TankDuel.Network.Tests.Transport;
 
 public class TransportTests
 {

@@ -2,9 +2,10 @@ using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Tests.Battle;
 using TankDuel.Game.Visuals;
 
-namespace TankDuel.Game.Tests.Battle;
+namespace TankDuel.Game.Tests.Visuals;
 
 /// <summary>What tells the players whose turn it is and what each shot did.</summary>
 public class TurnFeedbackTests

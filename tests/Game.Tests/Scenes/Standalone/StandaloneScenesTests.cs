@@ -6,7 +6,7 @@ using TankDuel.Game.Frontend;
 using TankDuel.Game.Scenes.Standalone;
 using TankDuel.Game.Tests.Battle;
 
-namespace TankDuel.Game.Tests.Frontend;
+namespace TankDuel.Game.Tests.Scenes.Standalone;
 
 /// <summary>The home screen and the battle as scenes of their own, led into each other by the loading transition.</summary>
 public class StandaloneScenesTests

@@ -5,7 +5,7 @@ using TankDuel.Game.Conditions;
 using TankDuel.Game.Replays;
 using TankDuel.Game.Scenes.Fields;
 
-namespace TankDuel.Game.Tests.Runs;
+namespace TankDuel.Game.Tests;
 
 public sealed class SideBySideTests
 {
