@@ -241,14 +241,23 @@ public sealed class GuestMatch : IOnlineMatch
         TankPoses.Apply(_tank1!, Lerp(from.Tank1, to.Tank1, t), keepBarrel: false);
         TankPoses.Apply(_tank2!, Lerp(from.Tank2, to.Tank2, t), keepBarrel: mine);
         ShowWeapon(_tank1!, to.Tank1.Weapon);
-        // The other side's aim is drawn by its barrel; its dotted arc is its own.
-        _tank1!.projectileHolder?.SetActive(false);
+        ShowArc(_tank1!, to.Arc1 && _controller!.activePlayer == _tank1);
         if (Drone.Instance != null)
         {
             var p = Drone.Instance.Transform.Position;
             Drone.Instance.Transform.Position = new Vector3(Mathf.Lerp(from.DroneX, to.DroneX, t), Mathf.Lerp(from.DroneY, to.DroneY, t), p.Z);
         }
         _shells.Show(from, to, t, _controller!);
+    }
+
+    // The host's dotted arc where the host shows it (a player aiming there): drawn from its barrel
+    // and power as posed, in the wind of the turn. Drawing only: this copy fires nothing.
+    private static void ShowArc(Player tank, bool shown)
+    {
+        var holder = tank.projectileHolder;
+        if (holder == null) return;
+        if (holder.ActiveSelf != shown) holder.SetActive(shown);
+        if (shown) tank.DrawArc();
     }
 
     private void ShowWeapon(Player tank, byte weapon)

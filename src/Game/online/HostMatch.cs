@@ -284,6 +284,7 @@ public sealed class HostMatch : IOnlineMatch
         var drone = Drone.Instance?.Transform.Position ?? Vector3.Zero;
         _snapshot.DroneX = drone.X;
         _snapshot.DroneY = drone.Y;
+        _snapshot.Arc1 = _tank1!.projectileHolder is { ActiveSelf: true };
         _projectiles.Fill(_snapshot.Projectiles);
         _session.Send(_writeSnapshot, Delivery.Latest);
     }

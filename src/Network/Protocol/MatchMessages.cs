@@ -87,8 +87,22 @@ public sealed record TurnStart(ushort Turn, byte Seat, byte[] UsedWeapons, float
     }
 }
 
-/// <summary>Where a shot, a drone bullet or a bomb came down, and what it was (for its blast, sound and shake).</summary>
-public sealed record Impact(byte Kind, float X, float Y)
+/// <summary>What a projectile came down on: what its landing shows depends on it.</summary>
+public enum ImpactOn : byte
+{
+    /// <summary>The ground, or anything on it that is no tank.</summary>
+    Ground = 0,
+
+    Tank = 1,
+
+    Wheel = 2,
+
+    /// <summary>The edge of the field: it left the field there.</summary>
+    Border = 3,
+}
+
+/// <summary>Where a shot, a drone bullet or a bomb came down, what it was and what it came down on (for its blast, sound and shake).</summary>
+public sealed record Impact(byte Kind, float X, float Y, ImpactOn On = ImpactOn.Ground)
 {
     public void Write(PacketWriter w)
     {
@@ -96,11 +110,13 @@ public sealed record Impact(byte Kind, float X, float Y)
         w.WriteByte(Kind);
         w.WriteSingle(X);
         w.WriteSingle(Y);
+        w.WriteByte((byte)On);
     }
 
     public static Impact Read(ref PacketReader r)
     {
-        var impact = new Impact(r.ReadByte(), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "x"), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "y"));
+        var impact = new Impact(r.ReadByte(), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "x"), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "y"),
+            (ImpactOn)r.ReadByteIn((byte)ImpactOn.Ground, (byte)ImpactOn.Border, "what it came down on"));
         r.End();
         return impact;
     }

@@ -53,6 +53,11 @@ public sealed class TwoComputersTests : IDisposable
         Assert.Equal(host.Kept!.Seed, guest.Kept!.Seed);
         Assert.Equal(host.Kept.Frames.Count, guest.Kept.Frames.Count);
         Assert.Equal(dropper != 0, host.SawWait && guest.SawWait);
+        // The guest sees the host's dotted arc as the host aims, where the host has it, and only then.
+        Assert.NotNull(guest.Arc1);
+        Assert.Equal(host.Arc1!.Value.X, guest.Arc1!.Value.X, 0.01f);
+        Assert.Equal(host.Arc1.Value.Y, guest.Arc1.Value.Y, 0.01f);
+        Assert.False(guest.Arc1OutOfTurn, "the host's arc showed on the guest's turn");
     }
 
     [Fact]
@@ -113,6 +118,12 @@ public sealed class TwoComputersTests : IDisposable
         public bool SawWait { get; private set; }
         public Game.Replays.Replay? Kept { get; private set; }
 
+        /// <summary>Where the last dot of seat 1's dotted arc stood the last time it showed.</summary>
+        public Vector3? Arc1 { get; private set; }
+
+        /// <summary>Whether seat 1's arc ever showed while seat 2 played.</summary>
+        public bool Arc1OutOfTurn { get; private set; }
+
         /// <summary>The ground's line as the match ended.</summary>
         public Vector2[]? Ground { get; private set; }
 
@@ -142,6 +153,11 @@ public sealed class TwoComputersTests : IDisposable
                 Health = (controller.player1.health, controller.player2.health);
                 if (controller.isGameover) Ground = controller.conditions?.Ground?.Line.ToArray();
                 else watch?.Invoke(controller);
+                if (controller.player1.projectileHolder is { ActiveSelf: true } && controller.player1.projetileDots.Count > 0)
+                {
+                    Arc1 = controller.player1.projetileDots[^1].Transform.Position;
+                    Arc1OutOfTurn |= controller.activePlayer == controller.player2;
+                }
             }
             SawWait |= OnlineLink.Find()?.Session?.State == SessionState.Waiting;
             if (drops != null && !_dropped && controller?.activePlayer is { playerType: 2, isActive: true })
