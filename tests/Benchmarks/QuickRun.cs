@@ -47,6 +47,7 @@ public static class QuickRun
         using var scene = open();
         var warming = Stopwatch.StartNew();
         while (warming.Elapsed < WarmUp) scene.Frame();
+        scene.BeginCounting();
 
         // Everything the loop needs is made before counting starts, so every counted byte is the frames'.
         var ticks = new long[MeasuredFrames];

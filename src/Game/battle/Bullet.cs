@@ -26,11 +26,15 @@ public class Bullet : Component
     /// <summary>How big a crater its blast digs, where the ground takes craters (0: it digs none).</summary>
     public float craterRadius;
 
+    /// <summary>The tag of what it came down on (a tank, a wheel, the border), once it has: the host of an online match tells its guest.</summary>
+    public string? struckTag;
+
     // Each flight, the first one and any from the pool, starts unhit.
     protected override void OnEnable()
     {
         rb = GetComponent<Rigidbody2D>();
         isHit = false;
+        struckTag = null;
         demageAmount = 0;
     }
 
@@ -63,6 +67,7 @@ public class Bullet : Component
         if (isHit) return;
         isHit = true;
         var other = collision.GameObject;
+        struckTag = other.Tag;
         if (other.Tag == BattleTags.BORDER)
         {
             GameController.Instance?.ChangeTurn();

@@ -15,11 +15,15 @@ public abstract class ImpactProjectile : Component
     /// <summary>How big a crater it digs where it lands, where the ground takes craters.</summary>
     public float craterRadius;
 
+    /// <summary>The tag of what it came down on (a tank, a wheel, the border), once it has: the host of an online match tells its guest.</summary>
+    public string? struckTag;
+
     // Taken again from the pool, it hangs still until fired, as when it was made.
     protected override void OnEnable()
     {
         rb ??= GetComponent<Rigidbody2D>();
         if (rb != null) rb.IsKinematic = true;
+        struckTag = null;
     }
 
     public void Fire(Vector2 velocity)
@@ -35,6 +39,7 @@ public abstract class ImpactProjectile : Component
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         GameObject.Destroy(GameObject);
+        struckTag = collision.GameObject.Tag;
         var landed = collision.GameObject.Tag != BattleTags.BORDER;
         if (landed) HitFeedback.Instance?.Landed(collision.Point);
         if (particle != null) GameObject.Instantiate(particle, new Vector3(collision.Point, 0), Quaternion.Identity);

@@ -34,7 +34,12 @@ public partial class Player
         }
         if (bulletSpeed < 5) bulletSpeed = 5;
         else if (bulletSpeed > MAX_SPEED) bulletSpeed = MAX_SPEED;
+        DrawArc();
+    }
 
+    /// <summary>The dotted arc and the power read-out of the barrel's direction and <see cref="bulletSpeed"/> as they stand.</summary>
+    public void DrawArc()
+    {
         if (turret != null)
         {
             var right = turret.Transform.Right;

@@ -18,6 +18,8 @@ public sealed class MatchConditions : Component
     public static readonly IReadOnlyList<(float Low, float High)> WindRanges = [(0f, 0f), (0.3f, 1.5f), (2f, 4f)];
 
     private readonly List<Rigidbody2D> _bodies = new();
+    // Room for a long match's blasts, so that play stays free of allocation.
+    private readonly List<(Vector2 Point, float Radius)> _blasts = new(256);
 
     /// <summary>The options of the match being played.</summary>
     public MatchOptions Options { get; private set; } = MatchOptions.Default;
@@ -31,6 +33,12 @@ public sealed class MatchConditions : Component
     /// <summary>The wind of this turn: the push on shells and drone bullets, world units per second squared, positive to the right.</summary>
     public float Wind { get; private set; }
 
+    /// <summary>
+    /// Every blast of this match where the ground takes craters, in order: the exact points and
+    /// radii the ground was dug with, which tell its shape as well as the ground itself does.
+    /// </summary>
+    public IReadOnlyList<(Vector2 Point, float Radius)> Blasts => _blasts;
+
     /// <summary>The wind as an acceleration.</summary>
     public Vector2 WindAcceleration => new(Wind, 0);
 
@@ -41,6 +49,7 @@ public sealed class MatchConditions : Component
         Field = field;
         Ground = ground;
         Wind = 0;
+        _blasts.Clear();
     }
 
     /// <summary>
@@ -68,7 +77,9 @@ public sealed class MatchConditions : Component
     public void Blast(Vector2 point, float radius)
     {
         Blasted?.Invoke(point, radius);
-        if (Options.Ground != GroundOption.Craters || Ground == null || !Ground.Dig(point, radius)) return;
+        if (Options.Ground != GroundOption.Craters) return;
+        _blasts.Add((point, radius));
+        if (Ground == null || !Ground.Dig(point, radius)) return;
         var controller = GameController.Instance;
         Wake(controller?.player1);
         Wake(controller?.player2);

@@ -88,10 +88,14 @@ public sealed class GuestMatch : IOnlineMatch
     // The host's blasts, dug in the order they came: the same ground as the host's.
     public void OnCrater(Crater crater) => _events.Enqueue(crater);
 
+    public void OnGroundState(GroundState ground) => _events.Enqueue(ground);
+
     public void OnMatchOver(MatchOver over) => _events.Enqueue(over);
 
+    // The host tells the end again to a guest back from a lost link; it is kept once.
     public void OnReplay(byte[] file)
     {
+        if (Replay != null) return;
         Replay = file;
         _replayToKeep = true;
     }
@@ -127,6 +131,7 @@ public sealed class GuestMatch : IOnlineMatch
                 case Damage damage: Hit(damage); break;
                 case TurnStart turn: BeginTurn(turn); break;
                 case Crater crater: _controller.conditions?.Blast(new Vector2(crater.X, crater.Y), crater.Radius); break;
+                case GroundState ground: DigMissed(ground); break;
                 case MatchOver over: Finish(over); break;
             }
         }
@@ -215,6 +220,19 @@ public sealed class GuestMatch : IOnlineMatch
         _weaponSent = 0;
     }
 
+    // Back from a lost link: the blasts the host had that never came here are dug now, in its order.
+    private void DigMissed(GroundState ground)
+    {
+        var conditions = _controller!.conditions;
+        if (conditions == null) return;
+        for (var i = 0; i < ground.Craters.Length; i++)
+        {
+            if (ground.First + i < conditions.Blasts.Count) continue;
+            var crater = ground.Craters[i];
+            conditions.Blast(new Vector2(crater.X, crater.Y), crater.Radius);
+        }
+    }
+
     private void Pose()
     {
         if (!_snapshots.Any) return;
@@ -223,14 +241,23 @@ public sealed class GuestMatch : IOnlineMatch
         TankPoses.Apply(_tank1!, Lerp(from.Tank1, to.Tank1, t), keepBarrel: false);
         TankPoses.Apply(_tank2!, Lerp(from.Tank2, to.Tank2, t), keepBarrel: mine);
         ShowWeapon(_tank1!, to.Tank1.Weapon);
-        // The other side's aim is drawn by its barrel; its dotted arc is its own.
-        _tank1!.projectileHolder?.SetActive(false);
+        ShowArc(_tank1!, to.Arc1 && _controller!.activePlayer == _tank1);
         if (Drone.Instance != null)
         {
             var p = Drone.Instance.Transform.Position;
             Drone.Instance.Transform.Position = new Vector3(Mathf.Lerp(from.DroneX, to.DroneX, t), Mathf.Lerp(from.DroneY, to.DroneY, t), p.Z);
         }
         _shells.Show(from, to, t, _controller!);
+    }
+
+    // The host's dotted arc where the host shows it (a player aiming there): drawn from its barrel
+    // and power as posed, in the wind of the turn. Drawing only: this copy fires nothing.
+    private static void ShowArc(Player tank, bool shown)
+    {
+        var holder = tank.projectileHolder;
+        if (holder == null) return;
+        if (holder.ActiveSelf != shown) holder.SetActive(shown);
+        if (shown) tank.DrawArc();
     }
 
     private void ShowWeapon(Player tank, byte weapon)
@@ -278,6 +305,7 @@ public sealed class GuestMatch : IOnlineMatch
 
     private void Finish(MatchOver over)
     {
+        if (Ended != null) return;
         TankPoses.Apply(_tank1!, over.Tank1);
         TankPoses.Apply(_tank2!, over.Tank2);
         if (!_controller!.isGameover) Concede(over.Winner == 1 ? _tank2 : _tank1);

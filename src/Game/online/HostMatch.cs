@@ -47,6 +47,8 @@ public sealed class HostMatch : IOnlineMatch
     private ushort _lastSequence;
     private bool _fireNextFrame;
     private float _guestDrive;
+    private MatchOver? _end;
+    private ReplayCopy? _replay;
 
     private readonly RematchOffer _rematch;
 
@@ -142,15 +144,24 @@ public sealed class HostMatch : IOnlineMatch
         Time.TimeScale = 0;
     }
 
-    // The guest is back: the match goes on, and it hears again where the match stands.
+    // The guest is back: the match goes on, and it hears again where the match stands, the ground
+    // included, for what it heard last before its link went quiet may be some time ago. A match
+    // that ended meanwhile is told as ended.
     public void OnLinkBack()
     {
         Time.TimeScale = 1;
         if (_tank1 == null || _tank2 == null) return;
+        if (_over)
+        {
+            if (_end != null) _session.Send(_end.Write, Delivery.Reliable);
+            if (_replay != null) _session.Send(_replay.Write, Delivery.Reliable);
+            return;
+        }
         SendStart();
         _session.Send(new TurnStart(_turn, Seat(_turnOf), Used(_turnOf), Wind, _turnOf is { fireEnabled: true }).Write, Delivery.Reliable);
         _session.Send(new Damage(1, 0, _tank1.health).Write, Delivery.Reliable);
         _session.Send(new Damage(2, 0, _tank2.health).Write, Delivery.Reliable);
+        SendGround();
     }
 
     public void OnControlState(ControlState state)
@@ -212,6 +223,8 @@ public sealed class HostMatch : IOnlineMatch
         _endReason = MatchEnd.Destroyed;
         _fireNextFrame = false;
         Ended = null;
+        _end = null;
+        _replay = null;
         _projectiles.Clear();
         SendStart();
     }
@@ -248,6 +261,18 @@ public sealed class HostMatch : IOnlineMatch
         last = tank.health;
     }
 
+    private void SendGround()
+    {
+        var blasts = _controller?.conditions?.Blasts;
+        if (blasts == null) return;
+        for (var first = 0; first < blasts.Count; first += ProtocolLimits.MaxCratersPerMessage)
+        {
+            var craters = new Crater[Math.Min(ProtocolLimits.MaxCratersPerMessage, blasts.Count - first)];
+            for (var i = 0; i < craters.Length; i++) craters[i] = new Crater(blasts[first + i].Point.X, blasts[first + i].Point.Y, blasts[first + i].Radius);
+            _session.Send(new GroundState((ushort)first, craters).Write, Delivery.Reliable);
+        }
+    }
+
     private void SendCrater(Vector2 point, float radius) => _session.Send(new Crater(point.X, point.Y, radius).Write, Delivery.Reliable);
 
     private void SendSnapshot()
@@ -259,6 +284,7 @@ public sealed class HostMatch : IOnlineMatch
         var drone = Drone.Instance?.Transform.Position ?? Vector3.Zero;
         _snapshot.DroneX = drone.X;
         _snapshot.DroneY = drone.Y;
+        _snapshot.Arc1 = _tank1!.projectileHolder is { ActiveSelf: true };
         _projectiles.Fill(_snapshot.Projectiles);
         _session.Send(_writeSnapshot, Delivery.Latest);
     }
@@ -270,13 +296,15 @@ public sealed class HostMatch : IOnlineMatch
         var winner = GameData.winnerName == "Player 2" ? 2 : 1;
         var digest = MatchDigest.Of(_controller);
         Ended = (winner, digest);
-        _session.Send(new MatchOver((byte)winner, _endReason, digest, TankPoses.End(_tank1!), TankPoses.End(_tank2!), _controller!.mPlayer1Turn, Wind).Write, Delivery.Reliable);
+        _end = new MatchOver((byte)winner, _endReason, digest, TankPoses.End(_tank1!), TankPoses.End(_tank2!), _controller!.mPlayer1Turn, Wind);
+        _session.Send(_end.Write, Delivery.Reliable);
         // The guest keeps the recording of the match as its own.
         if (MatchRecorder.LastFinished is { } replay)
         {
             using var file = new MemoryStream();
             ReplayFile.Write(replay, file);
-            _session.Send(new ReplayCopy(file.ToArray()).Write, Delivery.Reliable);
+            _replay = new ReplayCopy(file.ToArray());
+            _session.Send(_replay.Write, Delivery.Reliable);
         }
     }
 

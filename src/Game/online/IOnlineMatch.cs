@@ -23,6 +23,8 @@ public interface IOnlineMatch
 
     void OnCrater(Crater crater) { }
 
+    void OnGroundState(GroundState ground) { }
+
     void OnDamage(Damage damage) { }
 
     void OnMatchOver(MatchOver over) { }

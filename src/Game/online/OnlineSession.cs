@@ -286,6 +286,7 @@ public sealed class OnlineSession : ITransportListener, IDisposable
                 return true;
             case MessageKind.Impact: match.OnImpact(Impact.Read(ref r)); return true;
             case MessageKind.Crater: match.OnCrater(Crater.Read(ref r)); return true;
+            case MessageKind.GroundState: match.OnGroundState(GroundState.Read(ref r)); return true;
             case MessageKind.Damage: match.OnDamage(Damage.Read(ref r)); return true;
             case MessageKind.MatchOver: match.OnMatchOver(MatchOver.Read(ref r)); return true;
             default: return FromEither(match, kind, ref r);

@@ -31,7 +31,7 @@ internal sealed class ProjectileTracker
             var (body, _, kind) = _flying[i];
             if (!body.GameObject.IsDestroyed && body.GameObject.ActiveInHierarchy) continue;
             var p = body.Transform.Position;
-            Landed.Add(new Impact(kind, p.X, p.Y));
+            Landed.Add(new Impact(kind, p.X, p.Y, On(body)));
             _flying.RemoveAt(i);
         }
         GameObject.FindComponents(_shells);
@@ -58,6 +58,14 @@ internal sealed class ProjectileTracker
         _flying.Clear();
         Landed.Clear();
     }
+
+    private static ImpactOn On(Component body) => ((body as Bullet)?.struckTag ?? (body as ImpactProjectile)?.struckTag) switch
+    {
+        BattleTags.TANK => ImpactOn.Tank,
+        BattleTags.WHEEL => ImpactOn.Wheel,
+        BattleTags.BORDER => ImpactOn.Border,
+        _ => ImpactOn.Ground,
+    };
 
     private void Track(Component body, byte kind)
     {

@@ -60,13 +60,21 @@ internal sealed class ShellCopies
         _shown.Clear();
     }
 
-    /// <summary>What a landing does here: the blast, its sound and the camera's shake, as the host's shell did there.</summary>
+    /// <summary>
+    /// What a landing does here: the blast, its sound and the camera's shake, as the host's shell
+    /// did there. A shell that left the field at its border shows nothing, as on the host; a drone
+    /// bullet or a bomb there bursts, but lands on nothing.
+    /// </summary>
     public static void Land(Impact impact)
     {
+        var border = impact.On == ImpactOn.Border;
+        if (border && impact.Kind <= (byte)Bullet.Type.AIR_STRIKE) return;
         var point = new Vector3(impact.X, impact.Y, 0);
-        HitFeedback.Instance?.Landed(new Vector2(impact.X, impact.Y));
+        if (!border) HitFeedback.Instance?.Landed(new Vector2(impact.X, impact.Y));
         var sounds = SoundManager.Instance;
         var camera = CameraController.Instance;
+        // The drone's bullets and bombs shake the camera only when they hit a tank.
+        var onTank = impact.On == ImpactOn.Tank;
         switch (impact.Kind)
         {
             case (byte)Bullet.Type.ROCKET:
@@ -87,11 +95,12 @@ internal sealed class ShellCopies
                 Blast(EffectTemplates.Marker, point);
                 break;
             case ProjectileTracker.DroneBulletKind:
+                if (onTank) camera?.Shake(0.2f);
                 Blast(EffectTemplates.SmallHit, point);
                 break;
             case ProjectileTracker.BombKind:
                 sounds?.PlayAirBullet();
-                camera?.Shake(0.2f);
+                if (onTank) camera?.Shake(0.2f);
                 Blast(EffectTemplates.BombBlast, point);
                 break;
         }

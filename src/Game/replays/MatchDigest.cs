@@ -1,12 +1,16 @@
 using TankDuel.Game.Battle;
+using TankDuel.Game.Conditions;
 
 namespace TankDuel.Game.Replays;
 
 /// <summary>
 /// A 64-bit fingerprint of where a match stands: each tank's id, health, fuel, position and
-/// rotation to the last bit, whose turn it is, the wind of the turn and the ground as craters left
-/// it. Two runs of one match that agree on it ended alike; printed as 16 hex digits, so two
-/// computers can compare a match they both played.
+/// rotation to the last bit, whose turn it is, the wind of the turn, the field and, where the ground
+/// takes craters, every blast that dug it (its point and radius to the last bit). The blasts stand
+/// for the ground they dug: two computers dig the same craters into the same field, yet their
+/// arithmetic may round the dug line apart, and the fingerprint must not. Two runs of one match
+/// that agree on it ended alike; printed as 16 hex digits, so two computers can compare a match they
+/// both played.
 /// </summary>
 public static class MatchDigest
 {
@@ -25,10 +29,19 @@ public static class MatchDigest
         var conditions = controller.conditions;
         if (conditions == null) return hash;
         Add(ref hash, conditions.Wind);
-        var ground = conditions.Ground;
-        if (ground == null || ground.Craters == 0) return hash;
-        var line = ground.Line;
-        for (var i = 0; i < line.Count; i++) Add(ref hash, line[i].Y);
+        if (conditions.Field is { } field)
+        {
+            foreach (var c in field.Name) Add(ref hash, (uint)c);
+            Add(ref hash, (uint)field.Seed);
+        }
+        if (conditions.Options.Ground != GroundOption.Craters) return hash;
+        Add(ref hash, (uint)conditions.Blasts.Count);
+        foreach (var (point, radius) in conditions.Blasts)
+        {
+            Add(ref hash, point.X);
+            Add(ref hash, point.Y);
+            Add(ref hash, radius);
+        }
         return hash;
     }
 

@@ -87,8 +87,22 @@ public sealed record TurnStart(ushort Turn, byte Seat, byte[] UsedWeapons, float
     }
 }
 
-/// <summary>Where a shot, a drone bullet or a bomb came down, and what it was (for its blast, sound and shake).</summary>
-public sealed record Impact(byte Kind, float X, float Y)
+/// <summary>What a projectile came down on: what its landing shows depends on it.</summary>
+public enum ImpactOn : byte
+{
+    /// <summary>The ground, or anything on it that is no tank.</summary>
+    Ground = 0,
+
+    Tank = 1,
+
+    Wheel = 2,
+
+    /// <summary>The edge of the field: it left the field there.</summary>
+    Border = 3,
+}
+
+/// <summary>Where a shot, a drone bullet or a bomb came down, what it was and what it came down on (for its blast, sound and shake).</summary>
+public sealed record Impact(byte Kind, float X, float Y, ImpactOn On = ImpactOn.Ground)
 {
     public void Write(PacketWriter w)
     {
@@ -96,11 +110,13 @@ public sealed record Impact(byte Kind, float X, float Y)
         w.WriteByte(Kind);
         w.WriteSingle(X);
         w.WriteSingle(Y);
+        w.WriteByte((byte)On);
     }
 
     public static Impact Read(ref PacketReader r)
     {
-        var impact = new Impact(r.ReadByte(), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "x"), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "y"));
+        var impact = new Impact(r.ReadByte(), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "x"), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "y"),
+            (ImpactOn)r.ReadByteIn((byte)ImpactOn.Ground, (byte)ImpactOn.Border, "what it came down on"));
         r.End();
         return impact;
     }
@@ -112,16 +128,50 @@ public sealed record Crater(float X, float Y, float Radius)
     public void Write(PacketWriter w)
     {
         w.WriteByte((byte)MessageKind.Crater);
+        WriteBody(w);
+    }
+
+    public static Crater Read(ref PacketReader r)
+    {
+        var crater = ReadBody(ref r);
+        r.End();
+        return crater;
+    }
+
+    internal void WriteBody(PacketWriter w)
+    {
         w.WriteSingle(X);
         w.WriteSingle(Y);
         w.WriteSingle(Radius);
     }
 
-    public static Crater Read(ref PacketReader r)
+    internal static Crater ReadBody(ref PacketReader r) =>
+        new(r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "x"), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "y"), r.ReadSingleIn(0, MaxCoordinate, "radius"));
+}
+
+/// <summary>
+/// The blasts of the match so far, in the order the host had them, from the
+/// <paramref name="First"/>-th on (at most <see cref="MaxCratersPerMessage"/> in one message):
+/// sent when a lost guest comes back, so that the craters dug while its link was silently gone
+/// are dug on its ground too.
+/// </summary>
+public sealed record GroundState(ushort First, Crater[] Craters)
+{
+    public void Write(PacketWriter w)
     {
-        var crater = new Crater(r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "x"), r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "y"), r.ReadSingleIn(0, MaxCoordinate, "radius"));
+        w.WriteByte((byte)MessageKind.GroundState);
+        w.WriteUInt16(First);
+        w.WriteByte((byte)Craters.Length);
+        foreach (var crater in Craters) crater.WriteBody(w);
+    }
+
+    public static GroundState Read(ref PacketReader r)
+    {
+        var first = r.ReadUInt16();
+        var craters = new Crater[r.ReadCount(MaxCratersPerMessage, "craters")];
+        for (var i = 0; i < craters.Length; i++) craters[i] = Crater.ReadBody(ref r);
         r.End();
-        return crater;
+        return new GroundState(first, craters);
     }
 }
 

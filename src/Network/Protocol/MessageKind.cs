@@ -18,6 +18,7 @@ public enum MessageKind : byte
     Rematch = 27,
     Replay = 28,
     Crater = 29,
+    GroundState = 30,
     ControlState = 40,
     ControlAction = 41,
 }

@@ -4,7 +4,7 @@ namespace TankDuel.Network.Protocol;
 public static class ProtocolLimits
 {
     /// <summary>The version of this protocol; two sides of another version never play.</summary>
-    public const ushort Version = 1;
+    public const ushort Version = 3;
 
     /// <summary>The port a host listens on when none is given, and where the local network is searched.</summary>
     public const int DefaultPort = 47017;
@@ -20,6 +20,9 @@ public static class ProtocolLimits
 
     /// <summary>Shells, bullets and bombs in flight that one snapshot carries.</summary>
     public const int MaxProjectiles = 48;
+
+    /// <summary>Blasts one message of the ground's state carries (12 bytes each).</summary>
+    public const int MaxCratersPerMessage = 128;
 
     /// <summary>Weapons a tank may have fired since its supply came back.</summary>
     public const int MaxWeapons = 16;

@@ -47,6 +47,9 @@ public sealed class Snapshot
     public float DroneX { get; set; }
     public float DroneY { get; set; }
 
+    /// <summary>Whether the host shows seat 1's dotted arc (a player there aims; the computer's arc is never shown).</summary>
+    public bool Arc1 { get; set; }
+
     /// <summary>What is in flight (at most <see cref="MaxProjectiles"/>).</summary>
     public List<ProjectilePose> Projectiles { get; } = new();
 
@@ -59,6 +62,7 @@ public sealed class Snapshot
         Tank2.Write(w);
         w.WriteSingle(DroneX);
         w.WriteSingle(DroneY);
+        w.WriteBool(Arc1);
         var count = Math.Min(Projectiles.Count, MaxProjectiles);
         w.WriteByte((byte)count);
         for (var i = 0; i < count; i++)
@@ -81,6 +85,7 @@ public sealed class Snapshot
         into.Tank2 = TankPose.Read(ref r);
         into.DroneX = r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "drone x");
         into.DroneY = r.ReadSingleIn(-MaxCoordinate, MaxCoordinate, "drone y");
+        into.Arc1 = r.ReadBool();
         var count = r.ReadCount(MaxProjectiles, "projectiles");
         into.Projectiles.Clear();
         for (var i = 0; i < count; i++)
@@ -101,6 +106,7 @@ public sealed class Snapshot
         Tank2 = other.Tank2;
         DroneX = other.DroneX;
         DroneY = other.DroneY;
+        Arc1 = other.Arc1;
         Projectiles.Clear();
         Projectiles.AddRange(other.Projectiles);
     }

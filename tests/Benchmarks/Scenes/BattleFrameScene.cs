@@ -92,6 +92,8 @@ public sealed class BattleFrameScene : IFrameScene
         _ => "battle frame, thirty shells aloft",
     };
 
+    public void BeginCounting() => RecordingTape.StartAfresh();
+
     public void Frame()
     {
         _frame++;

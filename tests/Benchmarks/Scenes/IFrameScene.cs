@@ -11,4 +11,9 @@ public interface IFrameScene : IDisposable
 
     /// <summary>Runs one frame.</summary>
     void Frame();
+
+    /// <summary>Called once after the warm-up, before the frames whose cost is counted.</summary>
+    void BeginCounting()
+    {
+    }
 }

@@ -87,6 +87,8 @@ public sealed class MatchFrameScene : IFrameScene
 
     public string Title => "battle frame, match vs computer";
 
+    public void BeginCounting() => RecordingTape.StartAfresh();
+
     public void Frame()
     {
         Heal(_controller.player1);

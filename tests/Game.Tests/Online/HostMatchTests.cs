@@ -105,6 +105,8 @@ public sealed class HostMatchTests : IDisposable
             return Heard<MatchOver>() != null;
         }, 300, "the match did not end");
         Assert.Equal(1, Heard<MatchOver>()!.Winner);
+        // Its shells left the field there: the guest hears they came down on the border, which shows nothing.
+        Assert.Contains(_pair.AtGuest.Heard.OfType<Impact>(), i => i.On == ImpactOn.Border && i.Kind <= (byte)Bullet.Type.AIR_STRIKE);
         var caption = FindComponent<TankDuel.Game.Visuals.WinnerCaption>();
         _f.RunUntil(() => caption.IsActiveAndEnabled, 10, "the results did not show");
         Assert.Equal(TankDuel.Game.Visuals.WinnerCaption.YouWin, caption.GetComponent<TankDuel.Engine.UI.Text>()!.Value);

@@ -85,6 +85,7 @@ internal sealed class OnlinePair : IDisposable
         public void OnControlAction(ControlAction action) => Heard.Add(action);
         public void OnMatchStart(MatchStart start) => Heard.Add(start);
         public void OnDamage(Damage damage) => Heard.Add(damage);
+        public void OnImpact(Impact impact) => Heard.Add(impact);
         public void OnTurnStart(TurnStart turn) => Heard.Add(turn);
         public void OnMatchOver(MatchOver over) => Heard.Add(over);
         public RematchOffer? Offer { get; set; }

@@ -53,12 +53,59 @@ public sealed class TwoComputersTests : IDisposable
         Assert.Equal(host.Kept!.Seed, guest.Kept!.Seed);
         Assert.Equal(host.Kept.Frames.Count, guest.Kept.Frames.Count);
         Assert.Equal(dropper != 0, host.SawWait && guest.SawWait);
+        // The guest sees the host's dotted arc as the host aims, where the host has it, and only then.
+        Assert.NotNull(guest.Arc1);
+        Assert.Equal(host.Arc1!.Value.X, guest.Arc1!.Value.X, 0.01f);
+        Assert.Equal(host.Arc1.Value.Y, guest.Arc1.Value.Y, 0.01f);
+        Assert.False(guest.Arc1OutOfTurn, "the host's arc showed on the guest's turn");
+    }
+
+    [Fact]
+    public void Craters_dug_while_the_link_was_silently_gone_are_dug_on_the_guest_when_it_comes_back()
+    {
+        var hostTransport = new SilentLink(LiteNetTransport.Listen(0, timeoutMs: 1500));
+        var guestTransport = LiteNetTransport.Guest(timeoutMs: 1500);
+        var port = hostTransport.LocalPort;
+        var craters = new MatchOptions("meadow", WindOption.Off, GroundOption.Craters);
+        // As the host's first shot flies, the link goes quiet: nothing the host sends arrives, its
+        // crater included. Once the shot has dug, the host loses the link and the guest comes back.
+        var missed = 0;
+        var host = new Side(1, null, controller =>
+        {
+            var dug = controller.conditions!.Ground!.Craters;
+            if (missed == 0 && !hostTransport.Silent && controller.activePlayer is { playerType: 1, isActive: true, fireEnabled: false } && dug == 0)
+            {
+                hostTransport.Silent = true;
+            }
+            else if (hostTransport.Silent && (dug > 0 || controller.activePlayer?.playerType == 2))
+            {
+                missed = dug;
+                hostTransport.Silent = false;
+                hostTransport.Disconnect(0);
+            }
+        });
+        var guest = new Side(2, null);
+        var threads = new[]
+        {
+            new Thread(() => host.Play(OnlineStart.Hosting(port), hostTransport, new OnlineProfile("Host", 2, 1, 1), Folder("host"), craters)),
+            new Thread(() => guest.Play(OnlineStart.Joining(new IPEndPoint(IPAddress.Loopback, port)), guestTransport, new OnlineProfile("Guest", 5, 2, 3), Folder("guest"), craters)),
+        };
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) Assert.True(t.Join(TimeSpan.FromMinutes(4)), "a side did not finish");
+
+        Assert.Null(host.Failure ?? guest.Failure);
+        Assert.Null(host.Result!.Problem ?? guest.Result!.Problem);
+        Assert.True(missed > 0 && host.SawWait && guest.SawWait, "the link never went quiet over a crater");
+        Assert.NotNull(host.Ground);
+        Assert.Equal(host.Ground, guest.Ground);
+        Assert.Equal(host.Result.Digest, guest.Result!.Digest);
     }
 
     private string Folder(string name) => Directory.CreateDirectory(Path.Combine(_data.FullName, name)).FullName;
 
     /// <summary>One computer: its headless game, with a hand on its seat's controls that aims at the other tank and fires.</summary>
-    private sealed class Side(int seat, ITransport? drops)
+    /// <param name="watch">What the test does before each frame of the match, beside the hand.</param>
+    private sealed class Side(int seat, ITransport? drops, Action<GameController>? watch = null)
     {
         private int _framesInTurn;
         private bool _dropped;
@@ -71,11 +118,20 @@ public sealed class TwoComputersTests : IDisposable
         public bool SawWait { get; private set; }
         public Game.Replays.Replay? Kept { get; private set; }
 
-        public void Play(OnlineStart start, ITransport transport, OnlineProfile profile, string folder)
+        /// <summary>Where the last dot of seat 1's dotted arc stood the last time it showed.</summary>
+        public Vector3? Arc1 { get; private set; }
+
+        /// <summary>Whether seat 1's arc ever showed while seat 2 played.</summary>
+        public bool Arc1OutOfTurn { get; private set; }
+
+        /// <summary>The ground's line as the match ended.</summary>
+        public Vector2[]? Ground { get; private set; }
+
+        public void Play(OnlineStart start, ITransport transport, OnlineProfile profile, string folder, MatchOptions? options = null)
         {
             try
             {
-                var side = OnlineHeadless.Start(start, transport, profile, level: null, folder, new MatchOptions("meadow"));
+                var side = OnlineHeadless.Start(start, transport, profile, level: null, folder, options ?? new MatchOptions("meadow"));
                 side.BetweenFrames = Act;
                 Result = side.Play();
                 Coins = GameData.playerState.score;
@@ -95,6 +151,13 @@ public sealed class TwoComputersTests : IDisposable
             if (controller?.player1 != null && controller.player2 != null && !controller.player1.GameObject.IsDestroyed)
             {
                 Health = (controller.player1.health, controller.player2.health);
+                if (controller.isGameover) Ground = controller.conditions?.Ground?.Line.ToArray();
+                else watch?.Invoke(controller);
+                if (controller.player1.projectileHolder is { ActiveSelf: true } && controller.player1.projetileDots.Count > 0)
+                {
+                    Arc1 = controller.player1.projetileDots[^1].Transform.Position;
+                    Arc1OutOfTurn |= controller.activePlayer == controller.player2;
+                }
             }
             SawWait |= OnlineLink.Find()?.Session?.State == SessionState.Waiting;
             if (drops != null && !_dropped && controller?.activePlayer is { playerType: 2, isActive: true })
@@ -127,5 +190,28 @@ public sealed class TwoComputersTests : IDisposable
             var speed = MathF.Sqrt(9.8f * d.X * d.X / (2 * direction.X * direction.X * (d.X * tan - d.Y)));
             return direction * MathF.Min(speed / shooter.MAX_SPEED, 1);
         }
+    }
+
+    /// <summary>A host's transport whose link can go quiet: while <see cref="Silent"/>, what the host sends is lost, as over a link that died without a word.</summary>
+    private sealed class SilentLink(ITransport inner) : ITransport
+    {
+        public volatile bool Silent;
+
+        public int LocalPort => inner.LocalPort;
+        public long BytesSent => inner.BytesSent;
+        public long BytesReceived => inner.BytesReceived;
+        public void Poll(ITransportListener listener) => inner.Poll(listener);
+        public int Connect(IPEndPoint host) => inner.Connect(host);
+
+        public void Send(int peer, ReadOnlySpan<byte> packet, Delivery delivery)
+        {
+            if (!Silent) inner.Send(peer, packet, delivery);
+        }
+
+        public void SendUnconnected(IPEndPoint to, ReadOnlySpan<byte> packet) => inner.SendUnconnected(to, packet);
+        public void Broadcast(int port, ReadOnlySpan<byte> packet) => inner.Broadcast(port, packet);
+        public void Disconnect(int peer, ReadOnlySpan<byte> farewell = default) => inner.Disconnect(peer, farewell);
+        public int RoundTripMs(int peer) => inner.RoundTripMs(peer);
+        public void Dispose() => inner.Dispose();
     }
 }

@@ -9,7 +9,7 @@ public class MessageTests
     public void Every_message_reads_back_as_written()
     {
         var w = new PacketWriter(8);
-        var snapshot = new Snapshot { Time = 12.5f, Turn = 7, DroneX = -3, DroneY = 9 };
+        var snapshot = new Snapshot { Time = 12.5f, Turn = 7, DroneX = -3, DroneY = 9, Arc1 = true };
         snapshot.Tank1 = new TankPose(1, 2, 3, 45, 10, 20, 30, 55.5f, 80, 1);
         snapshot.Tank2 = new TankPose(-1, -2, 183, 135, -10, -20, -30, 0, 5, 4);
         snapshot.Projectiles.Add(new ProjectilePose(3, 2, 4.5f, 6.5f, -30));
@@ -24,16 +24,21 @@ public class MessageTests
         Assert.Equal(start, RoundTrip(w, start.Write, MatchStart.Read));
         ControlAction fire = new(4, ControlKind.Fire, 3, 0.5f, 0.25f);
         Assert.Equal(fire, RoundTrip(w, fire.Write, ControlAction.Read));
+        Impact impact = new(4, -12.5f, 3, ImpactOn.Border);
+        Assert.Equal(impact, RoundTrip(w, impact.Write, Impact.Read));
         MatchOver over = new(2, MatchEnd.Forfeit, 0x0123456789ABCDEF, new TankEnd(-50, 0, 0, 0.1f, 0.99f, 100), new TankEnd(3, -1.5f, 0, -0.2f, 0.97f, 12.5f), true);
         Assert.Equal(over, RoundTrip(w, over.Write, MatchOver.Read));
         var turn = RoundTrip(w, new TurnStart(3, 2, new byte[] { 1, 4 }).Write, TurnStart.Read);
         Assert.Equal(new byte[] { 1, 4 }, turn.UsedWeapons);
+        var ground = RoundTrip(w, new GroundState(256, [new Crater(-3.25f, 1.5f, 2), new Crater(7, -0.125f, 1.75f)]).Write, GroundState.Read);
+        Assert.Equal(256, ground.First);
+        Assert.Equal(new[] { new Crater(-3.25f, 1.5f, 2), new Crater(7, -0.125f, 1.75f) }, ground.Craters);
 
         snapshot.Write(w.Reset());
         var back = new Snapshot();
         var reader = Body(w);
         Snapshot.Read(ref reader, back);
-        Assert.Equal((snapshot.Time, snapshot.Turn, snapshot.Tank1, snapshot.Tank2, snapshot.DroneX), (back.Time, back.Turn, back.Tank1, back.Tank2, back.DroneX));
+        Assert.Equal((snapshot.Time, snapshot.Turn, snapshot.Tank1, snapshot.Tank2, snapshot.DroneX, snapshot.Arc1), (back.Time, back.Turn, back.Tank1, back.Tank2, back.DroneX, back.Arc1));
         Assert.Equal(snapshot.Projectiles, back.Projectiles);
     }
 
@@ -48,9 +53,12 @@ public class MessageTests
         { "a seat 3", Packet(w => new Damage(3, 10, 50).Write(w)) },
         { "a damage that is not a number", Packet(w => new Damage(1, float.NaN, 50).Write(w)) },
         { "a position off any field", Packet(w => new Impact(0, 1e9f, 0).Write(w)) },
+        { "a landing on something unknown", Packet(w => new Impact(0, 1, 0, (ImpactOn)4).Write(w)) },
         { "more weapons than there are", Packet(w => new TurnStart(1, 1, new byte[ProtocolLimits.MaxWeapons + 1]).Write(w)) },
         { "an infinite aim", Packet(w => new ControlAction(1, ControlKind.Fire, 1, float.PositiveInfinity, 0).Write(w)) },
         { "a replay block of negative length", [(byte)MessageKind.Replay, 0xFF, 0xFF, 0xFF, 0xFF] },
+        { "more craters than one message holds", [(byte)MessageKind.GroundState, 0, 0, ProtocolLimits.MaxCratersPerMessage + 1] },
+        { "a crater of negative radius", Packet(w => new GroundState(0, [new Crater(0, 0, -1)]).Write(w)) },
     };
 
     [Theory]
@@ -89,6 +97,7 @@ public class MessageTests
             case MessageKind.TurnStart: TurnStart.Read(ref r); break;
             case MessageKind.ControlAction: ControlAction.Read(ref r); break;
             case MessageKind.Replay: ReplayCopy.Read(ref r); break;
+            case MessageKind.GroundState: GroundState.Read(ref r); break;
             default: throw new InvalidOperationException(kind.ToString());
         }
     }
