@@ -102,7 +102,7 @@ internal sealed class DesktopRun : IDisposable
     {
         var ahead = _hostSettingsAhead;
         _hostSettingsAhead = null;
-        return ahead?.Result ?? HostSettings.Load(_options.DataDir);
+        return ahead?.GetAwaiter().GetResult() ?? HostSettings.Load(_options.DataDir);
     }
 
     private void Start(GameOptions game)

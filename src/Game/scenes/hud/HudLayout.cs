@@ -22,10 +22,11 @@ public static class HudLayout
     public static readonly Vector2 WeaponButtonAt = new(-470, 70);
     public static readonly Vector2 WeaponButtonSize = new(116, 116);
 
-    public static readonly Vector2 WeaponListSize = new(400, 352);
-    public static readonly Vector2 WeaponRowSize = new(370, 70);
-    public const float WeaponRowGap = 6;
-    public const float WeaponListCaption = 44;
+    // Four rows fit between the settings button and the aim joystick's ring at 16:9.
+    public static readonly Vector2 WeaponListSize = new(400, 288);
+    public static readonly Vector2 WeaponRowSize = new(370, 58);
+    public const float WeaponRowGap = 4;
+    public const float WeaponListCaption = 40;
 
     /// <summary>Height of the open list's bottom edge over the window's bottom: clear of the fire button below it.</summary>
     public const float WeaponListBottom = 168;

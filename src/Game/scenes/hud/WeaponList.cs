@@ -73,10 +73,10 @@ public static class WeaponList
         var icon = UIFactory.CreateImage(button.GameObject, "icon", null, Color.White, new Vector2(-WeaponRowSize.X / 2 + 62, 0), new Vector2(WeaponRowSize.Y - 24, WeaponRowSize.Y - 24));
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        var title = BattleHud.Label(button.GameObject, "title", "", 24, new Vector2(40, 11), new Vector2(250, 30));
+        var title = BattleHud.Label(button.GameObject, "title", "", 22, new Vector2(40, 9), new Vector2(250, 28));
         title.Alignment = TextAnchor.MiddleLeft;
-        var stats = BattleHud.Label(button.GameObject, "stats", $"Power {weapon.Power}   Damage {DamageText(weapon)}", 16,
-            new Vector2(40, -15), new Vector2(250, 24));
+        var stats = BattleHud.Label(button.GameObject, "stats", $"Power {weapon.Power}   Damage {DamageText(weapon)}", 15,
+            new Vector2(40, -13), new Vector2(250, 22));
         stats.Alignment = TextAnchor.MiddleLeft;
         stats.Bold = false;
 

@@ -111,7 +111,9 @@ public class BattleLayoutTests
     [InlineData(800, 600)]
     [InlineData(1024, 768)]
     [InlineData(720, 1280)]
-    public void In_a_window_of_4_by_3_or_taller_the_open_weapon_list_stands_clear_of_the_aim_joystick(int width, int height)
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void In_a_window_of_any_shape_the_open_weapon_list_stands_clear_of_the_aim_joystick(int width, int height)
     {
         using var f = new DuelFixture(screenWidth: width, screenHeight: height);
         f.FinishOpeningSweep();
