@@ -77,8 +77,12 @@ public sealed class OnlineHeadless
         return new OnlineHeadless(engine, OnlineLink.Create(session), level, pathProblem ?? (static () => null));
     }
 
-    /// <summary>Plays until the match has ended (and the replay is shared) or cannot go on.</summary>
-    public OnlineResult Play()
+    /// <summary>
+    /// Plays until the match has ended (and the replay is shared) or cannot go on; then leaves,
+    /// unless <paramref name="stay"/>: the link then stays open with the results on screen, for
+    /// REMATCH (see <see cref="RunUntil"/>).
+    /// </summary>
+    public OnlineResult Play(bool stay = false)
     {
         var session = _link.Session!;
         _clock.Start();
@@ -91,12 +95,17 @@ public sealed class OnlineHeadless
         var (winner, digest) = Ended.Value;
         var figures = new OnlineFigures(session.Transport.BytesSent, session.Transport.BytesReceived, _matchSeconds, (int)_frames,
             _link.Host?.WorkTime.TotalSeconds ?? 0, session.Drops.ToString(), _link.Host?.Traffic, _link.Host?.DriveStarts ?? _link.Guest?.DriveStarts);
+        if (stay) return new OnlineResult(winner, digest, null, replay, figures);
         _link.Close();
         Frame();
         return new OnlineResult(winner, digest, null, replay, figures);
     }
 
-    private (int Winner, ulong Digest)? Ended => _link.Host?.Ended ?? _link.Guest?.Ended;
+    /// <summary>The link to the other side.</summary>
+    public OnlineLink Link => _link;
+
+    /// <summary>The seat that won the match on screen and the digest of its end, once it has ended.</summary>
+    public (int Winner, ulong Digest)? Ended => _link.Host?.Ended ?? _link.Guest?.Ended;
 
     private bool ReadyToOpen(OnlineSession session)
     {
@@ -149,8 +158,8 @@ public sealed class OnlineHeadless
         return new OnlineResult(0, 0, problem, null, new OnlineFigures(session.Transport.BytesSent, session.Transport.BytesReceived, _matchSeconds, (int)_frames, 0, session.Drops.ToString()));
     }
 
-    // Frames at the headless pace until the condition holds or the real time runs out.
-    private bool RunUntil(Func<bool> done, float realSeconds)
+    /// <summary>Frames at the headless pace until the condition holds (true) or the real time runs out (false).</summary>
+    public bool RunUntil(Func<bool> done, float realSeconds)
     {
         var until = _clock.Elapsed.TotalSeconds + realSeconds;
         while (!done())

@@ -26,11 +26,15 @@ public sealed class OnlineLobbyTests : IDisposable
     // With the keys and pads as the game has them, so that they meet the panel's fields as a player's would.
     public OnlineLobbyTests() => _f = new HomeFixture(beforeOpen: () => _ = new KeyboardAndPad(GameEngine.Current!, new PlayBindings(SettingsStore.Folder, dev: false)));
 
+    // After an awaited server shutdown xunit may dispose on another of its threads: enter this test's engine there.
     public void Dispose()
     {
-        OnlineLink.Find()?.Close();
-        _guest?.Dispose();
-        _f.Dispose();
+        using (_f.Loop.Engine.MakeCurrent())
+        {
+            OnlineLink.Find()?.Close();
+            _guest?.Dispose();
+            _f.Dispose();
+        }
     }
 
     private static OnlineLobby Lobby => OnlineLobby.Find()!;

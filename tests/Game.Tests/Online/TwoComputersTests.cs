@@ -1,10 +1,12 @@
 using System.Net;
 using System.Numerics;
 using TankDuel.Engine.Core;
+using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Conditions;
 using TankDuel.Game.Controls;
 using TankDuel.Game.Online;
+using TankDuel.Game.Scenes.Fields;
 using TankDuel.Network.Transport;
 
 namespace TankDuel.Game.Tests.Online;
@@ -58,6 +60,37 @@ public sealed class TwoComputersTests : IDisposable
         Assert.Equal(host.Arc1!.Value.X, guest.Arc1!.Value.X, 0.01f);
         Assert.Equal(host.Arc1.Value.Y, guest.Arc1.Value.Y, 0.01f);
         Assert.False(guest.Arc1OutOfTurn, "the host's arc showed on the guest's turn");
+    }
+
+    [Fact]
+    public void Rematch_asked_on_the_guests_results_and_accepted_on_the_hosts_opens_the_next_match_on_both_with_the_same_options_and_it_plays()
+    {
+        var hostTransport = LiteNetTransport.Listen(0, timeoutMs: 1500);
+        var guestTransport = LiteNetTransport.Guest(timeoutMs: 1500);
+        var port = hostTransport.LocalPort;
+        // New land each match, with craters: the guest must draw the host's new field.
+        var options = new MatchOptions(NewLand.Name, WindOption.Off, GroundOption.Craters);
+        var host = new Side(1, null);
+        var guest = new Side(2, null);
+        var threads = new[]
+        {
+            new Thread(() => host.Play(OnlineStart.Hosting(port), hostTransport, new OnlineProfile("Host", 2, 1, 1), Folder("host"), options,
+                side => Side.PressRematchWhen(side, () => side.Link.Rematch!.State == RematchState.Offered))),
+            new Thread(() => guest.Play(OnlineStart.Joining(new IPEndPoint(IPAddress.Loopback, port)), guestTransport, new OnlineProfile("Guest", 5, 2, 3), Folder("guest"), options,
+                side => Side.PressRematchWhen(side, () => true))),
+        };
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) Assert.True(t.Join(TimeSpan.FromMinutes(6)), "a side did not finish");
+
+        Assert.Null(host.Failure ?? guest.Failure);
+        Assert.Equal(host.Result!.Digest, guest.Result!.Digest);
+        Assert.NotNull(host.Next);
+        Assert.Equal(host.Next, guest.Next);
+        var (winner, _, field, played) = host.Next!.Value;
+        Assert.InRange(winner, 1, 2);
+        Assert.Equal(options, played);
+        Assert.Equal(NewLand.Name, field.Name);
+        Assert.NotEqual(host.First!.Value.Seed, field.Seed);
     }
 
     [Fact]
@@ -127,21 +160,56 @@ public sealed class TwoComputersTests : IDisposable
         /// <summary>The ground's line as the match ended.</summary>
         public Vector2[]? Ground { get; private set; }
 
-        public void Play(OnlineStart start, ITransport transport, OnlineProfile profile, string folder, MatchOptions? options = null)
+        /// <summary>The field of the first match, and the end of the next one (with its field and options) when there was one.</summary>
+        public (string Name, int Seed)? First { get; private set; }
+        public (int Winner, ulong Digest, (string Name, int Seed) Field, MatchOptions Options)? Next { get; private set; }
+
+        /// <param name="rematch">What this side does on the results of the first match, when it stays for another.</param>
+        public void Play(OnlineStart start, ITransport transport, OnlineProfile profile, string folder, MatchOptions? options = null, Action<OnlineHeadless>? rematch = null)
         {
             try
             {
                 var side = OnlineHeadless.Start(start, transport, profile, level: null, folder, options ?? new MatchOptions("meadow"));
                 side.BetweenFrames = Act;
-                Result = side.Play();
+                Result = side.Play(stay: rematch != null);
                 Coins = GameData.playerState.score;
                 Kept = Game.Replays.MatchRecorder.LastFinished;
+                if (rematch == null) return;
+                var next = GameController.Instance!;
+                // The battle screen stays; the next match brings new tanks onto it.
+                var firstTank = next.player1;
+                First = FieldOf(next);
+                rematch(side);
+                Assert.True(side.RunUntil(() => next.player1 != firstTank && side.Ended != null, 120), "the next match did not end");
+                Next = (side.Ended!.Value.Winner, side.Ended.Value.Digest, FieldOf(next), next.conditions!.Options);
+                side.Link.Close();
             }
             catch (Exception e)
             {
                 Failure = e;
             }
         }
+
+        /// <summary>Once the results offer REMATCH and <paramref name="when"/> holds, a tap on it, as a player's.</summary>
+        public static void PressRematchWhen(OnlineHeadless side, Func<bool> when)
+        {
+            Button? rematch = null;
+            Assert.True(side.RunUntil(() =>
+            {
+                rematch ??= FindRematch();
+                return rematch is { IsActiveAndEnabled: true } && FocusNavigator.CanReach(rematch) && TankDuel.Game.Frontend.ScreenTransController.Instance?.iAnim == null && when();
+            }, 30), "the results offered no REMATCH to press");
+            EventSystem.Click(rematch!.RectTransform!.GetScreenBounds().Center);
+        }
+
+        private static Button? FindRematch()
+        {
+            var buttons = new List<Button>();
+            Engine.Scenes.GameObject.FindComponents(buttons);
+            return buttons.Find(b => b.GameObject.Name == "rematchButton");
+        }
+
+        private static (string Name, int Seed) FieldOf(GameController controller) => (controller.conditions!.Field!.Name, controller.conditions.Field.Seed);
 
         // Half a second into this seat's turn, the barrel goes to 45° towards the other tank with the power
         // whose arc comes down on it, for a few frames, then the shot.

@@ -7,8 +7,8 @@ namespace TankDuel.Game.Scenes.Host;
 /// <summary>A developer's corner list of the last requests the game sent its host; it lets every tap through.</summary>
 public static class HostRequestList
 {
-    /// <summary>Above everything else, a rewarded video included.</summary>
-    public const int SortingOrder = 1100;
+    /// <summary>Over the home screen and the battle's HUD, under every card and dialog: a developer's aid never covers what a player must read.</summary>
+    public const int SortingOrder = 12;
 
     /// <summary>How many requests the list shows.</summary>
     public const int Lines = 6;
