@@ -43,7 +43,7 @@ public sealed record GameOptions
     public Online.OnlineStart? Online { get; init; }
 
     /// <summary>The match server of room codes given on the command line, or null for the one in host.json.</summary>
-    public Network.Lobby.MatchServerAddress? MatchServer { get; init; }
+    public Online.ServerAddress? MatchServer { get; init; }
 
     /// <summary>A recorded match to play back instead of the game, or null.</summary>
     public Replays.Replay? Replay { get; init; }
