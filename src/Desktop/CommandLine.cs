@@ -74,7 +74,7 @@ public static class CommandLine
         new("--join", "CODE|ADDRESS[:PORT]", "join the online match of this room code (through the match server) or of the host at this address; opens the JOIN GAME panel",
             static (o, v) => o with { Game = o.Game with { Online = RoomCode.TryParse(v, out var code) ? OnlineStart.JoiningRoom(code) : OnlineStart.Joining(HostAddress(v)) } }),
         new("--server", "ADDRESS:PORT", $"the match server of room codes (default: \"server\" in host.json, at first {LobbyProtocol.DefaultHost}:{LobbyProtocol.DefaultPort}); with --host, host through it",
-            static (o, v) => o with { Game = o.Game with { MatchServer = MatchServerAddress.Parse(v) ?? throw new FormatException($"'{v}' is not a server address such as lobby.example.net:{LobbyProtocol.DefaultPort}") } }),
+            static (o, v) => o with { Game = o.Game with { MatchServer = ServerAddress.Parse(v) ?? throw new FormatException($"'{v}' is not a server address such as lobby.example.net:{LobbyProtocol.DefaultPort}") } }),
         new("--lang", "en|zh", "the language of this run: English or 简体中文 (default: as chosen in the settings, first the system's)",
             static (o, v) => o with { Game = o.Game with { Language = LanguageCodes.FromCode(OneOf(v, "en", "zh")) } }),
         new("--showcase", null, "open the engine showcase instead of the game",

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Storage;
+using TankDuel.Game.Online;
 using TankDuel.Network.Lobby;
 
 namespace TankDuel.Desktop;
@@ -12,7 +13,7 @@ namespace TankDuel.Desktop;
 /// to the game as strings, never opened as a path or an address, and shown as plain text; the
 /// server is read as a host name or address and a port, and looked up only when online play uses it.
 /// </summary>
-internal sealed record HostSettings(string MoreGame, string Policy, string Email, MatchServerAddress Server)
+internal sealed record HostSettings(string MoreGame, string Policy, string Email, ServerAddress Server)
 {
     public const string FileName = "host.json";
 
@@ -23,7 +24,7 @@ internal sealed record HostSettings(string MoreGame, string Policy, string Email
     public const long MaxFileBytes = 1 << 20;
 
     /// <summary>More games hidden, the privacy policy shown, and the service mailbox's number.</summary>
-    public static readonly HostSettings Defaults = new("-1", "1", "-1", MatchServerAddress.Default);
+    public static readonly HostSettings Defaults = new("-1", "1", "-1", ServerAddress.Default);
 
     // What earlier versions wrote as the e-mail: a stand-in number, not a mailbox anyone reads.
     private const string StandInEmail = "1234567890";
@@ -97,10 +98,10 @@ internal sealed record HostSettings(string MoreGame, string Policy, string Email
         }
     }
 
-    private static MatchServerAddress ServerValue(JsonElement root, string path)
+    private static ServerAddress ServerValue(JsonElement root, string path)
     {
         var text = Value(root, "server", Defaults.Server.ToString(), path);
-        if (MatchServerAddress.Parse(text) is { } server) return server;
+        if (ServerAddress.Parse(text) is { } server) return server;
         Log.Warning($"Host settings '{path}': \"server\" must be a host name or address and a port such as lobby.example.net:{LobbyProtocol.DefaultPort}; using \"{Defaults.Server}\".");
         return Defaults.Server;
     }

@@ -30,7 +30,7 @@ public static class OnlineCommand
             if (throughServer)
             {
                 var server = options.Game.MatchServer ?? HostSettings.Load(options.DataDir).Server;
-                if (server.ResolveAsync().GetAwaiter().GetResult() is not { } address)
+                if (new MatchServerAddress(server.Host, server.Port).ResolveAsync().GetAwaiter().GetResult() is not { } address)
                 {
                     errors.WriteLine($"TankDuel: the match server {server} cannot be found");
                     return 1;

@@ -43,16 +43,10 @@ public sealed record GameOptions
     public Online.OnlineStart? Online { get; init; }
 
     /// <summary>The match server of room codes given on the command line, or null for the one in host.json.</summary>
-    public Network.Lobby.MatchServerAddress? MatchServer { get; init; }
+    public Online.ServerAddress? MatchServer { get; init; }
 
     /// <summary>A recorded match to play back instead of the game, or null.</summary>
     public Replays.Replay? Replay { get; init; }
-
-    /// <summary>
-    /// Back from watching a match from its results: open on those results again (its winner, its
-    /// coins, "Watch replay" once more) instead of the launch screen.
-    /// </summary>
-    public Replays.Replay? ResultsOf { get; init; }
 
     /// <summary>Back from watching a replay that was not started from results: open on the home screen.</summary>
     public bool OpenHome { get; init; }

@@ -49,7 +49,7 @@ public sealed class GameRun
     public DevAids Dev { get; } = new();
 
     /// <summary>The match server whose room codes the ONLINE panel makes and joins (host.json's, or the command line's).</summary>
-    public Network.Lobby.MatchServerAddress MatchServer { get; set; } = Network.Lobby.MatchServerAddress.Default;
+    public Online.ServerAddress MatchServer { get; set; } = Online.ServerAddress.Default;
 
     /// <summary>The run of an engine, started with no content cache if it has none yet.</summary>
     public static GameRun Of(GameEngine engine) => engine.RunState as GameRun ?? Start(engine);

@@ -69,7 +69,7 @@ public sealed class HostSettingsTests : IDisposable
         Directory.CreateDirectory(_folder);
         File.WriteAllText(FilePath, $"{{\"server\": \"{server}\"}}");
 
-        Assert.Equal(new Network.Lobby.MatchServerAddress(host, port), HostSettings.Load(_folder).Server);
+        Assert.Equal(new TankDuel.Game.Online.ServerAddress(host, port), HostSettings.Load(_folder).Server);
         Assert.Equal(warnings, _log.Lines.Count);
     }
 

@@ -71,10 +71,10 @@ internal static class Sheets
             c.Draw(o.Sprite, at, 150);
             foreach (var part in o.ColliderParts)
             {
-                for (var i = 0; i < part.Length; i++)
+                for (var i = 0; i < part.Count; i++)
                 {
                     var a = at + (new Vector2(part[i].X, -part[i].Y) * 150);
-                    var b = at + (new Vector2(part[(i + 1) % part.Length].X, -part[(i + 1) % part.Length].Y) * 150);
+                    var b = at + (new Vector2(part[(i + 1) % part.Count].X, -part[(i + 1) % part.Count].Y) * 150);
                     for (var t = 0f; t <= 1f; t += 0.004f)
                     {
                         var q = Vector2.Lerp(a, b, t);

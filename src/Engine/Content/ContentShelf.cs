@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace TankDuel.Engine.Content;
 
 /// <summary>
@@ -9,8 +7,18 @@ namespace TankDuel.Engine.Content;
 /// </summary>
 public sealed class ContentShelf<TKey, TValue> where TKey : notnull
 {
-    private readonly ConcurrentDictionary<TKey, Lazy<TValue>> _made = new();
+    private readonly Dictionary<TKey, Lazy<TValue>> _made = new();
+    private readonly Lock _gate = new();
 
     /// <summary>The content kept under the key, made by <paramref name="make"/> the first time.</summary>
-    public TValue Get(TKey key, Func<TKey, TValue> make) => _made.GetOrAdd(key, static (k, m) => new Lazy<TValue>(() => m(k)), make).Value;
+    public TValue Get(TKey key, Func<TKey, TValue> make)
+    {
+        Lazy<TValue>? made;
+        lock (_gate)
+        {
+            if (!_made.TryGetValue(key, out made)) _made.Add(key, made = new Lazy<TValue>(() => make(key)));
+        }
+        // Made outside the lock: making one piece may ask the shelf for another.
+        return made.Value;
+    }
 }

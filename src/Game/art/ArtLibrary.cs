@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Diagnostics;
 
 namespace TankDuel.Game.Art;
@@ -85,7 +84,7 @@ public static class ArtLibrary
             () => _ = DialogArt.CloseButton,
             () => _ = DialogArt.DangerButton,
         });
-        return pieces.ToImmutableArray();
+        return [.. pieces];
     }
 
     // A piece that paints one tank, fixed when the list is made (the list is shared by every run).

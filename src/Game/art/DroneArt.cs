@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Rendering;
@@ -16,7 +15,7 @@ public sealed class DroneArt
     private static readonly Color Ink = Tones.Hex("#1E2230");
     private static readonly Color Shell = Tones.Hex("#F3F5F8");
     private static readonly Color Trim = Tones.Hex("#FF6A2A");
-    private static readonly ImmutableArray<Vector2> Rotors = [new(-0.44f, 0.16f), new(0.44f, 0.16f)];
+    private static readonly IReadOnlyList<Vector2> Rotors = [new(-0.44f, 0.16f), new(0.44f, 0.16f)];
 
     internal DroneArt()
     {

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using TankDuel.Engine.Core;
 using TankDuel.Game.Art.Painting;
 
@@ -11,13 +10,13 @@ public sealed record FieldPalette
     public required string Name { get; init; }
 
     /// <summary>The sky from the top of the view (first) to the horizon (last), five stops.</summary>
-    public required ImmutableArray<Color> Sky { get; init; }
+    public required IReadOnlyList<Color> Sky { get; init; }
 
     /// <summary>The sun's glow and disc.</summary>
     public required Color Sun { get; init; }
 
     /// <summary>Top, bottom and ridge light of the far, middle and near hill layers.</summary>
-    public required ImmutableArray<(Color Top, Color Bottom, Color Ridge)> Hills { get; init; }
+    public required IReadOnlyList<(Color Top, Color Bottom, Color Ridge)> Hills { get; init; }
 
     /// <summary>Snow on the far peaks.</summary>
     public bool SnowCaps { get; init; }

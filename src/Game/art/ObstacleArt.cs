@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Rendering;
@@ -15,8 +14,8 @@ public sealed class ObstacleArt
     internal ObstacleArt(Sprite sprite, Vector2[] outline, Vector2[][] colliderParts)
     {
         Sprite = sprite;
-        Outline = ImmutableArray.Create(outline);
-        ColliderParts = [.. colliderParts.Select(static part => ImmutableArray.Create(part))];
+        Outline = [.. outline];
+        ColliderParts = [.. colliderParts.Select(static IReadOnlyList<Vector2> (part) => [.. part])];
     }
 
     /// <summary>The picture, pivoted at the bottom centre of the outline.</summary>
@@ -26,7 +25,7 @@ public sealed class ObstacleArt
     public IReadOnlyList<Vector2> Outline { get; }
 
     /// <summary>Convex pieces of at most eight points whose union is the outline (one polygon fixture each).</summary>
-    public ImmutableArray<ImmutableArray<Vector2>> ColliderParts { get; }
+    public IReadOnlyList<IReadOnlyList<Vector2>> ColliderParts { get; }
 }
 
 /// <summary>Paints the rock, the crate and the ruined wall around their collider outlines.</summary>

@@ -25,6 +25,9 @@ public class GameData : Component
     public static PlayerState playerState { get => Run.playerState; set => Run.playerState = value; }
     public static bool isFirstOpen { get => Run.isFirstOpen; set => Run.isFirstOpen = value; }
 
+    /// <inheritdoc cref="GameRecord.StartedNew"/>
+    public static bool startedNew => Run.StartedNew;
+
     protected override void Awake() => LoadData();
 
     /// <summary>Takes the stored record, or starts the first-launch record.</summary>
@@ -44,10 +47,14 @@ public class GameData : Component
                 : $"The stored player record could not be read; a new record started, and the stored one stays in the settings file until a save succeeds, which keeps it under \"{kept}\".");
             playerState = new PlayerState();
         }
+        Run.StartedNew = true;
         playerState.score = 100;
         playerState.speedMultiplier = 1;
         playerState.powerMultiplier = 1;
     }
+
+    /// <summary>The music switch of the stored record, read without loading it: off for a first launch, as a new record has it.</summary>
+    public static bool StoredMusic(SettingsStore store) => store.HasKey(Constants.STATE) && TryRead(store, out var record) && record.isMusic;
 
     private static bool TryRead(SettingsStore store, out PlayerState record)
     {

@@ -14,4 +14,7 @@ public sealed class GameRecord
     public bool isPlayWithAI;
     public PlayerState playerState = new();
     public bool isFirstOpen = true;
+
+    /// <summary>This run began without a stored record (or with one it could not read): a new player, whatever got saved since.</summary>
+    public bool StartedNew { get; set; }
 }

@@ -192,7 +192,7 @@ public partial class Player
     private static Bullet.Type KindOf(RowWeapon weapon)
     {
         var weapons = Scenes.Templates.WeaponTable.All;
-        return weapon.id >= 1 && weapon.id <= weapons.Length ? weapons[weapon.id - 1].Kind : Bullet.Type.ROCKET;
+        return weapon.id >= 1 && weapon.id <= weapons.Count ? weapons[weapon.id - 1].Kind : Bullet.Type.ROCKET;
     }
 
     private int HarmlessWeapon(Vector2 velocity)

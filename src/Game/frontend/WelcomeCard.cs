@@ -35,8 +35,11 @@ public sealed class WelcomeCard : SwitchDialog
     /// <summary>Whether the card is up.</summary>
     public bool IsOpen => popup is { ActiveSelf: true };
 
-    /// <summary>A new player: no record stored and the card never closed.</summary>
-    public static bool IsFirstStart(SettingsStore store) => !store.HasKey(Constants.STATE) && !store.HasKey(SEEN_KEY);
+    /// <summary>
+    /// A new player: the card never closed, and no record stored, or none when this run began (a
+    /// switch on the launch screen saves the record before the card shows).
+    /// </summary>
+    public static bool IsFirstStart(SettingsStore store) => (GameData.startedNew || !store.HasKey(Constants.STATE)) && !store.HasKey(SEEN_KEY);
 
     protected override void Start()
     {

@@ -15,8 +15,8 @@ public readonly record struct TextPair(string English, string Chinese)
 }
 
 /// <summary>
-/// The texts of one part of the game (a screen, a dialog, a service). Every subclass in the game's
-/// assembly is found by itself: a new part needs only a new file in <c>languages/texts/</c>.
+/// The texts of one part of the game (a screen, a dialog, a service). Each lives in
+/// <c>languages/texts/</c> and is listed in <see cref="TextSets.Areas"/>.
 /// </summary>
 public abstract class TextArea
 {

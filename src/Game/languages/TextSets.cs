@@ -1,7 +1,4 @@
-using System.Collections.Frozen;
-using System.Collections.Immutable;
-using System.Text;
-using System.Text.RegularExpressions;
+using TankDuel.Game.Languages.Texts;
 
 namespace TankDuel.Game.Languages;
 
@@ -13,12 +10,20 @@ namespace TankDuel.Game.Languages;
 public sealed class TextSets
 {
     // Made once and shared by every engine: nothing changes them after they are made.
-    private readonly FrozenDictionary<string, TextPair> _exact;
-    private readonly ImmutableArray<Pattern> _patterns;
+    // The exact texts, sorted by ordinal order for a binary search.
+    private readonly IReadOnlyList<(string Text, TextPair Pair)> _exact;
+    private readonly IReadOnlyList<Pattern> _patterns;
 
-    // Gathering them (every area found by reflection, a pattern's expressions built) costs start-up
-    // tens of milliseconds: they are made once, on first use or ahead on a worker (GatherAhead).
-    private static readonly Lazy<TextSets> GameSets = new(static () => new TextSets(FindAreas()));
+    // Gathering them (every area made, each pattern read) costs start-up a few milliseconds: they
+    // are made once, on first use or ahead on a worker (GatherAhead).
+    private static readonly Lazy<TextSets> GameSets = new(static () => new TextSets(Areas.SelectMany(static area => area.Pairs)));
+
+    /// <summary>Every area of the game's texts, in the order of their names.</summary>
+    internal static IReadOnlyList<TextArea> Areas =>
+    [
+        new BattleTexts(), new ControlsTexts(), new DialogTexts(), new FieldTexts(), new GarageTexts(), new HomeTexts(), new HostTexts(),
+        new LobbyTexts(), new NoticeTexts(), new OnlinePairs(), new PublisherTexts(), new UpgradeTexts(), new WelcomeTexts(),
+    ];
 
     /// <summary>The sets of the game's texts.</summary>
     public static TextSets Game => GameSets.Value;
@@ -37,20 +42,22 @@ public sealed class TextSets
             all.Add(pair);
             if (pair.IsPattern)
             {
-                patterns.Add(new Pattern(pair, Side(pair.English), Side(pair.Chinese)));
+                patterns.Add(new Pattern(pair));
                 continue;
             }
             exact.TryAdd(pair.English, pair);
             exact.TryAdd(pair.Chinese, pair);
         }
-        patterns.Sort(static (a, b) => b.LiteralLength.CompareTo(a.LiteralLength));
+        patterns.Sort(static (a, b) => b.English.LiteralLength.CompareTo(a.English.LiteralLength));
+        var sorted = exact.Select(static e => (e.Key, e.Value)).ToList();
+        sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
         Pairs = [.. all];
-        _exact = exact.ToFrozenDictionary(StringComparer.Ordinal);
+        _exact = [.. sorted];
         _patterns = [.. patterns];
     }
 
     /// <summary>Every pair, in the order the areas list them.</summary>
-    public ImmutableArray<TextPair> Pairs { get; }
+    public IReadOnlyList<TextPair> Pairs { get; }
 
     /// <summary>
     /// Whether a player would read <paramref name="text"/> as words: anything with a letter in it.
@@ -72,16 +79,16 @@ public sealed class TextSets
     public string? Find(string text, Language language)
     {
         if (!NeedsWords(text)) return text;
-        if (_exact.TryGetValue(text, out var pair)) return pair.In(language);
-        foreach (var pattern in _patterns)
+        if (Exact(text) is { } pair) return pair.In(language);
+        for (var p = 0; p < _patterns.Count; p++)
         {
-            var match = pattern.English.Match(text);
-            if (!match.Success) match = pattern.Chinese.Match(text);
-            if (!match.Success) continue;
-            var parts = new object[pattern.PartCount];
+            var pattern = _patterns[p];
+            var found = pattern.English.Match(text) ?? pattern.Chinese.Match(text);
+            if (found == null) continue;
+            var parts = new object[found.Length];
             for (var i = 0; i < parts.Length; i++)
             {
-                var part = match.Groups["p" + i].Value;
+                var part = found[i] ?? "";
                 parts[i] = Find(part, language) ?? part;
             }
             return string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern.Pair.In(language), parts);
@@ -89,55 +96,24 @@ public sealed class TextSets
         return null;
     }
 
-    private static IEnumerable<TextPair> FindAreas()
+    private TextPair? Exact(string text)
     {
-        var areas = typeof(TextArea).Assembly.GetTypes()
-            .Where(static t => t.IsSubclassOf(typeof(TextArea)) && !t.IsAbstract)
-            .OrderBy(static t => t.FullName, StringComparer.Ordinal);
-        foreach (var type in areas)
+        int low = 0, high = _exact.Count - 1;
+        while (low <= high)
         {
-            foreach (var pair in ((TextArea)Activator.CreateInstance(type)!).Pairs) yield return pair;
+            var middle = (low + high) >>> 1;
+            var order = string.CompareOrdinal(_exact[middle].Text, text);
+            if (order == 0) return _exact[middle].Pair;
+            if (order < 0) low = middle + 1;
+            else high = middle - 1;
         }
+        return null;
     }
 
-    // One side of a pattern as an anchored expression whose placeholders {n} are captures named pn.
-    private static Regex Side(string format)
+    private sealed class Pattern(TextPair pair)
     {
-        var expression = new StringBuilder("^");
-        var literal = new StringBuilder();
-        for (var i = 0; i < format.Length; i++)
-        {
-            var close = format[i] == '{' ? format.IndexOf('}', i) : -1;
-            if (close > i && int.TryParse(format.AsSpan(i + 1, close - i - 1), out var number))
-            {
-                expression.Append(Regex.Escape(literal.ToString())).Append("(?<p").Append(number).Append(">.+?)");
-                literal.Clear();
-                i = close;
-                continue;
-            }
-            literal.Append(format[i]);
-        }
-        expression.Append(Regex.Escape(literal.ToString())).Append('$');
-        return new Regex(expression.ToString(), RegexOptions.Singleline | RegexOptions.CultureInvariant | RegexOptions.ExplicitCapture);
-    }
-
-    private sealed class Pattern
-    {
-        public Pattern(TextPair pair, Regex english, Regex chinese)
-        {
-            Pair = pair;
-            English = english;
-            Chinese = chinese;
-            LiteralLength = Placeholder.Replace(pair.English, "").Length;
-            foreach (Match m in Placeholder.Matches(pair.English)) PartCount = Math.Max(PartCount, int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) + 1);
-        }
-
-        private static readonly Regex Placeholder = new(@"\{(\d+)\}", RegexOptions.CultureInvariant);
-
-        public TextPair Pair { get; }
-        public Regex English { get; }
-        public Regex Chinese { get; }
-        public int LiteralLength { get; }
-        public int PartCount { get; }
+        public TextPair Pair { get; } = pair;
+        public TextPattern English { get; } = new(pair.English);
+        public TextPattern Chinese { get; } = new(pair.Chinese);
     }
 }

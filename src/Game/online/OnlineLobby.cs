@@ -8,7 +8,6 @@ using TankDuel.Game.Art;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
-using TankDuel.Network.Framing;
 using TankDuel.Network.Lobby;
 using TankDuel.Network.Protocol;
 using TankDuel.Network.Transport;
@@ -22,7 +21,7 @@ namespace TankDuel.Game.Online;
 /// the local network and takes a room code or an address[:port]. Both fields take the keyboard and
 /// the panel's own key pad (for pads). A refusal or a lost host is told on the panel in plain words.
 /// </summary>
-public sealed class OnlineLobby : Component, ITransportListener
+public sealed class OnlineLobby : Component
 {
     /// <summary>Rows of guests or found games shown at once.</summary>
     public const int Rows = 4;
@@ -33,16 +32,13 @@ public sealed class OnlineLobby : Component, ITransportListener
     private const float CodeSize = 60f;
     private const float AddressSize = 32f;
 
-    private const float SearchSeconds = 2f;
 
-    private readonly List<(IPEndPoint Address, string Name)> _found = new();
-    private readonly PacketWriter _writer = new();
-    private LiteNetTransport? _search;
-    private float _searchIn;
+    // Made when the panel asks, so that a run that never plays online never loads the network library.
+    private GameSearch? _search;
     private bool _choosing;
     private bool _opened;
     private RoomDoor? _room;
-    private RoomCode? _shownCode;
+    private string? _shownCode;
 
     public GameObject? Panel;
     public GameObject? Choice;
@@ -64,7 +60,7 @@ public sealed class OnlineLobby : Component, ITransportListener
     public const int AddressLength = 48;
 
     /// <summary>The key pad's pages: an address's characters, then the letters, then a few signs (brackets for IPv6).</summary>
-    public static readonly System.Collections.Immutable.ImmutableArray<string> PadPages = ["123456789.0:", "ABCDEFGHIJKL", "MNOPQRSTUVWX", "YZ-_[]!?#+&@"];
+    public static readonly IReadOnlyList<string> PadPages = ["123456789.0:", "ABCDEFGHIJKL", "MNOPQRSTUVWX", "YZ-_[]!?#+&@"];
 
     /// <summary>What an address field takes: a room code's letters and digits, an IPv4 or bracketed IPv6 address, a port, localhost.</summary>
     public static bool AddressAllows(System.Text.Rune c) => c.IsAscii && (char.IsAsciiLetterOrDigit((char)c.Value) || ".:[]-".Contains((char)c.Value));
@@ -157,9 +153,7 @@ public sealed class OnlineLobby : Component, ITransportListener
         // A code or an address is what the player came to type.
         Address?.BeginEditing();
         _search?.Dispose();
-        _search = LiteNetTransport.Guest();
-        _searchIn = 0;
-        _found.Clear();
+        _search = new GameSearch(Rows);
         Say(OnlineTexts.NoGamesFound);
     }
 
@@ -195,7 +189,7 @@ public sealed class OnlineLobby : Component, ITransportListener
     /// <summary>Turns the pad to its next page.</summary>
     public void NextPadPage()
     {
-        PadPage = (PadPage + 1) % PadPages.Length;
+        PadPage = (PadPage + 1) % PadPages.Count;
         ShowPad();
     }
 
@@ -211,7 +205,7 @@ public sealed class OnlineLobby : Component, ITransportListener
             if (row < session.Guests.Count) Play(session, session.Guests[row]);
             return;
         }
-        if (row < _found.Count) Join(_found[row].Address);
+        if (_search is { } search && row < search.Found.Count) Join(search.Found[row].Address);
     }
 
     /// <summary>BACK: the link closes and the home screen's mode choice comes back.</summary>
@@ -304,19 +298,15 @@ public sealed class OnlineLobby : Component, ITransportListener
     // Every two seconds a search to the local network; answers become rows.
     private void Search()
     {
-        if (_search == null) return;
-        _search.Poll(this);
-        if ((_searchIn -= TankDuel.Engine.Core.Time.UnscaledDeltaTime) > 0) return;
-        _searchIn = SearchSeconds;
-        new DiscoveryRequest(ProtocolLimits.Version).Write(_writer.Reset());
-        _search.Broadcast(ProtocolLimits.DefaultPort, _writer.Written);
+        if (_search == null || !_search.Poll(TankDuel.Engine.Core.Time.UnscaledDeltaTime)) return;
+        var found = _search.Found;
         for (var i = 0; i < RowButtons.Length; i++)
         {
-            var shown = i < _found.Count;
+            var shown = i < found.Count;
             RowButtons[i].GameObject.SetActive(shown);
-            if (shown) Label(RowButtons[i]).Value = OnlineTexts.Wants(_found[i].Name, _found[i].Address.ToString());
+            if (shown) Label(RowButtons[i]).Value = OnlineTexts.Wants(found[i].Name, found[i].Address.ToString());
         }
-        if (_found.Count > 0 && OnlineLink.Find() == null) Say(OnlineTexts.GamesFound);
+        if (found.Count > 0 && OnlineLink.Find() == null) Say(OnlineTexts.GamesFound);
     }
 
     private void Close()
@@ -345,8 +335,8 @@ public sealed class OnlineLobby : Component, ITransportListener
     private void ShowCode(int port)
     {
         var code = _room?.Code;
-        if (code == _shownCode) return;
-        _shownCode = code;
+        if (code?.Value == _shownCode) return;
+        _shownCode = code?.Value;
         if (code is not { } shown)
         {
             ShowAddresses(port);
@@ -400,7 +390,7 @@ public sealed class OnlineLobby : Component, ITransportListener
             PadLabels[i].Value = page[i].ToString();
             if (i < PadKeys.Length) PadKeys[i].Interactable = field?.Allows?.Invoke(new System.Text.Rune(page[i])) != false;
         }
-        if (PageLabel != null) PageLabel.Value = PageCaption((PadPage + 1) % PadPages.Length);
+        if (PageLabel != null) PageLabel.Value = PageCaption((PadPage + 1) % PadPages.Count);
     }
 
     // This computer's own addresses (read from its interfaces, nothing is sent).
@@ -414,29 +404,5 @@ public sealed class OnlineLobby : Component, ITransportListener
             .Take(3)
             .ToList();
         return addresses.Count > 0 ? addresses : new List<string> { IPAddress.Loopback.ToString() };
-    }
-
-    void ITransportListener.OnConnected(int peer) { }
-
-    void ITransportListener.OnDisconnected(int peer, LinkLoss loss, ReadOnlySpan<byte> farewell) { }
-
-    void ITransportListener.OnPacket(int peer, ReadOnlySpan<byte> packet) { }
-
-    void ITransportListener.OnUnconnected(IPEndPoint from, ReadOnlySpan<byte> packet)
-    {
-        if (packet.Length is 0 or > 256 || packet[0] != (byte)MessageKind.DiscoveryAnswer) return;
-        var reader = new PacketReader(packet[1..]);
-        DiscoveryAnswer answer;
-        try
-        {
-            answer = DiscoveryAnswer.Read(ref reader);
-        }
-        catch (MalformedPacketException)
-        {
-            return;
-        }
-        if (!answer.Open || answer.Protocol != ProtocolLimits.Version || answer.GameVersion != OnlineRules.GameVersion || Network.PlayerName.Problem(answer.HostName) != null) return;
-        var address = new IPEndPoint(from.Address, answer.Port);
-        if (_found.Count < Rows && !_found.Exists(f => f.Address.Equals(address))) _found.Add((address, answer.HostName));
     }
 }

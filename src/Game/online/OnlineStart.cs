@@ -7,8 +7,16 @@ namespace TankDuel.Game.Online;
 /// <param name="Host">The host to join; null to host (and, for a room code, until the match server is found).</param>
 public sealed record OnlineStart(OnlineRole Role, int Port, IPEndPoint? Host)
 {
+    // Kept as its text: a field of the network library's own type would load that library in every
+    // run that copies the options, online or not.
+    private readonly string? _room;
+
     /// <summary>The room to join through the match server, or null.</summary>
-    public RoomCode? Code { get; init; }
+    public RoomCode? Code
+    {
+        get => _room != null && RoomCode.TryParse(_room, out var code) ? code : null;
+        init => _room = value?.Value;
+    }
 
     public static OnlineStart Hosting(int port) => new(OnlineRole.Host, port, null);
 

@@ -18,15 +18,15 @@ public sealed class RoomDoor
 
     private readonly bool _guest;
 
-    private RoomDoor(MatchServerAddress server, bool guest, Action<IPEndPoint> open)
+    private RoomDoor(ServerAddress server, bool guest, Action<IPEndPoint> open)
     {
-        _lookup = server.ResolveAsync();
+        _lookup = new MatchServerAddress(server.Host, server.Port).ResolveAsync();
         _guest = guest;
         _open = open;
     }
 
     /// <summary>A room for a host, added to its doors once the server is found.</summary>
-    public static RoomDoor ForHost(HostingTransport doors, MatchServerAddress server, string name)
+    public static RoomDoor ForHost(HostingTransport doors, ServerAddress server, string name)
     {
         RoomDoor? door = null;
         door = new RoomDoor(server, guest: false, address =>
@@ -39,7 +39,7 @@ public sealed class RoomDoor
     }
 
     /// <summary>A guest's way into the room of <paramref name="code"/>: <paramref name="joined"/> gets the transport and the server's address, to start its session on.</summary>
-    public static RoomDoor ForGuest(MatchServerAddress server, RoomCode code, string name, Action<ITransport, IPEndPoint> joined)
+    public static RoomDoor ForGuest(ServerAddress server, RoomCode code, string name, Action<ITransport, IPEndPoint> joined)
     {
         RoomDoor? door = null;
         door = new RoomDoor(server, guest: true, address =>

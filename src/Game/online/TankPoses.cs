@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
@@ -10,7 +9,7 @@ namespace TankDuel.Game.Online;
 /// <summary>A tank's pose as the wire carries it, read on the host and put on the guest's copy.</summary>
 internal static class TankPoses
 {
-    private static readonly ImmutableArray<string> Wheels = ["wheelBack", "wheelMid", "wheelFront"];
+    private static readonly IReadOnlyList<string> Wheels = ["wheelBack", "wheelMid", "wheelFront"];
 
     public static TankPose Of(Player tank) => new(
         tank.Transform.Position.X, tank.Transform.Position.Y, tank.Transform.EulerAngles.Z, TurretAngle(tank),

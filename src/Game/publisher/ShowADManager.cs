@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using TankDuel.Engine.Content;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Inputs;
@@ -18,7 +17,7 @@ public class ShowADManager : Component
     public const float POLL_SECONDS = 0.5f;
     public const float REFRESH_SECONDS = 1f;
 
-    private static readonly ImmutableArray<(Key First, Key Second, ADType List)> AddChords =
+    private static readonly IReadOnlyList<(Key First, Key Second, ADType List)> AddChords =
     [
         (Key.A, Key.N, ADType.OV都弹广告按钮),
         (Key.A, Key.O, ADType.OPPO广告的按钮),

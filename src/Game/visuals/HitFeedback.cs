@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
@@ -21,7 +20,7 @@ public class HitFeedback : Component
     public Prefab? Figure;
 
     private const float FanSeconds = 0.5f;
-    private static readonly ImmutableArray<Vector3> Fan = [Vector3.Zero, new(-1f, 0.4f, 0), new(1f, 0.4f, 0), new(0, 0.8f, 0)];
+    private static readonly IReadOnlyList<Vector3> Fan = [Vector3.Zero, new(-1f, 0.4f, 0), new(1f, 0.4f, 0), new(0, 0.8f, 0)];
 
     // Each amount's caption is made once; hits repeat the same few amounts.
     private readonly Dictionary<int, string> _lossCaptions = new();
@@ -64,7 +63,7 @@ public class HitFeedback : Component
         // Hits in quick succession (a volley, bombs) fan out instead of piling up into one blot.
         _fanned = Time.TotalTime - _lastFigureAt < FanSeconds ? _fanned + 1 : 0;
         _lastFigureAt = Time.TotalTime;
-        var fan = Fan[_fanned % Fan.Length];
+        var fan = Fan[_fanned % Fan.Count];
         Show(LossCaption(amount), DamageInk, tank.Transform.Position + new Vector3(0, 1.4f, 0) + fan);
     }
 

@@ -1,4 +1,5 @@
 using TankDuel.Engine.Scenes;
+using TankDuel.Engine.Storage;
 using TankDuel.Engine.UI;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Publisher;
@@ -17,6 +18,25 @@ public sealed class MusicLink : Component
     public Slider? Volume;
 
     private bool? _shown;
+
+    /// <summary>Makes a publisher's music row the game's music switch and volume; the record must be loaded.</summary>
+    public static MusicLink Join(Kesh_MusicSetting setting)
+    {
+        var link = setting.GameObject.AddComponent<MusicLink>();
+        link.Toggle = setting._BGMController;
+        link.Volume = setting._volumeSlider;
+        return link;
+    }
+
+    /// <summary>
+    /// Gives the publisher's stored switch the stored record's music switch (a new record has it
+    /// off), before the publisher's player reads it: the first start is as silent as the record.
+    /// </summary>
+    public static void AlignStoredSwitch()
+    {
+        var isOn = GameData.StoredMusic(SettingsStore.Current);
+        if (Kesh_BgmManager.StoredOn != isOn) Kesh_BgmManager.Store(Kesh_BgmManager.BGM_TYPE, isOn ? 1 : 0);
+    }
 
     /// <summary>The game's music switch changed: the publisher's stored switch follows.</summary>
     public static void Follow(bool isOn)

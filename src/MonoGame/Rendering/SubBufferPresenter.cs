@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 
@@ -17,7 +16,7 @@ public sealed class SubBufferPresenter
 {
     private const string Gl = "libGL.so.1";
     private const int RendererName = 0x1F01;
-    private static readonly ImmutableArray<string> SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "Software Rasterizer"];
+    private static readonly IReadOnlyList<string> SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "Software Rasterizer"];
 
     private const int GlxWidth = 0x801D;
     private const int GlxHeight = 0x801E;

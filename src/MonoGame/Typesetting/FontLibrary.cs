@@ -19,7 +19,7 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<int, DynamicSpriteFont> _regularSizes = new();
     private readonly Dictionary<int, DynamicSpriteFont> _boldSizes = new();
     private readonly string _glyphs;
-    private readonly System.Collections.Frozen.FrozenSet<int> _glyphSet;
+    private readonly HashSet<int> _glyphSet;
     private readonly float _lineHeightPerEm;
 
     private FontLibrary(FontSystem regular, FontSystem bold, string glyphs, float lineHeightPerEm)
@@ -27,7 +27,7 @@ public sealed class FontLibrary : IDisposable
         _regular = regular;
         _bold = bold;
         _glyphs = glyphs;
-        _glyphSet = System.Collections.Frozen.FrozenSet.ToFrozenSet(glyphs.EnumerateRunes().Select(static r => r.Value).Append(' '));
+        _glyphSet = [.. glyphs.EnumerateRunes().Select(static r => r.Value).Append(' ')];
         _lineHeightPerEm = lineHeightPerEm;
     }
 

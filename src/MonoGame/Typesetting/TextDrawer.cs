@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using TankDuel.Engine.Scenes;
@@ -15,10 +14,11 @@ namespace TankDuel.MonoGame.Typesetting;
 /// </summary>
 internal sealed class TextDrawer
 {
-    private static readonly ImmutableArray<Vector2> OutlineDirections =
+    // x, y of each direction an outline is drawn in.
+    private static ReadOnlySpan<float> OutlineDirections =>
     [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+        1, 0, -1, 0, 0, 1, 0, -1,
+        0.7071f, 0.7071f, -0.7071f, 0.7071f, 0.7071f, -0.7071f, -0.7071f, -0.7071f,
     ];
 
     private const int ExactSizesUpTo = 32;
@@ -73,7 +73,8 @@ internal sealed class TextDrawer
             var line = layout.Lines[i];
             if (outline.A > 0 && outlinePixels > 0f)
             {
-                foreach (var d in OutlineDirections) DrawLine(font, line, linear, origin, d * outlinePixels, outline);
+                var directions = OutlineDirections;
+                for (var d = 0; d < directions.Length; d += 2) DrawLine(font, line, linear, origin, new Vector2(directions[d], directions[d + 1]) * outlinePixels, outline);
             }
             DrawLine(font, line, linear, origin, Vector2.Zero, fill);
         }

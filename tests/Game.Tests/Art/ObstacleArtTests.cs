@@ -17,15 +17,15 @@ public class ObstacleArtTests
         var partsArea = 0f;
         foreach (var part in obstacle.ColliderParts)
         {
-            Assert.InRange(part.Length, 3, 8);
-            for (var i = 0; i < part.Length; i++)
+            Assert.InRange(part.Count, 3, 8);
+            for (var i = 0; i < part.Count; i++)
             {
                 var a = part[i];
-                var b = part[(i + 1) % part.Length];
-                var c = part[(i + 2) % part.Length];
+                var b = part[(i + 1) % part.Count];
+                var c = part[(i + 2) % part.Count];
                 Assert.True(Cross(b - a, c - b) > 0f, $"{which}: part turns the wrong way at {b}");
             }
-            partsArea += Shape.SignedArea(part.AsSpan());
+            partsArea += Shape.SignedArea(part.ToArray());
         }
         var outline = new Vector2[obstacle.Outline.Count];
         for (var i = 0; i < outline.Length; i++) outline[i] = obstacle.Outline[i];
@@ -49,7 +49,7 @@ public class ObstacleArtTests
         foreach (var part in obstacle.ColliderParts)
         {
             var centre = Vector2.Zero;
-            foreach (var point in part) centre += point / part.Length;
+            foreach (var point in part) centre += point / part.Count;
             Assert.True(AlphaAt(sprite, centre) > 0.95f, $"{which}: not painted inside at {centre}");
         }
         for (var i = 0; i < obstacle.Outline.Count; i++)

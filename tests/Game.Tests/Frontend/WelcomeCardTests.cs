@@ -36,7 +36,8 @@ public class WelcomeCardTests
     {
         var links = new List<MusicLink>();
         GameObject.FindComponents(links, includeInactive: true);
-        return links.Single().Toggle!;
+        // The launch screen's row outlives its scene, hidden.
+        return links.Single(l => l.GameObject.Scene.Name == TankDuel.Game.Scenes.MainScene.NAME).Toggle!;
     }
 
     [Fact]
@@ -131,6 +132,37 @@ public class WelcomeCardTests
         h.Loop.Step();
         Assert.True(row.IsOn);
         Assert.Equal(1, new SettingsStore(h.DataDir).GetInt(Kesh_BgmManager.BGM_TYPE, -1));
+    }
+
+    [Fact]
+    public void A_new_records_launch_screen_is_as_silent_as_the_record_and_its_music_box_switches_the_games_music()
+    {
+        using var f = new BattleFixture(open: false, welcome: true);
+        using var log = new TankDuel.Engine.Testing.LogRecorder(f.Loop.Engine);
+        GameStartup.Boot(new GameOptions());
+        f.Loop.Step(2);
+        var launch = Kesh_CanvasController.instance!;
+        var launchBox = launch.HomePanel!.GetComponentInChildren<Kesh_MusicSetting>()!._BGMController!;
+
+        Assert.False(launchBox.IsOn);
+        Assert.DoesNotContain("BGM 开启", log.Lines);
+        Assert.Equal(0, SettingsStore.Current.GetInt(Kesh_BgmManager.BGM_TYPE, -1));
+
+        // Switched on the launch screen: the record's switch, and the new player still gets the card.
+        launchBox.IsOn = true;
+        Assert.True(GameData.playerState.isMusic);
+        Assert.Equal(1, SettingsStore.Current.GetInt(Kesh_BgmManager.BGM_TYPE, -1));
+        f.Loop.Input.Click(BattleFixture.ScreenCentre(launch.StartButton!));
+        // The home screen loads in the background, behind drawn frames.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        do f.Loop.Step();
+        while ((UIController.Instance == null || ScreenTransController.Instance?.iAnim != null || launch.LoadingPanel!.ActiveSelf) && DateTime.UtcNow < deadline);
+        f.Loop.RunSeconds(0.5f);
+
+        Assert.True(HomeMusicToggle().IsOn);
+        var card = Card();
+        Assert.True(card.IsOpen);
+        Assert.Equal("音乐: 开", Caption(card.btnMusic!));
     }
 
     [Fact]

@@ -57,6 +57,32 @@ public class TextSetsTests
     }
 
     [Fact]
+    public void Every_area_of_texts_in_the_game_is_gathered()
+    {
+        var areas = typeof(TextArea).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(TextArea)) && !t.IsAbstract).Select(t => t.Name).Order();
+        Assert.Equal(areas, TextSets.Areas.Select(a => a.GetType().Name));
+    }
+
+    [Theory]
+    // Each part takes the fewest characters that let the rest match; the literal pieces must stand whole.
+    [InlineData("HP {0}", "HP 250", "250")]
+    [InlineData("{0} · {1}", "PLAYER 2 · A · B", "PLAYER 2|A · B")]
+    [InlineData("{1} then {0}", "b then a", "a|b")]
+    [InlineData("{0}{1}", "abc", "a|bc")]
+    [InlineData("x{0}\n{1}", "x3\nSpeed\nUp", "3|Speed\nUp")]
+    [InlineData("{0} and {0}", "a and b and c", "b and c")]
+    [InlineData("HP {0}", "HP ", null)]
+    [InlineData("HP {0}", "HP 250!", "250!")]
+    [InlineData("HP {0}!", "HP 250", null)]
+    [InlineData("Level {0}", "level 3", null)]
+    [InlineData("{x} {0}", "{x} 7", "7")]
+    public void A_pattern_finds_its_parts_as_the_shortest_that_fit(string format, string text, string? parts)
+    {
+        var found = new TextPattern(format).Match(text);
+        Assert.Equal(parts, found == null ? null : string.Join("|", found));
+    }
+
+    [Fact]
     public void The_font_has_every_character_of_both_sets()
     {
         var glyphs = File.ReadAllText(Path.Combine(RepositoryRoot(), "src", "MonoGame", "fonts", "glyphs.txt"));

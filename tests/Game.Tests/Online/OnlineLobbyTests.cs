@@ -178,7 +178,7 @@ public sealed class OnlineLobbyTests : IDisposable
         await using var server = StartServer();
         var texts = new TextsSeen();
         OpenPanel(tankPage: 0);
-        GameRun.Current.MatchServer = new MatchServerAddress("127.0.0.1", server.Port);
+        GameRun.Current.MatchServer = new ServerAddress("127.0.0.1", server.Port);
         Lobby.HostPort = 0;
         _f.Press(Button("btnHost"));
         InRealTime(() => CodeShown() != null, "no room code came");
@@ -200,7 +200,7 @@ public sealed class OnlineLobbyTests : IDisposable
         // A port that takes packets and never answers.
         using var silent = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
         OpenPanel(tankPage: 0);
-        GameRun.Current.MatchServer = new MatchServerAddress("127.0.0.1", ((System.Net.IPEndPoint)silent.Client.LocalEndPoint!).Port);
+        GameRun.Current.MatchServer = new ServerAddress("127.0.0.1", ((System.Net.IPEndPoint)silent.Client.LocalEndPoint!).Port);
         Lobby.HostPort = 0;
         _f.Press(Button("btnHost"));
         Assert.Equal(LobbyWords.AskingServer, Lobby.Status!.Value);
@@ -222,7 +222,7 @@ public sealed class OnlineLobbyTests : IDisposable
             return host.Code != null;
         }, "the test's host got no code");
         OpenPanel(tankPage: 0);
-        GameRun.Current.MatchServer = new MatchServerAddress("127.0.0.1", server.Port);
+        GameRun.Current.MatchServer = new ServerAddress("127.0.0.1", server.Port);
         _f.Press(Button("btnJoin"));
 
         // A code of no room: typed on the letter pages, told as the server's refusal.

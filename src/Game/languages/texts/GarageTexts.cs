@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 
 namespace TankDuel.Game.Languages.Texts;
 
@@ -6,7 +5,7 @@ namespace TankDuel.Game.Languages.Texts;
 internal sealed class GarageTexts : TextArea
 {
     // The tanks' names, given in both cases (the HUD shows them in capitals).
-    private static readonly ImmutableArray<TextPair> Names =
+    private static readonly IReadOnlyList<TextPair> Names =
     [
         new("Abrams", "艾布拉姆斯"),
         new("Frost", "寒霜"),

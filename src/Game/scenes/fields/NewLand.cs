@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using TankDuel.Game.Art;
 
@@ -19,7 +18,7 @@ public static class NewLand
     private const int Attempts = 16;
     private const float Steepest = FieldFairness.SteepestSlope * 0.95f;
 
-    private static readonly ImmutableArray<FieldPalette> Palettes = [FieldPalette.Meadow, FieldPalette.Desert, FieldPalette.SnowDusk, FieldPalette.Autumn];
+    private static readonly IReadOnlyList<FieldPalette> Palettes = [FieldPalette.Meadow, FieldPalette.Desert, FieldPalette.SnowDusk, FieldPalette.Autumn];
 
     private enum Feature
     {
@@ -54,7 +53,7 @@ public static class NewLand
         };
         var feature = (Feature)random.Below(4);
         var bumps = Bumps(feature, random);
-        var palette = Palettes[random.Below(Palettes.Length)];
+        var palette = Palettes[random.Below(Palettes.Count)];
         var sun = new Vector2(random.Range(-12f, 12f), palette == FieldPalette.SnowDusk ? random.Range(3.2f, 4.2f) : random.Range(5.5f, 7f));
 
         float Raw(float x)

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Scenes;
@@ -12,7 +11,7 @@ namespace TankDuel.Game.Scenes.Home;
 public static class HomeBackdrop
 {
     private static ReadOnlySpan<float> HillHeights => [330, 250, 190];
-    private static readonly ImmutableArray<Vector2> CloudsAt = [new(-470, 230), new(-150, 300), new(180, 250), new(520, 190)];
+    private static readonly IReadOnlyList<Vector2> CloudsAt = [new(-470, 230), new(-150, 300), new(180, 250), new(520, 190)];
     private const float COVERED_WIDTH = 2400;
 
     public static void Build(GameObject root)
@@ -24,7 +23,7 @@ public static class HomeBackdrop
         Still(UIFactory.CreatePanel(layer, "sky", Color.White, art.Sky));
         Still(UIFactory.CreateImage(layer, "sun", art.Sun, Color.White, Vector2.Zero, new Vector2(240, 240)))
             .RectTransform!.Place(Anchor.TopRight, new Vector2(-330, -90), new Vector2(240, 240));
-        for (var i = 0; i < CloudsAt.Length; i++)
+        for (var i = 0; i < CloudsAt.Count; i++)
         {
             var cloud = art.Clouds[i % art.Clouds.Count];
             var size = cloud.WorldSize * (34f + 8f * (i % 2));

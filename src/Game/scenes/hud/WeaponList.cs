@@ -41,7 +41,7 @@ public static class WeaponList
         var numbered = new List<(GameObject, Text)>();
         var top = WeaponListSize.Y / 2 - WeaponListCaption - WeaponRowSize.Y / 2;
         var step = WeaponRowSize.Y + WeaponRowGap;
-        for (var i = 0; i < WeaponTable.All.Length; i++)
+        for (var i = 0; i < WeaponTable.All.Count; i++)
         {
             var (row, number) = Row(list.GameObject, WeaponTable.All[i], new Vector2(0, top - i * step));
             controller.allWeapons.Add(row);

@@ -43,7 +43,8 @@ public static class LaunchCanvas
         var start = StyledButton.Create(home, "StartButton", UiArt.Button, new Vector2(0, -60), StartSize, "开始游戏");
         start.GetComponentInChildren<Text>()!.FontSize = 38;
         MainAction.On(start);
-        MusicControls.Build(home, new Vector2(0, -210));
+        // The record is loaded (see LaunchScene): this switch is the game's music switch too.
+        MusicLink.Join(MusicControls.Build(home, new Vector2(0, -210)));
         var notice = UIFactory.CreateText(home, "Notice", "健康游戏提醒：请合理安排游戏时间。", 20, Color.White.WithAlpha(0.75f),
             new Vector2(0, 26), new Vector2(900, 30));
         notice.RectTransform!.SetAnchors(Anchor.Bottom);

@@ -1,3 +1,5 @@
+using TankDuel.Engine.Scenes;
+using TankDuel.Game.Battle;
 using TankDuel.Game.Scenes.Publisher;
 
 namespace TankDuel.Game.Scenes.Launch;
@@ -13,6 +15,8 @@ public static class LaunchScene
     /// <summary>Builds the scene; <paramref name="devAids"/> adds the touch report of the developer mode.</summary>
     public static void Build(bool devAids)
     {
+        // The record, for the music switch on the launch screen, which is the game's.
+        new GameObject("GameData").AddComponent<GameData>();
         LaunchCanvas.Build();
         // After the launch canvas, so that the tips and the pause screen draw over it.
         PublisherServices.Build(devAids);

@@ -33,9 +33,7 @@ public static class PublisherControls
         var music = setting.RectTransform!;
         music.Place(Anchor.BottomRight, new Vector2(-10, 60), music.SizeDelta);
         // Here the record is loaded: this switch and the game's music switch are one.
-        var link = setting.GameObject.AddComponent<MusicLink>();
-        link.Toggle = setting._BGMController;
-        link.Volume = setting._volumeSlider;
+        MusicLink.Join(setting);
     }
 
     private static void HostButton<T>(GameObject corner, string name, string label, float x) where T : HostConfiguredControl, new()

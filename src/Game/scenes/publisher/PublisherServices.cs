@@ -3,6 +3,7 @@ using TankDuel.Engine.Scenes;
 using TankDuel.Game.Audio;
 using TankDuel.Game.Publisher;
 using TankDuel.Game.Scenes.Launch;
+using TankDuel.Game.Widgets;
 
 namespace TankDuel.Game.Scenes.Publisher;
 
@@ -35,6 +36,7 @@ public static class PublisherServices
 
     private static void BuildMusic()
     {
+        MusicLink.AlignStoredSwitch();
         var holder = new GameObject(Kesh_BgmManager.OBJECT_NAME);
         var source = holder.AddComponent<AudioSource>();
         source.Loop = true;

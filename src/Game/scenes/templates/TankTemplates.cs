@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using TankDuel.Engine.Audio;
 using TankDuel.Engine.Physics;
@@ -29,7 +28,7 @@ public static class TankTemplates
     private const float SPRING_DAMPING = 0.8f;
     private const float ENGINE_VOLUME = 0.45f;
 
-    private static readonly ImmutableArray<string> WheelNames = ["wheelBack", "wheelMid", "wheelFront"];
+    private static readonly IReadOnlyList<string> WheelNames = ["wheelBack", "wheelMid", "wheelFront"];
 
     /// <summary>Builds the six templates, each firing the given shells (one per weapon id, in id order).</summary>
     public static Prefab[] Create(Prefab[] shells, AudioClip engineSound)

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using TankDuel.Game.Battle;
 
 namespace TankDuel.Game.Scenes.Templates;
@@ -9,7 +8,7 @@ public sealed record WeaponSpec(int Id, string Title, Bullet.Type Kind, int Powe
 /// <summary>The weapons of the battle, in list order; ids count from 1.</summary>
 public static class WeaponTable
 {
-    public static readonly ImmutableArray<WeaponSpec> All =
+    public static readonly IReadOnlyList<WeaponSpec> All =
     [
         new(1, "Rocket", Bullet.Type.ROCKET, 20, 25),
         new(2, "Drone Strike", Bullet.Type.DRONE, 18, 10),
