@@ -13,9 +13,10 @@ using Keys = Microsoft.Xna.Framework.Input.Keys;
 namespace TankDuel.Desktop;
 
 /// <summary>
-/// The game on its engine: started at launch, and on a fresh engine again to watch a match or to
-/// come back from one. A replay keeps its saves in a scratch folder: the match it plays again must
-/// not pay its coins a second time.
+/// The game on its engine: started at launch, and on a fresh engine to watch a match. The engine
+/// it was watched from waits aside meanwhile, as it stood (the results over the field of the match),
+/// and is taken up again on the way back. A replay keeps its saves in a scratch folder: the match
+/// it plays again must not pay its coins a second time.
 /// </summary>
 internal sealed class DesktopRun : IDisposable
 {
@@ -25,7 +26,7 @@ internal sealed class DesktopRun : IDisposable
     private readonly ContentCache? _content;
     private Task<HostSettings>? _hostSettingsAhead;
     private DirectoryInfo? _replayFolder;
-    private Replay? _watchedFromResults;
+    private GameEngine? _watchedFrom;
 
     /// <param name="screenSize">Tells a new engine the window's size.</param>
     public DesktopRun(DesktopOptions options, MemoryReturn memory, Action screenSize)
@@ -62,25 +63,41 @@ internal sealed class DesktopRun : IDisposable
         else Engine.Frame(realSeconds, draw);
     }
 
+    /// <summary>The language the game speaks now.</summary>
+    public Language Language => TextBook.Current?.Language ?? _options.Game.Language ?? Language.English;
+
     /// <summary>
     /// The results screen asked to watch the match, or a replay asked to go back: to the results it
-    /// was watched from, or home.
+    /// was watched from, as they stood, or home.
     /// </summary>
     public void AnswerReplayRequests()
     {
         var (watch, back) = ReplaySession.Take();
         // The next engine speaks the language this one speaks, though a replay keeps its settings apart.
-        var game = _options.Game with { Match = null, Tanks = null, Language = TextBook.Current?.Language ?? _options.Game.Language };
+        var language = TextBook.Current?.Language ?? _options.Game.Language;
+        var game = _options.Game with { Match = null, Tanks = null, Language = language };
         if (watch != null)
         {
-            _watchedFromResults = watch;
+            if (_watchedFrom == null)
+            {
+                _watchedFrom = Engine;
+                Engine.SetAside();
+                Engine = null!;
+            }
             Start(game with { Replay = watch });
+        }
+        else if (back && _watchedFrom != null)
+        {
+            EndEngine();
+            Engine = _watchedFrom;
+            _watchedFrom = null;
+            Engine.TakeUp();
+            _screenSize();
+            if (language is { } spoken) TextBook.Current?.Use(spoken);
         }
         else if (back)
         {
-            var results = _watchedFromResults;
-            _watchedFromResults = null;
-            Start(game with { Replay = null, ResultsOf = results, OpenHome = results == null });
+            Start(game with { Replay = null, OpenHome = true });
         }
     }
 
@@ -105,10 +122,16 @@ internal sealed class DesktopRun : IDisposable
         return ahead?.GetAwaiter().GetResult() ?? HostSettings.Load(_options.DataDir);
     }
 
-    private void Start(GameOptions game)
+    // The engine in use and its replay's scratch folder are done with.
+    private void EndEngine()
     {
         Engine?.Dispose();
         Dispose();
+    }
+
+    private void Start(GameOptions game)
+    {
+        EndEngine();
         _replayFolder = game.Replay == null ? null : Directory.CreateTempSubdirectory("tankduel-replay-");
         Engine = new GameEngine(new EngineOptions { StorageFolder = _replayFolder?.FullName ?? _options.DataDir, Seed = game.Seed });
         GameRun.Start(Engine, _content);

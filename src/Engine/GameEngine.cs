@@ -282,6 +282,19 @@ public sealed class GameEngine : IDisposable
     }
 
     /// <summary>
+    /// Sets this engine aside, whole, while another runs in its place (a replay watched from a
+    /// screen that must stand as it was): its sounds hold where they are until <see cref="TakeUp"/>.
+    /// </summary>
+    public void SetAside() => Audio.HoldAll();
+
+    /// <summary>Takes up an engine set aside: current on the calling thread from now on, its held sounds going on.</summary>
+    public void TakeUp()
+    {
+        _current = this;
+        Audio.ResumeHeld();
+    }
+
+    /// <summary>
     /// Ends this engine's run: its sounds stop (the audio device outlives it). A program that starts
     /// a fresh engine in place of this one calls it first.
     /// </summary>

@@ -48,12 +48,6 @@ public sealed record GameOptions
     /// <summary>A recorded match to play back instead of the game, or null.</summary>
     public Replays.Replay? Replay { get; init; }
 
-    /// <summary>
-    /// Back from watching a match from its results: open on those results again (its winner, its
-    /// coins, "Watch replay" once more) instead of the launch screen.
-    /// </summary>
-    public Replays.Replay? ResultsOf { get; init; }
-
     /// <summary>Back from watching a replay that was not started from results: open on the home screen.</summary>
     public bool OpenHome { get; init; }
 

@@ -37,20 +37,6 @@ public static class GameStartup
         });
     }
 
-    // The run state the results of a finished match show, as the match left it.
-    private static ScreenTransController.STAGE ResultsOf(Replay finished)
-    {
-        var winner = finished.Outcome?.Winner ?? 1;
-        GameData.winnerName = winner == 2 ? "Player 2" : "Player 1";
-        GameData.winnerId = winner == 2 ? finished.Tank2 : finished.Tank1;
-        GameData.rewarded = GameController.REWARD;
-        GameData.isPlayWithAI = finished.Seat1 == SeatPlayer.Human && finished.Seat2 != SeatPlayer.Human;
-        GameData.player1Id = finished.Tank1;
-        GameData.player2Id = finished.Tank2;
-        MatchRecorder.Offer(finished);
-        return ScreenTransController.STAGE.GAMEOVER;
-    }
-
     /// <summary>Registers the scenes and loads the first one.</summary>
     public static void Boot(GameOptions options)
     {
@@ -79,9 +65,9 @@ public static class GameStartup
             SceneManager.LoadScene(ShowcaseScene.NAME);
             return;
         }
-        if (options.ResultsOf != null || options.OpenHome)
+        if (options.OpenHome)
         {
-            MainScene.StartStage = options.ResultsOf is { } finished ? ResultsOf(finished) : ScreenTransController.STAGE.HOME;
+            MainScene.StartStage = ScreenTransController.STAGE.HOME;
             PublisherServices.Build(options.Dev);
             SceneManager.LoadSceneAsync(MainScene.NAME);
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TankDuel.Engine;
 using TankDuel.Engine.Scenes;
 using TankDuel.Game;
 using TankDuel.Game.Frontend;
@@ -8,7 +9,7 @@ using TankDuel.Game.Scenes.Launch;
 
 namespace TankDuel.Desktop.Tests;
 
-/// <summary>Leaving a replay returns where it was watched from: the results of that match, or home; never the launch screen.</summary>
+/// <summary>Leaving a replay returns where it was watched from, as it stood (the results over their field), or home; never the launch screen.</summary>
 public sealed class ReplayReturnTests
 {
     private static readonly Replay Finished = new()
@@ -18,7 +19,7 @@ public sealed class ReplayReturnTests
     };
 
     [Fact]
-    public void Leaving_a_replay_watched_from_the_results_opens_those_results_and_one_from_the_command_line_home()
+    public void A_replay_from_the_command_line_leaves_for_home_and_one_watched_from_a_screen_leaves_for_that_screen_as_it_stood()
     {
         var folder = Directory.CreateTempSubdirectory("tankduel-replay-return-").FullName;
         try
@@ -30,14 +31,20 @@ public sealed class ReplayReturnTests
             run.AnswerReplayRequests();
             Assert.Equal(ScreenTransController.STAGE.HOME, MainScene.StartStage);
             Assert.NotEqual(LaunchScene.NAME, SceneManager.ActiveScene.Name);
+            var home = run.Engine;
+            var standing = new GameObject("standing");
 
             ReplaySession.Watch(Finished);
             run.AnswerReplayRequests();
+            Assert.NotSame(home, run.Engine);
             Assert.True(ReplaySession.IsWatching);
             ReplaySession.Return();
             run.AnswerReplayRequests();
-            Assert.Equal(ScreenTransController.STAGE.GAMEOVER, MainScene.StartStage);
-            Assert.Same(Finished, MatchRecorder.LastFinished);
+
+            Assert.Same(home, run.Engine);
+            Assert.Same(home, GameEngine.Current);
+            Assert.False(ReplaySession.IsWatching);
+            Assert.Same(standing, GameObject.Find("standing"));
             run.Engine.Dispose();
         }
         finally

@@ -9,6 +9,7 @@ namespace TankDuel.Engine.Audio;
 public sealed class AudioMixer
 {
     private readonly List<AudioSource> _playing = new();
+    private readonly List<AudioSource> _held = new();
     private float _masterVolume = 1f;
 
     internal AudioMixer() { }
@@ -38,6 +39,27 @@ public sealed class AudioMixer
     {
         for (var i = _playing.Count - 1; i >= 0; i--) _playing[i].Stop();
         _playing.Clear();
+    }
+
+    /// <summary>Pauses every source that plays now, to let exactly those go on with <see cref="ResumeHeld"/>.</summary>
+    internal void HoldAll()
+    {
+        foreach (var source in _playing)
+        {
+            if (source.IsPaused) continue;
+            source.Pause();
+            _held.Add(source);
+        }
+    }
+
+    /// <summary>Lets the sources <see cref="HoldAll"/> paused go on; one paused since (or stopped) stays so.</summary>
+    internal void ResumeHeld()
+    {
+        foreach (var source in _held)
+        {
+            if (source.IsPaused && !source.IsDestroyed) source.UnPause();
+        }
+        _held.Clear();
     }
 
     /// <summary>Advances every playing source by real time; sources that have finished leave the list.</summary>

@@ -121,8 +121,11 @@ public partial class Player : Component
         ShowTurretAngle();
     }
 
-    // The read-out shows where the barrel points from the start, before the first aim.
-    private void ShowTurretAngle()
+    /// <summary>
+    /// The angle read-out of where the barrel points now: its elevation over the tank's own front,
+    /// from the start (before the first aim) and on a copy posed from elsewhere.
+    /// </summary>
+    public void ShowTurretAngle()
     {
         if (turret == null || textAngle == null) return;
         var right = turret.Transform.Right;

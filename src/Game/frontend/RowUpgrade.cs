@@ -104,8 +104,9 @@ public class RowUpgrade : Component
     {
         if (isForSpeed) GameData.playerState.speedMultiplier++;
         else GameData.playerState.powerMultiplier++;
-        // Said as a paid upgrade says it, while the player is still on the upgrades to read it.
-        if (ScreenTransController.Instance?.myStage == ScreenTransController.STAGE.UPGRADE) Succeed(isForSpeed ? SPEED_RAISED : POWER_RAISED);
+        // Said as a paid upgrade says it, while the player is still on the upgrades to read it
+        // (the stage stays on the message after its OK until the next back key).
+        if (ScreenTransController.Instance?.myStage is ScreenTransController.STAGE.UPGRADE or ScreenTransController.STAGE.UPGRADE_MSG) Succeed(isForSpeed ? SPEED_RAISED : POWER_RAISED);
         else
         {
             GameData.SaveData();

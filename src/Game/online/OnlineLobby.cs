@@ -96,7 +96,9 @@ public sealed class OnlineLobby : Component
     {
         if (!_choosing) return false;
         _choosing = false;
+        // The garage goes with its tank's name plate: the panel stands over the bare home screen.
         ChoseTankPanel.Instance?.Hide();
+        PlayerInfoPanel.Instance?.Hide();
         Open();
         return true;
     }

@@ -36,7 +36,7 @@ internal static class TankPoses
         if (keepBarrel || tank.turret == null) return;
         tank.turret.Transform.EulerAngles = new Vector3(0, 0, pose.Turret);
         tank.bulletSpeed = pose.Power;
-        if (tank.textAngle != null) tank.textAngle.Value = ((int)Mathf.Clamp(Normalised(pose.Turret), tank.maxAngle.X, tank.maxAngle.Y)).ToString();
+        tank.ShowTurretAngle();
     }
 
     /// <summary>Where the tank came to rest, to the last bit.</summary>
@@ -53,8 +53,6 @@ internal static class TankPoses
         var right = tank.turret?.Transform.Right ?? Vector3.UnitX;
         return MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg;
     }
-
-    private static float Normalised(float degrees) => ((degrees % 360f) + 360f) % 360f;
 
     private static float WheelAngle(Player tank, int i) => Wheel(tank, i)?.Transform.EulerAngles.Z ?? 0f;
 

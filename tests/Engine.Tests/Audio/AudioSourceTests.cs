@@ -58,6 +58,33 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void An_engine_set_aside_holds_what_plays_and_taken_up_again_is_current_and_lets_exactly_that_go_on()
+    {
+        var music = NewSource();
+        music.Clip = _second;
+        music.Loop = true;
+        music.Play();
+        var paused = NewSource();
+        paused.Clip = _second;
+        paused.Play();
+        paused.Pause();
+        Step(1);
+
+        _engine.SetAside();
+        using (new GameEngine().MakeCurrent())
+        {
+            Assert.False(music.IsPlaying);
+        }
+        Assert.Equal(0.25f, music.Time, 3);
+        _engine.TakeUp();
+
+        Assert.Same(_engine, GameEngine.Current);
+        Assert.True(music.IsPlaying);
+        Assert.True(paused.IsPaused);
+        Assert.Equal(new[] { "pause", "resume" }, _device.Voices[0].Calls);
+    }
+
+    [Fact]
     public void Pause_holds_the_clock_and_unpause_goes_on()
     {
         var source = NewSource();

@@ -261,27 +261,15 @@ public class ScreenFlowTests
     }
 
     [Fact]
-    public void Back_from_a_replay_the_game_opens_on_the_results_it_was_watched_from_or_on_home()
+    public void Back_from_a_replay_of_the_command_line_the_game_opens_on_home()
     {
-        var finished = new Replay
-        {
-            Tank1 = 3, Tank2 = 5, Seat1 = SeatPlayer.Human, Seat2 = SeatPlayer.ComputerHard,
-            Outcome = new ReplayOutcome(2, 0, 40, Vector3.Zero, Vector3.Zero),
-        };
-        foreach (var (options, stage) in new[] { (new GameOptions { ResultsOf = finished }, STAGE.GAMEOVER), (new GameOptions { OpenHome = true }, STAGE.HOME) })
-        {
-            using var f = new BattleFixture(open: false);
-            GameStartup.Boot(options);
-            var deadline = DateTime.UtcNow.AddSeconds(30);
-            do f.Loop.Step();
-            while ((SceneManager.ActiveScene.Name != MainScene.NAME || !SceneManager.ActiveScene.IsLoaded || Flow.iAnim != null) && DateTime.UtcNow < deadline);
+        using var f = new BattleFixture(open: false);
+        GameStartup.Boot(new GameOptions { OpenHome = true });
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        do f.Loop.Step();
+        while ((SceneManager.ActiveScene.Name != MainScene.NAME || !SceneManager.ActiveScene.IsLoaded || Flow.iAnim != null) && DateTime.UtcNow < deadline);
 
-            Assert.Equal(stage, Flow.myStage);
-            if (stage != STAGE.GAMEOVER) continue;
-            Assert.True(WinnerPanel.Instance!.tanks[4].ActiveSelf, "the results did not show the computer's tank as the winner");
-            Assert.Equal("THE COMPUTER WINS!", GameObject.Find("winner")!.GetComponent<TankDuel.Engine.UI.Text>()!.Value);
-            Assert.Same(finished, MatchRecorder.LastFinished);
-        }
+        Assert.Equal(STAGE.HOME, Flow.myStage);
     }
 
     [Fact]

@@ -181,6 +181,12 @@ public class UpgradeTests
         Assert.Equal("Now x2", speed.txtLevel.Value);
         // The next coin step costs 200 now: more than the 150 there are.
         Assert.Equal(RowUpgrade.UNAFFORDABLE, speed.btnUpgrade.TargetGraphic.Color);
+
+        // After OK on a message, the next video's reward is said too.
+        f.Press(f.Box.btnOk!);
+        f.Press(f.Row(RowUpgrade.Type.PowerAds).btnUpgrade!);
+        f.Loop.RunSeconds(0.5f);
+        Assert.True(MessageShown(f, RowUpgrade.POWER_RAISED), "the reward after an earlier message was not said");
     }
 
     [Fact]

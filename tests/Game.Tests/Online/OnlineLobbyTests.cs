@@ -1,4 +1,5 @@
 using TankDuel.Engine;
+using TankDuel.Engine.Core;
 using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.Storage;
@@ -45,6 +46,8 @@ public sealed class OnlineLobbyTests : IDisposable
         var texts = new TextsSeen();
         OpenPanel(tankPage: 2);
         Assert.False(GameType.Instance!.rect!.AnchoredPosition == Constants.SHOW_VECTOR, "the mode choice still shows under the panel");
+        var plate = _f.Info.tmpName!.RectTransform!.GetScreenBounds();
+        Assert.False(plate.XMax > 0 && plate.X < Screen.Width && plate.YMax > 0 && plate.Y < Screen.Height, "the garage's tank plate still shows under the panel");
         // Keys and a pad reach the panel's controls, and only those.
         var focusable = new FocusNavigator().Candidates().Select(c => c.GameObject.Name).ToList();
         Assert.Subset(focusable.ToHashSet(), new HashSet<string> { "btnHost", "btnJoin", "backButton" });

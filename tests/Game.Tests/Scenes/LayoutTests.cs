@@ -1,6 +1,10 @@
 using TankDuel.Engine.Scenes;
 using TankDuel.Engine.UI;
+using TankDuel.Game.Battle;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Frontend;
+using TankDuel.Game.Languages;
+using TankDuel.Game.Replays;
 using TankDuel.Game.Tests.Battle;
 using STAGE = TankDuel.Game.Frontend.ScreenTransController.STAGE;
 
@@ -55,6 +59,70 @@ public class LayoutTests
             }
         }
     }
+
+    public static TheoryData<int, int, Language> ReplayShapes()
+    {
+        var data = new TheoryData<int, int, Language>();
+        foreach (var (w, h) in new[] { (800, 600), (1280, 720), (2560, 1080), (720, 1280) })
+        {
+            foreach (var language in new[] { Language.English, Language.SimplifiedChinese }) data.Add(w, h, language);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ReplayShapes))]
+    public void A_replays_bar_fits_each_label_in_its_pill_and_stands_on_screen_clear_of_the_battles_plates_and_controls(int width, int height, Language language)
+    {
+        using var f = new BattleFixture(open: false, vsComputer: true, screenWidth: width, screenHeight: height);
+        TextBook.Install(language);
+        // The player's own turn, so that the controls a replay shows are all there, and the wind's plate.
+        new ReplayPlayback(new Replay
+        {
+            Tank1 = 1, Tank2 = 2, Seat1 = SeatPlayer.Human, Seat2 = SeatPlayer.ComputerHard, Field = "meadow",
+            Options = MatchOptions.Default with { Wind = WindOption.Strong },
+        }).Prepare();
+        SceneManager.Register(TankDuel.Game.Scenes.MainScene.NAME, TankDuel.Game.Scenes.MainScene.Build);
+        SceneManager.LoadScene(TankDuel.Game.Scenes.MainScene.NAME);
+        f.FinishOpeningSweep();
+        f.Settle(1f);
+        var c = f.Controller;
+        var bar = GameObject.Find("replay")!.GetComponent<ReplayBar>()!;
+        Assert.True(bar.GameObject.ActiveInHierarchy, "the replay's bar is not shown");
+
+        var pills = bar.SpeedButtons.Append(bar.SkipButton!).ToList();
+        var others = new Dictionary<string, Rect>
+        {
+            ["drive joystick"] = c.moveJoystick!.RectTransform!.GetScreenBounds(),
+            ["aim joystick"] = c.rotateJoystic!.RectTransform!.GetScreenBounds(),
+            ["fire button"] = c.goFire!.Rect!.GetScreenBounds(),
+            ["weapon button"] = WeaponButton.Instance!.RectTransform!.GetScreenBounds(),
+            ["fuel gauge"] = c.goFuel!.Rect!.GetScreenBounds(),
+            ["health 1"] = c.health1!.RectTransform!.GetScreenBounds(),
+            ["health 2"] = c.health2!.RectTransform!.GetScreenBounds(),
+            ["wind"] = GameObject.Find("windGauge")!.Rect!.GetScreenBounds(),
+            ["REPLAY"] = GameObject.Find("replayBadge")!.Rect!.GetScreenBounds(),
+            ["settings"] = GameObject.Find("settingsButton")!.Rect!.GetScreenBounds(),
+        };
+        Assert.All(new[] { c.moveJoystick.GameObject, c.goFire, GameObject.Find("windGauge")! }, o => Assert.True(o.ActiveInHierarchy, $"{o.Name} is not shown"));
+        foreach (var pill in pills)
+        {
+            var r = pill.RectTransform!.GetScreenBounds();
+            var label = pill.GetComponentInChildren<Text>()!;
+            var box = label.RectTransform!.GetScreenBounds();
+            var scale = r.Height / pill.RectTransform!.SizeDelta.Y;
+            var text = TextWidths.OnScreen(label, scale);
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= width && r.YMax <= height, $"{pill.GameObject.Name} at {r} leaves the {width}×{height} window");
+            // The pill's picture is clear for its first 8 pixels on either side: the caption stands inside what is painted.
+            Assert.True(box.X >= r.X + 8 * scale && box.XMax <= r.XMax - 8 * scale, $"the caption box of {pill.GameObject.Name} ({box}) runs past its pill ({r})");
+            Assert.True(text <= box.Width, $"'{label.Shown}' is {text:0} px wide in a {box.Width:0} px caption of {pill.GameObject.Name} at {width}×{height}");
+            foreach (var other in pills.Where(p => p != pill)) Assert.False(Overlap(r, other.RectTransform!.GetScreenBounds()), $"{pill.GameObject.Name} overlaps {other.GameObject.Name}");
+            foreach (var (name, o) in others) Assert.False(Overlap(r, o), $"{pill.GameObject.Name} {r} overlaps the {name} {o} at {width}×{height}");
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > Tolerance && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > Tolerance;
 
     // The controls a finger could reach now: interactable, shown, topmost at their centre.
     private static List<(string Name, Rect Bounds)> AllShownControls() =>

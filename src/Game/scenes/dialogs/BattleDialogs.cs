@@ -22,6 +22,17 @@ public static class BattleDialogs
     private const float GearSize = 76;
     private static readonly Vector2 GearAt = new(-62, -160);
 
+    // The replay's bar: its bottom edge over the window's bottom, above the fire button's top.
+    private const float ReplayBarBottom = 166;
+    private const float PillHeight = 46;
+    private const float SpeedPillWidth = 80;
+    private const float SkipPillWidth = 224;
+    private const float PillGap = 6;
+    private const float SkipGap = 16;
+
+    /// <summary>How far a replay pill's caption stands in from the pill's sides: the picture's clear margin and a rounded end.</summary>
+    public const float PillLabelInset = 18;
+
     public static void Build(GameObject parent)
     {
         var canvas = UIFactory.CreateCanvas("DialogCanvas", SORTING_ORDER);
@@ -42,9 +53,10 @@ public static class BattleDialogs
         return gear;
     }
 
-    // "REPLAY" at the top between the health plates while a recorded match plays, and under it
-    // the replay's speeds and its skip to the next turn. None of it catches a tap: the recorded
-    // taps must land where they landed in the match.
+    // "REPLAY" at the top between the health plates while a recorded match plays, and along the
+    // bottom, like a video's controls, the replay's speeds and its skip to the next turn: above
+    // the fire button, between the joysticks, clear of the wind and the turn banner at the top.
+    // None of it catches a tap: the recorded taps must land where they landed in the match.
     private static void ReplayBadge(GameObject root)
     {
         var shown = UIFactory.CreateRect(root, "replay", Vector2.Zero, Vector2.Zero).Stretch(0, 0, 0, 0).GameObject;
@@ -55,20 +67,24 @@ public static class BattleDialogs
         var label = UIFactory.CreateText(plate.GameObject, "label", "REPLAY", 28, Color.FromHex("#FFD54A"), Vector2.Zero, size);
         label.Bold = true;
         var bar = shown.AddComponent<Replays.ReplayBar>();
-        bar.SpeedButtons = Replays.ReplayPace.Speeds.Select((speed, i) => ReplayButton(shown, "speed" + speed, "×" + speed, -150 + i * 78, 70)).ToArray();
-        bar.SkipButton = ReplayButton(shown, "nextTurn", "NEXT TURN ▶▶", 120, 170);
+        var speeds = Replays.ReplayPace.Speeds;
+        var width = speeds.Count * (SpeedPillWidth + PillGap) + SkipGap + SkipPillWidth - PillGap;
+        var left = -width / 2;
+        bar.SpeedButtons = speeds.Select((speed, i) => ReplayButton(shown, "speed" + speed, "×" + speed, left + i * (SpeedPillWidth + PillGap), SpeedPillWidth)).ToArray();
+        bar.SkipButton = ReplayButton(shown, "nextTurn", "NEXT TURN ▶▶", left + width - SkipPillWidth, SkipPillWidth);
         shown.SetActive(false);
         root.AddComponent<Replays.ReplayBadge>().Badge = shown;
     }
 
-    private static Image ReplayButton(GameObject parent, string name, string caption, float x, float width)
+    private static Image ReplayButton(GameObject parent, string name, string caption, float left, float width)
     {
-        var size = new Vector2(width, 46);
+        var size = new Vector2(width, PillHeight);
         var face = UIFactory.CreateImage(parent, name, UiArt.SecondaryButton.Normal, Color.White, Vector2.Zero, size);
         face.Type = ImageType.Sliced;
-        face.RectTransform!.Place(Anchor.Top, new Vector2(x, -84), size);
+        face.RectTransform!.Place(Anchor.Bottom, new Vector2(left + width / 2, ReplayBarBottom), size);
         face.RaycastTarget = false;
-        var label = UIFactory.CreateText(face.GameObject, "label", caption, 22, Color.White, Vector2.Zero, size);
+        // Inside the pill's painted edge, clear of its rounded ends.
+        var label = UIFactory.CreateText(face.GameObject, "label", caption, 22, Color.White, Vector2.Zero, new Vector2(width - 2 * PillLabelInset, PillHeight));
         label.Bold = true;
         label.Overflow = TextOverflow.Shrink;
         label.OutlineColor = Hud.HudLayout.TextOutline;
@@ -102,9 +118,10 @@ public static class BattleDialogs
         shade.Dialog = panel;
         var dialog = panel.AddComponent<Confirmation>();
         DialogWidgets.Title(panel, "LEAVE THE MATCH?", Color.White, 100);
-        var question = UIFactory.CreateText(panel, "question", "The duel ends here and nobody wins it.", 24,
-            Color.White.WithAlpha(0.85f), new Vector2(0, 30), new Vector2(500, 40));
+        var question = UIFactory.CreateText(panel, "question", Confirmation.NobodyWins, 24,
+            Color.White.WithAlpha(0.85f), new Vector2(0, 30), new Vector2(500, 70));
         question.RaycastTarget = false;
+        dialog.question = question;
         dialog.btnCancel = StyledButton.Create(panel, "btnCancel", UiArt.SecondaryButton, new Vector2(-130, -90), ActionSize, "CANCEL");
         dialog.btnExit = StyledButton.Create(panel, "btnExit", DialogArt.DangerButton, new Vector2(130, -90), ActionSize, "EXIT");
         MainAction.On(dialog.btnCancel);
