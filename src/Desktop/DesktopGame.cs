@@ -57,7 +57,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _drawing = new WindowDrawing(GraphicsDevice);
+        _drawing = new WindowDrawing(GraphicsDevice, () => _run.Language);
         if (_options.Game.Dev) _drawing.CountFilledPixels();
         _audio = MonoGameAudioDevice.TryCreate();
         _run.Audio = _audio;

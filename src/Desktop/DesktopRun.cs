@@ -63,6 +63,9 @@ internal sealed class DesktopRun : IDisposable
         else Engine.Frame(realSeconds, draw);
     }
 
+    /// <summary>The language the game speaks now.</summary>
+    public Language Language => TextBook.Current?.Language ?? _options.Game.Language ?? Language.English;
+
     /// <summary>
     /// The results screen asked to watch the match, or a replay asked to go back: to the results it
     /// was watched from, as they stood, or home.
