@@ -10,6 +10,9 @@ public class Confirmation : DialogButtons
 {
     public static Confirmation? Instance { get => GameRun.Current.Instances.Confirmation.Value; set => GameRun.Current.Instances.Confirmation.Value = value; }
 
+    public const string NobodyWins = "The duel ends here and nobody wins it.";
+
+    public Text? question;
     public Button? btnCancel;
     public Button? btnExit;
     public bool isOpen;
@@ -27,6 +30,9 @@ public class Confirmation : DialogButtons
 
     public void Show()
     {
+        // Online, the one who leaves hands the duel to the other side.
+        var link = Online.OnlineLink.Find();
+        if (question != null) question.Value = link is { InMatch: true } ? Online.OnlineTexts.LeavingHandsOver(link.Session!.Opponent?.Name) : NobodyWins;
         isOpen = true;
         iAnim = Rescale(iAnim, rect, Constants.ZERO_VECTOR, Constants.ONE_VECTOR);
     }

@@ -55,6 +55,12 @@ public sealed class GuestMatch : IOnlineMatch
     /// <summary>The seat that won and the digest of the end as this side has it, once the match has ended.</summary>
     public (int Winner, ulong Digest)? Ended { get; private set; }
 
+    /// <summary>How the last match was won or lost by forfeit, for its results; null when it was played out.</summary>
+    public string? Forfeit { get; private set; }
+
+    /// <summary>This side left the battle from its settings: the link has nothing more to do.</summary>
+    public bool LeftBattle { get; private set; }
+
     /// <summary>Whether the end this side reached has the digest the host reported.</summary>
     public bool AgreesWithHost { get; private set; }
 
@@ -103,19 +109,22 @@ public sealed class GuestMatch : IOnlineMatch
     public void OnLeave()
     {
         _rematch.Left();
-        Concede(_tank1);
+        Concede(_tank1, OnlineTexts.WonBy(MatchEnd.Left, HostName));
     }
 
     public void OnRematch(RematchStep step) => _rematch.Heard(step);
 
-    public void OnForfeit() => Concede(_tank1);
+    public void OnForfeit() => Concede(_tank1, OnlineTexts.WonBy(MatchEnd.Forfeit, HostName));
+
+    // Back after the host's wait for this side ran out: the host has already won.
+    public void OnLostByForfeit() => Concede(_tank2, OnlineTexts.CameBackTooLate(HostName));
 
     public void OnLinkLost() => Time.TimeScale = 0;
 
     public void OnLinkBack() => Time.TimeScale = 1;
 
     /// <summary>This side leaves from its settings: its tank loses here, and the host hears it leave.</summary>
-    public void Leave() => Concede(_tank2);
+    public void Leave() => Concede(_tank2, null);
 
     /// <summary>After the frame: a newly opened battle is taken up, the host's word is acted on, the copies are posed and this side's controls go out.</summary>
     public void AfterFrame(float realSeconds)
@@ -146,6 +155,7 @@ public sealed class GuestMatch : IOnlineMatch
         if (_controller.activePlayer == null)
         {
             // The battle was left from its settings: the host is told, and wins.
+            LeftBattle = true;
             _session.Leave();
             return;
         }
@@ -167,6 +177,7 @@ public sealed class GuestMatch : IOnlineMatch
         _shells.Clear();
         _turn = 0;
         _weaponSent = 0;
+        Forfeit = null;
         // The frames seen here would not play the host's match again: the host's recording is kept instead.
         _saving = MatchRecorder.Saving;
         MatchRecorder.Saving = false;
@@ -308,7 +319,7 @@ public sealed class GuestMatch : IOnlineMatch
         if (Ended != null) return;
         TankPoses.Apply(_tank1!, over.Tank1);
         TankPoses.Apply(_tank2!, over.Tank2);
-        if (!_controller!.isGameover) Concede(over.Winner == 1 ? _tank2 : _tank1);
+        if (!_controller!.isGameover) Concede(over.Winner == 1 ? _tank2 : _tank1, over.Winner == 2 ? OnlineTexts.WonBy(over.Reason, HostName) : null);
         _controller.mPlayer1Turn = over.Player1Turn;
         _controller.conditions?.Blow(over.Wind);
         // The loser's wreck was moved off the field by its own end, on both sides alike.
@@ -321,12 +332,15 @@ public sealed class GuestMatch : IOnlineMatch
         if (!AgreesWithHost) Log.Info($"online: this side's end differs from the host's (digest {MatchDigest.Text(digest)}, host {MatchDigest.Text(over.Digest)})");
     }
 
-    private void Concede(Player? loser)
+    private void Concede(Player? loser, string? forfeit)
     {
-        if (_controller == null || loser == null || _controller.isGameover) return;
+        if (_controller == null || loser == null || _controller.isGameover || LeftBattle) return;
+        Forfeit = forfeit;
         Time.TimeScale = 1;
         loser.StartRoutine(loser.IGameOver());
     }
+
+    private string? HostName => _session.Opponent?.Name;
 
     private bool MyTurnLive() =>
         _controller != null && _controller.activePlayer == _tank2 && _tank2!.isActive && _tank2.fireEnabled && _session.State == SessionState.Joined;

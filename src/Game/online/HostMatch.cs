@@ -67,6 +67,12 @@ public sealed class HostMatch : IOnlineMatch
     /// <summary>The match being played, if any.</summary>
     public bool Playing => _controller != null && !_over;
 
+    /// <summary>How the last match was won because the guest went, for its results; null when it was played out.</summary>
+    public string? Forfeit { get; private set; }
+
+    /// <summary>This side left the battle from its settings: the link has nothing more to do.</summary>
+    public bool LeftBattle { get; private set; }
+
     /// <summary>When the guest's drives began to move its tank here (a clock shared by the processes of this computer), for the delay figure.</summary>
     public List<long> DriveStarts { get; } = new();
 
@@ -102,6 +108,7 @@ public sealed class HostMatch : IOnlineMatch
         {
             // The battle was left from its settings: the guest is told, and wins.
             _over = true;
+            LeftBattle = true;
             _session.Leave();
             return;
         }
@@ -223,6 +230,7 @@ public sealed class HostMatch : IOnlineMatch
         _endReason = MatchEnd.Destroyed;
         _fireNextFrame = false;
         Ended = null;
+        Forfeit = null;
         _end = null;
         _replay = null;
         _projectiles.Clear();
@@ -312,6 +320,7 @@ public sealed class HostMatch : IOnlineMatch
     {
         if (_controller == null || loser == null || _over || _controller.isGameover) return;
         _endReason = reason;
+        if (loser == _tank2) Forfeit = OnlineTexts.WonBy(reason, _session.Opponent?.Name);
         Time.TimeScale = 1;
         loser.StartRoutine(loser.IGameOver());
         if (reason == MatchEnd.Left && loser == _tank1) AfterFrame(0);

@@ -42,4 +42,7 @@ public interface IOnlineMatch
 
     /// <summary>The other side did not come back in time: this side wins by forfeit.</summary>
     void OnForfeit() { }
+
+    /// <summary>This side came back after the other's wait for it ran out: it lost by forfeit.</summary>
+    void OnLostByForfeit() { }
 }

@@ -90,7 +90,8 @@ public sealed class OnlineHeadless
         if (_pathProblem() is { } problem) return Failed(session, problem, overrides: true);
         Open(session);
         if (!RunUntil(() => Ended != null || session.State == SessionState.Ended, TimeLimit / Pace)) return Failed(session, "the match did not end in time");
-        if (Ended == null) return Failed(session, session.Problem ?? "the link was lost");
+        // Left or forfeited: with stay, the results of the match stay up with what they say of it.
+        if (Ended == null) return Failed(session, session.Problem ?? "the link was lost", close: !stay);
         var replay = ShareReplay(session);
         var (winner, digest) = Ended.Value;
         var figures = new OnlineFigures(session.Transport.BytesSent, session.Transport.BytesReceived, _matchSeconds, (int)_frames,
@@ -151,10 +152,10 @@ public sealed class OnlineHeadless
         return OnlineReplay.Read(_link.Guest!.Replay);
     }
 
-    private OnlineResult Failed(OnlineSession session, string fallback, bool overrides = false)
+    private OnlineResult Failed(OnlineSession session, string fallback, bool overrides = false, bool close = true)
     {
         var problem = overrides ? fallback : session.Problem ?? fallback;
-        _link.Close();
+        if (close) _link.Close();
         return new OnlineResult(0, 0, problem, null, new OnlineFigures(session.Transport.BytesSent, session.Transport.BytesReceived, _matchSeconds, (int)_frames, 0, session.Drops.ToString()));
     }
 

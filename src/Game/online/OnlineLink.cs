@@ -1,6 +1,7 @@
 using TankDuel.Engine.Core;
 using TankDuel.Engine.Inputs;
 using TankDuel.Engine.Scenes;
+using TankDuel.Game.Battle;
 
 namespace TankDuel.Game.Online;
 
@@ -49,6 +50,7 @@ public sealed class OnlineLink : Component
     /// <summary>Leaves the match and closes the link.</summary>
     public void Close()
     {
+        if (GameObject.IsDestroyed) return;
         Host?.Leave();
         Guest?.Leave();
         Session?.Leave();
@@ -61,7 +63,15 @@ public sealed class OnlineLink : Component
     {
         Host?.AfterFrame(Time.UnscaledDeltaTime);
         Guest?.AfterFrame(Time.UnscaledDeltaTime);
+        // Left from the battle's settings: the other side has been told, and the next match here is a local one.
+        if (Host?.LeftBattle == true || Guest?.LeftBattle == true) GameObject.Destroy(GameObject);
     }
+
+    /// <summary>How the match on screen was won or lost by forfeit, or null.</summary>
+    public string? Forfeit => Host?.Forfeit ?? Guest?.Forfeit;
+
+    /// <summary>Whether a match with the other side is on (or waits for its link): leaving it hands the other side the win.</summary>
+    public bool InMatch => Session?.State is SessionState.Joined or SessionState.Waiting && GameController.Instance is { isGameover: false, activePlayer: not null };
 
     protected override void OnDestroy()
     {

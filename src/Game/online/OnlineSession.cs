@@ -54,6 +54,7 @@ public sealed class OnlineSession : ITransportListener, IDisposable
     private float _retryIn;
     private float _answerClock;
     private int _answersThisSecond;
+    private bool _wonByForfeit;
 
     private OnlineSession(OnlineRole role, ITransport transport, OnlineProfile profile, IPEndPoint? hostAddress)
     {
@@ -120,6 +121,7 @@ public sealed class OnlineSession : ITransportListener, IDisposable
         {
             State = SessionState.Ended;
             Problem = OnlineTexts.NoComeback(Opponent?.Name);
+            _wonByForfeit = Role == OnlineRole.Host;
             Match?.OnForfeit();
             return;
         }
@@ -318,6 +320,12 @@ public sealed class OnlineSession : ITransportListener, IDisposable
             Match?.OnLinkBack();
             return true;
         }
+        // Back after the wait ran out: it is told that it lost, not that the host is busy.
+        if (_wonByForfeit && hello.ResumeToken == _token && hello.Name == Opponent?.Name)
+        {
+            Refuse(peer, RefusalReason.TooLate);
+            return true;
+        }
         var refusal = OnlineRules.Handshake.Check(hello);
         if (refusal != null)
         {
@@ -353,7 +361,9 @@ public sealed class OnlineSession : ITransportListener, IDisposable
 
     private bool OnRefusal(Refusal refusal)
     {
+        var late = refusal.Reason == RefusalReason.TooLate && State == SessionState.Waiting;
         End(OnlineTexts.Refused(refusal.Reason, refusal.HostGameVersion, refusal.HostProtocol));
+        if (late) Match?.OnLostByForfeit();
         return true;
     }
 

@@ -34,6 +34,21 @@ public static class OnlineTexts
 
     public static string NoComeback(string? name) => $"{name ?? "Your opponent"} did not come back: you win by forfeit.";
 
+    public static string OpponentLeft(string? name) => $"{name ?? "Your opponent"} left the match: you win by forfeit.";
+
+    public static string CameBackTooLate(string? name) => $"You came back too late: {name ?? "your opponent"} wins by forfeit.";
+
+    /// <summary>What the leave question of an online match says will happen.</summary>
+    public static string LeavingHandsOver(string? name) => $"The duel ends here: {name ?? "your opponent"} wins it by forfeit.";
+
+    /// <summary>How this side won a match the other side did not finish, or null for a match played out.</summary>
+    public static string? WonBy(MatchEnd reason, string? opponent) => reason switch
+    {
+        MatchEnd.Forfeit => NoComeback(opponent),
+        MatchEnd.Left => OpponentLeft(opponent),
+        _ => null,
+    };
+
     public static string Wants(string name, string tank) => $"{name} ({tank})";
 
     public static string GuestOfOtherVersion(string version, ushort protocol) =>
@@ -48,6 +63,7 @@ public static class OnlineTexts
         RefusalReason.BadName => "The host refused your name: use 1 to 16 letters, digits or signs.",
         RefusalReason.BadTank => "The host refused your tank or upgrade levels.",
         RefusalReason.Busy => "The host is already playing with someone else.",
+        RefusalReason.TooLate => CameBackTooLate(null),
         _ => "The host closed the game.",
     };
 }

@@ -19,6 +19,9 @@ public enum RefusalReason : byte
 
     /// <summary>The host chose another guest or closed the game.</summary>
     Closed = 5,
+
+    /// <summary>The guest came back after the host's wait for it ran out: it lost the match by forfeit.</summary>
+    TooLate = 6,
 }
 
 /// <summary>What a guest tells a host first: its versions, its name, its tank and its upgrade levels.</summary>
@@ -82,7 +85,7 @@ public sealed record Refusal(RefusalReason Reason, ushort HostProtocol, string H
 
     public static Refusal Read(ref PacketReader r)
     {
-        var reason = (RefusalReason)r.ReadByteIn((byte)RefusalReason.OtherVersion, (byte)RefusalReason.Closed, "refusal");
+        var reason = (RefusalReason)r.ReadByteIn((byte)RefusalReason.OtherVersion, (byte)RefusalReason.TooLate, "refusal");
         var refusal = new Refusal(reason, r.ReadUInt16(), r.ReadString(ProtocolLimits.MaxLabelBytes));
         r.End();
         return refusal;

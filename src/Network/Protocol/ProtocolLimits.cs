@@ -4,7 +4,7 @@ namespace TankDuel.Network.Protocol;
 public static class ProtocolLimits
 {
     /// <summary>The version of this protocol; two sides of another version never play.</summary>
-    public const ushort Version = 3;
+    public const ushort Version = 4;
 
     /// <summary>The port a host listens on when none is given, and where the local network is searched.</summary>
     public const int DefaultPort = 47017;

@@ -79,6 +79,7 @@ internal sealed class OnlinePair : IDisposable
         public int Lost { get; private set; }
         public int Back { get; private set; }
         public bool Forfeit { get; private set; }
+        public bool LostByForfeit { get; private set; }
         public bool Left { get; private set; }
 
         public void OnControlState(ControlState state) => Heard.Add(state);
@@ -100,5 +101,6 @@ internal sealed class OnlinePair : IDisposable
         public void OnLinkLost() => Lost++;
         public void OnLinkBack() => Back++;
         public void OnForfeit() => Forfeit = true;
+        public void OnLostByForfeit() => LostByForfeit = true;
     }
 }

@@ -140,6 +140,24 @@ public class OnlineSessionTests
     }
 
     [Fact]
+    public void A_guest_back_after_the_hosts_wait_ran_out_is_told_it_lost_by_forfeit_not_that_the_host_is_busy()
+    {
+        using var pair = new OnlinePair();
+        pair.Join();
+        pair.HostTransport.Disconnect(pair.GuestPeer);
+        pair.Pump(() => pair.Host.State == SessionState.Waiting && pair.Guest.State == SessionState.Waiting);
+        pair.Host.Update(OnlineSession.ReconnectSeconds);
+        Assert.True(pair.AtHost.Forfeit);
+
+        // The guest, still within its own wait, tries again every two seconds.
+        pair.Pump(() => pair.Guest.State == SessionState.Ended, frame: 0.5f);
+        Assert.True(pair.AtGuest.LostByForfeit);
+        Assert.False(pair.AtGuest.Forfeit);
+        Assert.Equal(OnlineTexts.CameBackTooLate(null), pair.Guest.Problem);
+        Assert.Equal(OnlineTexts.NoComeback("Guest"), pair.Host.Problem);
+    }
+
+    [Fact]
     public void A_side_that_leaves_is_heard_leaving_at_once()
     {
         using var pair = new OnlinePair();

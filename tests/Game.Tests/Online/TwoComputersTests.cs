@@ -7,6 +7,7 @@ using TankDuel.Game.Conditions;
 using TankDuel.Game.Controls;
 using TankDuel.Game.Online;
 using TankDuel.Game.Scenes.Fields;
+using TankDuel.Game.Visuals;
 using TankDuel.Network.Transport;
 
 namespace TankDuel.Game.Tests.Online;
@@ -75,9 +76,9 @@ public sealed class TwoComputersTests : IDisposable
         var threads = new[]
         {
             new Thread(() => host.Play(OnlineStart.Hosting(port), hostTransport, new OnlineProfile("Host", 2, 1, 1), Folder("host"), options,
-                side => Side.PressRematchWhen(side, () => side.Link.Rematch!.State == RematchState.Offered))),
+                side => host.Rematch(side, () => side.Link.Rematch!.State == RematchState.Offered))),
             new Thread(() => guest.Play(OnlineStart.Joining(new IPEndPoint(IPAddress.Loopback, port)), guestTransport, new OnlineProfile("Guest", 5, 2, 3), Folder("guest"), options,
-                side => Side.PressRematchWhen(side, () => true))),
+                side => guest.Rematch(side, () => true))),
         };
         foreach (var t in threads) t.Start();
         foreach (var t in threads) Assert.True(t.Join(TimeSpan.FromMinutes(6)), "a side did not finish");
@@ -94,9 +95,96 @@ public sealed class TwoComputersTests : IDisposable
     }
 
     [Fact]
+    public void A_guest_that_leaves_from_the_match_settings_is_told_the_host_wins_and_the_hosts_results_say_it_left()
+    {
+        var hostTransport = LiteNetTransport.Listen(0, timeoutMs: 1500);
+        var guestTransport = LiteNetTransport.Guest(timeoutMs: 1500);
+        var port = hostTransport.LocalPort;
+        string? question = null;
+        var leaving = new LeaveByHand(text => question = text);
+        var host = new Side(1, null);
+        var guest = new Side(2, null, leaving.Step);
+        (string Winner, string Line) hostResults = default;
+        var guestHome = false;
+        var guestLinked = true;
+        var threads = new[]
+        {
+            new Thread(() => host.Play(OnlineStart.Hosting(port), hostTransport, new OnlineProfile("Host", 2, 1, 1), Folder("host"), onResults: side => hostResults = Side.ResultsOf(side))),
+            new Thread(() =>
+            {
+                guest.Play(OnlineStart.Joining(new IPEndPoint(IPAddress.Loopback, port)), guestTransport, new OnlineProfile("Guest", 5, 2, 3), Folder("guest"));
+                guestHome = TankDuel.Game.Frontend.ScreenTransController.Instance?.myStage == TankDuel.Game.Frontend.ScreenTransController.STAGE.HOME;
+                guestLinked = OnlineLink.Find() != null;
+            }),
+        };
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) Assert.True(t.Join(TimeSpan.FromMinutes(3)), "a side did not finish");
+
+        Assert.Null(host.Failure ?? guest.Failure);
+        Assert.Equal(OnlineTexts.LeavingHandsOver("Host"), question);
+        Assert.True(guestHome, "the guest did not go home");
+        // The link went with the battle: a match played next on the guest's computer is its own.
+        Assert.False(guestLinked, "the guest's link outlived the battle it left");
+        Assert.Equal(100, guest.Coins);
+        Assert.Equal(1, host.Result!.Winner);
+        Assert.Equal(300, host.Coins);
+        Assert.Equal((WinnerCaption.YouWin, OnlineTexts.OpponentLeft("Guest")), hostResults);
+        AssertInBothLanguages(question, hostResults.Line);
+    }
+
+    [Fact]
+    public void A_guest_back_after_the_hosts_wait_ran_out_sees_it_lost_by_forfeit_and_the_host_sees_it_won_by_forfeit()
+    {
+        var hostTransport = LiteNetTransport.Listen(0, timeoutMs: 1500);
+        var guestTransport = new FailingLink(LiteNetTransport.Guest(timeoutMs: 1500));
+        var port = hostTransport.LocalPort;
+        // As the guest's first turn starts, its computer goes dark (it hears nothing, so it
+        // does not know) and the host loses it; it comes to once the host has won by forfeit.
+        var host = new Side(1, null, controller =>
+        {
+            if (!guestTransport.WentDark && controller.activePlayer is { playerType: 2, isActive: true })
+            {
+                guestTransport.Dark = true;
+                hostTransport.Disconnect(0);
+            }
+        });
+        var guest = new Side(2, null);
+        (string Winner, string Line) hostResults = default, guestResults = default;
+        var guestDone = false;
+        var threads = new[]
+        {
+            new Thread(() => host.Play(OnlineStart.Hosting(port), hostTransport, new OnlineProfile("Host", 2, 1, 1), Folder("host"), onResults: side =>
+            {
+                hostResults = Side.ResultsOf(side);
+                guestTransport.Dark = false;
+                // The host stays on its results, where the guest's try to come back reaches it.
+                side.RunUntil(() => Volatile.Read(ref guestDone), 60);
+            })),
+            new Thread(() => guest.Play(OnlineStart.Joining(new IPEndPoint(IPAddress.Loopback, port)), guestTransport, new OnlineProfile("Guest", 5, 2, 3), Folder("guest"), onResults: side =>
+            {
+                guestResults = Side.ResultsOf(side);
+                Volatile.Write(ref guestDone, true);
+            })),
+        };
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) Assert.True(t.Join(TimeSpan.FromMinutes(3)), "a side did not finish");
+
+        Assert.Null(host.Failure ?? guest.Failure);
+        Assert.True(guestTransport.WentDark, "the guest never went dark");
+        Assert.Equal(1, host.Result!.Winner);
+        Assert.Equal((WinnerCaption.YouWin, OnlineTexts.NoComeback("Guest")), hostResults);
+        Assert.Equal(OnlineTexts.CameBackTooLate(null), guest.Result!.Problem);
+        Assert.Equal(("HOST WINS!", OnlineTexts.CameBackTooLate("Host")), guestResults);
+        AssertInBothLanguages(hostResults.Line, guestResults.Line, guest.Result.Problem);
+    }
+
+    private static void AssertInBothLanguages(params string?[] texts) =>
+        Assert.All(texts, t => Assert.NotNull(TankDuel.Game.Languages.TextSets.Game.Find(t!, TankDuel.Game.Languages.Language.SimplifiedChinese)));
+
+    [Fact]
     public void Craters_dug_while_the_link_was_silently_gone_are_dug_on_the_guest_when_it_comes_back()
     {
-        var hostTransport = new SilentLink(LiteNetTransport.Listen(0, timeoutMs: 1500));
+        var hostTransport = new FailingLink(LiteNetTransport.Listen(0, timeoutMs: 1500));
         var guestTransport = LiteNetTransport.Guest(timeoutMs: 1500);
         var port = hostTransport.LocalPort;
         var craters = new MatchOptions("meadow", WindOption.Off, GroundOption.Craters);
@@ -164,24 +252,19 @@ public sealed class TwoComputersTests : IDisposable
         public (string Name, int Seed)? First { get; private set; }
         public (int Winner, ulong Digest, (string Name, int Seed) Field, MatchOptions Options)? Next { get; private set; }
 
-        /// <param name="rematch">What this side does on the results of the first match, when it stays for another.</param>
-        public void Play(OnlineStart start, ITransport transport, OnlineProfile profile, string folder, MatchOptions? options = null, Action<OnlineHeadless>? rematch = null)
+        /// <param name="onResults">What this side does on the results of the first match, when it stays there.</param>
+        public void Play(OnlineStart start, ITransport transport, OnlineProfile profile, string folder, MatchOptions? options = null, Action<OnlineHeadless>? onResults = null)
         {
             try
             {
                 var side = OnlineHeadless.Start(start, transport, profile, level: null, folder, options ?? new MatchOptions("meadow"));
                 side.BetweenFrames = Act;
-                Result = side.Play(stay: rematch != null);
+                Result = side.Play(stay: onResults != null);
                 Coins = GameData.playerState.score;
                 Kept = Game.Replays.MatchRecorder.LastFinished;
-                if (rematch == null) return;
-                var next = GameController.Instance!;
-                // The battle screen stays; the next match brings new tanks onto it.
-                var firstTank = next.player1;
-                First = FieldOf(next);
-                rematch(side);
-                Assert.True(side.RunUntil(() => next.player1 != firstTank && side.Ended != null, 120), "the next match did not end");
-                Next = (side.Ended!.Value.Winner, side.Ended.Value.Digest, FieldOf(next), next.conditions!.Options);
+                if (onResults == null) return;
+                First = FieldOf(GameController.Instance!);
+                onResults(side);
                 side.Link.Close();
             }
             catch (Exception e)
@@ -190,8 +273,34 @@ public sealed class TwoComputersTests : IDisposable
             }
         }
 
+        /// <summary>REMATCH pressed once <paramref name="when"/> holds; the next match is played through to its end.</summary>
+        public void Rematch(OnlineHeadless side, Func<bool> when)
+        {
+            var next = GameController.Instance!;
+            // The battle screen stays; the next match brings new tanks onto it.
+            var firstTank = next.player1;
+            PressRematchWhen(side, when);
+            Assert.True(side.RunUntil(() => next.player1 != firstTank && side.Ended != null, 120), "the next match did not end");
+            Next = (side.Ended!.Value.Winner, side.Ended.Value.Digest, FieldOf(next), next.conditions!.Options);
+        }
+
+        /// <summary>The results' winner and the line under it, as the player reads them, once they show.</summary>
+        public static (string Winner, string Line) ResultsOf(OnlineHeadless side)
+        {
+            Assert.True(side.RunUntil(() => WinnerPanel.Instance is { IsActiveAndEnabled: true }, 30), "the results did not show");
+            var card = WinnerPanel.Instance!.GameObject;
+            return (Label(card, "winner"), Label(card, "forfeit"));
+        }
+
+        private static string Label(Engine.Scenes.GameObject card, string name)
+        {
+            var texts = new List<Text>();
+            card.GetComponentsInChildren(texts, includeInactive: true);
+            return texts.Find(t => t.GameObject.Name == name)!.Shown;
+        }
+
         /// <summary>Once the results offer REMATCH and <paramref name="when"/> holds, a tap on it, as a player's.</summary>
-        public static void PressRematchWhen(OnlineHeadless side, Func<bool> when)
+        private static void PressRematchWhen(OnlineHeadless side, Func<bool> when)
         {
             Button? rematch = null;
             Assert.True(side.RunUntil(() =>
@@ -260,20 +369,73 @@ public sealed class TwoComputersTests : IDisposable
         }
     }
 
-    /// <summary>A host's transport whose link can go quiet: while <see cref="Silent"/>, what the host sends is lost, as over a link that died without a word.</summary>
-    private sealed class SilentLink(ITransport inner) : ITransport
+    /// <summary>The in-match settings' MAIN MENU, then the leave question's EXIT, tapped as a player's, once the match is on.</summary>
+    private sealed class LeaveByHand(Action<string> asked)
     {
+        private int _step;
+
+        public void Step(GameController controller)
+        {
+            var settings = TankDuel.Game.Frontend.GameSettings.Instance;
+            var confirm = TankDuel.Game.Frontend.Confirmation.Instance;
+            if (settings == null || confirm == null || controller.activePlayer == null) return;
+            switch (_step)
+            {
+                case 0 when settings.OpenSetting is { IsActiveAndEnabled: true } && TankDuel.Game.Frontend.ScreenTransController.Instance?.iAnim == null:
+                    Tap(settings.OpenSetting);
+                    _step++;
+                    break;
+                case 1 when settings.isOpen && settings.iAnim is not { IsRunning: true }:
+                    Tap(settings.btnMainMenu!);
+                    _step++;
+                    break;
+                case 2 when confirm.isOpen && confirm.iAnim is not { IsRunning: true }:
+                    asked(confirm.question!.Shown);
+                    Tap(confirm.btnExit!);
+                    _step++;
+                    break;
+            }
+        }
+
+        private static void Tap(Engine.Scenes.Component control) => EventSystem.Click(control.RectTransform!.GetScreenBounds().Center);
+    }
+
+    /// <summary>
+    /// A transport whose link can fail without a word: while <see cref="Silent"/> what this side sends is
+    /// lost; while <see cref="Dark"/> nothing that came is heard either, as a computer whose network went away.
+    /// </summary>
+    private sealed class FailingLink(ITransport inner) : ITransport
+    {
+        private volatile bool _dark;
+
         public volatile bool Silent;
+
+        public bool Dark
+        {
+            get => _dark;
+            set
+            {
+                _dark = value;
+                WentDark |= value;
+            }
+        }
+
+        public bool WentDark { get; private set; }
 
         public int LocalPort => inner.LocalPort;
         public long BytesSent => inner.BytesSent;
         public long BytesReceived => inner.BytesReceived;
-        public void Poll(ITransportListener listener) => inner.Poll(listener);
+
+        public void Poll(ITransportListener listener)
+        {
+            if (!_dark) inner.Poll(listener);
+        }
+
         public int Connect(IPEndPoint host) => inner.Connect(host);
 
         public void Send(int peer, ReadOnlySpan<byte> packet, Delivery delivery)
         {
-            if (!Silent) inner.Send(peer, packet, delivery);
+            if (!Silent && !_dark) inner.Send(peer, packet, delivery);
         }
 
         public void SendUnconnected(IPEndPoint to, ReadOnlySpan<byte> packet) => inner.SendUnconnected(to, packet);

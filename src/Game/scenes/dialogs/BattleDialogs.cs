@@ -118,9 +118,10 @@ public static class BattleDialogs
         shade.Dialog = panel;
         var dialog = panel.AddComponent<Confirmation>();
         DialogWidgets.Title(panel, "LEAVE THE MATCH?", Color.White, 100);
-        var question = UIFactory.CreateText(panel, "question", "The duel ends here and nobody wins it.", 24,
-            Color.White.WithAlpha(0.85f), new Vector2(0, 30), new Vector2(500, 40));
+        var question = UIFactory.CreateText(panel, "question", Confirmation.NobodyWins, 24,
+            Color.White.WithAlpha(0.85f), new Vector2(0, 30), new Vector2(500, 70));
         question.RaycastTarget = false;
+        dialog.question = question;
         dialog.btnCancel = StyledButton.Create(panel, "btnCancel", UiArt.SecondaryButton, new Vector2(-130, -90), ActionSize, "CANCEL");
         dialog.btnExit = StyledButton.Create(panel, "btnExit", DialogArt.DangerButton, new Vector2(130, -90), ActionSize, "EXIT");
         MainAction.On(dialog.btnCancel);

@@ -27,6 +27,9 @@ public static class ResultsPanel
         var title = UIFactory.CreateText(card.GameObject, "winner", "VICTORY", 44, CardInk, new Vector2(0, 210), new Vector2(560, 60));
         title.Bold = true;
         title.GameObject.AddComponent<WinnerCaption>();
+        // Online: a match the other side did not finish says so under the winner.
+        var forfeit = UIFactory.CreateText(card.GameObject, "forfeit", "", 22, CardInk.WithAlpha(0.85f), new Vector2(0, 165), new Vector2(560, 56));
+        forfeit.GameObject.AddComponent<Online.ForfeitLine>();
 
         var tanks = new GameObject[BattleArt.Tanks.Count];
         for (var id = 1; id <= tanks.Length; id++)
