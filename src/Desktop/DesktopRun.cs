@@ -63,6 +63,9 @@ internal sealed class DesktopRun : IDisposable
         else Engine.Frame(realSeconds, draw);
     }
 
+    /// <summary>The language the game speaks now.</summary>
+    public Language Language => TextBook.Current?.Language ?? _options.Game.Language ?? Language.English;
+
     /// <summary>
     /// The results screen asked to watch the match, or a replay asked to go back: to the results it
     /// was watched from, as they stood, or home.
@@ -103,6 +106,12 @@ internal sealed class DesktopRun : IDisposable
     {
         if (key == Keys.Escape && ReplaySession.IsWatching) ReplaySession.Return();
     }
+
+    /// <summary>
+    /// At quit: the game's record once more if its last save failed (a disk full then may have
+    /// room now). A replay's engine is not the game's: it keeps nothing of the player's.
+    /// </summary>
+    public void SaveWhatFailedToSave() => (_watchedFrom ?? Engine)?.Storage.StoreIfOpen?.SaveIfLastFailed();
 
     /// <summary>Removes a replay's scratch folder.</summary>
     public void Dispose()

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using TankDuel.Engine.Core;
+using TankDuel.Game.Languages;
 using TankDuel.MonoGame.Rendering;
 using TankDuel.MonoGame.Typesetting;
 
@@ -24,11 +25,12 @@ internal sealed class WindowDrawing : IDisposable
     private readonly Action _drawScene;
     private bool _pictureUnchanged;
 
-    public WindowDrawing(GraphicsDevice device)
+    public WindowDrawing(GraphicsDevice device, Func<Language> language)
     {
         _device = device;
         _fonts = FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "fonts"));
-        _fontWarmUp = _fonts.WarmUp(device, WarmRegularSizes, WarmBoldSizes);
+        var warmGlyphs = new WarmGlyphs(_fonts.Glyphs);
+        _fontWarmUp = _fonts.WarmUp(device, WarmRegularSizes, WarmBoldSizes, () => warmGlyphs.For(language()));
         _renderer = new SceneRenderer(device, _fonts);
         _subBuffer = SubBufferPresenter.TryCreate();
         if (_subBuffer != null) Log.Info($"software drawing: only the changed parts of the window are drawn, on {SoftwareRasteriserThreads.InEffect() ?? "the driver's own count of"} rasteriser threads");
@@ -72,7 +74,7 @@ internal sealed class WindowDrawing : IDisposable
         return _drawScene;
     }
 
-    /// <summary>Warms one more font size.</summary>
+    /// <summary>Warms one more font size with the glyphs of the language in force.</summary>
     public void WarmFonts() => _fontWarmUp.Step();
 
     /// <summary>Puts the drawn frame on the window; <paramref name="swap"/> swaps in a whole one.</summary>

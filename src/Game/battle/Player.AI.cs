@@ -212,10 +212,12 @@ public partial class Player
     }
 
     // Far apart it closes in, near it backs away; a computer that errs sometimes just goes either way.
+    // Seat 2 starts on the right, so closing in is a leftward drive; seat 1 mirrors it.
     private float DriveSpeed(float distance)
     {
         if (aimStyle != null && Rng.Value < aimStyle.AimlessDriveChance) return Rng.Value < 0.5f ? -carSpeed : carSpeed;
-        return distance > 20 ? -carSpeed : carSpeed;
+        var closingIn = playerType == 1 ? carSpeed : -carSpeed;
+        return distance > 20 ? closingIn : -closingIn;
     }
 
     // Any weapon left, or now and then the weakest one when the computer errs.

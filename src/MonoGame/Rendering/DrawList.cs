@@ -113,16 +113,34 @@ internal sealed class DrawList
         var count = Math.Min(RunCount, other.RunCount);
         for (var i = 0; i < count; i++)
         {
-            var run = _runs[i];
-            if (run != other._runs[i]
-                || !MemoryMarshal.AsBytes(_vertices.AsSpan(run.FirstVertex, run.VertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(run.FirstVertex, run.VertexCount)))
-                || !_indices.AsSpan(run.FirstIndex, run.IndexCount).SequenceEqual(other._indices.AsSpan(run.FirstIndex, run.IndexCount)))
-            {
-                return i;
-            }
+            if (_runs[i] != other._runs[i] || !SameShapes(_runs[i], other, other._runs[i])) return i;
         }
         return count;
     }
+
+    /// <summary>
+    /// How many trailing runs both lists draw exactly alike, on the same target, wherever in the
+    /// buffers they lie (what comes before them may have more or fewer triangles).
+    /// </summary>
+    public int CommonTrailingRuns(DrawList other)
+    {
+        if (Target != other.Target) return 0;
+        var count = Math.Min(RunCount, other.RunCount);
+        for (var k = 1; k <= count; k++)
+        {
+            var run = _runs[RunCount - k];
+            var theirs = other._runs[other.RunCount - k];
+            if (!ReferenceEquals(run.Texture, theirs.Texture) || run.Sampler != theirs.Sampler || run.Blend != theirs.Blend || !SameShapes(run, other, theirs)) return k - 1;
+        }
+        return count;
+    }
+
+    // The same vertices and indices (relative to each run's first vertex), byte for byte.
+    private bool SameShapes(in DrawRun run, DrawList other, in DrawRun theirs) =>
+        run.VertexCount == theirs.VertexCount
+        && run.IndexCount == theirs.IndexCount
+        && MemoryMarshal.AsBytes(_vertices.AsSpan(run.FirstVertex, run.VertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(theirs.FirstVertex, theirs.VertexCount)))
+        && _indices.AsSpan(run.FirstIndex, run.IndexCount).SequenceEqual(other._indices.AsSpan(theirs.FirstIndex, theirs.IndexCount));
 
     /// <summary>Makes <paramref name="copy"/> equal to this list, reusing its buffers.</summary>
     public void CopyTo(DrawList copy)

@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly PresentedFrame _presented = new();
     private readonly ChangedRegion _changed = new();
     private readonly SteadyUnderlay _underlay = new();
+    private readonly SteadyOverlay _overlay = new();
 
     public SceneRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -99,17 +100,18 @@ public sealed class SceneRenderer : IDisposable
         var stamp = _textures.Uploads + _world.Redraws;
         pass.ContentStamp = stamp;
         _underlay.Prepare(_device, _batch, pass, pass.CommonLeadingRuns(_presented.Shown));
-        // A new underlay went through another target, so this frame is drawn whole.
-        pass.ContentStamp = stamp + _underlay.Builds;
+        _overlay.Prepare(_device, _batch, pass, pass.CommonTrailingRuns(_presented.Shown), _underlay.Runs);
+        // A new underlay or overlay went through another target, so this frame is drawn whole.
+        pass.ContentStamp = stamp + _underlay.Builds + _overlay.Builds;
         if (!_presented.Changed(pass)) return false;
         if (!KeepsPixels)
         {
-            _batch.Submit(_underlay.Texture, _underlay.Runs);
+            _batch.Submit(_underlay.Texture, _underlay.Runs, _overlay);
             return true;
         }
         _changed.Measure(pass);
-        if (_changed.Whole) _batch.Submit(_underlay.Texture, _underlay.Runs);
-        else _batch.SubmitWithin(_changed.Rectangles, _changed.RunBounds, _underlay.Texture, _underlay.Runs);
+        if (_changed.Whole) _batch.Submit(_underlay.Texture, _underlay.Runs, _overlay);
+        else _batch.SubmitWithin(_changed.Rectangles, _changed.RunBounds, _underlay.Texture, _underlay.Runs, _overlay);
         return true;
     }
 
@@ -157,6 +159,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _world.Dispose();
         _underlay.Dispose();
+        _overlay.Dispose();
         _batch.Dispose();
         _textures.Dispose();
     }

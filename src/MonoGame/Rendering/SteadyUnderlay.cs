@@ -11,22 +11,18 @@ namespace TankDuel.MonoGame.Rendering;
 /// </summary>
 internal sealed class SteadyUnderlay : IDisposable
 {
-    private const int FramesToSettle = 4;
     private const int FewestRuns = 2;
-    private const int FramesBeforeRelease = 300;
 
     private readonly DrawList _drawnFrom = new();
-    private RenderTarget2D? _target;
-    private int _candidateRuns;
-    private int _candidateFrames;
-    private int _framesUnused;
+    private readonly CacheTarget _target = new();
+    private readonly SteadyCount _steady = new();
     private long _stamp;
 
     /// <summary>How many leading runs of this frame's pass the texture holds (0: none, draw them all).</summary>
     public int Runs { get; private set; }
 
     /// <summary>The texture holding those runs.</summary>
-    public Texture2D? Texture => Runs > 0 ? _target : null;
+    public Texture2D? Texture => Runs > 0 ? _target.Texture : null;
 
     /// <summary>How many times the texture was drawn anew (new pixels under an unchanged pass).</summary>
     public long Builds { get; private set; }
@@ -40,45 +36,25 @@ internal sealed class SteadyUnderlay : IDisposable
         if (Runs > 0 && (pass.ContentStamp != _stamp || pass.Target != _drawnFrom.Target || pass.CommonLeadingRuns(_drawnFrom) < Runs)) Runs = 0;
         if (Runs > 0)
         {
-            _framesUnused = 0;
+            _target.Used();
             return;
         }
-        if (_target != null && ++_framesUnused >= FramesBeforeRelease) Release();
+        _target.Unused();
         // A pass alike to the end is not drawn at all, so it gains nothing.
-        if (runsAsBefore < FewestRuns || runsAsBefore >= pass.RunCount || runsAsBefore != _candidateRuns)
-        {
-            _candidateRuns = runsAsBefore;
-            _candidateFrames = 0;
-            return;
-        }
-        if (++_candidateFrames < FramesToSettle) return;
+        if (!_steady.Settled(runsAsBefore, runsAsBefore >= FewestRuns && runsAsBefore < pass.RunCount)) return;
         Build(device, batch, pass, runsAsBefore);
     }
 
     private void Build(GraphicsDevice device, TriangleBatch batch, DrawList pass, int runs)
     {
-        var target = pass.Target;
-        if (_target == null || _target.Width != target.Width || _target.Height != target.Height)
-        {
-            _target?.Dispose();
-            _target = new RenderTarget2D(device, target.Width, target.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        }
         pass.CopyTo(_drawnFrom);
         _stamp = pass.ContentStamp;
-        device.SetRenderTarget(_target);
-        batch.SubmitLeading(runs);
-        device.SetRenderTarget(null);
+        _target.BeginDrawing(device, pass.Target);
+        batch.SubmitRuns(0, runs, pass.Target.Clear ?? Microsoft.Xna.Framework.Color.Transparent);
+        CacheTarget.EndDrawing(device);
         Runs = runs;
-        _framesUnused = 0;
         Builds++;
     }
 
-    private void Release()
-    {
-        _target?.Dispose();
-        _target = null;
-        _framesUnused = 0;
-    }
-
-    public void Dispose() => Release();
+    public void Dispose() => _target.Dispose();
 }

@@ -99,9 +99,10 @@ internal sealed class TriangleBatch : IDisposable
 
     /// <summary>
     /// Draws the pass onto the current target. With an <paramref name="underlay"/>, that texture
-    /// stands for the pass's first <paramref name="underlayRuns"/> runs (see <see cref="SteadyUnderlay"/>).
+    /// stands for the pass's first <paramref name="underlayRuns"/> runs (see <see cref="SteadyUnderlay"/>);
+    /// with an <paramref name="overlay"/>, its texture stands for the runs from its first on (see <see cref="SteadyOverlay"/>).
     /// </summary>
-    public void Submit(Texture2D? underlay = null, int underlayRuns = 0)
+    public void Submit(Texture2D? underlay = null, int underlayRuns = 0, SteadyOverlay? overlay = null)
     {
         var pass = Pass;
         var whole = new Rectangle(0, 0, pass.Target.Width, pass.Target.Height);
@@ -111,7 +112,8 @@ internal sealed class TriangleBatch : IDisposable
         _device.ScissorRectangle = whole;
         if (underlay != null) Paint(whole, Color.White, underlay);
         var runs = pass.Runs;
-        for (var r = underlay == null ? 0 : underlayRuns; r < runs.Length; r++)
+        var end = overlay?.Texture == null ? runs.Length : Math.Min(runs.Length, overlay.FirstRun);
+        for (var r = underlay == null ? 0 : underlayRuns; r < end; r++)
         {
             if (!Occlusion.Clip(pass, r, out var shown))
             {
@@ -127,17 +129,22 @@ internal sealed class TriangleBatch : IDisposable
             _device.RasterizerState = RasterizerState.CullNone;
             _device.ScissorRectangle = whole;
         }
+        if (overlay?.Texture != null) PaintOver(overlay);
     }
 
-    /// <summary>Draws the pass's first runs, after its clear, onto the current target.</summary>
-    public void SubmitLeading(int runCount)
+    /// <summary>
+    /// Draws <paramref name="count"/> runs of the pass from <paramref name="first"/> onto the current
+    /// target, a window-sized texture cleared to <paramref name="clear"/> first, pixel for pixel as
+    /// they would fall on the window; its rows then run bottom up (see <see cref="Paint"/>).
+    /// </summary>
+    public void SubmitRuns(int first, int count, Color clear)
     {
         var pass = Pass;
-        _device.Clear(pass.Target.Clear ?? Color.Transparent);
-        SetUp(pass.Target, RasterizerState.CullNone);
+        _device.Clear(clear);
+        SetUp(pass.Target, RasterizerState.CullNone, asOnWindow: true);
         _device.ScissorRectangle = new Rectangle(0, 0, pass.Target.Width, pass.Target.Height);
         var runs = pass.Runs;
-        for (var r = 0; r < runCount && r < runs.Length; r++) Draw(pass, runs[r]);
+        for (var r = first; r < first + count && r < runs.Length; r++) Draw(pass, runs[r]);
     }
 
     /// <summary>
@@ -145,12 +152,13 @@ internal sealed class TriangleBatch : IDisposable
     /// outside as they are; <paramref name="runBounds"/> says where each run can draw, so runs
     /// elsewhere are skipped. An underlay stands for the first runs as in <see cref="Submit"/>.
     /// </summary>
-    public void SubmitWithin(IReadOnlyList<Rectangle> rectangles, ReadOnlySpan<Rectangle> runBounds, Texture2D? underlay = null, int underlayRuns = 0)
+    public void SubmitWithin(IReadOnlyList<Rectangle> rectangles, ReadOnlySpan<Rectangle> runBounds, Texture2D? underlay = null, int underlayRuns = 0, SteadyOverlay? overlay = null)
     {
         var pass = Pass;
         SetUp(pass.Target, _scissored);
         var runs = pass.Runs;
         var first = underlay == null ? 0 : underlayRuns;
+        var end = overlay?.Texture == null ? runs.Length : Math.Min(runs.Length, overlay.FirstRun);
         // Indexed: a foreach over the interface would allocate its enumerator every frame.
         for (var i = 0; i < rectangles.Count; i++)
         {
@@ -159,7 +167,7 @@ internal sealed class TriangleBatch : IDisposable
             // Clearing ignores the scissor, so the clear colour is painted instead.
             if (underlay != null) Paint(rectangle, Color.White, underlay);
             else if (pass.Target.Clear is { } clear) Paint(rectangle, clear, White);
-            for (var r = first; r < runs.Length; r++)
+            for (var r = first; r < end; r++)
             {
                 if (!runBounds[r].Intersects(rectangle)) continue;
                 if (!Occlusion.Clip(pass, r, out var shown))
@@ -176,6 +184,7 @@ internal sealed class TriangleBatch : IDisposable
                 }
                 _device.ScissorRectangle = rectangle;
             }
+            if (overlay?.Texture != null && overlay.Bounds.Intersects(rectangle)) PaintOver(overlay);
         }
         _device.RasterizerState = RasterizerState.CullNone;
     }
@@ -190,11 +199,16 @@ internal sealed class TriangleBatch : IDisposable
     private readonly VertexPositionColorTexture[] _paint = new VertexPositionColorTexture[4];
     private readonly int[] _paintIndices = { 0, 1, 2, 1, 3, 2 };
 
-    private void SetUp(PassTarget target, RasterizerState rasterizer)
+    // MonoGame draws into a texture upside down, so a triangle edge through pixel centres would fill
+    // the row beside the one it fills on the window. Drawn "as on the window", the picture is turned
+    // back: every pixel falls where the window has it, and the texture holds its rows bottom up.
+    private void SetUp(PassTarget target, RasterizerState rasterizer, bool asOnWindow = false)
     {
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, target.Width, target.Height, 0, 0, 1);
+        _effect.Projection = asOnWindow
+            ? Matrix.CreateOrthographicOffCenter(0, target.Width, 0, target.Height, 0, 1)
+            : Matrix.CreateOrthographicOffCenter(0, target.Width, target.Height, 0, 0, 1);
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = rasterizer;
     }
@@ -217,14 +231,25 @@ internal sealed class TriangleBatch : IDisposable
             pass.IndexBuffer, run.FirstIndex, run.IndexCount / 3);
     }
 
-    // An opaque rectangle of a colour, or of a window-sized texture's own pixels (one to one, point sampled).
+    // An overlay's texture of premultiplied pixels, blended over what is there within its cover.
+    private void PaintOver(SteadyOverlay overlay)
+    {
+        _effect.Texture = overlay.Texture;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.SamplerStates[0] = SamplerState.PointClamp;
+        _device.BlendState = BlendState.AlphaBlend;
+        DrawCalls++;
+        Filled?.Add(overlay.Cover, overlay.CoverIndices, Clip());
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, overlay.CoverBuffer, 0, overlay.CoverVertices, overlay.CoverIndexBuffer, 0, overlay.CoverVertices / 2);
+    }
+
+    // An opaque rectangle of a colour, or of the pixels of a window-sized texture drawn by SubmitRuns (one to one, point sampled).
     private void Paint(Rectangle rectangle, Color color, Texture2D texture)
     {
-        float w = texture.Width, h = texture.Height;
-        _paint[0] = new VertexPositionColorTexture(new Vector3(rectangle.Left, rectangle.Top, 0), color, new Vector2(rectangle.Left / w, rectangle.Top / h));
-        _paint[1] = new VertexPositionColorTexture(new Vector3(rectangle.Right, rectangle.Top, 0), color, new Vector2(rectangle.Right / w, rectangle.Top / h));
-        _paint[2] = new VertexPositionColorTexture(new Vector3(rectangle.Left, rectangle.Bottom, 0), color, new Vector2(rectangle.Left / w, rectangle.Bottom / h));
-        _paint[3] = new VertexPositionColorTexture(new Vector3(rectangle.Right, rectangle.Bottom, 0), color, new Vector2(rectangle.Right / w, rectangle.Bottom / h));
+        _paint[0] = new VertexPositionColorTexture(new Vector3(rectangle.Left, rectangle.Top, 0), color, WindowTexel(rectangle.Left, rectangle.Top, texture.Width, texture.Height));
+        _paint[1] = new VertexPositionColorTexture(new Vector3(rectangle.Right, rectangle.Top, 0), color, WindowTexel(rectangle.Right, rectangle.Top, texture.Width, texture.Height));
+        _paint[2] = new VertexPositionColorTexture(new Vector3(rectangle.Left, rectangle.Bottom, 0), color, WindowTexel(rectangle.Left, rectangle.Bottom, texture.Width, texture.Height));
+        _paint[3] = new VertexPositionColorTexture(new Vector3(rectangle.Right, rectangle.Bottom, 0), color, WindowTexel(rectangle.Right, rectangle.Bottom, texture.Width, texture.Height));
         _effect.Texture = texture;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = SamplerState.PointClamp;
@@ -233,6 +258,9 @@ internal sealed class TriangleBatch : IDisposable
         Filled?.Add(_paint, _paintIndices, Clip());
         _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _paint, 0, 4, _paintIndices, 0, 2);
     }
+
+    /// <summary>Where a window pixel corner lies on a texture drawn by <see cref="SubmitRuns"/>, whose rows run bottom up.</summary>
+    public static Vector2 WindowTexel(float x, float y, float width, float height) => new(x / width, 1f - y / height);
 
     public void Dispose()
     {

@@ -35,13 +35,13 @@ public sealed class FontLibrary : IDisposable
     public static FontLibrary Load(string folder)
     {
         var regularBytes = File.ReadAllBytes(Path.Combine(folder, RegularFile));
-        var regular = new FontSystem();
+        var regular = new FontSystem(AtlasPages());
         regular.AddFont(regularBytes);
         var boldPath = Path.Combine(folder, BoldFile);
         var bold = regular;
         if (File.Exists(boldPath))
         {
-            bold = new FontSystem();
+            bold = new FontSystem(AtlasPages());
             bold.AddFont(File.ReadAllBytes(boldPath));
         }
         else
@@ -52,6 +52,10 @@ public sealed class FontLibrary : IDisposable
         var glyphs = File.Exists(glyphPath) ? File.ReadAllText(glyphPath).Trim() : "";
         return new FontLibrary(regular, bold, glyphs, LineHeightPerEm(regularBytes));
     }
+
+    // A page holds an English game's warmed sizes with room to spare (half of FontStashSharp's
+    // 1024×1024); a Chinese game's glyphs take further pages as they are rasterised.
+    private static FontSystemSettings AtlasPages() => new() { TextureWidth = 1024, TextureHeight = 512 };
 
     /// <summary>(ascender − descender) / units per em from the font's head and hhea tables: the rasteriser's size per em.</summary>
     public static float LineHeightPerEm(byte[] font)
@@ -91,12 +95,17 @@ public sealed class FontLibrary : IDisposable
         return font;
     }
 
+    /// <summary>Every character the shipped faces hold (the shipped glyph list), or empty without one.</summary>
+    public string Glyphs => _glyphs;
+
     /// <summary>
-    /// Rasterises the game's glyphs at these sizes, one size per <see cref="FontWarmUp.Step"/>, so the
-    /// screens that show them later do not stall. Text drawn meanwhile rasterises its own glyphs as usual.
-    /// Steps must run on the thread that draws: the atlas is neither thread-safe nor uploaded from elsewhere.
+    /// Rasterises glyphs at these sizes, one size per <see cref="FontWarmUp.Step"/>, so the screens
+    /// that show them later do not stall: those <paramref name="glyphs"/> names at each step (a part
+    /// of <see cref="Glyphs"/>; when it names others, the warm-up starts again with them). Text drawn
+    /// meanwhile rasterises its own glyphs as usual. Steps must run on the thread that draws: the
+    /// atlas is neither thread-safe nor uploaded from elsewhere.
     /// </summary>
-    public FontWarmUp WarmUp(GraphicsDevice device, int[] regularSizes, int[] boldSizes)
+    public FontWarmUp WarmUp(GraphicsDevice device, int[] regularSizes, int[] boldSizes, Func<string> glyphs)
     {
         var fonts = new List<DynamicSpriteFont>();
         if (_glyphs.Length > 0)
@@ -104,7 +113,7 @@ public sealed class FontLibrary : IDisposable
             foreach (var size in regularSizes) fonts.Add(Get(false, size));
             foreach (var size in boldSizes) fonts.Add(Get(true, size));
         }
-        return new FontWarmUp(new TextQuadSink(device, null), fonts, _glyphs);
+        return new FontWarmUp(new TextQuadSink(device, null), fonts, glyphs);
     }
 
     /// <summary>Whether the faces hold a character (the shipped glyph list; without one, every character counts as held).</summary>

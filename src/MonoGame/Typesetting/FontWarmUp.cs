@@ -2,28 +2,36 @@ using FontStashSharp;
 
 namespace TankDuel.MonoGame.Typesetting;
 
-/// <summary>The font atlas warm-up of <see cref="FontLibrary.WarmUp"/>, spread over frames one size at a time.</summary>
+/// <summary>
+/// The font atlas warm-up of <see cref="FontLibrary.WarmUp"/>, spread over frames one size at a
+/// time. Each page of the atlas costs 4 MB of the driver's memory, so only the glyphs asked for are
+/// warmed; when other glyphs are asked for (another language), it warms those from the first size.
+/// </summary>
 public sealed class FontWarmUp
 {
     private readonly TextQuadSink _discard;
     private readonly IReadOnlyList<DynamicSpriteFont> _fonts;
-    private readonly string _glyphs;
+    private readonly Func<string> _glyphs;
+    private string? _warming;
     private int _next;
 
-    internal FontWarmUp(TextQuadSink discard, IReadOnlyList<DynamicSpriteFont> fonts, string glyphs)
+    internal FontWarmUp(TextQuadSink discard, IReadOnlyList<DynamicSpriteFont> fonts, Func<string> glyphs)
     {
         _discard = discard;
         _fonts = fonts;
         _glyphs = glyphs;
     }
 
-    /// <summary>True once every size is in the atlas.</summary>
-    public bool Done => _next >= _fonts.Count;
-
-    /// <summary>Rasterises the next size's glyphs; does nothing once <see cref="Done"/>.</summary>
+    /// <summary>Rasterises the next size's glyphs; does nothing once every size holds the glyphs asked for.</summary>
     public void Step()
     {
-        if (Done) return;
-        _fonts[_next++].DrawText(_discard, _glyphs, Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Color.White);
+        var glyphs = _glyphs();
+        if (!ReferenceEquals(glyphs, _warming))
+        {
+            _warming = glyphs;
+            _next = 0;
+        }
+        if (_next >= _fonts.Count) return;
+        _fonts[_next++].DrawText(_discard, glyphs, Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Color.White);
     }
 }

@@ -3,6 +3,7 @@ using TankDuel.Engine.Core;
 using TankDuel.Engine.Physics;
 using TankDuel.Engine.Testing;
 using TankDuel.Game.Battle;
+using TankDuel.Game.Computer;
 using TankDuel.Game.Scenes.Fields;
 
 namespace TankDuel.Game.Tests.Battle;
@@ -138,6 +139,36 @@ public class ComputerTurnTests
         Assert.NotNull(DuelFixture.Shell(computer.selectedWeapon!.id));
 
         Assert.False(turn.AimingAidsShown, "the computer showed its dots or its angle and power read-outs");
+    }
+
+    [Theory]
+    [InlineData(25f, 1f)]
+    [InlineData(20f, -1f)]
+    public void In_the_first_seat_it_also_closes_in_from_afar_and_backs_away_when_near(float gap, float towardsTheOther)
+    {
+        // Seat 1 stands on the left: closing in is a drive to the right.
+        using var f = new DuelFixture(seed: 3, beforeOpen: () => ComputerSeats.Set(1, null));
+        f.FinishOpeningSweep();
+        var computer = f.Player1;
+        var other = f.Player2;
+        Assert.Same(computer, f.Controller.activePlayer);
+        PlaceOnGround(computer, -gap / 2);
+        PlaceOnGround(other, gap / 2);
+        var driven = 0f;
+        var probe = DuelFixture.AddProbe();
+        probe.BeforeRoutines = () =>
+        {
+            if (driven != 0) return;
+            PinX(computer, -gap / 2);
+            PinX(other, gap / 2);
+        };
+        probe.AfterRoutines = () =>
+        {
+            if (driven == 0) driven = computer.frontWheel!.Motor.MotorSpeed;
+        };
+
+        f.RunUntil(() => driven != 0, 4, "the computer did not drive");
+        Assert.Equal(towardsTheOther * computer.carSpeed, driven);
     }
 
     /// <summary>
