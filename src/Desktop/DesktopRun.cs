@@ -107,6 +107,12 @@ internal sealed class DesktopRun : IDisposable
         if (key == Keys.Escape && ReplaySession.IsWatching) ReplaySession.Return();
     }
 
+    /// <summary>
+    /// At quit: the game's record once more if its last save failed (a disk full then may have
+    /// room now). A replay's engine is not the game's: it keeps nothing of the player's.
+    /// </summary>
+    public void SaveWhatFailedToSave() => (_watchedFrom ?? Engine)?.Storage.StoreIfOpen?.SaveIfLastFailed();
+
     /// <summary>Removes a replay's scratch folder.</summary>
     public void Dispose()
     {

@@ -1,5 +1,6 @@
 using TankDuel.Engine;
 using TankDuel.Engine.Content;
+using TankDuel.Game.Art.Painting;
 using TankDuel.Game.Battle;
 using TankDuel.Game.Publisher;
 using TankDuel.Game.Replays;
@@ -47,6 +48,9 @@ public sealed class GameRun
 
     /// <summary>Developer mode's aids that are on for this run.</summary>
     public DevAids Dev { get; } = new();
+
+    /// <summary>The canvases painters hand on to each other while the run paints its pictures.</summary>
+    public CanvasPool Canvases { get; } = new();
 
     /// <summary>The match server whose room codes the ONLINE panel makes and joins (host.json's, or the command line's).</summary>
     public Online.ServerAddress MatchServer { get; set; } = Online.ServerAddress.Default;

@@ -177,20 +177,21 @@ public sealed class ContentCache
         }
         try
         {
-            var content = new MemoryStream();
-            using (var writer = new BinaryWriter(content, Encoding.UTF8, leaveOpen: true))
-            {
-                writer.Write(Magic);
-                writer.Write(FormatVersion);
-                writer.Write(Version);
-                writer.Write(key);
-                writer.Write((byte)kind);
-                write(writer, piece);
-            }
-            var hash = XxHash128.Hash(content.GetBuffer().AsSpan(0, (int)content.Length));
-            content.Write(hash);
             Directory.CreateDirectory(VersionFolder);
-            AtomicFile.Write(path, stream => content.WriteTo(stream));
+            AtomicFile.Write(path, stream =>
+            {
+                var content = new HashedWrite(stream);
+                using (var writer = new BinaryWriter(content, Encoding.UTF8, leaveOpen: true))
+                {
+                    writer.Write(Magic);
+                    writer.Write(FormatVersion);
+                    writer.Write(Version);
+                    writer.Write(key);
+                    writer.Write((byte)kind);
+                    write(writer, piece);
+                }
+                content.WriteHash();
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -303,7 +304,8 @@ public sealed class ContentCache
         writer.Write(clip.Channels);
         writer.Write(clip.SampleRate);
         writer.Write(clip.Frames);
-        writer.Write(clip.ToPcm16Bytes());
+        if (BitConverter.IsLittleEndian) writer.Write(MemoryMarshal.AsBytes(clip.ToPcm16Samples().AsSpan()));
+        else writer.Write(clip.ToPcm16Bytes());
     }
 
     private static AudioClip ReadSound(BinaryReader reader)

@@ -77,6 +77,9 @@ public sealed class SettingsStore
     /// <summary>How many saves failed or were refused in this run, so that each one can be told, not only the first.</summary>
     public int FailedSaves { get; private set; }
 
+    /// <summary>Whether the last save the disk was asked for failed: the file is older than what is in memory.</summary>
+    public bool LastSaveFailed { get; private set; }
+
     /// <summary>
     /// The per-user data folder for an application: $XDG_DATA_HOME/appName when that variable
     /// holds an absolute path, else the system's local application data folder, whether or not it
@@ -159,6 +162,7 @@ public sealed class SettingsStore
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             AtomicFile.Write(FilePath, WriteJson);
             Problem = null;
+            LastSaveFailed = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
@@ -166,9 +170,16 @@ public sealed class SettingsStore
             Log.Error($"Settings could not be saved to '{FilePath}': {e.Message}");
             Problem = "Progress could not be saved.";
             FailedSaves++;
+            LastSaveFailed = true;
             return false;
         }
     }
+
+    /// <summary>
+    /// Saves once more when the last save failed (the disk may have room again by now), so that
+    /// what a failed save left in memory is not lost with it; true when nothing is left unsaved.
+    /// </summary>
+    public bool SaveIfLastFailed() => !LastSaveFailed || Save();
 
     private void Load()
     {

@@ -32,7 +32,7 @@ public static class AppIconArt
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 8);
         // One unit is the whole square, y up.
-        var painter = new Painter(size, size, size) { Transform = new Matrix3x2(size, 0, 0, -size, 0, size) };
+        using var painter = new Painter(size, size, size) { Transform = new Matrix3x2(size, 0, 0, -size, 0, size) };
         var small = size <= 32;
         var inner = 1f - (2 * Margin);
         var tile = painter.NewShape().RoundedRect(Margin, Margin, inner, inner, inner * 0.22f);

@@ -38,7 +38,7 @@ public sealed class DroneArt
 
     private static Sprite Paint(string name, float phase) => GameContentCache.Sprite(name, _ =>
     {
-        var p = Painter.ForUnits(-0.75f, -0.35f, 0.75f, 0.3f, 100f);
+        using var p = Painter.ForUnits(-0.75f, -0.35f, 0.75f, 0.3f, 100f);
         Draw(p, phase);
         return p.ToSprite(name, trim: true);
     });

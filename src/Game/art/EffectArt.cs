@@ -41,14 +41,14 @@ public sealed class EffectArt
 
     private static Sprite Soft(string name, float radius, GradientStop[] stops) => GameContentCache.Sprite($"fx.{name}", key =>
     {
-        var p = Painter.ForUnits(-radius, -radius, radius, radius, 100f, 1);
+        using var p = Painter.ForUnits(-radius, -radius, radius, radius, 100f, 1);
         p.Fill(p.NewShape().Circle(Vector2.Zero, radius), new RadialGradient(Vector2.Zero, radius, stops));
         return p.ToSprite(key);
     });
 
     private static Sprite Lumpy(string name, float radius, int seed, Action<Painter, Func<float, Vector2, Shape>> paint) => GameContentCache.Sprite($"fx.{name}", key =>
     {
-        var p = Painter.ForUnits(-radius * 1.3f, -radius * 1.3f, radius * 1.3f, radius * 1.3f, 100f, 1);
+        using var p = Painter.ForUnits(-radius * 1.3f, -radius * 1.3f, radius * 1.3f, radius * 1.3f, 100f, 1);
         paint(p, (scale, shift) => Puffs(p, radius * scale, seed, shift));
         return p.ToSprite(key);
     });
@@ -95,7 +95,7 @@ public sealed class EffectArt
 
     private static Sprite PaintDebris() => GameContentCache.Sprite("fx.debris", name =>
     {
-        var p = Painter.ForUnits(-0.1f, -0.1f, 0.1f, 0.1f, 100f, 2);
+        using var p = Painter.ForUnits(-0.1f, -0.1f, 0.1f, 0.1f, 100f, 2);
         var chunk = p.NewShape().Polygon(new(-0.08f, -0.03f), new(-0.02f, -0.07f), new(0.08f, -0.04f), new(0.06f, 0.05f), new(-0.03f, 0.07f));
         p.Fill(chunk, LinearGradient.Vertical(0.07f, -0.07f, Tones.Hex("#8A6A4A"), Tones.Hex("#4A3726")));
         p.Stroke(chunk, 0.02f, Tones.Hex("#1E1812"));

@@ -48,7 +48,7 @@ public static class HomeArt
         const int size = 512;
         const float r = 236f;
         var c = new Vector2(size / 2f);
-        var p = new Painter(size, size);
+        using var p = new Painter(size, size);
         var disc = p.NewShape().Circle(c, r);
         p.Glow(disc, 12f, UiPalette.Shadow.Fade(0.6f));
         p.Fill(disc, new RadialGradient(c, r, HatchSteel.Lighter(0.12f), HatchSteel, HatchSteel.Darker(0.3f)));
@@ -73,7 +73,7 @@ public static class HomeArt
     private static Sprite PaintShade() => GameContentCache.Sprite("ui.home.shade", name =>
     {
         const int height = 256;
-        var p = new Painter(8, height);
+        using var p = new Painter(8, height);
         p.FillAll(new LinearGradient(Vector2.Zero, new Vector2(0, height),
             new GradientStop(0f, UiPalette.Shadow.Fade(0.7f)),
             new GradientStop(0.35f, UiPalette.Shadow.Fade(0.15f)),
@@ -86,7 +86,7 @@ public static class HomeArt
     {
         const int size = 96;
         var c = new Vector2(size / 2f);
-        var p = new Painter(size, size);
+        using var p = new Painter(size, size);
         var teeth = p.NewShape().Star(c, 8, 40f, 31f, 0f);
         var body = p.NewShape().Circle(c, 32f).Hole(p.NewShape().Circle(c, 13f));
         p.Shadow(body, new Vector2(0, 3), 2f, UiPalette.Shadow.Fade(0.5f));
@@ -103,7 +103,7 @@ public static class HomeArt
     private static Sprite PaintRays() => GameContentCache.Sprite("ui.home.rays", name =>
     {
         var c = new Vector2(RaysSize / 2f);
-        var p = new Painter(RaysSize, RaysSize);
+        using var p = new Painter(RaysSize, RaysSize);
         var fade = new RadialGradient(c, RaysSize / 2f,
             new GradientStop(0f, Color.White.Fade(0.26f)), new GradientStop(0.5f, Color.White.Fade(0.1f)), new GradientStop(1f, Color.White.Fade(0f)));
         for (var i = 0; i < RayCount; i++)
@@ -157,7 +157,7 @@ public static class HomeArt
     private static Sprite PaintLock() => GameContentCache.Sprite("ui.lock", name =>
     {
         const int size = 64;
-        var p = new Painter(size, size);
+        using var p = new Painter(size, size);
         var shackle = p.NewShape().Ring(new Vector2(32, 26), 10f, 16f);
         p.Save();
         p.ClipTo(p.NewShape().Rect(0, 0, size, 28));

@@ -39,7 +39,7 @@ internal static class ObstaclePainter
         Vector2[] outline = [new(-0.8f, 0f), new(0.8f, 0f), new(0.74f, 0.42f), new(0.42f, 0.82f), new(-0.08f, 0.98f), new(-0.52f, 0.84f), new(-0.8f, 0.44f)];
         var sprite = GameContentCache.Sprite("obstacle.rock", name =>
         {
-            var p = Canvas(outline);
+            using var p = Canvas(outline);
             var rock = p.NewShape().Polygon(outline);
             var stone = Tones.Hex("#9C98A4");
             p.Save();
@@ -67,7 +67,7 @@ internal static class ObstaclePainter
         Vector2[] outline = [new(-half, 0f), new(half, 0f), new(half, 2 * half), new(-half, 2 * half)];
         var sprite = GameContentCache.Sprite("obstacle.crate", name =>
         {
-            var p = Canvas(outline);
+            using var p = Canvas(outline);
             var box = p.NewShape().Polygon(outline);
             var wood = Tones.Hex("#D39A52");
             p.Save();
@@ -113,7 +113,7 @@ internal static class ObstaclePainter
         ];
         var sprite = GameContentCache.Sprite("obstacle.wall", name =>
         {
-            var p = Canvas(outline);
+            using var p = Canvas(outline);
             var wall = p.NewShape().Polygon(outline);
             var mortar = Tones.Hex("#8C7F74");
             var brick = Tones.Hex("#C98A64");

@@ -55,7 +55,7 @@ public sealed class ProjectileArt
 
     private static Sprite Paint(string name, float minX, float minY, float maxX, float maxY, Action<Painter> paint) => GameContentCache.Sprite($"shell.{name}", key =>
     {
-        var p = Painter.ForUnits(minX, minY, maxX, maxY, 100f);
+        using var p = Painter.ForUnits(minX, minY, maxX, maxY, 100f);
         paint(p);
         return p.ToSprite(key, trim: true);
     });

@@ -64,7 +64,7 @@ public sealed class SceneryArt
 
     private Sprite PaintSky() => GameContentCache.Sprite(Named("sky"), name =>
     {
-        var p = new Painter(8, 512, 16f);
+        using var p = new Painter(8, 512, 16f);
         var sky = _palette.Sky;
         p.FillAll(new LinearGradient(Vector2.Zero, new Vector2(0, 512),
             new GradientStop[] { new(0f, sky[0]), new(0.45f, sky[1]), new(0.78f, sky[2]), new(0.93f, sky[3]), new(1f, sky[4]) }));
@@ -76,7 +76,7 @@ public sealed class SceneryArt
     private Sprite PaintSun() => GameContentCache.Sprite(Named("sun"), name =>
     {
         const float r = 2.5f;
-        var p = Painter.ForUnits(-r, -r, r, r, 50f, 0);
+        using var p = Painter.ForUnits(-r, -r, r, r, 50f, 0);
         var warm = _palette.Sun;
         p.Fill(p.NewShape().Circle(Vector2.Zero, r), new RadialGradient(Vector2.Zero, r,
             new GradientStop[] { new(0f, warm.Fade(0.9f)), new(0.3f, warm.Fade(0.55f)), new(0.55f, warm.Fade(0.18f)), new(1f, warm.Fade(0f)) }));
@@ -88,7 +88,7 @@ public sealed class SceneryArt
 
     private Sprite PaintHills(string name, int height, HillLayer layer) => GameContentCache.Sprite(Named(name), key =>
     {
-        var p = new Painter(HillWidth, height, HillPixelsPerUnit) { PivotPixel = new Vector2(HillWidth / 2f, height) };
+        using var p = new Painter(HillWidth, height, HillPixelsPerUnit) { PivotPixel = new Vector2(HillWidth / 2f, height) };
         var (top, bottom, ridgeLight) = _palette.Hills[(int)layer];
         const int samples = 256;
         var ridge = new Vector2[samples + 3];
@@ -205,7 +205,7 @@ public sealed class SceneryArt
 
     private Sprite PaintCloud(int shape, int seed) => GameContentCache.Sprite(Named($"cloud{shape}"), name =>
     {
-        var p = Painter.ForUnits(-3.2f, -1.1f, 3.2f, 1.6f, 64f, 2);
+        using var p = Painter.ForUnits(-3.2f, -1.1f, 3.2f, 1.6f, 64f, 2);
         var puffs = new Shape(64f);
         var count = 3 + shape;
         var width = 1.8f + (0.55f * shape);

@@ -72,7 +72,7 @@ public sealed class TerrainArt
 
     private Texture PaintGround() => GameContentCache.Texture(_palette.Name + ".ground", name =>
     {
-        var p = new Painter(GroundSize, GroundSize);
+        using var p = new Painter(GroundSize, GroundSize);
         p.FillAll(new NoisePaint(_earth, 8f / GroundSize, 0.35f, 3, 3, 8));
         for (var band = 0; band < 5; band++)
         {
@@ -126,7 +126,7 @@ public sealed class TerrainArt
 
     private Texture PaintGrassLip() => GameContentCache.Texture(_palette.Name + ".lip", name =>
     {
-        var p = new Painter(LipWidth, LipHeight);
+        using var p = new Painter(LipWidth, LipHeight);
         const int samples = 64;
         var band = new Vector2[(samples + 1) * 2];
         for (var i = 0; i <= samples; i++)
@@ -163,7 +163,7 @@ public sealed class TerrainArt
 
     private Sprite PaintTuft(int variant, int blades, float width) => GameContentCache.Sprite($"{_palette.Name}.tuft{variant}", name =>
     {
-        var p = Painter.ForUnits(-width / 2 - 0.1f, 0f, width / 2 + 0.1f, 0.5f, 100f, 2);
+        using var p = Painter.ForUnits(-width / 2 - 0.1f, 0f, width / 2 + 0.1f, 0.5f, 100f, 2);
         for (var i = 0; i < blades; i++)
         {
             var t = (i + 0.5f) / blades;
@@ -192,7 +192,7 @@ public sealed class TerrainArt
 
     private Sprite PaintStone(int variant, float width, float height) => GameContentCache.Sprite($"{_palette.Name}.stone{variant}", name =>
     {
-        var p = Painter.ForUnits(-width / 2 - 0.05f, -0.02f, width / 2 + 0.05f, height + 0.05f, 100f, 2);
+        using var p = Painter.ForUnits(-width / 2 - 0.05f, -0.02f, width / 2 + 0.05f, height + 0.05f, 100f, 2);
         var stone = variant == 0
             ? p.NewShape().SmoothLoop(new(-width / 2, 0.01f), new(width / 2, 0.01f), new(width * 0.42f, height * 0.7f), new(width * 0.05f, height), new(-width * 0.38f, height * 0.75f))
             : p.NewShape().SmoothLoop(new(-width / 2, 0.01f), new(width / 2, 0.01f), new(width * 0.3f, height * 0.85f), new(-width * 0.2f, height), new(-width * 0.48f, height * 0.5f));

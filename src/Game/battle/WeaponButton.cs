@@ -91,7 +91,9 @@ public class WeaponButton : Component
             {
                 case 0:
                     owner.isRunning = true;
-                    UIClickHandler.Instance?.Handle(true);
+                    // Only an open list wants the catcher: one left up after the list closed would
+                    // eat the player's next tap, FIRE's as like as not.
+                    UIClickHandler.Instance?.Handle(owner.isOpened);
                     _target = owner.isOpened ? OutPosition : Vector2.Zero;
                     owner.t = 0;
                     goto case 1;

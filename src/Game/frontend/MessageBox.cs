@@ -30,6 +30,9 @@ public class MessageBox : Component
         btnOk?.OnClick.AddListener(() => StartRoutine(AnimationHelper.IButtonClick(btnOk, Hide)));
     }
 
+    /// <summary>Whether the box is up (or popping up): OK or the back key not yet pressed.</summary>
+    public bool IsShown => _shown;
+
     public void Show(string msg)
     {
         if (txtMsg != null) txtMsg.Value = msg;

@@ -162,6 +162,13 @@ public class ScreenTransController : Component
                 ChangeStage(STAGE.GAME_CHOSE);
                 break;
             case STAGE.UPGRADE_MSG:
+                // OK has already closed the box and left the stage here: this press leaves the
+                // upgrades, as it would have before the message, rather than do nothing to be seen.
+                if (MessageBox.Instance is { IsShown: false })
+                {
+                    ChangeStage(STAGE.GAME_CHOSE);
+                    break;
+                }
                 MessageBox.Instance?.Hide();
                 myStage = STAGE.UPGRADE;
                 break;

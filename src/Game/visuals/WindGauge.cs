@@ -8,7 +8,8 @@ namespace TankDuel.Game.Visuals;
 
 /// <summary>
 /// The wind in the battle's HUD: an arrow the way it blows, longer the stronger it is, and its
-/// strength as a figure. Hidden in matches without wind; the texts change only when the wind does.
+/// strength as a figure. Hidden in matches without wind and until the first turn's wind blows; the
+/// texts change only when the wind does.
 /// </summary>
 public sealed class WindGauge : Component
 {
@@ -24,7 +25,8 @@ public sealed class WindGauge : Component
 
     protected override void Update()
     {
-        var windy = Conditions != null && Conditions.Options.Wind != WindOption.Off;
+        // Before the first turn draws it no wind blows yet: a calm figure would be a wind that is not the match's.
+        var windy = Conditions != null && Conditions.Options.Wind != WindOption.Off && Conditions.Wind != 0;
         if (Plate != null && Plate.ActiveSelf != windy) Plate.SetActive(windy);
         if (!windy || Conditions!.Wind == _shown) return;
         _shown = Conditions.Wind;

@@ -35,13 +35,13 @@ public sealed class FontLibrary : IDisposable
     public static FontLibrary Load(string folder)
     {
         var regularBytes = File.ReadAllBytes(Path.Combine(folder, RegularFile));
-        var regular = new FontSystem();
+        var regular = new FontSystem(AtlasPages());
         regular.AddFont(regularBytes);
         var boldPath = Path.Combine(folder, BoldFile);
         var bold = regular;
         if (File.Exists(boldPath))
         {
-            bold = new FontSystem();
+            bold = new FontSystem(AtlasPages());
             bold.AddFont(File.ReadAllBytes(boldPath));
         }
         else
@@ -52,6 +52,10 @@ public sealed class FontLibrary : IDisposable
         var glyphs = File.Exists(glyphPath) ? File.ReadAllText(glyphPath).Trim() : "";
         return new FontLibrary(regular, bold, glyphs, LineHeightPerEm(regularBytes));
     }
+
+    // A page holds an English game's warmed sizes with room to spare (half of FontStashSharp's
+    // 1024×1024); a Chinese game's glyphs take further pages as they are rasterised.
+    private static FontSystemSettings AtlasPages() => new() { TextureWidth = 1024, TextureHeight = 512 };
 
     /// <summary>(ascender − descender) / units per em from the font's head and hhea tables: the rasteriser's size per em.</summary>
     public static float LineHeightPerEm(byte[] font)

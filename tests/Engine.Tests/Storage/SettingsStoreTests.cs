@@ -308,4 +308,24 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(blocked.Save());
         Assert.Null(blocked.Problem);
     }
+
+    [Fact]
+    public void What_a_failed_save_left_in_memory_is_written_by_the_retry_once_the_disk_takes_it()
+    {
+        var store = new SettingsStore(_folder.Path);
+        store.SetInt("coins", 100);
+        Assert.True(store.SaveIfLastFailed());
+        Assert.False(File.Exists(SettingsFile));
+
+        Directory.CreateDirectory(SettingsFile);
+        store.SetInt("coins", 300);
+        Assert.False(store.Save());
+        Assert.True(store.LastSaveFailed);
+        Assert.False(store.SaveIfLastFailed());
+
+        Directory.Delete(SettingsFile);
+        Assert.True(store.SaveIfLastFailed());
+        Assert.False(store.LastSaveFailed);
+        Assert.Equal(300, new SettingsStore(_folder.Path).GetInt("coins"));
+    }
 }

@@ -101,21 +101,23 @@ public class WeaponListSlideTests
         Assert.False(f.TapCatcher.GameObject.ActiveSelf, "the slide in brought the catcher back");
     }
 
-    [Fact]
-    public void After_a_row_closes_the_list_the_catcher_stays_until_tapped_and_that_tap_moves_nothing()
+    [Theory]
+    [InlineData(true)]   // a row chosen
+    [InlineData(false)]  // the weapon button pressed again
+    public void Once_the_list_closes_the_first_tap_on_fire_fires(bool byRow)
     {
         using var f = OpenAtFirstTurn();
+        f.Aim(150, 1f); // at the border behind, which passes the turn at once
         f.Tap(f.WeaponButton);
         f.RunUntil(() => !f.WeaponButton.isRunning, 3, "the slide out did not end");
-        f.Tap(f.Controller.allWeapons[3]);
+        f.Tap(byRow ? f.Controller.allWeapons[2] : f.WeaponButton);
+        Assert.False(f.TapCatcher.GameObject.ActiveSelf, "the catcher stayed up as the list closed");
         f.RunUntil(() => !f.WeaponButton.isRunning, 3, "the slide in did not end");
-        Assert.True(f.TapCatcher.GameObject.ActiveSelf, "the catcher is shown at the start of every slide");
-
-        f.Tap(f.TapCatcher);
-        Assert.False(f.TapCatcher.GameObject.ActiveSelf);
-        Assert.False(f.WeaponButton.isRunning);
-        Assert.False(f.WeaponButton.isOpened);
         AssertNear(In, f.WeaponListView.AnchoredPosition);
-        Assert.Same(f.Controller.allWeapons[3], f.Player1.selectedWeapon);
+
+        var shooter = f.Player1;
+        f.Tap(f.FireButton);
+        f.RunUntil(() => f.Controller.activePlayer != shooter, 5, "the tap on FIRE did not fire");
+        Assert.Equal(new[] { byRow ? 3 : 1 }, shooter.usedWeaponIds);
     }
 }

@@ -52,7 +52,6 @@ public class WeaponSupplyTests
         Assert.Same(bigShell, tank.selectedWeapon);
         Assert.Equal(bigShell.power, (int)tank.MAX_SPEED);
         f.RunUntil(() => !f.WeaponButton.isRunning, 3, "the list did not slide in");
-        f.Tap(f.TapCatcher); // the catcher stays up after the slide and takes the next tap
 
         f.ShootAtOwnBorder();
         Assert.Equal(new[] { 3 }, tank.usedWeaponIds);

@@ -48,6 +48,23 @@ public class WindTests
         Assert.Equal(0.5f * wind * 0.25f, bullet.Transform.Position.X, 0.05f);
     }
 
+    [Fact]
+    public void The_HUD_shows_the_wind_from_the_first_turn_on_never_a_calm_before_it()
+    {
+        using var f = new BattleFixture(wind: WindOption.Strong);
+        var gauges = new List<TankDuel.Game.Visuals.WindGauge>();
+        TankDuel.Engine.Scenes.GameObject.FindComponents(gauges, includeInactive: true);
+        var gauge = Assert.Single(gauges);
+        f.Loop.Step(30);
+        Assert.True(TankDuel.Game.Battle.PanZoom.Instance!.isCinemationRunning);
+        Assert.False(gauge.Plate!.ActiveInHierarchy, $"the opening sweep shows the wind as {gauge.Figure!.Value}");
+
+        f.FinishOpeningSweep();
+        Assert.True(gauge.Plate.ActiveInHierarchy);
+        Assert.Equal(MathF.Abs(f.Conditions.Wind).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), gauge.Figure!.Value);
+        Assert.True(gauge.Arrow!.Enabled);
+    }
+
     /// <summary>The winds of a friendly match's first turns, each shot fired at the shooter's own border.</summary>
     private static List<float> Winds(WindOption option, int seed, int turns)
     {

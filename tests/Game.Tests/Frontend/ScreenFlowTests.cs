@@ -302,10 +302,12 @@ public class ScreenFlowTests
         ChooseMode(f, vsComputer: false);
         Flow.ChangeStage(STAGE.UPGRADE);
         Assert.False(Shown(TankChoice.rect));
+        MessageBox.Instance!.Show("upgraded");
         Flow.ChangeStage(STAGE.UPGRADE_MSG);
 
         PressBack(f);
         Assert.Equal(STAGE.UPGRADE, Flow.myStage);
+        Assert.False(MessageBox.Instance.IsShown);
         Assert.False(Shown(TankChoice.rect));
         PressBack(f);
         Assert.Equal(STAGE.GAME_CHOSE, Flow.myStage);

@@ -64,11 +64,11 @@ public class UpgradeTests
         var parked = f.Box.rect!.Position;
         Assert.NotEqual(Constants.SHOW_VECTOR, f.Box.rect.AnchoredPosition);
 
-        // OK leaves the stage at the message; the back key then only steps back, with no box popping up again.
+        // OK leaves the stage at the message; the back key then leaves the upgrades at once, with no box popping up again.
         Assert.Equal(ScreenTransController.STAGE.UPGRADE_MSG, f.Flow.myStage);
         f.Loop.Input.TapKey(TankDuel.Engine.Inputs.Key.Back);
         f.Loop.Step();
-        Assert.Equal(ScreenTransController.STAGE.UPGRADE, f.Flow.myStage);
+        Assert.Equal(ScreenTransController.STAGE.GAME_CHOSE, f.Flow.myStage);
         Assert.Equal(parked, f.Box.rect.Position);
         Assert.True(f.Box.rect.LocalScale.X < 0.1f);
     }

@@ -90,7 +90,7 @@ public class LayoutTests
         var bar = GameObject.Find("replay")!.GetComponent<ReplayBar>()!;
         Assert.True(bar.GameObject.ActiveInHierarchy, "the replay's bar is not shown");
 
-        var pills = bar.SpeedButtons.Append(bar.SkipButton!).ToList();
+        var pills = bar.SpeedButtons.Append(bar.SkipButton!).Prepend(bar.BackButton!).ToList();
         var others = new Dictionary<string, Rect>
         {
             ["drive joystick"] = c.moveJoystick!.RectTransform!.GetScreenBounds(),
@@ -118,6 +118,13 @@ public class LayoutTests
             Assert.True(text <= box.Width, $"'{label.Shown}' is {text:0} px wide in a {box.Width:0} px caption of {pill.GameObject.Name} at {width}×{height}");
             foreach (var other in pills.Where(p => p != pill)) Assert.False(Overlap(r, other.RectTransform!.GetScreenBounds()), $"{pill.GameObject.Name} overlaps {other.GameObject.Name}");
             foreach (var (name, o) in others) Assert.False(Overlap(r, o), $"{pill.GameObject.Name} {r} overlaps the {name} {o} at {width}×{height}");
+            // Its key's plate, over the pill: on screen, the key's name inside it, clear of the battle's plates and controls.
+            var plate = pill.GameObject.FindDescendant("key")!.Rect!;
+            var p = plate.GetScreenBounds();
+            var key = plate.GameObject.GetComponentInChildren<Text>()!;
+            Assert.True(p.Y >= r.YMax - Tolerance && p.YMax <= height, $"the key plate of {pill.GameObject.Name} at {p} is not over its pill {r} in the window");
+            Assert.True(TextWidths.OnScreen(key, scale) <= p.Width, $"'{key.Shown}' runs past its plate on {pill.GameObject.Name}");
+            foreach (var (name, o) in others) Assert.False(Overlap(p, o), $"the key plate of {pill.GameObject.Name} {p} overlaps the {name} {o} at {width}×{height}");
         }
     }
 

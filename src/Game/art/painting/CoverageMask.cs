@@ -3,9 +3,9 @@ namespace TankDuel.Game.Art.Painting;
 
 /// <summary>
 /// Coverage values (0..1) over a rectangle of canvas pixels. The buffer is reused between
-/// shapes, so it may be longer than the rectangle.
+/// shapes, so it may be longer than the rectangle; it grows from the pool and goes back to it.
 /// </summary>
-internal sealed class CoverageMask
+internal sealed class CoverageMask(CanvasPool? pool)
 {
     private float[] _data = new float[1024];
 
@@ -24,8 +24,15 @@ internal sealed class CoverageMask
         Width = Math.Max(width, 0);
         Height = Math.Max(height, 0);
         var size = Width * Height;
-        if (_data.Length < size) _data = new float[Math.Max(size, _data.Length * 2)];
+        if (_data.Length < size) _data = CanvasPool.Grow(pool, _data, size);
         Array.Clear(_data, 0, size);
+    }
+
+    /// <summary>Gives the buffer back to the pool; the mask is not used afterwards.</summary>
+    public void GiveBack()
+    {
+        pool?.Give(_data);
+        _data = [];
     }
 
     /// <summary>Softens the coverage with three box passes (close to a Gaussian of about the radius / 1.5).</summary>

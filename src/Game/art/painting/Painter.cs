@@ -8,15 +8,17 @@ namespace TankDuel.Game.Art.Painting;
 /// <summary>
 /// An anti-aliased canvas: fills and strokes shapes with paints, composites "over" in premultiplied
 /// colour, casts soft shadows, clips to shapes and hands the result over as a texture or sprite.
-/// Shapes are given in user units mapped to pixels by <see cref="Transform"/>.
+/// Shapes are given in user units mapped to pixels by <see cref="Transform"/>. Disposing it gives
+/// its buffers to the run's <see cref="CanvasPool"/> for the next painter.
 /// </summary>
-public sealed class Painter
+public sealed class Painter : IDisposable
 {
     private const float Invisible = 0.0005f;
 
-    private readonly float[] _pixels;
-    private readonly Rasterizer _rasterizer = new();
-    private readonly CoverageMask _mask = new();
+    private readonly CanvasPool? _pool;
+    private float[] _pixels;
+    private readonly Rasterizer _rasterizer;
+    private readonly CoverageMask _mask;
     private readonly Stack<(Matrix3x2 Transform, ClipArea? Clip)> _saved = new();
     private float[] _blurLine = new float[256];
     private float[] _rowColours = new float[1024];
@@ -32,7 +34,10 @@ public sealed class Painter
         Height = height;
         PixelsPerUnit = pixelsPerUnit;
         PivotPixel = new Vector2(width / 2f, height / 2f);
-        _pixels = new float[width * height * 4];
+        _pool = GameRun.CurrentIfStarted?.Canvases;
+        _pixels = _pool?.Take(width * height * 4) ?? new float[width * height * 4];
+        _rasterizer = new Rasterizer(_pool);
+        _mask = new CoverageMask(_pool);
     }
 
     /// <summary>Width in pixels.</summary>
@@ -211,6 +216,16 @@ public sealed class Painter
         var texture = Texture.FromPixels(name, area.Width, area.Height, pixels);
         var pivot = new Vector2((PivotPixel.X - area.X) / area.Width, 1f - ((PivotPixel.Y - area.Y) / area.Height));
         return Sprite.Create(texture, PixelsPerUnit, pivot, border);
+    }
+
+    /// <summary>Gives the canvas and buffers back for another painter; nothing may be painted or read here afterwards.</summary>
+    public void Dispose()
+    {
+        if (_pool == null || _pixels.Length == 0) return;
+        _pool.Give(_pixels);
+        _pixels = [];
+        _rasterizer.GiveBack();
+        _mask.GiveBack();
     }
 
     /// <summary>The premultiplied colour of a pixel (for tests and tools).</summary>

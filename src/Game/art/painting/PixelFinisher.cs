@@ -71,14 +71,15 @@ internal static class PixelFinisher
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Bleed(Color32[] pixels, int width, int height)
     {
-        var original = (Color32[])pixels.Clone();
+        // Only transparent pixels are written, and they stay transparent, so the opaque neighbours
+        // read are the painted ones and no copy of the picture is needed.
         for (var y = 0; y < height; y++)
         {
             var row = y * width;
             for (var x = 0; x < width; x++)
             {
                 var i = row + x;
-                if (original[i].A != 0) continue;
+                if (pixels[i].A != 0) continue;
                 int r = 0, g = 0, b = 0, n = 0;
                 for (var k = 0; k < 4; k++)
                 {
@@ -90,7 +91,7 @@ internal static class PixelFinisher
                         _ => y < height - 1 ? i + width : -1,
                     };
                     if (j < 0) continue;
-                    var p = original[j];
+                    var p = pixels[j];
                     if (p.A == 0) continue;
                     r += p.R;
                     g += p.G;

@@ -7,14 +7,22 @@ namespace TankDuel.Game.Art.Painting;
 /// <summary>
 /// Turns polygon contours into exact-area coverage by accumulating each edge's signed area per
 /// pixel and summing along the rows. The absolute winding is clamped to one, so contours of the
-/// same direction unite and reversed contours cut holes (the non-zero rule).
+/// same direction unite and reversed contours cut holes (the non-zero rule). Its buffer grows
+/// from the pool and goes back to it.
 /// </summary>
-internal sealed class Rasterizer
+internal sealed class Rasterizer(CanvasPool? pool)
 {
     private float[] _accumulation = new float[1024];
     private int _stride;
     private int _width;
     private int _height;
+
+    /// <summary>Gives the buffer back to the pool; the rasteriser is not used afterwards.</summary>
+    public void GiveBack()
+    {
+        pool?.Give(_accumulation);
+        _accumulation = [];
+    }
 
     /// <summary>
     /// Rasterises the shape mapped by the transform into the mask, whose rectangle becomes the
@@ -34,7 +42,7 @@ internal sealed class Rasterizer
         _height = mask.Height;
         _stride = _width + 2;
         var size = _stride * _height;
-        if (_accumulation.Length < size) _accumulation = new float[Math.Max(size, _accumulation.Length * 2)];
+        if (_accumulation.Length < size) _accumulation = CanvasPool.Grow(pool, _accumulation, size);
         Array.Clear(_accumulation, 0, size);
         var origin = new Vector2(x0, y0);
         foreach (var contour in shape.Contours)

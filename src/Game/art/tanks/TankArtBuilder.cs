@@ -27,7 +27,7 @@ internal static class TankArtBuilder
 
     private static Sprite Paint(string name, float minX, float minY, float maxX, float maxY, Action<Painter> paint) => GameContentCache.Sprite(name, _ =>
     {
-        var painter = Painter.ForUnits(minX, minY, maxX, maxY, WorldPpu);
+        using var painter = Painter.ForUnits(minX, minY, maxX, maxY, WorldPpu);
         paint(painter);
         return painter.ToSprite(name, trim: true);
     });
@@ -39,7 +39,7 @@ internal static class TankArtBuilder
         var max = new Vector2(Math.Max(1.25f, tip.X + 0.1f), Math.Max(design.TurretPivot.Y + 0.7f, tip.Y + 0.1f));
         var ppu = Math.Min((IconWidth - 12) / (max.X - min.X), (IconHeight - 12) / (max.Y - min.Y));
         var centre = (min + max) / 2;
-        var painter = new Painter(IconWidth, IconHeight, ppu)
+        using var painter = new Painter(IconWidth, IconHeight, ppu)
         {
             Transform = new Matrix3x2(ppu, 0, 0, -ppu, (IconWidth / 2f) - (centre.X * ppu), (IconHeight / 2f) + (centre.Y * ppu)),
         };

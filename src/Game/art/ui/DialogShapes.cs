@@ -23,7 +23,7 @@ internal static class DialogShapes
     /// </summary>
     public static Sprite Switch(string name, bool isOn) => GameContentCache.Sprite(name, _ =>
     {
-        var p = new Painter(SwitchWidth, SwitchHeight);
+        using var p = new Painter(SwitchWidth, SwitchHeight);
         var face = isOn ? OnFace : OffFace;
         var body = p.NewShape().RoundedRect(6, 5, SwitchWidth - 12, SwitchHeight - 14, 24);
         p.Shadow(body, new Vector2(0, 4), 3.5f, UiPalette.Shadow.Fade(0.45f));
@@ -54,7 +54,7 @@ internal static class DialogShapes
     public static Sprite Badge(string name, Action<Painter> glyph) => GameContentCache.Sprite(name, _ =>
     {
         const int size = 64;
-        var p = new Painter(size, size);
+        using var p = new Painter(size, size);
         var c = new Vector2(32, 32);
         p.Fill(p.NewShape().Circle(c, 29), UiPalette.Ink.Fade(0.9f));
         p.Stroke(p.NewShape().Circle(c, 28), 2f, Color.White, 0.35f);

@@ -13,7 +13,7 @@ internal static class PillShapes
 
     public static Sprite Pill(string name, Color face, Color edge, float alpha) => GameContentCache.Sprite(name, _ =>
     {
-        var p = new Painter(Width, Height);
+        using var p = new Painter(Width, Height);
         var body = p.NewShape().RoundedRect(3, 3, Width - 6, Height - 8, 18);
         p.Shadow(body, new Vector2(0, 2), 2f, UiPalette.Shadow.Fade(0.4f));
         p.Fill(body, LinearGradient.Vertical(3, Height - 5, face.Lighter(0.25f).Fade(alpha), face.Fade(alpha), face.Darker(0.15f).Fade(alpha)));

@@ -21,7 +21,7 @@ internal static class UiIcons
         const int size = 220;
         const float r = 96f;
         const float lip = 9f;
-        var p = new Painter(size, size);
+        using var p = new Painter(size, size);
         var c = new Vector2(size / 2f, (size / 2f) - 6f);
         var full = p.NewShape().Ellipse(c + new Vector2(0, lip / 2), r, r + (lip / 2));
         p.Shadow(full, new Vector2(0, 5), 5f, UiPalette.Shadow.Fade(lively ? 0.45f : 0.25f));
@@ -69,7 +69,7 @@ internal static class UiIcons
     public static Sprite JoystickBase() => GameContentCache.Sprite("joystick.base", name =>
     {
         const int size = 256;
-        var p = new Painter(size, size);
+        using var p = new Painter(size, size);
         var c = new Vector2(size / 2f);
         p.Fill(p.NewShape().Circle(c, 120), new RadialGradient(c, 120, new GradientStop[] { new(0f, UiPalette.Ink.Fade(0.2f)), new(0.85f, UiPalette.Ink.Fade(0.42f)), new(1f, UiPalette.Ink.Fade(0.55f)) }));
         p.Stroke(p.NewShape().Circle(c, 118), 6f, Color.White, 0.75f);
@@ -89,7 +89,7 @@ internal static class UiIcons
     public static Sprite JoystickKnob() => GameContentCache.Sprite("joystick.knob", name =>
     {
         const int size = 128;
-        var p = new Painter(size, size);
+        using var p = new Painter(size, size);
         var c = new Vector2(size / 2f, (size / 2f) - 3);
         var knob = p.NewShape().Circle(c, 54);
         p.Shadow(knob, new Vector2(0, 6), 5f, UiPalette.Shadow.Fade(0.5f));
@@ -105,7 +105,7 @@ internal static class UiIcons
     public static Sprite WorldIcon(string name, float pixelsPerUnit, float angle, Vector2 shift, Action<Painter> paint) => GameContentCache.Sprite($"icon.{name}", key =>
     {
         const int size = 128;
-        var p = new Painter(size, size)
+        using var p = new Painter(size, size)
         {
             Transform = new Matrix3x2(pixelsPerUnit, 0, 0, -pixelsPerUnit, size / 2f, size / 2f),
         };
@@ -155,7 +155,7 @@ internal static class UiIcons
     public static Sprite Coin() => GameContentCache.Sprite("icon.coin", name =>
     {
         const int size = 64;
-        var p = new Painter(size, size);
+        using var p = new Painter(size, size);
         var c = new Vector2(32, 31);
         var gold = UiPalette.Gold;
         p.Fill(p.NewShape().Circle(c + new Vector2(0, 2), 28), gold.Darker(0.55f));
@@ -175,7 +175,7 @@ internal static class UiIcons
     public static Sprite Gem() => GameContentCache.Sprite("icon.gem", name =>
     {
         const int size = 64;
-        var p = new Painter(size, size);
+        using var p = new Painter(size, size);
         var gem = Tones.Hex("#3FC8FF");
         Vector2[] outline = [new(18, 12), new(46, 12), new(58, 25), new(32, 56), new(6, 25)];
         var shape = p.NewShape().Polygon(outline);
@@ -194,7 +194,7 @@ internal static class UiIcons
     public static Sprite Star() => GameContentCache.Sprite("icon.star", name =>
     {
         const int size = 64;
-        var p = new Painter(size, size);
+        using var p = new Painter(size, size);
         var c = new Vector2(32, 34);
         var star = p.NewShape().Star(c, 5, 29, 13, -90f);
         var body = UiPalette.Gold;
@@ -207,7 +207,7 @@ internal static class UiIcons
     public static Sprite Glow() => GameContentCache.Sprite("icon.glow", name =>
     {
         const int size = 128;
-        var p = new Painter(size, size);
+        using var p = new Painter(size, size);
         p.FillAll(new RadialGradient(new Vector2(64), 64, new GradientStop[] { new(0f, Color.White), new(0.35f, Color.White.Fade(0.55f)), new(1f, Color.White.Fade(0f)) }));
         return p.ToSprite(name);
     });
@@ -215,7 +215,7 @@ internal static class UiIcons
     public static Sprite FuelIcon() => GameContentCache.Sprite("icon.fuel", name =>
     {
         const int size = 64;
-        var p = new Painter(size, size);
+        using var p = new Painter(size, size);
         var can = p.NewShape().RoundedPolygon(4f, new(14, 16), new(36, 16), new(50, 28), new(50, 56), new(14, 56));
         var fuel = UiPalette.Red;
         p.Shadow(can, new Vector2(0, 2), 2f, UiPalette.Shadow.Fade(0.4f));
@@ -232,7 +232,7 @@ internal static class UiIcons
 
     public static Sprite ActiveArrow() => GameContentCache.Sprite("arrow.active", name =>
     {
-        var p = Painter.ForUnits(-0.34f, 0f, 0.34f, 0.66f, 100f, 4);
+        using var p = Painter.ForUnits(-0.34f, 0f, 0.34f, 0.66f, 100f, 4);
         var arrow = p.NewShape().RoundedPolygon(0.03f,
             new(0f, 0.02f), new(0.28f, 0.3f), new(0.12f, 0.3f), new(0.12f, 0.62f), new(-0.12f, 0.62f), new(-0.12f, 0.3f), new(-0.28f, 0.3f));
         p.Glow(arrow, 0.05f, Tones.Hex("#FFE45C").Fade(0.8f));
@@ -245,7 +245,7 @@ internal static class UiIcons
     /// <summary>A pale arrow pointing right with a dark edge, 128 × 64, pivoted at its centre.</summary>
     public static Sprite WindArrow() => GameContentCache.Sprite("arrow.wind", name =>
     {
-        var p = new Painter(128, 64);
+        using var p = new Painter(128, 64);
         var arrow = p.NewShape().RoundedPolygon(3f,
             new(8, 24), new(78, 24), new(78, 8), new(122, 32), new(78, 56), new(78, 40), new(8, 40));
         p.Shadow(arrow, new Vector2(0, 2), 2f, UiPalette.Shadow.Fade(0.4f));
@@ -259,7 +259,7 @@ internal static class UiIcons
     public static Sprite Ring() => GameContentCache.Sprite("icon.ring", name =>
     {
         const int size = 256;
-        var p = new Painter(size, size);
+        using var p = new Painter(size, size);
         p.Fill(p.NewShape().Ring(new Vector2(size / 2f), 100, 122), Color.White);
         return p.ToSprite(name);
     });

@@ -13,7 +13,7 @@ internal static class UiShapes
         const int size = 128;
         const int inset = 12;
         const int radius = 26;
-        var p = new Painter(size, size);
+        using var p = new Painter(size, size);
         var body = p.NewShape().RoundedRect(inset, inset - 4, size - (2 * inset), size - (2 * inset), radius);
         p.Shadow(body, new Vector2(0, 5), 5f, UiPalette.Shadow.Fade(0.4f));
         p.Erase(body);
@@ -40,7 +40,7 @@ internal static class UiShapes
         const int height = 104;
         const float radius = 24f;
         const float lip = 8f;
-        var p = new Painter(width, height);
+        using var p = new Painter(width, height);
         var x = 8f;
         var top = 8f + press;
         var w = width - 16f;
@@ -68,7 +68,7 @@ internal static class UiShapes
     {
         const int width = 96;
         const int height = 48;
-        var p = new Painter(width, height);
+        using var p = new Painter(width, height);
         var pill = p.NewShape().RoundedRect(4, 4, width - 8, height - 10, 18);
         p.Shadow(pill, new Vector2(0, 3), 2f, UiPalette.Shadow.Fade(0.5f));
         p.Fill(pill, UiPalette.Ink);
@@ -82,7 +82,7 @@ internal static class UiShapes
     {
         const int width = 80;
         const int height = 30;
-        var p = new Painter(width, height);
+        using var p = new Painter(width, height);
         var bar = p.NewShape().RoundedRect(1, 1, width - 2, height - 2, 13);
         p.Fill(bar, LinearGradient.Vertical(1, height - 1, color.Lighter(0.45f), color, color.Darker(0.25f)));
         p.Save();
