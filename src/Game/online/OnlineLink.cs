@@ -57,6 +57,9 @@ public sealed class OnlineLink : Component
         GameObject.Destroy(GameObject);
     }
 
+    /// <summary>The game is closing: the other side is told that this one left (and wins); nothing more is played here.</summary>
+    public void Quit() => Session?.Leave();
+
     protected override void Awake() => Input.BeforeSample += OnInput;
 
     protected override void LateUpdate()

@@ -257,7 +257,7 @@ public sealed class TwoComputersTests : IDisposable
         {
             try
             {
-                var side = OnlineHeadless.Start(start, transport, profile, level: null, folder, options ?? new MatchOptions("meadow"));
+                var side = OnlineHeadless.Start(start, transport, profile, level: null, folder, options ?? new MatchOptions("meadow"), pace: OnlineHeadless.FastestPace);
                 side.BetweenFrames = Act;
                 Result = side.Play(stay: onResults != null);
                 Coins = GameData.playerState.score;
