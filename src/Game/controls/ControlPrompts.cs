@@ -63,8 +63,8 @@ public sealed class ControlPrompts
             plate.Rect!.SizeDelta = new Vector2(PlatePadding + CharWidth * label.Value.Length, PlateSize.Y);
         }
         if (changed) _pressLabel = pad ? "A" : KeyNames.Display(Key.Enter);
-        // On a place such as the garage's strip the arrows act, not the press.
-        _focus.RingLabel = _focus.RingVisible && _focus.Focused is FocusStop ? "< >" : _pressLabel;
+        // On a place such as the garage's strip, or on a slider, the arrows act, not the press.
+        _focus.RingLabel = _focus.RingVisible && _focus.Focused is FocusStop or Slider ? "< >" : _pressLabel;
     }
 
     private bool PlatesGone() => _plates.Count > 0 && _plates[0].Plate.IsDestroyed;
