@@ -79,6 +79,7 @@ public sealed class OnlineLink : Component
     protected override void OnDestroy()
     {
         Input.BeforeSample -= OnInput;
+        Guest?.LetGo();
         Session?.Dispose();
     }
 
