@@ -60,7 +60,7 @@ public static class CommandLine
             static (o, v) => o with { FramesPerSecond = WholeInRange(v, 1, 1000) }),
         new("--window", "WxH", "size of the window in pixels (default: as last time, first 1280x720)",
             static (o, v) => o with { WindowSize = Size(v) }),
-        new("--replay", "FILE", "play a recorded match (from the data folder's replays folder)",
+        new("--replay", "FILE", "play a recorded match from its file (the game keeps its last twenty in the data folder's replays folder)",
             static (o, v) => o with { Game = o.Game with { Replay = ReplayOf(v) } }),
         new("--headless", null, "without a window: with --replay, check that it ends as recorded; with --autoplay, play one match",
             static (o, _) => o with { Headless = true }),
@@ -73,6 +73,8 @@ public static class CommandLine
         },
         new("--join", "CODE|ADDRESS[:PORT]", "join the online match of this room code (through the match server) or of the host at this address; opens the JOIN GAME panel",
             static (o, v) => o with { Game = o.Game with { Online = RoomCode.TryParse(v, out var code) ? OnlineStart.JoiningRoom(code) : OnlineStart.Joining(HostAddress(v)) } }),
+        new("--pace", "N", $"with --headless and --host or --join: game seconds per real second of the online match, 1 to {OnlineHeadless.FastestPace} (default {OnlineHeadless.DefaultPace}; give both sides the same)",
+            static (o, v) => o with { Game = o.Game with { OnlinePace = WholeInRange(v, 1, OnlineHeadless.FastestPace) } }),
         new("--server", "ADDRESS:PORT", $"the match server of room codes (default: \"server\" in host.json, at first {LobbyProtocol.DefaultHost}:{LobbyProtocol.DefaultPort}); with --host, host through it",
             static (o, v) => o with { Game = o.Game with { MatchServer = ServerAddress.Parse(v) ?? throw new FormatException($"'{v}' is not a server address such as lobby.example.net:{LobbyProtocol.DefaultPort}") } }),
         new("--lang", "en|zh", "the language of this run: English or 简体中文 (default: as chosen in the settings, first the system's)",
@@ -102,6 +104,8 @@ public static class CommandLine
         new("--headless", "it plays a replay, or the computer against itself, without a window", "--replay", "--autoplay"),
         new("--autoplay", "the computer's match against itself plays without a window", "--headless"),
         new("--autoplay", "it plays a match against the computer with the computer in both seats, or an online match", "--match", "--host", "--join"),
+        new("--pace", "it paces an online match", "--host", "--join"),
+        new("--pace", "it paces a match without a window", "--headless"),
     };
 
     /// <summary>The usage text, one line per option.</summary>

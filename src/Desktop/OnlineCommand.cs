@@ -70,7 +70,7 @@ public static class OnlineCommand
                     : string.Create(c, $"Joining {start.Host}"));
             }
             var side = OnlineHeadless.Start(start, transport, profile, options.Game.Autoplay ?? ComputerLevels.Default, scratch.FullName, options.Game.MatchOptions,
-                lobby == null ? null : () => lobby.Problem);
+                lobby == null ? null : () => lobby.Problem, options.Game.OnlinePace);
             var result = side.Play();
             if (result.Problem != null)
             {

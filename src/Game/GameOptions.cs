@@ -42,6 +42,9 @@ public sealed record GameOptions
     /// <summary>An online match to host or join, or null.</summary>
     public Online.OnlineStart? Online { get; init; }
 
+    /// <summary>Game seconds per real second of an online match without a window, on this side.</summary>
+    public float OnlinePace { get; init; } = TankDuel.Game.Online.OnlineHeadless.DefaultPace;
+
     /// <summary>The match server of room codes given on the command line, or null for the one in host.json.</summary>
     public Online.ServerAddress? MatchServer { get; init; }
 

@@ -8,6 +8,9 @@ internal static class GameProcess
     private static readonly string Executable = Path.Combine(AppContext.BaseDirectory, "TankDuel.dll");
     private static readonly string SaveWriter = Path.Combine(AppContext.BaseDirectory, "TankDuel.SaveWriter.dll");
 
+    /// <summary>The pace of the two-process online matches: the fastest at which the two still keep together, so a match takes seconds.</summary>
+    public static readonly string OnlinePace = TankDuel.Game.Online.OnlineHeadless.FastestPace.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Starts the game with the arguments and no display, so that nothing can open a window.</summary>
     public static Process Start(params string[] args) => Launch(Executable, args, asUser: null);
 

@@ -30,11 +30,11 @@ public sealed partial class MatchServerCommandTests
         try
         {
             var at = $"127.0.0.1:{server.Port}";
-            using var host = GameProcess.Start("--host", "--server", at, "--headless", "--autoplay", "hard", "--tanks", "2", "--data-dir", Path.Combine(data.FullName, "host"));
+            using var host = GameProcess.Start("--host", "--server", at, "--headless", "--autoplay", "hard", "--pace", GameProcess.OnlinePace, "--tanks", "2", "--data-dir", Path.Combine(data.FullName, "host"));
             Assert.Equal($"Hosting on the match server {at}", GameProcess.NextLine(host));
             var code = RoomCodeLine().Match(GameProcess.NextLine(host) ?? "");
             Assert.True(code.Success);
-            using var guest = GameProcess.Start("--join", code.Groups[1].Value, "--server", at, "--headless", "--autoplay", "hard", "--tanks", "3", "--data-dir", Path.Combine(data.FullName, "guest"));
+            using var guest = GameProcess.Start("--join", code.Groups[1].Value, "--server", at, "--headless", "--autoplay", "hard", "--pace", GameProcess.OnlinePace, "--tanks", "3", "--data-dir", Path.Combine(data.FullName, "guest"));
             using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(4));
             var hostOutput = await host.StandardOutput.ReadToEndAsync(limit.Token);
             var guestOutput = await guest.StandardOutput.ReadToEndAsync(limit.Token);

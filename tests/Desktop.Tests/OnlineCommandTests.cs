@@ -42,6 +42,10 @@ public sealed class OnlineCommandTests
     [InlineData("--server bad/name:47018", "is not a server address")]
     [InlineData("--join K7M2Q0", "is not an address")] // a zero is no code character, and no address either
     [InlineData("--server 127.0.0.1:47018 --match ai", "cannot go with --match")]
+    [InlineData("--host --pace 0", "is not between 1 and 12")]
+    [InlineData("--join 127.0.0.1 --headless --autoplay hard --pace 13", "is not between 1 and 12")]
+    [InlineData("--host --pace 8", "--pace needs --headless")]
+    [InlineData("--match ai --headless --autoplay hard --pace 8", "--pace needs --host or --join")]
     public void A_bad_online_option_is_one_line_before_anything_opens(string arguments, string said)
     {
         var result = CommandLine.Parse(arguments.Split(' '));
@@ -68,7 +72,7 @@ public sealed class OnlineCommandTests
         {
             var (host, port) = StartHost(Path.Combine(data.FullName, "host"));
             using var hostProcess = host;
-            using var guest = GameProcess.Start("--join", $"127.0.0.1:{port}", "--headless", "--autoplay", "hard", "--tanks", "6", "--data-dir", Path.Combine(data.FullName, "guest"));
+            using var guest = GameProcess.Start("--join", $"127.0.0.1:{port}", "--headless", "--autoplay", "hard", "--pace", GameProcess.OnlinePace, "--tanks", "6", "--data-dir", Path.Combine(data.FullName, "guest"));
             var hostOutput = host.StandardOutput.ReadToEndAsync();
             using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(4));
             var guestOutput = await guest.StandardOutput.ReadToEndAsync(limit.Token);
@@ -98,7 +102,7 @@ public sealed class OnlineCommandTests
         for (var attempt = 0; ; attempt++)
         {
             var port = FreePort();
-            var host = GameProcess.Start("--host", port.ToString(), "--headless", "--autoplay", "hard", "--tanks", "5", "--data-dir", dataDir);
+            var host = GameProcess.Start("--host", port.ToString(), "--headless", "--autoplay", "hard", "--pace", GameProcess.OnlinePace, "--tanks", "5", "--data-dir", dataDir);
             string? line;
             do line = GameProcess.NextLine(host);
             while (line != null && !line.StartsWith("Hosting", StringComparison.Ordinal) && !host.HasExited);

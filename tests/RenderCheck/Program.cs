@@ -14,15 +14,16 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 // Draws a menu-like scene (an opaque backdrop, a turning picture, translucent cards and text over
 // it) for some frames, as the window does, then draws its last frame again with a fresh renderer
 // that has cached nothing, and prints how far the two pictures differ.
-// Usage: TankDuel.RenderCheck whole|parts FRAMES [moved]   (moved: a card moves in the last frame)
+// Usage: TankDuel.RenderCheck whole|parts FRAMES [moved|hidden]
+//   moved: a card moves in the last frame; hidden: what turns is a picture behind the menu's backdrop.
 // Prints: "differing N worst W calls C F whole|in parts": N pixels differ, by at most W of 255 in a
 // channel; the last frame took C draw calls, F when drawn from nothing, and was drawn whole or in parts.
-if (args.Length is < 2 or > 3 || args[0] is not ("whole" or "parts") || !int.TryParse(args[1], out var frames) || frames < 1 || (args.Length == 3 && args[2] != "moved"))
+if (args.Length is < 2 or > 3 || args[0] is not ("whole" or "parts") || !int.TryParse(args[1], out var frames) || frames < 1 || (args.Length == 3 && args[2] is not ("moved" or "hidden")))
 {
-    Console.Error.WriteLine("usage: TankDuel.RenderCheck whole|parts FRAMES [moved]");
+    Console.Error.WriteLine("usage: TankDuel.RenderCheck whole|parts FRAMES [moved|hidden]");
     return 2;
 }
-using var check = new TankDuel.RenderCheck.CacheCheck(args[0] == "parts", frames, args.Length == 3);
+using var check = new TankDuel.RenderCheck.CacheCheck(args[0] == "parts", frames, args.Length == 3 ? args[2] : null);
 check.Run();
 Console.WriteLine(check.Result);
 return check.Result.StartsWith("differing", StringComparison.Ordinal) ? 0 : 1;
@@ -36,13 +37,13 @@ namespace TankDuel.RenderCheck
 
         private readonly bool _keepsPixels;
         private readonly int _frames;
-        private readonly bool _moveCard;
+        private readonly string? _change;
 
-        public CacheCheck(bool keepsPixels, int frames, bool moveCard)
+        public CacheCheck(bool keepsPixels, int frames, string? change)
         {
             _keepsPixels = keepsPixels;
             _frames = frames;
-            _moveCard = moveCard;
+            _change = change;
             _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = Width, PreferredBackBufferHeight = Height };
         }
 
@@ -67,14 +68,15 @@ namespace TankDuel.RenderCheck
             using var fonts = FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "fonts"));
             var loop = new HeadlessLoop();
             loop.Engine.Screen.SetSize(Width, Height);
-            var (turning, card) = BuildScene();
+            var (rays, card, behind) = BuildScene();
+            var turning = _change == "hidden" ? behind : rays;
             using var cached = new SceneRenderer(GraphicsDevice, fonts) { KeepsPixels = _keepsPixels };
             loop.Draw = () => cached.Draw();
             long calls = 0;
             for (var i = 0; i < _frames; i++)
             {
                 turning.LocalEulerAngles = new Vector3(0f, 0f, i * 7f);
-                if (_moveCard && i == _frames - 1) card.AnchoredPosition += new Vector2(10f, 5f);
+                if (_change == "moved" && i == _frames - 1) card.AnchoredPosition += new Vector2(10f, 5f);
                 calls = cached.DrawCalls;
                 loop.Step();
             }
@@ -103,8 +105,10 @@ namespace TankDuel.RenderCheck
         }
 
         // The backdrop and cards are many runs (a texture or blend change each), as a menu's are.
-        private static (Transform Turning, RectTransform Card) BuildScene()
+        private static (Transform Rays, RectTransform Card, Transform Behind) BuildScene()
         {
+            var under = UIFactory.CreateCanvas("under", sortingOrder: -1).GameObject;
+            var behind = UIFactory.CreateImage(under, "behind", Sprite.Create(Gradient("behind", 255)), EngineColor.White, Vector2.Zero, new Vector2(500, 500));
             var canvas = UIFactory.CreateCanvas("menu").GameObject;
             UIFactory.CreatePanel(canvas, "backdrop", new EngineColor(0.15f, 0.3f, 0.55f));
             UIFactory.CreateImage(canvas, "hill", Sprite.Create(Gradient("hill", 255)), EngineColor.White, new Vector2(0, -320), new Vector2(1400, 260));
@@ -117,7 +121,7 @@ namespace TankDuel.RenderCheck
                 UIFactory.CreateText(card.GameObject, "label", $"CARD {i}", 48, new EngineColor(0.1f, 0.1f, 0.1f, 0.9f), Vector2.Zero, new Vector2(400, 100));
                 if (i == 1) middle = card.RectTransform;
             }
-            return (turning.Transform, middle!);
+            return (turning.Transform, middle!, behind.Transform);
         }
 
         // Colour and alpha running across and down, so that every rounding case is met.

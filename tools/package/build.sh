@@ -78,7 +78,9 @@ build_deb() {
     # The page is made from the game's own --help and --version, under the launcher's name.
     printf '#!/bin/sh\nexec "%s" "$@"\n' "$(realpath "$work/linux-x64/TankDuel")" >"$work/tankduel"
     chmod +x "$work/tankduel"
-    help2man --section 6 --no-info --include "$here/debian/tankduel.h2m" "$work/tankduel" | gzip -9n >"$root/usr/share/man/man6/tankduel.6.gz"
+    # The synopsis comes from --help's usage line, which names the program file; players type the launcher.
+    help2man --section 6 --no-info --include "$here/debian/tankduel.h2m" "$work/tankduel" \
+        | sed '/^\.SH SYNOPSIS$/,/^\.SH /s/^\.B TankDuel$/.B tankduel/' | gzip -9n >"$root/usr/share/man/man6/tankduel.6.gz"
     install -m 0644 "$here/debian/copyright" "$root/usr/share/doc/tankduel/copyright"
     sed -e "s/@VERSION@/$version/" -e "s/@RFC2822@/$(date -u -R)/" "$here/debian/changelog" | gzip -9n >"$root/usr/share/doc/tankduel/changelog.gz"
     install -m 0644 "$here/debian/lintian-overrides" "$root/usr/share/lintian/overrides/tankduel"

@@ -30,13 +30,17 @@ public sealed record OnlineFigures(long BytesSent, long BytesReceived, float Mat
 /// <summary>
 /// One whole online match without a window, the computer playing this side's seat: the host runs
 /// the match with the guest's controls coming over the network, the guest draws it from the
-/// host's word and sends its computer's controls. Frames are 1/60 s of game time, played at
-/// <see cref="Pace"/> times the real pace on both sides, so that the two clocks keep together.
+/// host's word and sends its computer's controls. Frames are 1/60 s of game time, played at a
+/// pace (<see cref="DefaultPace"/> times the real pace unless told) that both sides share, so that
+/// the two clocks keep together.
 /// </summary>
 public sealed class OnlineHeadless
 {
-    /// <summary>Game seconds per real second.</summary>
-    public const float Pace = 4f;
+    /// <summary>Game seconds per real second unless told: a link's real delay weighs as it would in play.</summary>
+    public const float DefaultPace = 4f;
+
+    /// <summary>The fastest pace at which two processes of this machine still keep together (loopback tests).</summary>
+    public const int FastestPace = 12;
 
     /// <summary>Real seconds a side waits for the other before it gives up.</summary>
     public const float Patience = 60f;
@@ -54,9 +58,11 @@ public sealed class OnlineHeadless
     private float _matchSeconds;
 
     private readonly Func<string?> _pathProblem;
+    private readonly float _pace;
 
-    private OnlineHeadless(GameEngine engine, OnlineLink link, ComputerLevel? level, Func<string?> pathProblem)
+    private OnlineHeadless(GameEngine engine, OnlineLink link, ComputerLevel? level, Func<string?> pathProblem, float pace)
     {
+        _pace = pace;
         _engine = engine;
         _link = link;
         _level = level;
@@ -66,15 +72,16 @@ public sealed class OnlineHeadless
     /// <summary>Sets a side up on a fresh engine; the caller has opened the transport (a port in use fails there, before anything runs).</summary>
     /// <param name="dataFolder">A scratch folder for what the match saves (never the player's).</param>
     /// <param name="pathProblem">Why the way to the opponent cannot open (a match server's refusal), checked while waiting for it.</param>
+    /// <param name="pace">Game seconds per real second.</param>
     public static OnlineHeadless Start(OnlineStart start, ITransport transport, OnlineProfile profile, ComputerLevel? level, string dataFolder, MatchOptions options,
-        Func<string?>? pathProblem = null)
+        Func<string?>? pathProblem = null, float pace = DefaultPace)
     {
         var engine = new GameEngine(new EngineOptions { StorageFolder = dataFolder, LogToStandardError = false });
         Screen.SetSize(1280, 720);
         MatchRecorder.Saving = false;
         MatchChoices.ForThisRun = MatchOptionOverrides.All(options);
         var session = start.Role == OnlineRole.Host ? OnlineSession.Host(transport, profile) : OnlineSession.Join(transport, profile, start.Host!);
-        return new OnlineHeadless(engine, OnlineLink.Create(session), level, pathProblem ?? (static () => null));
+        return new OnlineHeadless(engine, OnlineLink.Create(session), level, pathProblem ?? (static () => null), pace);
     }
 
     /// <summary>
@@ -89,7 +96,7 @@ public sealed class OnlineHeadless
         if (!RunUntil(() => ReadyToOpen(session) || _pathProblem() != null, Patience)) return Failed(session, "no opponent came");
         if (_pathProblem() is { } problem) return Failed(session, problem, overrides: true);
         Open(session);
-        if (!RunUntil(() => Ended != null || session.State == SessionState.Ended, TimeLimit / Pace)) return Failed(session, "the match did not end in time");
+        if (!RunUntil(() => Ended != null || session.State == SessionState.Ended, TimeLimit / _pace)) return Failed(session, "the match did not end in time");
         // Left or forfeited: with stay, the results of the match stay up with what they say of it.
         if (Ended == null) return Failed(session, session.Problem ?? "the link was lost", close: !stay);
         var replay = ShareReplay(session);
@@ -180,7 +187,7 @@ public sealed class OnlineHeadless
         _engine.Frame(FrameTime);
         _frames++;
         if (_link.Host?.Playing == true || (_link.Guest != null && GameController.Instance != null)) _matchSeconds += FrameTime;
-        var due = _frames * FrameTime / Pace;
+        var due = _frames * FrameTime / _pace;
         var ahead = due - _clock.Elapsed.TotalSeconds;
         if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }

@@ -6,8 +6,8 @@ using TankDuel.Engine.UI;
 namespace TankDuel.Game.Replays;
 
 /// <summary>
-/// The replay's own controls: play at ×1, ×2 or ×4, or skip ahead to the next turn (also the keys
-/// 1, 2, 4 and N or Right), and Esc to leave. The recorded input plays the match, so these answer
+/// The replay's own controls: BACK to leave, play at ×1, ×2 or ×4, or skip ahead to the next turn
+/// (also the keys Esc, 1, 2, 4 and N or Right). The recorded input plays the match, so these answer
 /// the player's own taps and keys, which the replay notes for them; they catch no recorded tap.
 /// </summary>
 public sealed class ReplayBar : Component
@@ -18,6 +18,8 @@ public sealed class ReplayBar : Component
     public Image[] SpeedButtons { get; set; } = Array.Empty<Image>();
 
     public Image? SkipButton { get; set; }
+
+    public Image? BackButton { get; set; }
 
     protected override void Update()
     {
@@ -44,6 +46,7 @@ public sealed class ReplayBar : Component
             if (SpeedButtons[i].RectTransform!.ContainsScreenPoint(tap)) pace.SetSpeed(ReplayPace.Speeds[i]);
         }
         if (SkipButton?.RectTransform is { } skip && skip.ContainsScreenPoint(tap)) pace.SkipToNextTurn();
+        if (BackButton?.RectTransform is { } back && back.ContainsScreenPoint(tap)) ReplaySession.Return();
     }
 
     private static Key SpeedKey(int speed) => speed switch

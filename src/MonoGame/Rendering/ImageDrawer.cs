@@ -71,6 +71,8 @@ internal sealed class ImageDrawer
         if (opaque) _batch.SetBlend(BlendState.Opaque);
         var (x0, x1) = part.Across(r.X, r.XMax);
         var (y1, y0) = part.Down(r.YMax, r.Y);
+        // A screen's opaque backdrop hides whatever was drawn before it (a field left standing behind home).
+        if (opaque && _batch.Covers(Vector2.Transform(new Vector2(x0, y0), m), Vector2.Transform(new Vector2(x1, y1), m), m)) _batch.HideAllSoFar();
         var shown = part.Of(uv);
         Quad(texture, sampler, m, color, x0, y0, x1, y1, shown.Left, shown.Bottom, shown.Right, shown.Top);
         if (opaque) _batch.SetBlend(BlendState.AlphaBlend);

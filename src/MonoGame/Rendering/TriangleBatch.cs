@@ -81,6 +81,23 @@ internal sealed class TriangleBatch : IDisposable
         Index(first + 2);
     }
 
+    /// <summary>Whether an upright rectangle between two opposite corners (screen pixels), placed by <paramref name="m"/>, covers the whole target.</summary>
+    public bool Covers(NVector2 corner, NVector2 opposite, in System.Numerics.Matrix3x2 m) =>
+        m.M12 == 0f && m.M21 == 0f
+        && MathF.Min(corner.X, opposite.X) <= 0f && MathF.Max(corner.X, opposite.X) >= _pass.Target.Width
+        && MathF.Min(corner.Y, opposite.Y) <= 0f && MathF.Max(corner.Y, opposite.Y) >= _pass.Target.Height;
+
+    /// <summary>
+    /// Forgets every shape of the pass so far, since the opaque shape that comes next covers the
+    /// whole target: none of them could show, so they are neither compared nor drawn.
+    /// </summary>
+    public void HideAllSoFar()
+    {
+        CloseRun();
+        _pass.Clear(_pass.Target);
+        Occlusion.Begin(_pass.Target.Width, _pass.Target.Height);
+    }
+
     /// <summary>Where the shapes of this pass are solid, so that what they hide is left undrawn (see <see cref="Occlusion"/>).</summary>
     public Occlusion Occlusion { get; } = new();
 

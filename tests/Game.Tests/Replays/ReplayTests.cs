@@ -154,6 +154,11 @@ public class ReplayTests
         watching.Loop.Input.TapKey(Key.Back);
         Shown();
         Assert.True(ReplaySession.Take().Return);
+
+        // BACK, for the mouse, leaves as Esc does.
+        watching.Loop.Input.Press(1, BattleFixture.ScreenCentre(bar.BackButton!));
+        Shown();
+        Assert.True(ReplaySession.Take().Return);
     }
 
     [Fact]

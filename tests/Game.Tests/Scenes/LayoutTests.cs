@@ -90,7 +90,7 @@ public class LayoutTests
         var bar = GameObject.Find("replay")!.GetComponent<ReplayBar>()!;
         Assert.True(bar.GameObject.ActiveInHierarchy, "the replay's bar is not shown");
 
-        var pills = bar.SpeedButtons.Append(bar.SkipButton!).ToList();
+        var pills = bar.SpeedButtons.Append(bar.SkipButton!).Prepend(bar.BackButton!).ToList();
         var others = new Dictionary<string, Rect>
         {
             ["drive joystick"] = c.moveJoystick!.RectTransform!.GetScreenBounds(),
@@ -118,6 +118,38 @@ public class LayoutTests
             Assert.True(text <= box.Width, $"'{label.Shown}' is {text:0} px wide in a {box.Width:0} px caption of {pill.GameObject.Name} at {width}×{height}");
             foreach (var other in pills.Where(p => p != pill)) Assert.False(Overlap(r, other.RectTransform!.GetScreenBounds()), $"{pill.GameObject.Name} overlaps {other.GameObject.Name}");
             foreach (var (name, o) in others) Assert.False(Overlap(r, o), $"{pill.GameObject.Name} {r} overlaps the {name} {o} at {width}×{height}");
+            // Its key's plate, over the pill: on screen, the key's name inside it, clear of the battle's plates and controls.
+            var plate = pill.GameObject.FindDescendant("key")!.Rect!;
+            var p = plate.GetScreenBounds();
+            var key = plate.GameObject.GetComponentInChildren<Text>()!;
+            Assert.True(p.Y >= r.YMax - Tolerance && p.YMax <= height, $"the key plate of {pill.GameObject.Name} at {p} is not over its pill {r} in the window");
+            Assert.True(TextWidths.OnScreen(key, scale) <= p.Width, $"'{key.Shown}' runs past its plate on {pill.GameObject.Name}");
+            foreach (var (name, o) in others) Assert.False(Overlap(p, o), $"the key plate of {pill.GameObject.Name} {p} overlaps the {name} {o} at {width}×{height}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ReplayShapes))]
+    public void The_privacy_and_more_games_captions_lie_whole_on_their_buttons_painted_faces(int width, int height, Language language)
+    {
+        using var f = new BattleFixture(vsComputer: true, startStage: STAGE.HOME, screenWidth: width, screenHeight: height);
+        TextBook.Install(language);
+        f.RunUntil(() => ScreenTransController.Instance!.iAnim == null, 3, "home did not open");
+        f.Settle(0.5f);
+
+        foreach (var name in new[] { TankDuel.Game.Publisher.PolicyManager.OBJECT_NAME, TankDuel.Game.Publisher.MoreGameManager.OBJECT_NAME })
+        {
+            var button = GameObject.Find(name)!;
+            Assert.True(button.ActiveInHierarchy, $"{name} is not shown");
+            var r = button.Rect!.GetScreenBounds();
+            var scale = r.Height / button.Rect!.SizeDelta.Y;
+            var label = button.GetComponentInChildren<Text>()!;
+            var face = r.Width - 2 * TankDuel.Game.Art.UiArt.ButtonCaptionInset * scale;
+            var box = label.RectTransform!.GetScreenBounds();
+            Assert.True(box.Width <= face + Tolerance && box.X >= r.X && box.XMax <= r.XMax, $"the caption box {box} of {name} runs past its face in {r}");
+            // A caption longer than the face shrinks into it rather than run over the rounded ends.
+            var text = TextWidths.OnScreen(label, scale);
+            Assert.True(text <= box.Width || label.Overflow == TextOverflow.Shrink, $"'{label.Shown}' ({text:0} px) runs past the {box.Width:0} px caption of {name}");
         }
     }
 

@@ -4,8 +4,9 @@ using System.Text.RegularExpressions;
 namespace TankDuel.MonoGame.Tests.Rendering;
 
 /// <summary>
-/// A menu's steady backdrop and the cards over its turning picture, cached in textures, against the
-/// same frame drawn from nothing, in a real window under a virtual display (the render check).
+/// A menu's steady backdrop and the cards over its turning picture, cached in textures, and what the
+/// backdrop hides, against the same frame drawn from nothing, in a real window under a virtual
+/// display (the render check).
 /// </summary>
 public sealed class SteadyCacheTests
 {
@@ -34,6 +35,16 @@ public sealed class SteadyCacheTests
         var (differingBy, _, _, _) = Check(presenting, "12", "moved");
         // Drawn in parts, what the move left alone still shows the cache's rounding.
         Assert.True(differingBy <= RoundingOfBlendingInOneStep, $"frame after the move differs by {differingBy} of 255");
+    }
+
+    [SkippableTheory]
+    [InlineData("whole")]
+    [InlineData("parts")]
+    public void A_picture_turning_behind_an_opaque_backdrop_leaves_the_frame_undrawn(string presenting)
+    {
+        var (differingBy, calls, _, _) = Check(presenting, "12", "hidden");
+        Assert.Equal(0, differingBy);
+        Assert.Equal(0, calls);
     }
 
     private static (int DifferingBy, int Calls, int CallsFromNothing, bool DrawnWhole) Check(params string[] args)

@@ -27,11 +27,10 @@ public static class BattleDialogs
     private const float PillHeight = 46;
     private const float SpeedPillWidth = 80;
     private const float SkipPillWidth = 224;
+    private const float BackPillWidth = 128;
     private const float PillGap = 6;
     private const float SkipGap = 16;
-
-    /// <summary>How far a replay pill's caption stands in from the pill's sides: the picture's clear margin and a rounded end.</summary>
-    public const float PillLabelInset = 18;
+    private const float KeyPlateHeight = 26;
 
     public static void Build(GameObject parent)
     {
@@ -68,15 +67,19 @@ public static class BattleDialogs
         label.Bold = true;
         var bar = shown.AddComponent<Replays.ReplayBar>();
         var speeds = Replays.ReplayPace.Speeds;
-        var width = speeds.Count * (SpeedPillWidth + PillGap) + SkipGap + SkipPillWidth - PillGap;
+        var width = BackPillWidth + SkipGap + speeds.Count * (SpeedPillWidth + PillGap) + SkipGap + SkipPillWidth - PillGap;
         var left = -width / 2;
-        bar.SpeedButtons = speeds.Select((speed, i) => ReplayButton(shown, "speed" + speed, "×" + speed, left + i * (SpeedPillWidth + PillGap), SpeedPillWidth)).ToArray();
-        bar.SkipButton = ReplayButton(shown, "nextTurn", "NEXT TURN ▶▶", left + width - SkipPillWidth, SkipPillWidth);
+        // A way out the mouse can reach too, at the left, where a video's player has it.
+        bar.BackButton = ReplayButton(shown, "leaveReplay", "BACK", "Esc", left, BackPillWidth);
+        var speedsLeft = left + BackPillWidth + SkipGap;
+        bar.SpeedButtons = speeds.Select((speed, i) =>
+            ReplayButton(shown, "speed" + speed, "×" + speed, speed.ToString(), speedsLeft + i * (SpeedPillWidth + PillGap), SpeedPillWidth)).ToArray();
+        bar.SkipButton = ReplayButton(shown, "nextTurn", "NEXT TURN ▶▶", "N", left + width - SkipPillWidth, SkipPillWidth);
         shown.SetActive(false);
         root.AddComponent<Replays.ReplayBadge>().Badge = shown;
     }
 
-    private static Image ReplayButton(GameObject parent, string name, string caption, float left, float width)
+    private static Image ReplayButton(GameObject parent, string name, string caption, string key, float left, float width)
     {
         var size = new Vector2(width, PillHeight);
         var face = UIFactory.CreateImage(parent, name, UiArt.SecondaryButton.Normal, Color.White, Vector2.Zero, size);
@@ -84,11 +87,25 @@ public static class BattleDialogs
         face.RectTransform!.Place(Anchor.Bottom, new Vector2(left + width / 2, ReplayBarBottom), size);
         face.RaycastTarget = false;
         // Inside the pill's painted edge, clear of its rounded ends.
-        var label = UIFactory.CreateText(face.GameObject, "label", caption, 22, Color.White, Vector2.Zero, new Vector2(width - 2 * PillLabelInset, PillHeight));
+        var label = UIFactory.CreateText(face.GameObject, "label", caption, 22, Color.White, Vector2.Zero, new Vector2(width - 2 * UiArt.ButtonCaptionInset, PillHeight));
         label.Bold = true;
         label.Overflow = TextOverflow.Shrink;
         label.OutlineColor = Hud.HudLayout.TextOutline;
+        KeyPlate(face.GameObject, key);
         return face;
+    }
+
+    // The key that presses the pill, on a small plate over it: the replay's keys are shown nowhere else.
+    private static void KeyPlate(GameObject pill, string key)
+    {
+        var size = new Vector2(24 + 11 * key.Length, KeyPlateHeight);
+        var plate = UIFactory.CreateImage(pill, "key", UiArt.Panel, Color.White, Vector2.Zero, size);
+        plate.RaycastTarget = false;
+        plate.RectTransform!.Place(Anchor.Top, new Vector2(0, size.Y + 3), size);
+        var label = UIFactory.CreateText(plate.GameObject, "label", key, 16, Hud.HudLayout.Ink, Vector2.Zero, size);
+        label.Bold = true;
+        label.OutlineColor = Hud.HudLayout.TextOutline;
+        label.Translated = false;
     }
 
     private static void BuildSettings(GameObject root, Button gear)
