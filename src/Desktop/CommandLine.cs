@@ -60,7 +60,7 @@ public static class CommandLine
             static (o, v) => o with { FramesPerSecond = WholeInRange(v, 1, 1000) }),
         new("--window", "WxH", "size of the window in pixels (default: as last time, first 1280x720)",
             static (o, v) => o with { WindowSize = Size(v) }),
-        new("--replay", "FILE", "play a recorded match (from the data folder's replays folder)",
+        new("--replay", "FILE", "play a recorded match from its file (the game keeps its last twenty in the data folder's replays folder)",
             static (o, v) => o with { Game = o.Game with { Replay = ReplayOf(v) } }),
         new("--headless", null, "without a window: with --replay, check that it ends as recorded; with --autoplay, play one match",
             static (o, _) => o with { Headless = true }),

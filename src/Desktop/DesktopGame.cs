@@ -126,6 +126,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         _sizing.Save();
         _run.SaveWhatFailedToSave();
+        _run.LeaveOnlineMatch();
         if (_options.Game.Dev) _stats.Report(_drawing?.UnchangedFrames ?? 0, _drawing?.DrawCalls ?? 0, _drawing?.FilledPixels ?? 0);
         _run.Dispose();
         base.OnExiting(sender, args);

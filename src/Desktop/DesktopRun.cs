@@ -113,6 +113,14 @@ internal sealed class DesktopRun : IDisposable
     /// </summary>
     public void SaveWhatFailedToSave() => (_watchedFrom ?? Engine)?.Storage.StoreIfOpen?.SaveIfLastFailed();
 
+    /// <summary>At quit: the other side of an online match hears this one leave now, not after its wait for a link that will not come back.</summary>
+    public void LeaveOnlineMatch()
+    {
+        var engine = _watchedFrom ?? Engine;
+        if (engine == null) return;
+        using (engine.MakeCurrent()) Game.Online.OnlineLink.Find()?.Quit();
+    }
+
     /// <summary>Removes a replay's scratch folder.</summary>
     public void Dispose()
     {

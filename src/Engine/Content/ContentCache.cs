@@ -58,25 +58,27 @@ public sealed class ContentCache
     public string VersionFolder { get; }
 
     /// <summary>
-    /// The sprite kept under the key, or the one <paramref name="make"/> makes (then kept). Its
-    /// texture's pixels may be let go (<see cref="Rendering.Texture.ReleasePixels"/>): they are read
-    /// back from the kept file, or made again, when they are needed.
+    /// The sprite kept under the key, or the one <paramref name="make"/> makes (then kept). Once
+    /// the piece is on disk, its texture holds no pixels until they are first read (a picture made
+    /// for later costs no memory meanwhile); they may be let go again
+    /// (<see cref="Rendering.Texture.ReleasePixels"/>) and are read back from the kept file, or
+    /// made again, whenever they are needed.
     /// </summary>
     public Sprite Sprite(string key, Func<Sprite> make)
     {
-        var sprite = GetOrMake(key, PieceKind.Sprite, ReadSprite, make, WriteSprite);
-        sprite.Texture.AllowRelease(() => Remake(key, PieceKind.Sprite, ReadSprite, make).Texture.Pixels!);
+        var sprite = GetOrMake(key, PieceKind.Sprite, ReadSprite, make, WriteSprite, out var onDisk);
+        ReleaseWhenKept(sprite.Texture, onDisk, () => Remake(key, PieceKind.Sprite, ReadSprite, make).Texture.Pixels!);
         return sprite;
     }
 
     /// <summary>
     /// The texture kept under the key, or the one <paramref name="make"/> makes (then kept); its
-    /// pixels may be let go as a sprite's can. Only textures made from pixels can be kept.
+    /// pixels are held and let go as a sprite's are. Only textures made from pixels can be kept.
     /// </summary>
     public Texture Texture(string key, Func<Texture> make)
     {
-        var texture = GetOrMake(key, PieceKind.Texture, ReadTexture, make, WriteTexture);
-        texture.AllowRelease(() => Remake(key, PieceKind.Texture, ReadTexture, make).Pixels!);
+        var texture = GetOrMake(key, PieceKind.Texture, ReadTexture, make, WriteTexture, out var onDisk);
+        ReleaseWhenKept(texture, onDisk, () => Remake(key, PieceKind.Texture, ReadTexture, make).Pixels!);
         return texture;
     }
 
@@ -84,7 +86,7 @@ public sealed class ContentCache
     /// The sound kept under the key, or the one <paramref name="make"/> makes (then kept). Either
     /// way it comes back as 16-bit samples, the same bits a sound device would get from the made one.
     /// </summary>
-    public AudioClip Sound(string key, Func<AudioClip> make) => GetOrMake(key, PieceKind.Sound, ReadSound, () => ToPcm16(make()), WriteSound);
+    public AudioClip Sound(string key, Func<AudioClip> make) => GetOrMake(key, PieceKind.Sound, ReadSound, () => ToPcm16(make()), WriteSound, out _);
 
     /// <summary>
     /// A sound of a known length whose 16-bit samples are read from the cache on first use, or made
@@ -99,17 +101,25 @@ public sealed class ContentCache
             return make();
         });
 
-    private T GetOrMake<T>(string key, PieceKind kind, Func<BinaryReader, T> read, Func<T> make, Action<BinaryWriter, T> write)
+    private T GetOrMake<T>(string key, PieceKind kind, Func<BinaryReader, T> read, Func<T> make, Action<BinaryWriter, T> write, out bool onDisk)
         where T : class
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
         Tidy();
         var path = PathOf(key);
         var kept = TryRead(key, kind, path, read);
+        onDisk = true;
         if (kept != null) return kept;
         var made = make();
-        TryWrite(key, kind, path, made, write);
+        onDisk = TryWrite(key, kind, path, made, write);
         return made;
+    }
+
+    // The piece is not yet shared with any other thread, so its buffer can go here.
+    private static void ReleaseWhenKept(Texture texture, bool onDisk, Func<Color32[]> remake)
+    {
+        texture.AllowRelease(remake);
+        if (onDisk) texture.ReleasePixels();
     }
 
     // The same piece once more, for pixels that were let go: the kept file, or else made anew.
@@ -169,11 +179,11 @@ public sealed class ContentCache
         return null;
     }
 
-    private void TryWrite<T>(string key, PieceKind kind, string path, T piece, Action<BinaryWriter, T> write)
+    private bool TryWrite<T>(string key, PieceKind kind, string path, T piece, Action<BinaryWriter, T> write)
     {
         lock (_gate)
         {
-            if (_writingOff) return;
+            if (_writingOff) return false;
         }
         try
         {
@@ -192,12 +202,14 @@ public sealed class ContentCache
                 }
                 content.WriteHash();
             });
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A cache that cannot be written only costs time; one line says why, and the run stops trying.
             lock (_gate) _writingOff = true;
             Log.Warning($"Content cache: '{Log.Cut(key)}' could not be kept in '{VersionFolder}' ({e.Message}); nothing more is kept this run.");
+            return false;
         }
     }
 

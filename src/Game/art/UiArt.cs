@@ -43,6 +43,12 @@ public static class UiArt
     /// <summary>The main orange button, 160 × 104, border (40, 34, 40, 34) — left, bottom, right, top.</summary>
     public static ButtonSprites Button => ButtonLazy.Value;
 
+    /// <summary>
+    /// How far a caption stands in from a button's sides to lie on what is painted: the picture's
+    /// clear margin and a rounded end, in canvas units.
+    /// </summary>
+    public const float ButtonCaptionInset = 18;
+
     /// <summary>A blue button for secondary actions, same size and border as <see cref="Button"/>.</summary>
     public static ButtonSprites SecondaryButton => SecondaryLazy.Value;
 

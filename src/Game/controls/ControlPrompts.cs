@@ -63,8 +63,8 @@ public sealed class ControlPrompts
             plate.Rect!.SizeDelta = new Vector2(PlatePadding + CharWidth * label.Value.Length, PlateSize.Y);
         }
         if (changed) _pressLabel = pad ? "A" : KeyNames.Display(Key.Enter);
-        // On a place such as the garage's strip the arrows act, not the press.
-        _focus.RingLabel = _focus.RingVisible && _focus.Focused is FocusStop ? "< >" : _pressLabel;
+        // On a place such as the garage's strip, or on a slider, the arrows act, not the press.
+        _focus.RingLabel = _focus.RingVisible && _focus.Focused is FocusStop or Slider ? "< >" : _pressLabel;
     }
 
     private bool PlatesGone() => _plates.Count > 0 && _plates[0].Plate.IsDestroyed;
@@ -80,20 +80,14 @@ public sealed class ControlPrompts
         Add(controls.WeaponButton?.GameObject, pad => Name(map[PlayBindings.Weapons], pad));
         Add(controls.DriveStick?.GameObject,
             pad => pad ? TextBook.Say("L stick") : $"{Name(map[PlayBindings.DriveLeft], false)} / {Name(map[PlayBindings.DriveRight], false)}");
-        Add(controls.AimStick?.GameObject, pad => pad ? TextBook.Say("R stick") : AimKeys(map));
+        Add(controls.AimStick?.GameObject, pad => pad ? TextBook.Say("R stick") : AimKeys());
         Add(_screens.BattleSettingsButton?.GameObject, pad => Name(map[PlayBindings.Settings], pad));
     }
 
     private static string Name(InputAction action, bool pad) => action.First(pad)?.ToString() ?? "";
 
-    private static string AimKeys(InputActionMap map)
-    {
-        var keys = new[] { PlayBindings.TurnLeft, PlayBindings.TurnRight, PlayBindings.PowerUp, PlayBindings.PowerDown }
-            .Select(a => map[a].PrimaryKey).ToArray();
-        return keys.SequenceEqual(new[] { Key.Left, Key.Right, Key.Up, Key.Down })
-            ? TextBook.Say("Arrows")
-            : string.Join(" ", keys.Select(KeyNames.Display));
-    }
+    private string AimKeys() =>
+        _bindings.AimsWithArrows ? TextBook.Say("Arrows") : string.Join(" ", _bindings.AimKeys.Select(KeyNames.Display));
 
     private void Add(GameObject? control, Func<bool, string> caption)
     {

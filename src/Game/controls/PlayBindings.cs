@@ -85,6 +85,12 @@ public sealed class PlayBindings
     /// <summary>Moving through screens and dialogs.</summary>
     public InputActionMap Menu { get; }
 
+    /// <summary>The keys that turn the barrel and set the power, in that order: left, right, up, down.</summary>
+    public Key[] AimKeys => new[] { TurnLeft, TurnRight, PowerUp, PowerDown }.Select(a => Battle[a].PrimaryKey).ToArray();
+
+    /// <summary>Whether the barrel and the power are on the arrow keys, as at first (said "Arrows" rather than key by key).</summary>
+    public bool AimsWithArrows => AimKeys.SequenceEqual(new[] { Key.Left, Key.Right, Key.Up, Key.Down });
+
     private string? FilePath => _folder == null ? null : Path.Combine(_folder, FileName);
 
     /// <summary>Binds a battle action to a key and saves; refused (with the reason) when another action has the key.</summary>

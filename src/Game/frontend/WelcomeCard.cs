@@ -91,12 +91,17 @@ public sealed class WelcomeCard : SwitchDialog
         if (device == InputDevice.Gamepad) return ("Left stick, to either side", "Right stick: its direction is the angle, how far you push it the power", "A or the right trigger");
         if (device == InputDevice.Pointer) return ("Hold the left joystick to either side", "Right joystick: its direction is the angle, how far you push it the power", "The red button");
         // The keys the controls page keeps, read from the same file.
-        var map = (_keys ??= new PlayBindings(SettingsStore.Folder, dev: false)).Battle;
+        var bindings = _keys ??= new PlayBindings(SettingsStore.Folder, dev: false);
+        var map = bindings.Battle;
         string Key(string action) => KeyNames.Display(map[action].PrimaryKey);
+        // The arrow keys, as bound at first, are said as arrows in words of the language in force.
+        var aim = bindings.AimsWithArrows
+            ? "The left and right arrows turn the barrel, up and down set the power"
+            : string.Format(CultureInfo.InvariantCulture, "{0} and {1} turn the barrel, {2} and {3} set the power",
+                Key(PlayBindings.TurnLeft), Key(PlayBindings.TurnRight), Key(PlayBindings.PowerUp), Key(PlayBindings.PowerDown));
         return (
             string.Format(CultureInfo.InvariantCulture, "Hold {0} or {1}", Key(PlayBindings.DriveLeft), Key(PlayBindings.DriveRight)),
-            string.Format(CultureInfo.InvariantCulture, "{0} {1} turn the barrel, {2} {3} set the power",
-                Key(PlayBindings.TurnLeft), Key(PlayBindings.TurnRight), Key(PlayBindings.PowerUp), Key(PlayBindings.PowerDown)),
+            aim,
             string.Format(CultureInfo.InvariantCulture, "Press {0}", Key(PlayBindings.Fire)));
     }
 }

@@ -38,7 +38,9 @@ public sealed class GuestMatch : IOnlineMatch
     private Vector2 _aim;
     private int _weaponSent;
     private bool _saving;
+    private bool _holdsSaving;
     private bool _replayToKeep;
+    private bool _conceded;
 
     private readonly RematchOffer _rematch;
 
@@ -148,8 +150,16 @@ public sealed class GuestMatch : IOnlineMatch
         {
             // The host's recording is this side's replay of the match.
             _replayToKeep = false;
-            MatchRecorder.Saving = _saving;
+            GiveBackSaving();
             MatchRecorder.Keep(OnlineReplay.Read(Replay));
+        }
+        if (_conceded && _controller.isGameover && Ended == null)
+        {
+            // Ended here without the host's word (it left, or one side did not come back): no recording
+            // of the host's comes, and the frames seen here would not play the match again.
+            _conceded = false;
+            MatchRecorder.Keep(null);
+            GiveBackSaving();
         }
         if (Ended != null || _controller.isGameover) return;
         if (_controller.activePlayer == null)
@@ -178,9 +188,21 @@ public sealed class GuestMatch : IOnlineMatch
         _turn = 0;
         _weaponSent = 0;
         Forfeit = null;
+        _conceded = false;
         // The frames seen here would not play the host's match again: the host's recording is kept instead.
-        _saving = MatchRecorder.Saving;
+        if (!_holdsSaving) _saving = MatchRecorder.Saving;
+        _holdsSaving = true;
         MatchRecorder.Saving = false;
+    }
+
+    /// <summary>The link is done with: this computer's own matches are saved again as the player chose.</summary>
+    public void LetGo() => GiveBackSaving();
+
+    private void GiveBackSaving()
+    {
+        if (!_holdsSaving) return;
+        _holdsSaving = false;
+        MatchRecorder.Saving = _saving;
     }
 
     // The copies go where the host says; physics must not move them.
@@ -336,6 +358,7 @@ public sealed class GuestMatch : IOnlineMatch
     {
         if (_controller == null || loser == null || _controller.isGameover || LeftBattle) return;
         Forfeit = forfeit;
+        _conceded = true;
         Time.TimeScale = 1;
         loser.StartRoutine(loser.IGameOver());
     }

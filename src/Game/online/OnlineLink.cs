@@ -57,6 +57,9 @@ public sealed class OnlineLink : Component
         GameObject.Destroy(GameObject);
     }
 
+    /// <summary>The game is closing: the other side is told that this one left (and wins); nothing more is played here.</summary>
+    public void Quit() => Session?.Leave();
+
     protected override void Awake() => Input.BeforeSample += OnInput;
 
     protected override void LateUpdate()
@@ -76,6 +79,7 @@ public sealed class OnlineLink : Component
     protected override void OnDestroy()
     {
         Input.BeforeSample -= OnInput;
+        Guest?.LetGo();
         Session?.Dispose();
     }
 

@@ -241,13 +241,13 @@ public sealed class OnlineLobby : Component
             Say(_room?.Problem ?? session.Problem ?? OnlineTexts.Unreachable);
             return;
         }
-        if (session.Role == OnlineRole.Guest && session.State == SessionState.Linking && _room != null)
+        if (session.Role == OnlineRole.Guest && session.State == SessionState.Linking && !session.AskedToPlay && _room != null)
         {
             Say(_room.Progress);
             return;
         }
         if (session.Role == OnlineRole.Host) ShowGuests(session);
-        else if (session.State == SessionState.Joined)
+        else if (session.State == SessionState.Joined || session.AskedToPlay)
         {
             Say(OnlineTexts.WaitingForHost);
             if (link!.Guest?.Start is { } start) OpenMatch(start);
@@ -292,7 +292,8 @@ public sealed class OnlineLobby : Component
         }
         if (session.Problem != null) Say(session.Problem);
         else if (session.Guests.Count > 0) Say(OnlineTexts.ChooseAGuest);
-        else Say(_room?.Problem ?? (_room?.Code == null && _room != null ? _room.Progress : OnlineTexts.NoGuestsYet));
+        else if (_room?.Problem is { } problem) Say(OnlineTexts.StillWaitingForGuests(problem));
+        else Say(_room?.Code == null && _room != null ? _room.Progress : OnlineTexts.NoGuestsYet);
     }
 
     // Every two seconds a search to the local network; answers become rows.

@@ -88,6 +88,9 @@ public sealed class OnlineSession : ITransportListener, IDisposable
     /// <summary>The guests that asked to play and may be chosen (host only).</summary>
     public IReadOnlyList<OnlineGuest> Guests => _guests;
 
+    /// <summary>A guest's ask to play has gone over a live link: it waits for the host to choose it.</summary>
+    public bool AskedToPlay { get; private set; }
+
     /// <summary>What to tell the player when the session ended or could not begin, else null.</summary>
     public string? Problem { get; private set; }
 
@@ -171,7 +174,9 @@ public sealed class OnlineSession : ITransportListener, IDisposable
 
     void ITransportListener.OnConnected(int peer)
     {
-        if (Role == OnlineRole.Guest && peer == _peer) SendHello();
+        if (Role != OnlineRole.Guest || peer != _peer) return;
+        SendHello();
+        AskedToPlay = true;
     }
 
     void ITransportListener.OnDisconnected(int peer, LinkLoss loss, ReadOnlySpan<byte> farewell)

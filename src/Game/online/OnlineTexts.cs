@@ -28,6 +28,9 @@ public static class OnlineTexts
     public const string ChooseAGuest = "Choose who to play:";
     public const string YourName = "Your name";
 
+    /// <summary>The match server's trouble, and that players on the network may still connect.</summary>
+    public static string StillWaitingForGuests(string problem) => $"{problem}\n{NoGuestsYet}";
+
     public static string PortLine(int port) => $"Port {port} (UDP): open it on your router to play across the internet.";
 
     public static string Waiting(string? name, int seconds) => $"Waiting for {name ?? "your opponent"}… ({seconds})";

@@ -14,11 +14,11 @@ public class WinnerCaption : Component
         var text = GetComponent<Text>();
         if (text == null) return;
         var computerWon = GameData.isPlayWithAI && GameData.winnerName == "Player 2";
-        // An online match names its players: you, or the opponent by name.
+        // An online match names its players: you (the tank played here), or the opponent by name,
+        // whatever that name is ("You" included).
         var controller = GameController.Instance;
-        var named = (GameData.winnerName == "Player 2" ? controller?.player2 : controller?.player1)?.displayName;
-        if (named == Online.OnlineTexts.You) text.Value = YouWin;
-        else if (named != null) text.Value = named.ToUpperInvariant() + " WINS!";
+        var winner = GameData.winnerName == "Player 2" ? controller?.player2 : controller?.player1;
+        if (winner?.displayName is { } named) text.Value = winner.isRemote ? named.ToUpperInvariant() + " WINS!" : YouWin;
         else text.Value = computerWon ? "THE COMPUTER WINS!" : (GameData.winnerName ?? "Player 1").ToUpperInvariant() + " WINS!";
     }
 }

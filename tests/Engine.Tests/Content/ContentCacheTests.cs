@@ -201,20 +201,26 @@ public sealed class ContentCacheTests : IDisposable
         cache.Sound("sound.shot", MakeSound);
 
         AssertSameSprite(MakeSprite(), sprite);
+        Assert.True(sprite.Texture.HoldsPixels);
         Assert.Single(_log.Lines);
         Assert.Contains("could not be kept", _log.Lines[0], StringComparison.Ordinal);
         Assert.Equal("a file where the cache folder should be", File.ReadAllText(CacheFolder));
     }
 
     [Fact]
-    public void Pixels_let_go_come_back_from_the_kept_file_or_are_made_again_when_it_is_gone()
+    public void Pieces_on_disk_hold_no_pixels_until_read_and_pixels_let_go_come_back_from_the_kept_file_or_are_made_again_when_it_is_gone()
     {
         var cache = Cache();
         var sprite = cache.Sprite(Key, MakeSprite);
         var texture = cache.Texture("meadow.ground", () => MakeSprite().Texture);
+        var read = Cache().Sprite(Key, MakeSprite);
         var expected = MakeSprite().Texture.Pixels;
         _made = 0;
 
+        Assert.All([sprite.Texture, texture, read.Texture], static t => Assert.False(t.HoldsPixels));
+        Assert.Equal(expected, read.Texture.Pixels);
+        Assert.True(read.Texture.HoldsPixels);
+        Assert.Equal(expected, sprite.Texture.Pixels);
         Assert.True(sprite.Texture.ReleasePixels());
         Assert.True(texture.ReleasePixels());
         Assert.False(sprite.Texture.HoldsPixels);

@@ -46,6 +46,24 @@ public class KeyboardFlowTests
     }
 
     [Fact]
+    public void On_a_slider_the_focus_ring_names_the_arrows_that_move_it_not_Enter()
+    {
+        var (f, controls) = KeyboardMatch.OpenAt(STAGE.HOME);
+        using var _ = f;
+        f.RunUntil(() => Flow.iAnim == null, 3, "home did not open");
+        var volume = new FocusNavigator().Candidates().OfType<Slider>().Single();
+
+        FocusOn(f, controls, volume);
+        Assert.Equal("< >", controls.Focus.RingLabel);
+        var before = volume.Value;
+        Key(f, Engine.Inputs.Key.Right);
+        Assert.True(volume.Value > before, "Right did not move the slider");
+
+        FocusOn(f, controls, GameType.Instance!.btnComputer!);
+        Assert.Equal("Enter", controls.Focus.RingLabel);
+    }
+
+    [Fact]
     public void A_match_against_the_computer_from_home_back_home_with_the_keyboard_only()
     {
         var (f, controls) = KeyboardMatch.OpenAt(STAGE.HOME);

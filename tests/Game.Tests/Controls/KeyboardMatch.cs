@@ -1,5 +1,6 @@
 using TankDuel.Engine;
 using TankDuel.Engine.Storage;
+using TankDuel.Game.Conditions;
 using TankDuel.Game.Controls;
 using TankDuel.Game.Tests.Battle;
 using STAGE = TankDuel.Game.Frontend.ScreenTransController.STAGE;
@@ -10,10 +11,10 @@ namespace TankDuel.Game.Tests.Controls;
 internal static class KeyboardMatch
 {
     /// <summary>A match, past its opening sweep.</summary>
-    public static (DuelFixture Fixture, KeyboardAndPad Controls) Open(bool vsComputer = true, int seed = 21)
+    public static (DuelFixture Fixture, KeyboardAndPad Controls) Open(bool vsComputer = true, int seed = 21, GroundOption? ground = null)
     {
         KeyboardAndPad? controls = null;
-        var f = new DuelFixture(vsComputer: vsComputer, seed: seed, beforeOpen: () => controls = Attach());
+        var f = new DuelFixture(vsComputer: vsComputer, seed: seed, beforeOpen: () => controls = Attach(), ground: ground);
         f.FinishOpeningSweep();
         return (f, controls!);
     }

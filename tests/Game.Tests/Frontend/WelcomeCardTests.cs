@@ -52,13 +52,26 @@ public class WelcomeCardTests
 
         h.Loop.Input.TapKey(Key.X);
         h.Loop.Step(2);
-        Assert.Equal(("Hold A or D", "Left Right turn the barrel, Up Down set the power", "Press F"),
+        Assert.Equal(("Hold A or D", "The left and right arrows turn the barrel, up and down set the power", "Press F"),
             (card.txtDrive!.Value, card.txtAim!.Value, card.txtFire.Value));
+        TankDuel.Game.Languages.TextBook.Install(TankDuel.Game.Languages.Language.SimplifiedChinese);
+        Assert.Equal("左右方向键转动炮管，上下方向键调节力度", card.txtAim.Shown);
 
         h.Loop.Input.ConnectPad(true);
         h.Loop.Input.TapPadButton(PadButton.X);
         h.Loop.Step(2);
         Assert.Equal("A or the right trigger", card.txtFire.Value);
+    }
+
+    [Fact]
+    public void Aim_keys_moved_off_the_arrows_are_named_one_by_one()
+    {
+        using var h = new HomeFixture(welcome: true);
+        File.WriteAllText(Path.Combine(h.DataDir, PlayBindings.FileName), "{\"Turret left\":[\"J\"],\"Turret right\":[\"L\"]}");
+        var card = Card();
+        h.Loop.Input.TapKey(Key.X);
+        h.Loop.Step(2);
+        Assert.Equal("J and L turn the barrel, Up and Down set the power", card.txtAim!.Value);
     }
 
     [Fact]

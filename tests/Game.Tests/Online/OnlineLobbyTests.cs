@@ -204,7 +204,9 @@ public sealed class OnlineLobbyTests : IDisposable
         Lobby.HostPort = 0;
         _f.Press(Button("btnHost"));
         Assert.Equal(LobbyWords.AskingServer, Lobby.Status!.Value);
-        InRealTime(() => Lobby.Status.Value == LobbyWords.ServerSilent, "the silent server was not told");
+        // Players of this network may still come: the panel says it waits for them.
+        InRealTime(() => Lobby.Status.Value == OnlineTexts.StillWaitingForGuests(LobbyWords.ServerSilent), "the silent server was not told");
+        Assert.NotNull(TankDuel.Game.Languages.TextSets.Game.Find(Lobby.Status.Value, TankDuel.Game.Languages.Language.SimplifiedChinese));
         Assert.Equal(OnlineTexts.TellYourFriend, Lobby.Tell!.Value);
         Assert.Null(CodeShown());
         Assert.Contains(OnlineLink.Find()!.Session!.Transport.LocalPort.ToString(), Lobby.Port!.Value);
@@ -245,6 +247,12 @@ public sealed class OnlineLobbyTests : IDisposable
             return host.Stage == LobbyStage.Linked;
         }, "the guest did not reach the host's room");
         Assert.Equal("Bob", OnlineLink.Find()!.Session!.Transport is LobbyTransport lobby ? lobby.OpponentName : null);
+        // Its ask is with the host now: the panel no longer says it is connecting.
+        InRealTime(() =>
+        {
+            host.Poll(NoOne.Listening);
+            return Lobby.Status!.Value == OnlineTexts.WaitingForHost;
+        }, "the guest did not say that it waits for the host");
     }
 
     private sealed class NoOne : ITransportListener

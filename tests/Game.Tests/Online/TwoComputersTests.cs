@@ -150,6 +150,7 @@ public sealed class TwoComputersTests : IDisposable
         });
         var guest = new Side(2, null);
         (string Winner, string Line) hostResults = default, guestResults = default;
+        Game.Replays.Replay? guestReplay = null;
         var guestDone = false;
         var threads = new[]
         {
@@ -163,6 +164,7 @@ public sealed class TwoComputersTests : IDisposable
             new Thread(() => guest.Play(OnlineStart.Joining(new IPEndPoint(IPAddress.Loopback, port)), guestTransport, new OnlineProfile("Guest", 5, 2, 3), Folder("guest"), onResults: side =>
             {
                 guestResults = Side.ResultsOf(side);
+                guestReplay = Game.Replays.MatchRecorder.LastFinished;
                 Volatile.Write(ref guestDone, true);
             })),
         };
@@ -175,6 +177,9 @@ public sealed class TwoComputersTests : IDisposable
         Assert.Equal((WinnerCaption.YouWin, OnlineTexts.NoComeback("Guest")), hostResults);
         Assert.Equal(OnlineTexts.CameBackTooLate(null), guest.Result!.Problem);
         Assert.Equal(("HOST WINS!", OnlineTexts.CameBackTooLate("Host")), guestResults);
+        // No recording of the host's came, and the frames the guest saw would not play the match again: nothing to watch.
+        Assert.Null(guestReplay);
+        Assert.NotNull(host.Kept);
         AssertInBothLanguages(hostResults.Line, guestResults.Line, guest.Result.Problem);
     }
 

@@ -128,6 +128,31 @@ public class LayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(ReplayShapes))]
+    public void The_privacy_and_more_games_captions_lie_whole_on_their_buttons_painted_faces(int width, int height, Language language)
+    {
+        using var f = new BattleFixture(vsComputer: true, startStage: STAGE.HOME, screenWidth: width, screenHeight: height);
+        TextBook.Install(language);
+        f.RunUntil(() => ScreenTransController.Instance!.iAnim == null, 3, "home did not open");
+        f.Settle(0.5f);
+
+        foreach (var name in new[] { TankDuel.Game.Publisher.PolicyManager.OBJECT_NAME, TankDuel.Game.Publisher.MoreGameManager.OBJECT_NAME })
+        {
+            var button = GameObject.Find(name)!;
+            Assert.True(button.ActiveInHierarchy, $"{name} is not shown");
+            var r = button.Rect!.GetScreenBounds();
+            var scale = r.Height / button.Rect!.SizeDelta.Y;
+            var label = button.GetComponentInChildren<Text>()!;
+            var face = r.Width - 2 * TankDuel.Game.Art.UiArt.ButtonCaptionInset * scale;
+            var box = label.RectTransform!.GetScreenBounds();
+            Assert.True(box.Width <= face + Tolerance && box.X >= r.X && box.XMax <= r.XMax, $"the caption box {box} of {name} runs past its face in {r}");
+            // A caption longer than the face shrinks into it rather than run over the rounded ends.
+            var text = TextWidths.OnScreen(label, scale);
+            Assert.True(text <= box.Width || label.Overflow == TextOverflow.Shrink, $"'{label.Shown}' ({text:0} px) runs past the {box.Width:0} px caption of {name}");
+        }
+    }
+
     private static bool Overlap(Rect a, Rect b) =>
         MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > Tolerance && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > Tolerance;
 

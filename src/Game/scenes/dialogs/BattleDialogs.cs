@@ -32,9 +32,6 @@ public static class BattleDialogs
     private const float SkipGap = 16;
     private const float KeyPlateHeight = 26;
 
-    /// <summary>How far a replay pill's caption stands in from the pill's sides: the picture's clear margin and a rounded end.</summary>
-    public const float PillLabelInset = 18;
-
     public static void Build(GameObject parent)
     {
         var canvas = UIFactory.CreateCanvas("DialogCanvas", SORTING_ORDER);
@@ -90,7 +87,7 @@ public static class BattleDialogs
         face.RectTransform!.Place(Anchor.Bottom, new Vector2(left + width / 2, ReplayBarBottom), size);
         face.RaycastTarget = false;
         // Inside the pill's painted edge, clear of its rounded ends.
-        var label = UIFactory.CreateText(face.GameObject, "label", caption, 22, Color.White, Vector2.Zero, new Vector2(width - 2 * PillLabelInset, PillHeight));
+        var label = UIFactory.CreateText(face.GameObject, "label", caption, 22, Color.White, Vector2.Zero, new Vector2(width - 2 * UiArt.ButtonCaptionInset, PillHeight));
         label.Bold = true;
         label.Overflow = TextOverflow.Shrink;
         label.OutlineColor = Hud.HudLayout.TextOutline;

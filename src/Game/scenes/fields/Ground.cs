@@ -25,6 +25,9 @@ public sealed class Ground : Component
     private readonly List<(Transform Transform, CoverKind Kind)> _cover = new();
     private readonly List<float> _heightsBefore = new();
     private Vector2[] _line = Array.Empty<Vector2>();
+    // The surface as the field was laid: every crater is a bowl below it, so craters overlapping
+    // keep their walls as gentle as one alone.
+    private Vector2[] _laid = Array.Empty<Vector2>();
     private EdgeCollider2D? _edge;
     private MeshRenderer2D? _earth;
     private MeshRenderer2D? _lip;
@@ -59,6 +62,7 @@ public sealed class Ground : Component
 
         var component = ground.AddComponent<Ground>();
         component._line = (Vector2[])line.Clone();
+        component._laid = (Vector2[])line.Clone();
         component._edge = edge;
         component._earth = earth;
         component._lip = lip;
@@ -69,14 +73,16 @@ public sealed class Ground : Component
     }
 
     /// <summary>The ground's height at x, as the collider has it.</summary>
-    public float HeightAt(float x)
+    public float HeightAt(float x) => HeightOn(_line, x);
+
+    private static float HeightOn(Vector2[] line, float x)
     {
-        if (_line.Length == 0) return 0;
-        var step = _line[1].X - _line[0].X;
-        var at = (x - _line[0].X) / step;
-        var i = Math.Clamp((int)MathF.Floor(at), 0, _line.Length - 2);
+        if (line.Length == 0) return 0;
+        var step = line[1].X - line[0].X;
+        var at = (x - line[0].X) / step;
+        var i = Math.Clamp((int)MathF.Floor(at), 0, line.Length - 2);
         var t = Math.Clamp(at - i, 0f, 1f);
-        return _line[i].Y + ((_line[i + 1].Y - _line[i].Y) * t);
+        return line[i].Y + ((line[i + 1].Y - line[i].Y) * t);
     }
 
     /// <summary>Something standing on the ground (a tuft, a stone) that sinks with it and, if it tilts, turns to its slope.</summary>
@@ -94,24 +100,27 @@ public sealed class Ground : Component
     }
 
     /// <summary>
-    /// Digs a round crater of the given radius about a blast's centre: the ground inside the circle
-    /// drops to its lower edge. What stands there sinks with it; bodies resting on it are not woken here.
+    /// Digs a crater for a blast of the given radius: a bowl whose bottom lies that far below the
+    /// blast's centre, its walls no steeper than <see cref="CraterBowl.WallSlope"/> over the field as
+    /// laid, so a tank in it can drive out, however many craters overlap. What stands there sinks
+    /// with it; bodies resting on it are not woken here.
     /// </summary>
     /// <returns>Whether the ground changed.</returns>
     public bool Dig(Vector2 centre, float radius)
     {
         if (_line.Length < 2 || radius <= 0) return false;
+        var bowl = new CraterBowl(HeightOn(_laid, centre.X) - centre.Y + radius);
+        var reach = bowl.HalfWidth;
         var step = _line[1].X - _line[0].X;
-        var first = Math.Max(0, (int)MathF.Ceiling((centre.X - radius - _line[0].X) / step));
-        var last = Math.Min(_line.Length - 1, (int)MathF.Floor((centre.X + radius - _line[0].X) / step));
+        var first = Math.Max(0, (int)MathF.Ceiling((centre.X - reach - _line[0].X) / step));
+        var last = Math.Min(_line.Length - 1, (int)MathF.Floor((centre.X + reach - _line[0].X) / step));
         if (first > last) return false;
-        RememberStandingHeights(centre.X, radius);
+        RememberStandingHeights(centre.X, reach);
         var lowest = -1;
         var highest = -1;
         for (var i = first; i <= last; i++)
         {
-            var dx = _line[i].X - centre.X;
-            var floor = MathF.Max(centre.Y - MathF.Sqrt(MathF.Max((radius * radius) - (dx * dx), 0f)), DeepestDig);
+            var floor = MathF.Max(_laid[i].Y - bowl.DepthAt(_line[i].X - centre.X), DeepestDig);
             if (_line[i].Y <= floor) continue;
             _line[i].Y = floor;
             if (lowest < 0) lowest = i;
@@ -126,10 +135,10 @@ public sealed class Ground : Component
         return true;
     }
 
-    private void RememberStandingHeights(float x, float radius)
+    private void RememberStandingHeights(float x, float reach)
     {
         _heightsBefore.Clear();
-        foreach (var (_, at, _) in _standing) _heightsBefore.Add(MathF.Abs(at - x) <= radius + 1f ? HeightAt(at) : float.NaN);
+        foreach (var (_, at, _) in _standing) _heightsBefore.Add(MathF.Abs(at - x) <= reach + 1f ? HeightAt(at) : float.NaN);
     }
 
     private void SettleStanding()

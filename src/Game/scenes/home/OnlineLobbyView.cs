@@ -20,6 +20,9 @@ public static class OnlineLobbyView
     private static readonly Vector2 ChoiceSize = new(340, 130);
     private static readonly Vector2 RowSize = new(560, 58);
     private static readonly Vector2 KeySize = new(64, 56);
+    private const float KeyGap = 6;
+    private const float PadActionWidth = 100;
+    private const float PadY = -250;
     private static readonly Vector2 BackSize = new(150, 84);
     private static readonly Vector2 FieldSize = new(420, 60);
 
@@ -33,7 +36,7 @@ public static class OnlineLobbyView
         var lobby = panel.GameObject.AddComponent<OnlineLobby>();
         lobby.Panel = panel.GameObject;
         Label(panel.GameObject, "title", OnlineTexts.Title, 56, new Vector2(0, 300), new Vector2(600, 70));
-        lobby.Status = Label(panel.GameObject, "status", "", 24, new Vector2(0, -315), new Vector2(1100, 40));
+        lobby.Status = Label(panel.GameObject, "status", "", 24, new Vector2(0, -310), new Vector2(1100, 64));
         lobby.Status.Bold = false;
 
         var choice = UIFactory.CreateRect(panel.GameObject, "choice", Vector2.Zero, Vector2.Zero).GameObject;
@@ -94,19 +97,23 @@ public static class OnlineLobbyView
         var keys = OnlineLobby.PadPages[0].Length;
         lobby.PadLabels = new Text[keys];
         lobby.PadKeys = new Button[keys];
+        // One row centred under the field: the keys, then DEL and the page key.
+        var keysWidth = keys * (KeySize.X + KeyGap) - KeyGap;
+        var left = -(keysWidth + 2 * (KeyGap * 2 + PadActionWidth)) / 2;
         for (var i = 0; i < keys; i++)
         {
             var slot = i;
-            var at = new Vector2(-400 + i * (KeySize.X + 6), -250);
+            var at = new Vector2(left + KeySize.X / 2 + i * (KeySize.X + KeyGap), PadY);
             var button = StyledButton.Create(pad, "key" + i, UiArt.SecondaryButton, at, KeySize, OnlineLobby.PadPages[0][i].ToString());
             button.OnClick.AddListener(() => lobby.TypePad(slot));
             lobby.PadKeys[i] = button;
             lobby.PadLabels[i] = button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
             lobby.PadLabels[i].Translated = false;
         }
-        StyledButton.Create(pad, "keyBack", UiArt.Button, new Vector2(-400 + keys * (KeySize.X + 6) + 18, -250), new Vector2(100, KeySize.Y), OnlineTexts.Delete)
+        var erase = left + keysWidth + KeyGap * 2 + PadActionWidth / 2;
+        StyledButton.Create(pad, "keyBack", UiArt.Button, new Vector2(erase, PadY), new Vector2(PadActionWidth, KeySize.Y), OnlineTexts.Delete)
             .OnClick.AddListener(lobby.ErasePad);
-        var page = StyledButton.Create(pad, "keyPage", UiArt.Button, new Vector2(-400 + keys * (KeySize.X + 6) + 130, -250), new Vector2(100, KeySize.Y), OnlineLobby.PageCaption(1));
+        var page = StyledButton.Create(pad, "keyPage", UiArt.Button, new Vector2(erase + KeyGap * 2 + PadActionWidth, PadY), new Vector2(PadActionWidth, KeySize.Y), OnlineLobby.PageCaption(1));
         page.OnClick.AddListener(lobby.NextPadPage);
         lobby.PageLabel = page.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
         lobby.PageLabel.Translated = false;

@@ -24,17 +24,17 @@ public static class ResultsPanel
         UIFactory.CreatePanel(root, "dim", Color.FromHex("#05080F").WithAlpha(0.6f));
 
         var card = UIFactory.CreateImage(root, "card", UiArt.Card, Color.White, Vector2.Zero, CardSize);
-        var title = UIFactory.CreateText(card.GameObject, "winner", "VICTORY", 44, CardInk, new Vector2(0, 210), new Vector2(560, 60));
+        var title = UIFactory.CreateText(card.GameObject, "winner", "VICTORY", 44, CardInk, new Vector2(0, 216), new Vector2(560, 60));
         title.Bold = true;
         title.GameObject.AddComponent<WinnerCaption>();
         // Online: a match the other side did not finish says so under the winner.
-        var forfeit = UIFactory.CreateText(card.GameObject, "forfeit", "", 22, CardInk.WithAlpha(0.85f), new Vector2(0, 165), new Vector2(560, 56));
+        var forfeit = UIFactory.CreateText(card.GameObject, "forfeit", "", 20, CardInk.WithAlpha(0.85f), new Vector2(0, 171), new Vector2(580, 28));
         forfeit.GameObject.AddComponent<Online.ForfeitLine>();
 
         var tanks = new GameObject[BattleArt.Tanks.Count];
         for (var id = 1; id <= tanks.Length; id++)
         {
-            var figure = UIFactory.CreateImage(card.GameObject, "tank" + id, BattleArt.Tanks[id].Icon, Color.White, new Vector2(0, 70), new Vector2(320, 200));
+            var figure = UIFactory.CreateImage(card.GameObject, "tank" + id, BattleArt.Tanks[id].Icon, Color.White, new Vector2(0, 62), new Vector2(290, 182));
             figure.PreserveAspect = true;
             figure.RaycastTarget = false;
             figure.GameObject.SetActive(false);

@@ -17,6 +17,10 @@ public static class WeaponList
     // The row's key number reads as a key cap's label, quieter than the weapon's name.
     private static readonly Color NumberInk = Color.FromHex("#FFD54A");
 
+    // The row's painted face stands above the middle of its rectangle (its lip and shadow take the
+    // bottom): the row's contents centre on the face, so the second line stays on it.
+    private const float RowFaceRise = 4;
+
     /// <summary>Builds the button and list; returns their common root (shown and hidden with the controls).</summary>
     public static GameObject Build(GameObject hud, GameController controller)
     {
@@ -68,15 +72,15 @@ public static class WeaponList
     private static (RowWeapon Row, Text Number) Row(GameObject list, WeaponSpec weapon, Vector2 at)
     {
         var button = StyledButton.Create(list, "row" + weapon.Id, UiArt.SecondaryButton, at, WeaponRowSize);
-        var number = BattleHud.Label(button.GameObject, "number", "", 22, new Vector2(-WeaponRowSize.X / 2 + 22, 0), new Vector2(28, 30));
+        var number = BattleHud.Label(button.GameObject, "number", "", 22, new Vector2(-WeaponRowSize.X / 2 + 22, RowFaceRise), new Vector2(28, 30));
         number.Color = NumberInk;
-        var icon = UIFactory.CreateImage(button.GameObject, "icon", null, Color.White, new Vector2(-WeaponRowSize.X / 2 + 62, 0), new Vector2(WeaponRowSize.Y - 24, WeaponRowSize.Y - 24));
+        var icon = UIFactory.CreateImage(button.GameObject, "icon", null, Color.White, new Vector2(-WeaponRowSize.X / 2 + 62, RowFaceRise), new Vector2(WeaponRowSize.Y - 24, WeaponRowSize.Y - 24));
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        var title = BattleHud.Label(button.GameObject, "title", "", 22, new Vector2(40, 9), new Vector2(250, 28));
+        var title = BattleHud.Label(button.GameObject, "title", "", 22, new Vector2(40, RowFaceRise + 8), new Vector2(250, 28));
         title.Alignment = TextAnchor.MiddleLeft;
         var stats = BattleHud.Label(button.GameObject, "stats", $"Power {weapon.Power}   Damage {DamageText(weapon)}", 15,
-            new Vector2(40, -13), new Vector2(250, 22));
+            new Vector2(40, RowFaceRise - 13), new Vector2(250, 22));
         stats.Alignment = TextAnchor.MiddleLeft;
         stats.Bold = false;
 

@@ -17,7 +17,7 @@ namespace TankDuel.Game.Scenes.Publisher;
 public static class PublisherControls
 {
     private static readonly Vector2 CornerSize = new(420, 96);
-    private static readonly Vector2 ButtonSize = new(150, 50);
+    private static readonly Vector2 ButtonSize = new(176, 50);
     private static readonly Color MailInk = Color.FromHex("#5A6270");
 
     public static void Build(GameObject screen, GameObject modeChoice)
@@ -39,7 +39,11 @@ public static class PublisherControls
     private static void HostButton<T>(GameObject corner, string name, string label, float x) where T : HostConfiguredControl, new()
     {
         var button = StyledButton.Create(corner, name, UiArt.SecondaryButton, Vector2.Zero, ButtonSize, label);
-        button.GetComponentInChildren<Text>()!.FontSize = 22;
+        var caption = button.GetComponentInChildren<Text>()!;
+        caption.FontSize = 22;
+        // On the painted face, clear of the rounded ends, and a little up, where the face's middle is
+        // (the lip and shadow below take the rest of a button this low).
+        caption.RectTransform!.Stretch(UiArt.ButtonCaptionInset, 8, UiArt.ButtonCaptionInset, 0);
         button.RectTransform!.Place(Anchor.BottomLeft, new Vector2(x, 0), ButtonSize);
         button.GameObject.AddComponent<T>();
     }
