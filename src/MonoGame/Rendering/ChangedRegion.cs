@@ -148,7 +148,7 @@ internal sealed class ChangedRegion
         }
         _rectangles.AddRange(_openRows);
         if (changed > MostChangedShare * _columns * _rows) return false;
-        if (_rectangles.Count > MostRectangles) MergeAll();
+        if (_rectangles.Count > MostRectangles && !JoinClosest(MostChangedShare * _columns * _rows * TileSize * TileSize)) return false;
         ClipToWindow(target);
         return true;
     }
@@ -177,13 +177,44 @@ internal sealed class ChangedRegion
         _openRows.Add(span);
     }
 
-    private void MergeAll()
+    // Each rectangle costs a draw of every run that crosses it, so beyond a few the two whose joining
+    // adds the fewest pixels are joined (with whatever the joined one then overlaps, so that no pixel
+    // is drawn twice), until few enough are left. False once they add up to more than `mostArea`.
+    private bool JoinClosest(float mostArea)
     {
-        var all = _rectangles[0];
-        foreach (var r in _rectangles) all = Rectangle.Union(all, r);
-        _rectangles.Clear();
-        _rectangles.Add(all);
+        while (_rectangles.Count > MostRectangles)
+        {
+            int first = 0, second = 1;
+            var fewestAdded = long.MaxValue;
+            for (var i = 0; i < _rectangles.Count; i++)
+            {
+                for (var j = i + 1; j < _rectangles.Count; j++)
+                {
+                    var added = Area(Rectangle.Union(_rectangles[i], _rectangles[j])) - Area(_rectangles[i]) - Area(_rectangles[j]);
+                    if (added >= fewestAdded) continue;
+                    fewestAdded = added;
+                    (first, second) = (i, j);
+                }
+            }
+            var joined = Rectangle.Union(_rectangles[first], _rectangles[second]);
+            _rectangles.RemoveAt(second);
+            _rectangles.RemoveAt(first);
+            for (var k = _rectangles.Count - 1; k >= 0; k--)
+            {
+                if (!_rectangles[k].Intersects(joined)) continue;
+                joined = Rectangle.Union(joined, _rectangles[k]);
+                _rectangles.RemoveAt(k);
+                // The grown rectangle may reach ones already passed.
+                k = _rectangles.Count;
+            }
+            _rectangles.Add(joined);
+        }
+        long total = 0;
+        foreach (var r in _rectangles) total += Area(r);
+        return total <= mostArea;
     }
+
+    private static long Area(Rectangle r) => (long)r.Width * r.Height;
 
     private void ClipToWindow(PassTarget target)
     {

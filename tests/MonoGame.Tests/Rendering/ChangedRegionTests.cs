@@ -120,7 +120,7 @@ public sealed class ChangedRegionTests
     }
 
     [Fact]
-    public void Many_scattered_changes_become_one_rectangle_around_them_all()
+    public void Many_scattered_changes_are_joined_into_a_few_rectangles_that_hold_them_all_and_little_else()
     {
         var before = Enumerable.Range(0, 12).Select(i => (i * 100f, i * 50f, Color.White)).ToArray();
         var after = before.Select(s => (s.Item1, s.Item2, Color.Red)).ToArray();
@@ -128,8 +128,13 @@ public sealed class ChangedRegionTests
 
         region.Measure(Frame(shapes: after));
 
-        var all = Assert.Single(region.Rectangles);
-        Assert.True(all.Contains(new Rectangle(0, 0, 40, 20)) && all.Contains(new Rectangle(1100, 550, 40, 20)));
+        Assert.False(region.Whole);
+        Assert.InRange(region.Rectangles.Count, 1, 8);
+        Assert.All(before, s => Assert.True(Covers(region.Rectangles, new Rectangle((int)s.Item1, (int)s.Item2, 40, 20)), $"the shape at {s.Item1},{s.Item2} is left out"));
+        var rectangles = region.Rectangles.ToList();
+        Assert.All(rectangles, a => Assert.DoesNotContain(rectangles, b => b != a && a.Intersects(b)));
+        // The box around them all is 1140 x 570 pixels.
+        Assert.True(rectangles.Sum(r => r.Width * r.Height) < 1140 * 570 / 3, string.Join(" ", rectangles));
     }
 
     [Fact]
