@@ -29,7 +29,7 @@ public static class OnlineTexts
     public const string YourName = "Your name";
 
     /// <summary>The match server's trouble, and that players on the network may still connect.</summary>
-    public static string StillWaitingForGuests(string problem) => $"{problem} {NoGuestsYet}";
+    public static string StillWaitingForGuests(string problem) => $"{problem}\n{NoGuestsYet}";
 
     public static string PortLine(int port) => $"Port {port} (UDP): open it on your router to play across the internet.";
 

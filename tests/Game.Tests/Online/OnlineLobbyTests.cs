@@ -206,6 +206,7 @@ public sealed class OnlineLobbyTests : IDisposable
         Assert.Equal(LobbyWords.AskingServer, Lobby.Status!.Value);
         // Players of this network may still come: the panel says it waits for them.
         InRealTime(() => Lobby.Status.Value == OnlineTexts.StillWaitingForGuests(LobbyWords.ServerSilent), "the silent server was not told");
+        Assert.NotNull(TankDuel.Game.Languages.TextSets.Game.Find(Lobby.Status.Value, TankDuel.Game.Languages.Language.SimplifiedChinese));
         Assert.Equal(OnlineTexts.TellYourFriend, Lobby.Tell!.Value);
         Assert.Null(CodeShown());
         Assert.Contains(OnlineLink.Find()!.Session!.Transport.LocalPort.ToString(), Lobby.Port!.Value);

@@ -13,7 +13,7 @@ internal sealed class OnlinePairs : TextArea
         new("address[:port]", "地址[:端口]"),
         new("Tell your friend one of these addresses:", "把以下任一地址告诉你的好友："),
         new("Waiting for players to connect…", "正在等待玩家连接…"),
-        new("{0} Waiting for players to connect…", "{0} 正在等待玩家连接…"),
+        new("{0}\nWaiting for players to connect…", "{0}\n正在等待玩家连接…"),
         new("No games found on this network yet.", "这个网络上还没有找到对局。"),
         new("Games on this network:", "这个网络上的对局："),
         new("Connecting…", "正在连接…"),

@@ -36,7 +36,7 @@ public static class OnlineLobbyView
         var lobby = panel.GameObject.AddComponent<OnlineLobby>();
         lobby.Panel = panel.GameObject;
         Label(panel.GameObject, "title", OnlineTexts.Title, 56, new Vector2(0, 300), new Vector2(600, 70));
-        lobby.Status = Label(panel.GameObject, "status", "", 24, new Vector2(0, -315), new Vector2(1100, 40));
+        lobby.Status = Label(panel.GameObject, "status", "", 24, new Vector2(0, -310), new Vector2(1100, 64));
         lobby.Status.Bold = false;
 
         var choice = UIFactory.CreateRect(panel.GameObject, "choice", Vector2.Zero, Vector2.Zero).GameObject;
