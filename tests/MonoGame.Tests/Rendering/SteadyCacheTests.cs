@@ -52,7 +52,20 @@ public sealed class SteadyCacheTests
         var xvfb = Environment.GetEnvironmentVariable("PATH")?.Split(':').Select(dir => Path.Combine(dir, "xvfb-run")).FirstOrDefault(File.Exists);
         // CI installs it, so there it fails instead.
         Skip.If(xvfb == null && Environment.GetEnvironmentVariable("CI") != "true", "xvfb-run is not installed (apt-get install xvfb xauth)");
-        var start = new ProcessStartInfo(xvfb ?? "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var (exitCode, output, errors) = RunUnderXvfb(xvfb ?? "xvfb-run", args);
+        // Two suites starting a display at once can both pick the same free one: the loser tries again.
+        for (var attempt = 1; attempt < 3 && exitCode != 0 && errors.Contains("Xvfb failed to start", StringComparison.Ordinal); attempt++)
+        {
+            (exitCode, output, errors) = RunUnderXvfb(xvfb ?? "xvfb-run", args);
+        }
+        var result = Regex.Match(output, @"differing (\d+) worst (\d+) calls (\d+) (\d+) (whole|in parts)");
+        Assert.True(exitCode == 0 && result.Success, $"render check: exit {exitCode}\n{output}\n{errors}");
+        return (int.Parse(result.Groups[2].Value), int.Parse(result.Groups[3].Value), int.Parse(result.Groups[4].Value), result.Groups[5].Value == "whole");
+    }
+
+    private static (int ExitCode, string Output, string Errors) RunUnderXvfb(string xvfb, string[] args)
+    {
+        var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in new[] { "-a", "-s", "-screen 0 640x480x24", DotnetHost, Path.Combine(AppContext.BaseDirectory, "TankDuel.RenderCheck.dll") }.Concat(args))
         {
             start.ArgumentList.Add(arg);
@@ -65,9 +78,7 @@ public sealed class SteadyCacheTests
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("the render check did not end");
         }
-        var result = Regex.Match(output.Result, @"differing (\d+) worst (\d+) calls (\d+) (\d+) (whole|in parts)");
-        Assert.True(process.ExitCode == 0 && result.Success, $"render check: exit {process.ExitCode}\n{output.Result}\n{errors.Result}");
-        return (int.Parse(result.Groups[2].Value), int.Parse(result.Groups[3].Value), int.Parse(result.Groups[4].Value), result.Groups[5].Value == "whole");
+        return (process.ExitCode, output.Result, errors.Result);
     }
 
     private static string DotnetHost =>
