@@ -62,7 +62,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _audio = MonoGameAudioDevice.TryCreate();
         _run.Audio = _audio;
         _run.CanDraw = _drawing.CanDraw;
-        _input = new InputFeeder(Window) { Clipboard = SdlWindowState.ClipboardText };
+        _input = new InputFeeder(Window) { Clipboard = SdlWindowState.ClipboardText, LeftPressedSinceLastFrame = SdlWindowState.TakeLeftPress };
         _input.KeyPressed += OnKeyPressed;
         _run.Start();
         _clock.Start();

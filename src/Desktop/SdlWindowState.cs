@@ -16,9 +16,13 @@ internal static class SdlWindowState
     private const uint Hidden = 0x8;
     private const uint Minimized = 0x40;
     private const uint WindowEventType = 0x200;
+    private const uint MouseButtonDownType = 0x401;
+    private const int MouseButtonOffset = 16;
+    private const byte LeftButton = 1;
     // Kept in a field: SDL holds on to it for the life of the process.
     private static readonly EventFilter Watcher = OnEvent;
     private static volatile bool _windowEvent;
+    private static volatile bool _leftPressed;
     private static bool _unwatched;
 
     static SdlWindowState() => NativeLibrary.SetDllImportResolver(typeof(SdlWindowState).Assembly, Resolve);
@@ -155,10 +159,20 @@ internal static class SdlWindowState
         return happened;
     }
 
+    /// <summary>True once after the left mouse button went down since the last call, however soon it came up again.</summary>
+    public static bool TakeLeftPress()
+    {
+        var pressed = _leftPressed;
+        _leftPressed = false;
+        return pressed;
+    }
+
     // Called by SDL as it queues each event, on the thread that pumps them.
     private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
-        if ((uint)Marshal.ReadInt32(sdlEvent) == WindowEventType) _windowEvent = true;
+        var type = (uint)Marshal.ReadInt32(sdlEvent);
+        if (type == WindowEventType) _windowEvent = true;
+        else if (type == MouseButtonDownType && Marshal.ReadByte(sdlEvent, MouseButtonOffset) == LeftButton) _leftPressed = true;
         return 0;
     }
 

@@ -18,7 +18,7 @@ public sealed class ReplayRefusedException(string message) : Exception(message);
 public static class ReplayFile
 {
     /// <summary>The version of the recording format and of the rules it replays; bump it when either changes.</summary>
-    public const int Version = 8;
+    public const int Version = 9;
 
     /// <summary>The extension of replay files.</summary>
     public const string Extension = ".tdreplay";

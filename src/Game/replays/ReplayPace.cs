@@ -1,4 +1,5 @@
 using System.Numerics;
+using TankDuel.Engine;
 using TankDuel.Engine.Inputs;
 using TankDuel.Game.Battle;
 
@@ -80,12 +81,12 @@ public sealed class ReplayPace
     }
 
     /// <summary>Notes the player's own input, which the recorded frame is about to replace; only the first sampling of a shown frame has it.</summary>
-    internal void NoteRealInput(InputSnapshot source)
+    internal void NoteRealInput(InputSnapshot source, int windowWidth, int windowHeight)
     {
         if (!_fresh) return;
         _fresh = false;
         var held = source.IsMouseHeld(0) || source.ContactCount > 0;
-        var at = source.ContactCount > 0 ? source.ContactPosition(0) : source.MousePosition;
+        var at = GameEngine.Require().Screen.FromWindow(source.ContactCount > 0 ? source.ContactPosition(0) : source.MousePosition, windowWidth, windowHeight);
         if (held && !_heldBefore) _tap = at;
         _heldBefore = held;
         for (var i = 0; i < Watched.Count; i++)

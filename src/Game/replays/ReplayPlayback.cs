@@ -96,9 +96,11 @@ public sealed class ReplayPlayback
     private void Feed(InputSnapshot source)
     {
         if (_next < 0 || _next >= Replay.Frames.Count) return;
-        Pace.NoteRealInput(source);
         var frame = Replay.Frames[_next];
+        // Until now the screen is the window's; the replay lays its frame out at its match's size, fitted into the window.
+        int windowWidth = Screen.Width, windowHeight = Screen.Height;
         Screen.SetSize(frame.ScreenWidth, frame.ScreenHeight);
+        Pace.NoteRealInput(source, windowWidth, windowHeight);
         frame.Input.ApplyTo(source);
     }
 

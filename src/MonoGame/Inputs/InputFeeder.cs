@@ -39,6 +39,12 @@ public sealed class InputFeeder
     /// <summary>The system clipboard's text: Ctrl+V or Shift+Insert types it, as if it were typed.</summary>
     public Func<string?>? Clipboard { get; set; }
 
+    /// <summary>
+    /// Whether the left button went down since the last frame (once per press), from the window's
+    /// events: the mouse is polled once a frame, and a click or a touchpad tap can come and go between two polls.
+    /// </summary>
+    public Func<bool>? LeftPressedSinceLastFrame { get; set; }
+
     /// <summary>True while either Alt key is held.</summary>
     public bool AltHeld => _held.Contains(Key.LeftAlt) || _held.Contains(Key.RightAlt);
 
@@ -58,7 +64,9 @@ public sealed class InputFeeder
         var mouse = Mouse.GetState(_window);
         var position = ToEngine(mouse.X * sx, mouse.Y * sy, backBufferHeight);
         source.MousePosition = position;
-        var left = mouse.LeftButton == ButtonState.Pressed;
+        // A press already let go counts as held for this one frame, so the click still lands.
+        var pressedSince = LeftPressedSinceLastFrame?.Invoke() ?? false;
+        var left = mouse.LeftButton == ButtonState.Pressed || (pressedSince && !_mouseFingerDown);
         source.SetMouseButton(0, left);
         source.SetMouseButton(1, mouse.RightButton == ButtonState.Pressed);
         source.SetMouseButton(2, mouse.MiddleButton == ButtonState.Pressed);

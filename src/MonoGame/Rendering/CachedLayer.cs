@@ -35,14 +35,13 @@ internal sealed class CachedLayer : IDisposable
         return true;
     }
 
-    /// <summary>Makes the texture ready for drawing the members into it, at the window's size.</summary>
-    public RenderTarget2D Reset(GraphicsDevice device, List<int> members, List<Renderer> renderers, List<DrawKey> keys, Color? background)
+    /// <summary>Makes the texture ready for drawing the members into it, at the size of the frame they are drawn for.</summary>
+    public RenderTarget2D Reset(GraphicsDevice device, int width, int height, List<int> members, List<Renderer> renderers, List<DrawKey> keys, Color? background)
     {
-        var pp = device.PresentationParameters;
-        if (Target == null || Target.Width != pp.BackBufferWidth || Target.Height != pp.BackBufferHeight)
+        if (Target == null || Target.Width != width || Target.Height != height)
         {
             Target?.Dispose();
-            Target = new RenderTarget2D(device, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            Target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
         _members.Clear();
         _keys.Clear();

@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ChangedRegion _changed = new();
     private readonly SteadyUnderlay _underlay = new();
     private readonly SteadyOverlay _overlay = new();
+    private readonly LetterboxedFrame _letterbox = new();
 
     public SceneRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -44,17 +45,32 @@ public sealed class SceneRenderer : IDisposable
         int width = pp.BackBufferWidth, height = pp.BackBufferHeight;
         var engine = GameEngine.Current;
         // A new engine (a replay starting) counts from nothing again.
-        if (engine != null && engine == _drawnBy && engine.PictureVersion == _drawnVersion && width == _drawnWidth && height == _drawnHeight && !_presented.MustDraw)
+        if (engine != null && engine == _drawnBy && engine.PictureVersion == _drawnVersion && width == _drawnWidth && height == _drawnHeight
+            && !_presented.MustDraw && (engine.Screen.Width, engine.Screen.Height) == _drawnScreen)
         {
             UnchangedFrames++;
             return false;
         }
-        var drew = DrawChanged(width, height);
+        var screen = engine == null ? (width, height) : (engine.Screen.Width, engine.Screen.Height);
+        var letterboxed = screen != (width, height);
+        // The window holds another kind of picture now.
+        if (letterboxed != _drewLetterboxed) ForgetPresented();
+        _drewLetterboxed = letterboxed;
+        var drew = letterboxed ? DrawLetterboxed(engine!.Screen, width, height) : DrawChanged(width, height);
         // Laying the canvases out may itself have noted a change, which this frame already shows.
         _drawnBy = engine;
         _drawnVersion = engine?.PictureVersion ?? 0;
         _drawnWidth = width;
         _drawnHeight = height;
+        _drawnScreen = screen;
+        return drew;
+    }
+
+    // Whole, into a texture of the screen's size, then fitted into the window.
+    private bool DrawLetterboxed(TankDuel.Engine.Core.ScreenSize screen, int windowWidth, int windowHeight)
+    {
+        var drew = DrawChanged(screen.Width, screen.Height, intoLetterbox: true);
+        if (drew) _letterbox.EndDrawing(_device, screen.FittedInto(windowWidth, windowHeight));
         return drew;
     }
 
@@ -74,8 +90,10 @@ public sealed class SceneRenderer : IDisposable
     private long _drawnVersion;
     private int _drawnWidth;
     private int _drawnHeight;
+    private (int, int) _drawnScreen;
+    private bool _drewLetterboxed;
 
-    private bool DrawChanged(int width, int height)
+    private bool DrawChanged(int width, int height, bool intoLetterbox = false)
     {
         var camera = Camera.Main;
         var background = camera?.BackgroundColor ?? TankDuel.Engine.Core.Color.Black;
@@ -104,6 +122,13 @@ public sealed class SceneRenderer : IDisposable
         // A new underlay or overlay went through another target, so this frame is drawn whole.
         pass.ContentStamp = stamp + _underlay.Builds + _overlay.Builds;
         if (!_presented.Changed(pass)) return false;
+        if (intoLetterbox)
+        {
+            // The steady caches stand for runs as they fall on the window, not on another target.
+            _letterbox.BeginDrawing(_device, width, height);
+            _batch.Submit();
+            return true;
+        }
         if (!KeepsPixels)
         {
             _batch.Submit(_underlay.Texture, _underlay.Runs, _overlay);
@@ -133,7 +158,7 @@ public sealed class SceneRenderer : IDisposable
     private bool _keepsPixels;
 
     /// <summary>Whether the last drawn frame was drawn over the whole window (always, unless <see cref="KeepsPixels"/>).</summary>
-    public bool DrewWhole => !KeepsPixels || _changed.Whole;
+    public bool DrewWhole => !KeepsPixels || _changed.Whole || _drewLetterboxed;
 
     /// <summary>Where the last drawn frame changed the window (window pixels, y down), while <see cref="KeepsPixels"/>.</summary>
     public IReadOnlyList<Microsoft.Xna.Framework.Rectangle> ChangedRectangles => _changed.Rectangles;
@@ -160,6 +185,7 @@ public sealed class SceneRenderer : IDisposable
         _world.Dispose();
         _underlay.Dispose();
         _overlay.Dispose();
+        _letterbox.Dispose();
         _batch.Dispose();
         _textures.Dispose();
     }

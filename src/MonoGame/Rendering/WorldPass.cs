@@ -153,7 +153,7 @@ internal sealed class WorldPass : IDisposable
     private void Refresh(CachedLayer layer, Color? background)
     {
         if (layer.Shows(_group, _drawn, _keys, background)) return;
-        var target = layer.Reset(_device, _group, _drawn, _keys, background);
+        var target = layer.Reset(_device, _width, _height, _group, _drawn, _keys, background);
         Redraws++;
         _device.SetRenderTarget(target);
         _batch.Begin(target.Width, target.Height, background ?? Color.Transparent);

@@ -32,16 +32,15 @@ public class CraterTests
         var ground = f.Conditions.Ground!;
         var before = ground.HeightAt(OpenGroundX);
         var beside = ground.HeightAt(OpenGroundX + 1.3f);
-        var beyond = ground.HeightAt(OpenGroundX - new CraterBowl(1f).HalfWidth - 0.3f);
+        var beyond = ground.HeightAt(OpenGroundX - CraterWall.Reach(1f) - 0.3f);
         var shell = f.Launch(Rocket, new Vector2(OpenGroundX, before + 1.5f), new Vector2(0, -8));
         f.RunUntilContact(shell);
 
         // A rocket's blast is a unit across from its centre, which lies on the ground it hit: the
-        // bowl is that deep, and past its rim the ground is untouched.
-        var rim = new CraterBowl(1f).HalfWidth;
+        // bowl is that deep, wider than the blast, and past its reach the ground is untouched.
         Assert.Equal(before - 1f, ground.HeightAt(OpenGroundX), 0.05f);
         Assert.True(ground.HeightAt(OpenGroundX + 1.3f) < beside, "the bowl is no wider than the blast");
-        Assert.Equal(beyond, ground.HeightAt(OpenGroundX - rim - 0.3f));
+        Assert.Equal(beyond, ground.HeightAt(OpenGroundX - CraterWall.Reach(1f) - 0.3f));
         Assert.Equal(1, ground.Craters);
         Assert.True(Physics2D.Raycast(new Vector2(OpenGroundX, 5), -Vector2.UnitY, 30, out var hit));
         Assert.Equal(ground.HeightAt(OpenGroundX), hit.Point.Y, 0.02f);
@@ -102,7 +101,7 @@ public class CraterTests
 
     [Theory]
     [MemberData(nameof(OverlappingBlasts))]
-    public void Every_crater_is_as_deep_as_its_blast_and_its_walls_no_steeper_than_a_tank_climbs_however_many_overlap((float X, float Radius)[] blasts)
+    public void Every_crater_is_as_deep_as_its_blast_and_its_walls_climb_no_steeper_than_a_tank_does_however_many_overlap((float X, float Radius)[] blasts)
     {
         using var f = ReadyMatch(GroundOption.Craters);
         var ground = f.Conditions.Ground!;
@@ -120,38 +119,56 @@ public class CraterTests
         {
             var slope = (line[i].Y - line[i - 1].Y) / (line[i].X - line[i - 1].X);
             var laidSlope = (laid[i].Y - laid[i - 1].Y) / (laid[i].X - laid[i - 1].X);
-            Assert.True(MathF.Abs(slope - laidSlope) <= CraterBowl.WallSlope + 1e-3f, $"the wall at x {line[i].X} is {slope} steep on ground that was {laidSlope}");
+            var steepest = MathF.Max(CraterWall.Steepest, MathF.Abs(laidSlope) + CraterWall.LeastOverField);
+            Assert.True(MathF.Abs(slope) <= steepest + 1e-3f, $"the wall at x {line[i].X} is {slope} steep on ground that was {laidSlope}");
         }
     }
 
     [Theory]
-    [InlineData(Key.D, 0f)]
-    [InlineData(Key.A, 0f)]
-    [InlineData(Key.D, 1.2f)]
-    [InlineData(Key.D, -1.2f)]
-    [InlineData(Key.A, 1.2f)]
-    public void A_tank_in_a_big_shells_crater_drives_out_with_its_keys_in_a_few_seconds(Key drive, float secondShellOffset)
+    [InlineData(NewLand.Name, 2f, Key.D, 0f)]
+    [InlineData(NewLand.Name, 2f, Key.A, 0f)]
+    [InlineData(NewLand.Name, 2f, Key.D, 1.2f)]
+    [InlineData(NewLand.Name, 2f, Key.D, -1.2f)]
+    [InlineData(NewLand.Name, 2f, Key.A, 1.2f)]
+    [InlineData(NewLand.Name, 2f, Key.A, -1.2f)]
+    [InlineData("meadow", 0f, Key.D, 0f)]
+    [InlineData("meadow", 0f, Key.A, 0f)]
+    public void A_tank_in_a_big_shells_crater_drives_out_with_its_keys_in_a_few_seconds(string field, float driveFirst, Key drive, float secondShellOffset)
     {
-        var (f, _) = KeyboardMatch.Open(vsComputer: false, ground: GroundOption.Craters);
+        var (f, _) = KeyboardMatch.Open(vsComputer: false, field: field, ground: GroundOption.Craters);
         using (f)
         {
             var tank = f.Player1;
             var ground = f.Conditions.Ground!;
+            // Away from the field's edge first, with room to leave the pit either way.
+            f.Loop.Input.HoldKey(Key.D);
+            f.Loop.RunSeconds(driveFirst);
+            f.Loop.Input.ReleaseKey(Key.D);
+            f.Settle(2);
             var x = tank.Transform.Position.X;
             var laidHeight = ground.HeightAt(x);
             var resting = tank.Transform.Position.Y;
+            var laid = ground.Line.ToArray();
             f.Conditions.Blast(new Vector2(x, laidHeight), BigShellBlast);
             if (secondShellOffset != 0) f.Conditions.Blast(new Vector2(x + secondShellOffset, ground.HeightAt(x + secondShellOffset)), BigShellBlast);
             f.Settle(2);
             Assert.True(resting - tank.Transform.Position.Y > 0.75f * BigShellBlast, $"the tank is not down in the pit (it sank {resting - tank.Transform.Position.Y})");
 
             var away = drive == Key.D ? 1 : -1;
-            var rim = x + (away * (new CraterBowl(BigShellBlast).HalfWidth + MathF.Max(0, away * secondShellOffset)));
+            var rim = RimBeyond(ground, laid, x, away);
             f.Loop.Input.HoldKey(drive);
             f.RunUntil(() => away * (tank.Transform.Position.X - rim) > 0, 4, $"the tank did not drive out of the pit (at x {tank.Transform.Position.X} from {x}, the rim at {rim})");
             f.Loop.Input.ReleaseKey(drive);
             f.Settle();
             Assert.Equal(resting - laidHeight, tank.Transform.Position.Y - ground.HeightAt(tank.Transform.Position.X), 0.3f);
         }
+    }
+
+    // Where the ground is back at its height as laid, going from x one way.
+    private static float RimBeyond(Ground ground, Vector2[] laid, float x, int away)
+    {
+        var i = Array.FindIndex(laid, p => p.X >= x);
+        while (ground.Line[i].Y < laid[i].Y) i += away;
+        return laid[i].X;
     }
 }

@@ -11,10 +11,10 @@ namespace TankDuel.Game.Tests.Controls;
 internal static class KeyboardMatch
 {
     /// <summary>A match, past its opening sweep.</summary>
-    public static (DuelFixture Fixture, KeyboardAndPad Controls) Open(bool vsComputer = true, int seed = 21, GroundOption? ground = null)
+    public static (DuelFixture Fixture, KeyboardAndPad Controls) Open(bool vsComputer = true, int seed = 21, string? field = "meadow", GroundOption? ground = null)
     {
         KeyboardAndPad? controls = null;
-        var f = new DuelFixture(vsComputer: vsComputer, seed: seed, beforeOpen: () => controls = Attach(), ground: ground);
+        var f = new DuelFixture(vsComputer: vsComputer, seed: seed, beforeOpen: () => controls = Attach(), field: field, ground: ground);
         f.FinishOpeningSweep();
         return (f, controls!);
     }

@@ -116,23 +116,37 @@ public class ReplayTests
         Assert.True(shownFrames["skip"] < shownFrames["x4"], "skipping to each next turn was not faster than ×4");
     }
 
-    [Fact]
-    public void The_players_own_taps_and_keys_work_the_replay_bar_while_the_recorded_input_plays_the_match()
+    // A recorded match opened for watching, and a way to show its frames as a window of the given size would.
+    private static (BattleFixture Watching, ReplayPlayback Playback, Action<int> Shown) Watch(int windowWidth = 1280, int windowHeight = 720)
     {
         Replay replay;
         using (var f = new DuelFixture(vsComputer: true, seed: 12))
         {
             replay = PlayMatch(f, uneven: false);
         }
-        using var watching = new BattleFixture(open: false);
+        var watching = new BattleFixture(open: false);
         var playback = new ReplayPlayback(replay);
         playback.Prepare();
         SceneManager.Register(TankDuel.Game.Scenes.MainScene.NAME, TankDuel.Game.Scenes.MainScene.Build);
         SceneManager.LoadScene(TankDuel.Game.Scenes.MainScene.NAME);
-        void Shown(int frames = 1)
+        void Shown(int frames)
         {
-            for (var i = 0; i < frames; i++) playback.RunShownFrame(watching.Loop.Engine, 1 / 60f, null);
+            for (var i = 0; i < frames; i++)
+            {
+                // The window tells the engine its size before every frame.
+                watching.Loop.Engine.Screen.SetSize(windowWidth, windowHeight);
+                playback.RunShownFrame(watching.Loop.Engine, 1 / 60f, null);
+            }
         }
+        return (watching, playback, Shown);
+    }
+
+    [Fact]
+    public void The_players_own_taps_and_keys_work_the_replay_bar_while_the_recorded_input_plays_the_match()
+    {
+        var (watching, playback, shown) = Watch();
+        using var _ = watching;
+        void Shown(int frames = 1) => shown(frames);
         Shown(30);
         var bar = GameObject.Find("replay")!.GetComponent<ReplayBar>()!;
         Assert.True(bar.GameObject.ActiveInHierarchy);
@@ -159,6 +173,24 @@ public class ReplayTests
         watching.Loop.Input.Press(1, BattleFixture.ScreenCentre(bar.BackButton!));
         Shown();
         Assert.True(ReplaySession.Take().Return);
+    }
+
+    [Fact]
+    public void In_a_window_of_another_shape_the_replay_keeps_its_matchs_layout_and_a_click_on_the_fitted_picture_reaches_its_bar()
+    {
+        var (watching, playback, shown) = Watch(800, 600);
+        using var _ = watching;
+        shown(30);
+        var screen = watching.Loop.Engine.Screen;
+        Assert.Equal((1280, 720), (screen.Width, screen.Height));
+        var bar = GameObject.Find("replay")!.GetComponent<ReplayBar>()!;
+
+        // The 1280×720 picture stands 800×450 in the middle of the window, bars above and below.
+        Assert.Equal((0, 75, 800, 450), screen.FittedInto(800, 600));
+        var onPicture = BattleFixture.ScreenCentre(bar.SpeedButtons[2]);
+        watching.Loop.Input.Press(1, new Vector2(onPicture.X * 800 / 1280f, 75 + onPicture.Y * 450 / 720f));
+        shown(1);
+        Assert.Equal(4, playback.Pace.Speed);
     }
 
     [Fact]

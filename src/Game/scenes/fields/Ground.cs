@@ -28,6 +28,9 @@ public sealed class Ground : Component
     // The surface as the field was laid: every crater is a bowl below it, so craters overlapping
     // keep their walls as gentle as one alone.
     private Vector2[] _laid = Array.Empty<Vector2>();
+    // The stretch of the line the crater being dug lowered.
+    private int _lowest;
+    private int _highest;
     private EdgeCollider2D? _edge;
     private MeshRenderer2D? _earth;
     private MeshRenderer2D? _lip;
@@ -101,38 +104,49 @@ public sealed class Ground : Component
 
     /// <summary>
     /// Digs a crater for a blast of the given radius: a bowl whose bottom lies that far below the
-    /// blast's centre, its walls no steeper than <see cref="CraterBowl.WallSlope"/> over the field as
-    /// laid, so a tank in it can drive out, however many craters overlap. What stands there sinks
-    /// with it; bodies resting on it are not woken here.
+    /// blast's centre, its walls climbing out as <see cref="CraterWall"/> lets them over the field as
+    /// laid, so that a tank in it can drive out, however many craters overlap. What stands there
+    /// sinks with it; bodies resting on it are not woken here.
     /// </summary>
     /// <returns>Whether the ground changed.</returns>
     public bool Dig(Vector2 centre, float radius)
     {
         if (_line.Length < 2 || radius <= 0) return false;
-        var bowl = new CraterBowl(HeightOn(_laid, centre.X) - centre.Y + radius);
-        var reach = bowl.HalfWidth;
+        var depth = HeightOn(_laid, centre.X) - centre.Y + radius;
+        if (depth <= 0) return false;
+        RememberStandingHeights(centre.X, CraterWall.Reach(depth));
         var step = _line[1].X - _line[0].X;
-        var first = Math.Max(0, (int)MathF.Ceiling((centre.X - reach - _line[0].X) / step));
-        var last = Math.Min(_line.Length - 1, (int)MathF.Floor((centre.X + reach - _line[0].X) / step));
-        if (first > last) return false;
-        RememberStandingHeights(centre.X, reach);
-        var lowest = -1;
-        var highest = -1;
-        for (var i = first; i <= last; i++)
-        {
-            var floor = MathF.Max(_laid[i].Y - bowl.DepthAt(_line[i].X - centre.X), DeepestDig);
-            if (_line[i].Y <= floor) continue;
-            _line[i].Y = floor;
-            if (lowest < 0) lowest = i;
-            highest = i;
-        }
-        if (lowest < 0) return false;
+        var right = Math.Max(0, (int)MathF.Ceiling((centre.X - _line[0].X) / step));
+        _lowest = -1;
+        _highest = -1;
+        DigOutward(centre.X, depth, right, 1);
+        DigOutward(centre.X, depth, right - 1, -1);
+        if (_lowest < 0) return false;
         Craters++;
-        _edge?.MovePoints(lowest, _line.AsSpan(lowest, highest - lowest + 1));
-        RedrawEarth(lowest, highest);
-        RedrawLip(lowest, highest);
+        _edge?.MovePoints(_lowest, _line.AsSpan(_lowest, _highest - _lowest + 1));
+        RedrawEarth(_lowest, _highest);
+        RedrawLip(_lowest, _highest);
         SettleStanding();
         return true;
+    }
+
+    // From the crater's middle to its rim on one side, lowering the line to the bowl below the field as laid.
+    private void DigOutward(float middle, float depth, int first, int direction)
+    {
+        var at = middle;
+        var field = HeightOn(_laid, middle);
+        for (var i = first; i >= 0 && i < _line.Length; i += direction)
+        {
+            depth -= CraterWall.Fall(MathF.Abs(at - middle), MathF.Abs(_line[i].X - at), depth, _laid[i].Y - field);
+            if (depth <= 0) return;
+            at = _line[i].X;
+            field = _laid[i].Y;
+            var floor = MathF.Max(field - depth, DeepestDig);
+            if (_line[i].Y <= floor) continue;
+            _line[i].Y = floor;
+            _lowest = _lowest < 0 ? i : Math.Min(_lowest, i);
+            _highest = Math.Max(_highest, i);
+        }
     }
 
     private void RememberStandingHeights(float x, float reach)
