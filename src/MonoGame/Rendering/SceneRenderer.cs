@@ -56,6 +56,8 @@ public sealed class SceneRenderer : IDisposable
         // The window holds another kind of picture now.
         if (letterboxed != _drewLetterboxed) ForgetPresented();
         _drewLetterboxed = letterboxed;
+        // A replay's texture is not kept once the screen fits the window again.
+        if (!letterboxed) _letterbox.Dispose();
         var drew = letterboxed ? DrawLetterboxed(engine!.Screen, width, height) : DrawChanged(width, height);
         // Laying the canvases out may itself have noted a change, which this frame already shows.
         _drawnBy = engine;
